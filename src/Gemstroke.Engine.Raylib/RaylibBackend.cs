@@ -1,0 +1,5 @@
+namespace Gemstroke.Engine.Raylib;
+
+internal static class RaylibBackend
+{
+}

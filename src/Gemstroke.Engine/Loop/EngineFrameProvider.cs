@@ -1,0 +1,59 @@
+using R3;
+
+namespace Gemstroke.Engine.Loop;
+
+/// <summary>R3's frame provider for the host: work items run once per frame, in registration order.</summary>
+public sealed class EngineFrameProvider : FrameProvider
+{
+    private readonly List<IFrameRunnerWorkItem> _items = new();
+    private readonly List<IFrameRunnerWorkItem> _added = new();
+    private long _frameCount;
+    private bool _running;
+
+    public override long GetFrameCount() => _frameCount;
+
+    public override void Register(IFrameRunnerWorkItem callback)
+    {
+        if (_running)
+        {
+            _added.Add(callback);
+        }
+        else
+        {
+            _items.Add(callback);
+        }
+    }
+
+    public int ItemCount => _items.Count + _added.Count;
+
+    internal void Tick()
+    {
+        _running = true;
+        try
+        {
+            var count = _items.Count;
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var item = _items[i];
+                if (item.MoveNext(_frameCount))
+                {
+                    _items[kept++] = item;
+                }
+            }
+
+            _items.RemoveRange(kept, count - kept);
+        }
+        finally
+        {
+            _running = false;
+            if (_added.Count > 0)
+            {
+                _items.AddRange(_added);
+                _added.Clear();
+            }
+
+            _frameCount++;
+        }
+    }
+}

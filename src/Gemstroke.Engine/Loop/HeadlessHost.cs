@@ -1,0 +1,75 @@
+using System.Numerics;
+using Gemstroke.Engine.Input;
+
+namespace Gemstroke.Engine.Loop;
+
+/// <summary>
+/// A host with no window: every frame moves the clock a fixed step, and input is injected.
+/// Tests, tools and benchmarks run the game on it.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    private readonly List<Key> _keys = new();
+    private PointerState _pointer;
+
+    public HeadlessHost(float frameSeconds = 1f / 60f)
+    {
+        FrameSeconds = frameSeconds;
+    }
+
+    public float FrameSeconds { get; }
+
+    public int RenderedFrames { get; private set; }
+
+    /// <summary>Runs <paramref name="frames"/> frames; keys pressed since the last step count in the first.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame(FrameSeconds, _pointer, _keys);
+            _keys.Clear();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var target = Clock.Time + seconds - 1e-9;
+        while (Clock.Time < target)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Puts the finger down at a virtual-screen point (processed at the next step).</summary>
+    public void PointerDown(Vector2 screen) => _pointer = new PointerState(true, screen);
+
+    /// <summary>Moves the pointer (held or not) to a virtual-screen point.</summary>
+    public void PointerMove(Vector2 screen) => _pointer = _pointer with { Position = screen };
+
+    public void PointerUp() => _pointer = _pointer with { Held = false };
+
+    /// <summary>Presses and drags from <paramref name="from"/> to <paramref name="to"/> over <paramref name="frames"/> frames, then releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        PointerDown(from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, (float)i / frames));
+            Step();
+        }
+
+        PointerUp();
+        Step();
+    }
+
+    /// <summary>Queues a key press for the next step.</summary>
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public void Pause() => RaisePause(true);
+
+    public void Resume() => RaisePause(false);
+
+    protected override void Render() => RenderedFrames++;
+}

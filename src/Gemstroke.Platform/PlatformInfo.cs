@@ -1,0 +1,5 @@
+namespace Gemstroke.Platform;
+
+internal static class PlatformInfo
+{
+}

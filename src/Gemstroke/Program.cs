@@ -1,0 +1,9 @@
+namespace Gemstroke;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        return 0;
+    }
+}
