@@ -1,0 +1,150 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
+using Gemstroke.Model;
+using R3;
+
+namespace Gemstroke.Stage;
+
+/// <summary>One cell of the board: four quarter pieces that join neighbours into one outline, and a touchable area.</summary>
+public sealed class Panel : Component
+{
+    private static readonly Rgba _normalColor = new(230, 218, 204, 255);
+
+    private readonly Subject<Panel> _mouseEnter = new();
+    private readonly Subject<Panel> _mouseExit = new();
+    private readonly Subject<Panel> _mouseDown = new();
+    private readonly Subject<Panel> _mouseUp = new();
+    private readonly List<SwapSprite> _swapSpriteList = new(4);
+    private readonly Action _onShown;
+    private Subject<Unit> _showCompelte = new();
+    private Node? _container;
+    private HitArea? _collider;
+    private IntVector2 _position;
+    private TweenRunner? _tweens;
+
+    public Panel()
+    {
+        _onShown = OnShown;
+    }
+
+    public static Rgba NormalColor => _normalColor;
+
+    public IntVector2 Position => _position;
+
+    public PanelType PanelType { get; private set; }
+
+    public Ease Ease { get; set; } = Ease.OutBack;
+
+    public float EaseTime { get; set; }
+
+    public float EaseTimeDelay { get; set; }
+
+    public IReadOnlyList<SwapSprite> Corners => _swapSpriteList;
+
+    public Node Container => _container ?? throw new InvalidOperationException("Panel parts not set.");
+
+    public HitArea Collider => _collider ?? throw new InvalidOperationException("Panel parts not set.");
+
+    /// <summary>The tween runner of the host; set once when the panel is made.</summary>
+    public TweenRunner Tweens
+    {
+        set => _tweens = value;
+    }
+
+    internal void SetParts(Node container, IReadOnlyList<SwapSprite> corners, HitArea collider)
+    {
+        _container = container;
+        _swapSpriteList.Clear();
+        _swapSpriteList.AddRange(corners);
+        _collider = collider;
+        collider.OnPointerEnterAsObservable().Subscribe(this, static (_, p) => p._mouseEnter.OnNext(p));
+        collider.OnPointerExitAsObservable().Subscribe(this, static (_, p) => p._mouseExit.OnNext(p));
+        collider.OnPointerDownAsObservable().Subscribe(this, static (_, p) => p._mouseDown.OnNext(p));
+        collider.OnPointerUpAsObservable().Subscribe(this, static (_, p) => p._mouseUp.OnNext(p));
+    }
+
+    public void Draw(PanelDrawParam param, bool withPrepareAnimate = false)
+    {
+        PanelType = param.Current;
+        _position = param.Position;
+        if (param.Current == PanelType.Empty)
+        {
+            foreach (var corner in _swapSpriteList)
+            {
+                corner.SetVisible(false);
+            }
+
+            Collider.Enabled = false;
+            return;
+        }
+
+        if (withPrepareAnimate)
+        {
+            Container.LocalScale = new Vector3(0f, 0f, 1f);
+        }
+
+        foreach (var corner in _swapSpriteList)
+        {
+            corner.SetVisible(true);
+            corner.SetColor(_normalColor);
+        }
+
+        Collider.Enabled = true;
+        _swapSpriteList[0].SetSwap(IsFree(param.Left) && IsFree(param.Top));
+        _swapSpriteList[1].SetSwap(IsFree(param.Top) && IsFree(param.Right));
+        _swapSpriteList[2].SetSwap(IsFree(param.Left) && IsFree(param.Botton));
+        _swapSpriteList[3].SetSwap(IsFree(param.Right) && IsFree(param.Botton));
+    }
+
+    public void ShowWithAniamte()
+    {
+        var tweens = _tweens ?? throw new InvalidOperationException("Panel has no tween runner.");
+        tweens.Scale(Container, Vector3.One, EaseTime).SetDelay(EaseTimeDelay).SetEase(Ease).OnComplete(_onShown);
+    }
+
+    /// <summary>A fresh stream each call, so the subscriber hears the next completion only.</summary>
+    public Observable<Unit> OnShowCompleteAsObservable()
+    {
+        _showCompelte = new Subject<Unit>();
+        return _showCompelte;
+    }
+
+    public void DebugColor(Rgba color)
+    {
+        foreach (var corner in _swapSpriteList)
+        {
+            corner.SetColor(color);
+        }
+    }
+
+    public Observable<Panel> OnMouseEnterAsObservable() => _mouseEnter;
+
+    public Observable<Panel> OnMouseExitAsObservable() => _mouseExit;
+
+    public Observable<Panel> OnMouseDownAsObservable() => _mouseDown;
+
+    public Observable<Panel> OnMouseUpAsObservable() => _mouseUp;
+
+    public override string ToString() => $"Panel {_position} {PanelType}";
+
+    protected override void OnDestroy()
+    {
+        _mouseEnter.Dispose();
+        _mouseExit.Dispose();
+        _mouseDown.Dispose();
+        _mouseUp.Dispose();
+        _showCompelte.Dispose();
+    }
+
+    private static bool IsFree(PanelType neighbour) => neighbour == PanelType.Empty;
+
+    private void OnShown()
+    {
+        var subject = _showCompelte;
+        subject.OnNext(Unit.Default);
+        subject.OnCompleted();
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
+using Gemstroke.Model;
+using R3;
+
+namespace Gemstroke.Stage;
+
+/// <summary>
+/// The board: grows a table's panels in reading order and turns touches into swipe and tap
+/// streams for the stage drawer.
+/// </summary>
+public sealed class PanelContainer : Component
+{
+    private readonly List<Panel> _panelList = new();
+    private readonly Subject<Panel> _swipeEnterSubject = new();
+    private readonly Subject<Panel> _tapEnterSubject = new();
+    private readonly Subject<Unit> _showCompleteSubject = new();
+    private PanelObjectPool? _panelObjectPool;
+    private Ease _ease = Ease.OutBack;
+    private float _easeDuration = 0.3f;
+    private float _easeDelayTime = 0.03f;
+    private Panel? _lastPanel;
+    private CompositeDisposable? _compositeDisposable;
+    private float _delayTime;
+    private int _showingCount;
+
+    public bool MouseEnabled { get; set; }
+
+    public float EaseDuration => _easeDuration;
+
+    public float EaseDelayTime => _easeDelayTime;
+
+    public IReadOnlyList<Panel> Panels => _panelList;
+
+    /// <summary>The first <see cref="PanelType.Start"/> panel; none when the table has no start.</summary>
+    public Panel? StartPanel
+    {
+        get
+        {
+            foreach (var panel in _panelList)
+            {
+                if (panel.PanelType == PanelType.Start)
+                {
+                    return panel;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Advances the delay counter by one step and returns the new delay: read once after Draw it is (cells + 1) steps.</summary>
+    public float DelayTime
+    {
+        get
+        {
+            _delayTime += 1f;
+            return _delayTime * _easeDelayTime;
+        }
+    }
+
+    public void Configure(PanelObjectPool pool, BoardSettings settings)
+    {
+        _panelObjectPool = pool;
+        _ease = settings.PanelEase;
+        _easeDuration = settings.PanelEaseDuration;
+        _easeDelayTime = settings.PanelEaseDelayTime;
+    }
+
+    public void Draw(IntTable table)
+    {
+        var pool = _panelObjectPool ?? throw new InvalidOperationException("PanelContainer has no pool.");
+        _compositeDisposable?.Dispose();
+        var subscriptions = new CompositeDisposable();
+        _compositeDisposable = subscriptions;
+        _delayTime = 0f;
+
+        for (var y = 0; y < table.Height; y++)
+        {
+            for (var x = 0; x < table.Width; x++)
+            {
+                var panel = pool.Rent();
+                panel.Node.SetParent(Node);
+                _panelList.Add(panel);
+                panel.Ease = _ease;
+                panel.EaseTime = _easeDuration;
+                panel.EaseTimeDelay = _delayTime * _easeDelayTime;
+                _delayTime += 1f;
+
+                var top = y > 0 ? KindAt(table, x, y - 1) : PanelType.Empty;
+                var bottom = y < table.Height - 1 ? KindAt(table, x, y + 1) : PanelType.Empty;
+                var right = x < table.Width - 1 ? KindAt(table, x + 1, y) : PanelType.Empty;
+                var left = x > 0 ? KindAt(table, x - 1, y) : PanelType.Empty;
+
+                panel.Node.SetActive(false);
+                panel.Draw(new PanelDrawParam(new IntVector2(x, y), KindAt(table, x, y), left, top, right, bottom), true);
+                panel.Node.LocalPosition = new Vector3(PanelArt.Pitch * x, -PanelArt.Pitch * y, 0f);
+
+                panel.OnMouseEnterAsObservable().Subscribe(this, static (p, c) => c.OnPanelEnter(p)).AddTo(subscriptions);
+                panel.OnMouseDownAsObservable().Subscribe(this, static (p, c) => c.OnPanelDown(p)).AddTo(subscriptions);
+            }
+        }
+
+        _showingCount = _panelList.Count;
+        foreach (var panel in _panelList)
+        {
+            panel.Node.SetActive(true);
+            panel.OnShowCompleteAsObservable().Subscribe(this, static (_, c) => c.OnPanelShown()).AddTo(subscriptions);
+            panel.ShowWithAniamte();
+        }
+    }
+
+    public void ResetContainer()
+    {
+        Node.DetachChildren();
+        if (_panelObjectPool is { } pool)
+        {
+            foreach (var panel in _panelList)
+            {
+                pool.Return(panel);
+            }
+        }
+
+        _panelList.Clear();
+        _compositeDisposable?.Dispose();
+        _compositeDisposable = null;
+    }
+
+    public Observable<Panel> OnSwipeEnterAsObservable() => _swipeEnterSubject.Where(this, static (_, c) => c.MouseEnabled);
+
+    public Observable<Panel> OnTapEnterAsObservable() => _tapEnterSubject.Where(this, static (_, c) => c.MouseEnabled);
+
+    /// <summary>Fires once when every panel of the current stage has finished growing in.</summary>
+    public Observable<Unit> OnShowCompleteAsObservable() => _showCompleteSubject;
+
+    protected override void OnDestroy()
+    {
+        _compositeDisposable?.Dispose();
+        _swipeEnterSubject.Dispose();
+        _tapEnterSubject.Dispose();
+        _showCompleteSubject.Dispose();
+    }
+
+    private static PanelType KindAt(IntTable table, int x, int y) => PanelTypeHelper.FromInt(table[x, y]);
+
+    private void OnPanelEnter(Panel panel)
+    {
+        // A finger sliding back and forth inside one panel must not count as a new swipe.
+        if (!ReferenceEquals(panel, _lastPanel))
+        {
+            _swipeEnterSubject.OnNext(panel);
+        }
+
+        _lastPanel = panel;
+    }
+
+    private void OnPanelDown(Panel panel)
+    {
+        _tapEnterSubject.OnNext(panel);
+        _lastPanel = panel;
+    }
+
+    private void OnPanelShown()
+    {
+        if (--_showingCount == 0)
+        {
+            _showCompleteSubject.OnNext(Unit.Default);
+        }
+    }
+}
