@@ -66,7 +66,7 @@ public sealed class InputSystem : IDisposable
         Pointer = pointer;
     }
 
-    /// <summary>The topmost touchable area under a virtual-screen point, without raising anything.</summary>
+    /// <summary>The topmost touchable area under a virtual-screen point as of this frame's input, without raising anything.</summary>
     public HitArea? AreaAt(Vector2 screen) => _hits.Pick(screen);
 
     public void Dispose() => _keyPressed.Dispose();
