@@ -1,15 +1,33 @@
+using System.Numerics;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
+using R3;
 
 namespace Gemstroke.Engine.Input;
 
 /// <summary>
 /// Turns the host's raw pointer and key state into events on hit areas and key presses,
-/// once a frame, before frame routines run.
+/// once a frame, before frame routines run. The pointer is one finger: nothing happens while
+/// it hovers; a press gives enter then down on the area under it; while held, the path since
+/// the last frame is walked in small steps so every area crossed is entered in order; a
+/// release gives up then exit on the area under the finger. A press inside a scroll area that
+/// moves past the area's threshold becomes a scroll: the touched area gets its exit and no up.
 /// </summary>
-public sealed class InputSystem
+public sealed class InputSystem : IDisposable
 {
+    /// <summary>Longest step, in reference pixels, when walking the pointer's path.</summary>
+    public const float PathStep = 4f;
+
     private readonly SceneManager _scenes;
     private readonly HashSet<Key> _pressedThisFrame = new();
+    private readonly Subject<Key> _keyPressed = new();
+    private readonly HitTester _hits = new();
+    private HitArea? _current;
+    private ScrollArea? _scrollCandidate;
+    private ScrollArea? _scrolling;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+    private bool _held;
 
     public InputSystem(SceneManager scenes)
     {
@@ -18,7 +36,13 @@ public sealed class InputSystem
 
     public PointerState Pointer { get; private set; }
 
+    /// <summary>The area the finger is on, or null when it is lifted, on nothing, or scrolling.</summary>
+    public HitArea? PointerArea => _current;
+
     public bool WasPressed(Key key) => _pressedThisFrame.Contains(key);
+
+    /// <summary>Every key pressed, in the order pressed, as the frame's input is processed.</summary>
+    public Observable<Key> OnKeyPressedAsObservable() => _keyPressed;
 
     internal SceneManager Scenes => _scenes;
 
@@ -26,11 +50,206 @@ public sealed class InputSystem
     public void Process(PointerState pointer, IReadOnlyList<Key> pressedKeys)
     {
         _pressedThisFrame.Clear();
-        foreach (var k in pressedKeys)
+        for (var i = 0; i < pressedKeys.Count; i++)
         {
-            _pressedThisFrame.Add(k);
+            _pressedThisFrame.Add(pressedKeys[i]);
         }
 
+        for (var i = 0; i < pressedKeys.Count; i++)
+        {
+            _keyPressed.OnNext(pressedKeys[i]);
+        }
+
+        _hits.Collect(_scenes.SceneRoot, _scenes.PersistentRoot);
+        ProcessPointer(pointer);
+        UpdateLayoutAndScrolling();
         Pointer = pointer;
+    }
+
+    /// <summary>The topmost touchable area under a virtual-screen point as of this frame's input, without raising anything.</summary>
+    public HitArea? AreaAt(Vector2 screen) => _hits.Pick(screen);
+
+    public void Dispose() => _keyPressed.Dispose();
+
+    private void ProcessPointer(PointerState pointer)
+    {
+        DropLostTargets();
+        var position = pointer.Position;
+        if (pointer.Held && !_held)
+        {
+            Press(position);
+        }
+        else if (pointer.Held)
+        {
+            Drag(position);
+        }
+        else if (_held)
+        {
+            Release(position);
+        }
+
+        if (pointer.Scroll.Y != 0f)
+        {
+            Wheel(position, pointer.Scroll.Y);
+        }
+
+        _held = pointer.Held;
+        _lastPosition = position;
+    }
+
+    private void Press(Vector2 position)
+    {
+        _pressPosition = position;
+        var area = _hits.Pick(position);
+        _scrollCandidate = area is null ? null : ScrollAreaOf(area.Node);
+        MoveTo(area);
+        _current?.RaiseDown();
+    }
+
+    private void Drag(Vector2 position)
+    {
+        if (_scrolling is { } scrolling)
+        {
+            scrolling.DragBy(_lastPosition, position);
+            return;
+        }
+
+        if (_scrollCandidate is { } candidate && MathF.Abs(position.Y - _pressPosition.Y) >= candidate.DragThreshold)
+        {
+            _scrolling = candidate;
+            _scrollCandidate = null;
+            candidate.IsDragging = true;
+            MoveTo(null);
+            candidate.DragBy(_lastPosition, position);
+            return;
+        }
+
+        WalkTo(position);
+    }
+
+    private void Release(Vector2 position)
+    {
+        _scrollCandidate = null;
+        if (_scrolling is { } scrolling)
+        {
+            scrolling.IsDragging = false;
+            _scrolling = null;
+            return;
+        }
+
+        WalkTo(position);
+        if (_current is { } area)
+        {
+            area.RaiseUp();
+            if (ReferenceEquals(_current, area))
+            {
+                MoveTo(null);
+            }
+        }
+    }
+
+    private void Wheel(Vector2 position, float notches)
+    {
+        if (_hits.Pick(position) is { } area && ScrollAreaOf(area.Node) is { } scroll)
+        {
+            scroll.ScrollOffset += notches * scroll.WheelStep;
+        }
+    }
+
+    // Walks from the last position in steps of at most PathStep; a finger that did not move is
+    // still tested once, so an area that appears or vanishes under it is entered or exited.
+    private void WalkTo(Vector2 position)
+    {
+        var from = _lastPosition;
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, position) / PathStep));
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(_hits.Pick(Vector2.Lerp(from, position, (float)i / steps)));
+        }
+    }
+
+    private void MoveTo(HitArea? area)
+    {
+        if (ReferenceEquals(area, _current))
+        {
+            return;
+        }
+
+        var old = _current;
+        _current = area;
+        old?.RaiseExit();
+        area?.RaiseEnter();
+    }
+
+    // Areas switched off, disabled or taken out of the scene while held are exited once;
+    // destroyed ones have no streams left and are just forgotten.
+    private void DropLostTargets()
+    {
+        if (_current is { } area && (!area.Enabled || !IsLive(area.Node)))
+        {
+            _current = null;
+            area.RaiseExit();
+        }
+
+        if (_scrollCandidate is { } candidate && !IsLive(candidate.Node))
+        {
+            _scrollCandidate = null;
+        }
+
+        if (_scrolling is { } scrolling && !IsLive(scrolling.Node))
+        {
+            scrolling.IsDragging = false;
+            _scrolling = null;
+        }
+    }
+
+    private bool IsLive(Node node)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var root = node;
+        while (root.Parent is { } parent)
+        {
+            root = parent;
+        }
+
+        return ReferenceEquals(root, _scenes.SceneRoot) || ReferenceEquals(root, _scenes.PersistentRoot);
+    }
+
+    private static ScrollArea? ScrollAreaOf(Node node)
+    {
+        for (Node? n = node; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<ScrollArea>() is { } scroll)
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    private void UpdateLayoutAndScrolling()
+    {
+        var layouts = _hits.Layouts;
+        for (var i = 0; i < layouts.Count; i++)
+        {
+            if (layouts[i].Enabled && !layouts[i].Node.IsDestroyed)
+            {
+                layouts[i].Arrange();
+            }
+        }
+
+        var scrolls = _hits.ScrollAreas;
+        for (var i = 0; i < scrolls.Count; i++)
+        {
+            if (!scrolls[i].Node.IsDestroyed)
+            {
+                scrolls[i].Refresh();
+            }
+        }
     }
 }

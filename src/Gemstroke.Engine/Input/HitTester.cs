@@ -1,0 +1,223 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
+
+namespace Gemstroke.Engine.Input;
+
+/// <summary>
+/// Finds the topmost area under a screen point. Once a frame <see cref="Collect"/> walks the
+/// tree and caches every touchable area with its inverse transform; the same walk gathers the
+/// grid layouts and scroll areas the input system steps, so the tree is walked once.
+/// Order, top first: canvases by descending sorting order, later in tree order on top; then
+/// the world through each camera by descending depth, smaller world z in front.
+/// </summary>
+internal sealed class HitTester
+{
+    private readonly List<HitEntry> _screen = new();
+    private readonly List<HitEntry> _world = new();
+    private readonly List<ClipEntry> _clips = new();
+    private readonly List<Camera> _cameras = new();
+
+    public List<GridLayout> Layouts { get; } = new();
+
+    public List<ScrollArea> ScrollAreas { get; } = new();
+
+    public void Collect(Node sceneRoot, Node persistentRoot)
+    {
+        _screen.Clear();
+        _world.Clear();
+        _clips.Clear();
+        _cameras.Clear();
+        Layouts.Clear();
+        ScrollAreas.Clear();
+        Walk(sceneRoot, Matrix4x4.Identity, null, -1);
+        Walk(persistentRoot, Matrix4x4.Identity, null, -1);
+        SortCamerasByDepth();
+    }
+
+    /// <summary>The topmost live area under <paramref name="screen"/> (virtual-screen pixels), or null.</summary>
+    public HitArea? Pick(Vector2 screen)
+    {
+        while (true)
+        {
+            var list = _screen;
+            var index = PickScreen(screen);
+            if (index < 0)
+            {
+                list = _world;
+                index = PickWorld(screen);
+            }
+
+            if (index < 0)
+            {
+                return null;
+            }
+
+            var area = list[index].Area;
+            if (area.Node.ActiveInHierarchy)
+            {
+                return area;
+            }
+
+            // Switched off by a handler earlier this frame: skip it from now on and look below.
+            var entry = list[index];
+            entry.Dead = true;
+            list[index] = entry;
+        }
+    }
+
+    private int PickScreen(Vector2 screen)
+    {
+        var best = -1;
+        for (var i = 0; i < _screen.Count; i++)
+        {
+            var e = _screen[i];
+            // Entries are in tree order, so ">=" lets the later one win a tie.
+            if (IsTouchable(e, screen) && (best < 0 || e.SortingOrder >= _screen[best].SortingOrder))
+            {
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    private int PickWorld(Vector2 screen)
+    {
+        for (var c = 0; c < _cameras.Count; c++)
+        {
+            var camera = _cameras[c];
+            var point = camera.ScreenToWorld(screen);
+            var best = -1;
+            for (var i = 0; i < _world.Count; i++)
+            {
+                var e = _world[i];
+                if (camera.Renders(e.Area.Layer) && IsTouchable(e, point) && (best < 0 || e.Z <= _world[best].Z))
+                {
+                    best = i;
+                }
+            }
+
+            if (best >= 0)
+            {
+                return best;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsTouchable(in HitEntry e, Vector2 point)
+    {
+        if (e.Dead || !e.Area.Enabled || e.Area.Node.IsDestroyed || !e.Contains(point))
+        {
+            return false;
+        }
+
+        for (var c = e.Clip; c >= 0; c = _clips[c].Parent)
+        {
+            if (!_clips[c].Contains(point))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Walk(Node node, in Matrix4x4 parentWorld, Canvas? canvas, int clip)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        var world = node.LocalMatrix * parentWorld;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c:
+                    canvas = c;
+                    break;
+                case ClipRect r:
+                    clip = AddClip(r, world, clip);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case HitArea area when area.Enabled:
+                    AddArea(area, world, canvas, clip);
+                    break;
+                case Camera camera when camera.Enabled:
+                    _cameras.Add(camera);
+                    break;
+                case GridLayout layout:
+                    Layouts.Add(layout);
+                    break;
+                case ScrollArea scroll:
+                    ScrollAreas.Add(scroll);
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], world, canvas, clip);
+        }
+    }
+
+    private int AddClip(ClipRect rect, in Matrix4x4 world, int parent)
+    {
+        if (!ClipEntry.TryCreate(rect, world, parent, out var entry))
+        {
+            return parent;
+        }
+
+        _clips.Add(entry);
+        return _clips.Count - 1;
+    }
+
+    private void AddArea(HitArea area, in Matrix4x4 world, Canvas? canvas, int clip)
+    {
+        // A node shrunk to nothing cannot be touched.
+        if (!Planar.TryInvert(world, out var toLocal))
+        {
+            return;
+        }
+
+        var entry = new HitEntry
+        {
+            Area = area,
+            ToLocal = toLocal,
+            Clip = clip,
+            SortingOrder = canvas?.SortingOrder ?? 0,
+            Z = world.M43,
+        };
+        (canvas is null ? _world : _screen).Add(entry);
+    }
+
+    // Insertion sort: few cameras, no comparer delegate, stable. Ties keep the later camera first.
+    private void SortCamerasByDepth()
+    {
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth <= camera.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = camera;
+        }
+    }
+}
