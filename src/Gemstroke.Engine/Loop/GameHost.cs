@@ -75,6 +75,7 @@ public abstract class GameHost : IDisposable
     public virtual void Dispose()
     {
         Scenes.Dispose();
+        Input.Dispose();
         Application.Dispose();
         GC.SuppressFinalize(this);
     }

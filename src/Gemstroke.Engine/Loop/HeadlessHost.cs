@@ -28,6 +28,7 @@ public sealed class HeadlessHost : GameHost
         {
             RunFrame(FrameSeconds, _pointer, _keys);
             _keys.Clear();
+            _pointer = _pointer with { Scroll = Vector2.Zero };
         }
     }
 
@@ -48,6 +49,12 @@ public sealed class HeadlessHost : GameHost
     public void PointerMove(Vector2 screen) => _pointer = _pointer with { Position = screen };
 
     public void PointerUp() => _pointer = _pointer with { Held = false };
+
+    /// <summary>Rolls the wheel at the pointer for the next step only (positive shows later content).</summary>
+    public void Wheel(float notches)
+    {
+        _pointer = _pointer with { Scroll = new Vector2(0f, notches) };
+    }
 
     /// <summary>Presses and drags from <paramref name="from"/> to <paramref name="to"/> over <paramref name="frames"/> frames, then releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames)
