@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.ExceptionServices;
 using Gemstroke.Engine.Scene;
 
 namespace Gemstroke.Engine.Injection;
@@ -15,7 +14,7 @@ public sealed class DiContainer : IDisposable
 {
     private readonly Dictionary<BindingKey, Binding> _bindings = new();
     private readonly List<Binding> _declared = new();
-    private readonly List<(object Instance, Node? Node)> _owned = new();
+    private readonly OwnedInstances _owned = new();
     private readonly HashSet<object> _injected = new(ReferenceEqualityComparer.Instance);
 
     public DiContainer(DiContainer? parent = null, Node? defaultParent = null)
@@ -187,32 +186,10 @@ public sealed class DiContainer : IDisposable
     /// <summary>Disposes what this container made, newest first, and destroys the nodes it built from templates.</summary>
     public void Dispose()
     {
-        if (IsDisposed)
+        if (!IsDisposed)
         {
-            return;
-        }
-
-        IsDisposed = true;
-        Exception? first = null;
-        for (var i = _owned.Count - 1; i >= 0; i--)
-        {
-            var (instance, node) = _owned[i];
-            try
-            {
-                (instance as IDisposable)?.Dispose();
-                node?.Destroy();
-            }
-            catch (Exception e)
-            {
-                // Finish releasing the rest before reporting the first failure.
-                first ??= e;
-            }
-        }
-
-        _owned.Clear();
-        if (first is not null)
-        {
-            ExceptionDispatchInfo.Throw(first);
+            IsDisposed = true;
+            _owned.ReleaseAll();
         }
     }
 
@@ -237,7 +214,7 @@ public sealed class DiContainer : IDisposable
             var instance = binding.Source switch
             {
                 BindingSource.Instance => binding.Instance!,
-                BindingSource.New => binding.Instance = binding.Create!(),
+                BindingSource.New => binding.Instance = (binding.Create ??= DefaultConstructor(binding))(),
                 BindingSource.Factory => binding.Instance = binding.Factory!(this)
                     ?? throw new InjectionException($"The factory of {binding.Describe()} returned null."),
                 _ => binding.Instance = MakeFromTemplate(binding, out madeNode),
@@ -255,7 +232,7 @@ public sealed class DiContainer : IDisposable
             binding.State = BindingState.Made;
             if (binding.Source != BindingSource.Instance)
             {
-                _owned.Add((instance, madeNode));
+                _owned.Add(instance, madeNode);
             }
 
             return instance;
@@ -367,30 +344,19 @@ public sealed class DiContainer : IDisposable
 
     private InjectionException Missing(BindingKey key, InjectableField? field)
     {
-        var message = $"No binding for {TypeNames.Describe(key.Type, key.Id)}";
-        if (field is { } f)
-        {
-            message += $", needed by field {f.Describe()}";
-        }
-
-        var otherIds = new List<string>();
+        var boundIds = new List<string?>();
         for (var c = this; c is not null; c = c.Parent)
         {
             foreach (var other in c._bindings.Keys)
             {
                 if (other.Type == key.Type)
                 {
-                    otherIds.Add(other.Id is null ? "no id" : $"\"{other.Id}\"");
+                    boundIds.Add(other.Id);
                 }
             }
         }
 
-        if (otherIds.Count > 0)
-        {
-            message += $" (bound here with {string.Join(", ", otherIds)})";
-        }
-
-        return new InjectionException(message + ".");
+        return InjectionException.Missing(key.Type, key.Id, field?.Describe(), boundIds);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(IsDisposed, this);
