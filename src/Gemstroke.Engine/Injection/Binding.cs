@@ -1,0 +1,59 @@
+using Gemstroke.Engine.Scene;
+
+namespace Gemstroke.Engine.Injection;
+
+/// <summary>One declared binding: where its instance comes from and when it is made.</summary>
+internal sealed class Binding
+{
+    public Binding(DiContainer owner, Type contract, string? id)
+    {
+        Owner = owner;
+        Contract = contract;
+        Id = id;
+    }
+
+    public DiContainer Owner { get; }
+
+    public Type Contract { get; }
+
+    public string? Id { get; }
+
+    public BindingSource Source { get; set; } = BindingSource.New;
+
+    public bool HasExplicitSource { get; set; }
+
+    public Func<object>? Create { get; set; }
+
+    public Func<DiContainer, object?>? Factory { get; set; }
+
+    public INodeTemplate<Component>? Template { get; set; }
+
+    public Node? TemplateParent { get; set; }
+
+    public bool AtOnce { get; set; }
+
+    public bool IsInitializable { get; set; }
+
+    public int Priority { get; set; }
+
+    public BindingState State { get; set; }
+
+    public object? Instance { get; set; }
+
+    public string Describe() => TypeNames.Describe(Contract, Id);
+}
+
+internal enum BindingSource
+{
+    New,
+    Instance,
+    Factory,
+    Template,
+}
+
+internal enum BindingState
+{
+    Idle,
+    Making,
+    Made,
+}

@@ -1,0 +1,3 @@
+namespace Gemstroke.Engine.Injection;
+
+internal readonly record struct BindingKey(Type Type, string? Id);

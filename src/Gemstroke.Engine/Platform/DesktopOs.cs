@@ -1,0 +1,8 @@
+namespace Gemstroke.Engine.Platform;
+
+internal enum DesktopOs
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Gemstroke.Engine.Platform;
+
+/// <summary>
+/// The debug log: time-stamped lines with their level and an optional tag, to standard error
+/// and appended to a log file. Logging never throws.
+/// </summary>
+public sealed class GameLog : IGameLog
+{
+    public const string DefaultFileName = "gemstroke.log";
+
+    private readonly LogFile? _file;
+    private readonly ILocalClock _clock;
+    private readonly TextWriter _errorOutput;
+
+    /// <param name="filePath">The log file; null logs to standard error only.</param>
+    /// <param name="errorOutput">Where lines are echoed; standard error unless given.</param>
+    public GameLog(string? filePath, ILocalClock clock, TextWriter? errorOutput = null, string? tag = null)
+        : this(filePath is null ? null : new LogFile(Path.GetFullPath(filePath), errorOutput ?? Console.Error), clock, errorOutput ?? Console.Error, tag)
+    {
+    }
+
+    private GameLog(LogFile? file, ILocalClock clock, TextWriter errorOutput, string? tag)
+    {
+        _file = file;
+        _clock = clock;
+        _errorOutput = errorOutput;
+        Tag = tag;
+    }
+
+    public string? Tag { get; }
+
+    public string? FilePath => _file?.Path;
+
+    public static GameLog ForDataDirectory(DataDirectory directory, ILocalClock clock) =>
+        new(directory.GetFilePath(DefaultFileName), clock);
+
+    /// <summary>The same log with every line marked by <paramref name="tag"/>.</summary>
+    public GameLog WithTag(string tag) => new(_file, _clock, _errorOutput, tag);
+
+    public void Info(string message) => Write("INFO", message);
+
+    public void Warning(string message) => Write("WARN", message);
+
+    public void Error(string message) => Write("ERROR", message);
+
+    internal static void WriteSafely(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed standard error leaves nowhere to report to.
+        }
+    }
+
+    private void Write(string level, string message)
+    {
+        var stamp = _clock.LocalNow.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture);
+        var line = Tag is null ? $"{stamp} [{level}] {message}" : $"{stamp} [{level}] [{Tag}] {message}";
+        WriteSafely(_errorOutput, line);
+        _file?.Append(line);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Gemstroke.Engine.Platform;
+
+/// <summary>
+/// Preferences kept in memory and saved to one JSON file. A save writes a temporary file in the
+/// same folder, flushes it to disk and renames it over the old one, so at every instant either
+/// the old or the new file is there whole. A file that cannot be read is moved aside, logged once,
+/// and the store starts empty.
+/// </summary>
+public sealed class JsonPreferenceStore : IPreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly Lock _saveLock = new();
+
+    private JsonPreferenceStore(string filePath, Dictionary<string, PreferenceValue> values)
+    {
+        FilePath = filePath;
+        _values = values;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Where a save writes before the rename; left behind only by a crash mid-save.</summary>
+    public string TempFilePath => FilePath + ".tmp";
+
+    public static JsonPreferenceStore Open(DataDirectory directory, IGameLog log, ILocalClock clock) =>
+        Open(directory.GetFilePath(DefaultFileName), log, clock);
+
+    public static JsonPreferenceStore Open(string filePath, IGameLog log, ILocalClock clock)
+    {
+        var fullPath = Path.GetFullPath(filePath);
+        return new JsonPreferenceStore(fullPath, Load(fullPath, log, clock));
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var value) && value.Text is { } text ? text : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = PreferenceValue.Of(value);
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var value) && value.Text is null ? value.Number : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = PreferenceValue.Of(value);
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void Save()
+    {
+        var bytes = PreferenceFile.Serialize(_values);
+        lock (_saveLock)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            try
+            {
+                using (var stream = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                File.Move(TempFilePath, FilePath, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryDeleteTemp();
+                throw;
+            }
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> Load(string path, IGameLog log, ILocalClock clock)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside(path, e.Message, log, clock);
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+
+        try
+        {
+            return PreferenceFile.Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            MoveAside(path, e.Message, log, clock);
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+    }
+
+    private static void MoveAside(string path, string reason, IGameLog log, ILocalClock clock)
+    {
+        var stamp = clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            log.Error($"Preferences at {path} could not be read ({reason}); moved to {aside}, starting from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences at {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+        }
+    }
+
+    private void TryDeleteTemp()
+    {
+        try
+        {
+            if (File.Exists(TempFilePath))
+            {
+                File.Delete(TempFilePath);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save's own failure is what the caller needs to see; a stale temp file is overwritten next time.
+        }
+    }
+}

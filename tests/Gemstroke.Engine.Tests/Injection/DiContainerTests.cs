@@ -1,0 +1,286 @@
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Scene;
+
+namespace Gemstroke.Engine.Tests.Injection;
+
+public class DiContainerTests
+{
+    [Fact]
+    public void Initialisables_start_once_by_priority_with_ties_in_declaration_order()
+    {
+        var timeline = new Timeline();
+        var c = new DiContainer();
+        c.Bind<Timeline>().FromInstance(timeline);
+        c.Bind<ProjectInit>().AsSingle().AtOnce().AsInitializable();
+        c.Bind<SceneSvc>().AsSingle().AsInitializable();
+        c.Bind<RemoteCfg>().AsSingle().AsInitializable(-20);
+        c.Bind<AdSvc>().AsSingle().AsInitializable(-10);
+        c.BindSelfAndInterfaces<AnalyticsSvc>().AsSingle().AsInitializable();
+        c.Bind<PoolInit>().AsSingle().AsInitializable();
+
+        c.Build();
+        c.Resolve<SceneSvc>();
+        c.Initialize();
+
+        Assert.Equal(
+            ["RemoteCfg", "AdSvc", "ProjectInit", "SceneSvc", "AnalyticsSvc", "PoolInit"],
+            timeline.Events);
+        Assert.Throws<InvalidOperationException>(c.Initialize);
+    }
+
+    [Fact]
+    public void At_once_is_made_while_building_and_single_on_first_request()
+    {
+        var timeline = new Timeline();
+        var c = new DiContainer();
+        c.Bind<Timeline>().FromInstance(timeline);
+        c.Bind<RemoteCfg>().FromFactory(() => Made<RemoteCfg>(timeline)).AsSingle().AsInitializable();
+        c.Bind<AdSvc>().FromFactory(() => Made<AdSvc>(timeline)).AsSingle().AtOnce();
+        c.Bind<SceneSvc>().FromFactory(() => Made<SceneSvc>(timeline)).AsSingle();
+
+        c.Build();
+        Assert.Equal(["made AdSvc"], timeline.Events);
+
+        c.Initialize();
+        Assert.Equal(["made AdSvc", "made RemoteCfg", "RemoteCfg"], timeline.Events);
+
+        var first = c.Resolve<SceneSvc>();
+        Assert.Same(first, c.Resolve<SceneSvc>());
+        Assert.Equal("made SceneSvc", timeline.Events[^1]);
+    }
+
+    [Fact]
+    public void Ids_tell_instances_of_one_type_apart()
+    {
+        var c = new DiContainer();
+        c.Bind<Cell>("Done").FromInstance(new Cell("done"));
+        c.Bind<Cell>("Open").FromFactory(() => new Cell("open"));
+        c.Bind<CellUser>().AsSingle();
+        c.Build();
+
+        var user = c.Resolve<CellUser>();
+
+        Assert.Equal("done", user.Done.Name);
+        Assert.Equal("open", user.Open.Name);
+        Assert.Same(c.Resolve<Cell>("Open"), c.Resolve<Cell>("Open"));
+        var missing = Assert.Throws<InjectionException>(() => c.Resolve<Cell>("Locked"));
+        Assert.Contains("Cell with id \"Locked\"", missing.Message);
+        Assert.Contains("\"Done\"", missing.Message);
+    }
+
+    [Fact]
+    public void Private_inherited_and_circular_fields_are_filled_before_the_instance_is_handed_out()
+    {
+        var c = new DiContainer();
+        c.Bind<Timeline>().FromInstance(new Timeline());
+        c.Bind<Chicken>().AsSingle();
+        c.Bind<Egg>().AsSingle();
+        c.Build();
+
+        var chicken = c.Resolve<Chicken>();
+
+        Assert.NotNull(chicken.Timeline);
+        Assert.Same(chicken, chicken.Egg.Chicken);
+        Assert.Same(chicken.Egg, c.Resolve<Egg>());
+    }
+
+    [Fact]
+    public void A_missing_binding_names_the_type_the_id_and_the_receiving_field()
+    {
+        var c = new DiContainer();
+        c.Bind<CellUser>().AsSingle();
+        c.Build();
+
+        var e = Assert.Throws<InjectionException>(() => c.Resolve<CellUser>());
+
+        Assert.Equal("No binding for Cell with id \"Done\", needed by field CellUser._done.", e.Message);
+        Assert.False(c.TryResolve<Cell>(out _, "Done"));
+    }
+
+    [Fact]
+    public void A_factory_that_needs_itself_is_reported_as_a_cycle()
+    {
+        var c = new DiContainer();
+        c.Bind<Cell>().FromFactory(k => new Cell(k.Resolve<CellUser>().ToString()!));
+        c.Bind<CellUser>().FromFactory(k => { k.Resolve<Cell>(); return new CellUser(); });
+        c.Build();
+
+        var e = Assert.Throws<InjectionException>(() => c.Resolve<Cell>());
+
+        Assert.Contains("Circular", e.Message);
+    }
+
+    [Fact]
+    public void A_child_falls_back_to_its_parent_but_parent_singles_never_see_child_bindings()
+    {
+        var project = new DiContainer();
+        project.Bind<Timeline>().FromInstance(new Timeline());
+        project.Bind<Egg>().AsSingle();
+        project.Build();
+        var scene = new DiContainer(project);
+        scene.Bind<Bird>().AsSingle();
+        scene.Bind<Chicken>().AsSingle();
+        scene.Build();
+
+        Assert.Same(project.Resolve<Timeline>(), scene.Resolve<Bird>().Timeline);
+        var e = Assert.Throws<InjectionException>(() => scene.Resolve<Egg>());
+        Assert.Contains("needed by field Egg.Chicken", e.Message);
+    }
+
+    [Fact]
+    public void Disposing_releases_what_the_container_made_newest_first_but_not_given_instances()
+    {
+        var timeline = new Timeline();
+        var given = new Resource("given", timeline);
+        var c = new DiContainer();
+        c.Bind<Resource>("given").FromInstance(given);
+        c.Bind<Resource>("first").FromFactory(() => new Resource("first", timeline)).AtOnce();
+        c.Bind<Resource>("second").FromFactory(() => new Resource("second", timeline)).AtOnce();
+        c.Build();
+
+        c.Dispose();
+        c.Dispose();
+
+        Assert.Equal(["dispose second", "dispose first"], timeline.Events);
+        Assert.Throws<ObjectDisposedException>(() => c.Resolve<Resource>("first"));
+    }
+
+    [Fact]
+    public void Self_and_interfaces_share_one_instance()
+    {
+        var c = new DiContainer();
+        c.Bind<Timeline>().FromInstance(new Timeline());
+        c.BindSelfAndInterfaces<AnalyticsSvc>().AsSingle();
+        c.Build();
+
+        Assert.Same(c.Resolve<AnalyticsSvc>(), c.Resolve<IAnalytics>());
+        Assert.False(c.HasBinding<IInitializable>());
+    }
+
+    [Fact]
+    public void Wiring_mistakes_are_caught_when_declaring_or_building()
+    {
+        var c = new DiContainer();
+        c.Bind<Cell>().FromInstance(new Cell("a"));
+        Assert.Throws<InjectionException>(() => c.Bind<Cell>());
+        Assert.Throws<InjectionException>(() => c.Bind<Timeline>().FromInstance(new Timeline()).FromFactory(() => new Timeline()));
+
+        var noSource = new DiContainer();
+        noSource.Bind<IAnalytics>().AsSingle();
+        Assert.Throws<InjectionException>(noSource.Build);
+
+        c.Build();
+        Assert.Throws<InvalidOperationException>(() => c.Bind<Egg>());
+    }
+
+    [Fact]
+    public void A_template_binding_builds_its_copy_under_the_default_parent_and_injects_the_whole_tree()
+    {
+        var persistent = new Node("Persistent");
+        var c = new DiContainer(null, persistent);
+        c.Bind<Timeline>().FromInstance(new Timeline());
+        c.Bind<Dialog>().FromTemplate(DialogTemplate).AsSingle();
+        c.Build();
+
+        var dialog = c.Resolve<Dialog>();
+
+        var copy = Assert.Single(persistent.Children);
+        Assert.Equal("DialogService", copy.Name);
+        Assert.Same(copy, dialog.Node.Parent);
+        Assert.NotNull(dialog.Timeline);
+        Assert.NotNull(copy.GetComponent<Backdrop>()!.Timeline);
+
+        c.Dispose();
+        Assert.True(copy.IsDestroyed);
+        Assert.Empty(persistent.Children);
+    }
+
+    [Fact]
+    public void A_template_with_no_parent_to_go_under_is_a_clear_error()
+    {
+        var c = new DiContainer();
+        c.Bind<Timeline>().FromInstance(new Timeline());
+        c.Bind<Dialog>().FromTemplate(DialogTemplate).AtOnce();
+
+        var e = Assert.Throws<InjectionException>(c.Build);
+
+        Assert.Contains("DialogService", e.Message);
+    }
+
+    private static readonly NodeTemplate<Dialog> DialogTemplate = new("DialogService", root =>
+    {
+        root.AddComponent<Backdrop>();
+        return root.CreateChild("Panel").AddComponent<Dialog>();
+    });
+
+    private static T Made<T>(Timeline timeline) where T : new()
+    {
+        timeline.Add("made " + typeof(T).Name);
+        return new T();
+    }
+
+    public abstract class Recorder : IInitializable
+    {
+        [Inject] private Timeline _timeline = null!;
+
+        public void Initialize() => _timeline.Add(GetType().Name);
+    }
+
+    public sealed class ProjectInit : Recorder;
+
+    public sealed class SceneSvc : Recorder;
+
+    public sealed class RemoteCfg : Recorder;
+
+    public sealed class AdSvc : Recorder;
+
+    public sealed class PoolInit : Recorder;
+
+    public interface IAnalytics;
+
+    public sealed class AnalyticsSvc : Recorder, IAnalytics;
+
+    public sealed record Cell(string Name);
+
+    public sealed class CellUser
+    {
+        [Inject(Id = "Done")] private Cell _done = null!;
+        [Inject(Id = "Open")] private Cell _open = null!;
+
+        public Cell Done => _done;
+
+        public Cell Open => _open;
+    }
+
+    public class Bird
+    {
+        [Inject] private Timeline _timeline = null!;
+
+        public Timeline Timeline => _timeline;
+    }
+
+    public sealed class Chicken : Bird
+    {
+        [Inject] public Egg Egg = null!;
+    }
+
+    public sealed class Egg
+    {
+        [Inject] public Chicken Chicken = null!;
+    }
+
+    public sealed class Resource(string name, Timeline timeline) : IDisposable
+    {
+        public void Dispose() => timeline.Add("dispose " + name);
+    }
+
+    public sealed class Dialog : Component
+    {
+        [Inject] public Timeline? Timeline;
+    }
+
+    public sealed class Backdrop : Component
+    {
+        [Inject] public Timeline? Timeline;
+    }
+}

@@ -1,0 +1,47 @@
+using Gemstroke.Engine.Platform;
+
+namespace Gemstroke.Engine.Tests.Platform;
+
+public sealed class GameLogTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FixedClock _clock = new(new DateTimeOffset(2025, 1, 2, 3, 4, 5, 678, TimeSpan.FromHours(9)));
+    private readonly StringWriter _stderr = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Lines_go_to_standard_error_and_are_appended_to_a_file_made_on_demand()
+    {
+        var path = Path.Combine(_folder.Path, "logs", "gemstroke.log");
+        var log = new GameLog(path, _clock, _stderr);
+
+        log.Info("started");
+        log.WithTag("LocalizedText").Error("no table for ko");
+        new GameLog(path, _clock, _stderr).Warning("again");
+
+        string[] expected =
+        [
+            "2025-01-02 03:04:05.678 +09:00 [INFO] started",
+            "2025-01-02 03:04:05.678 +09:00 [ERROR] [LocalizedText] no table for ko",
+            "2025-01-02 03:04:05.678 +09:00 [WARN] again",
+        ];
+        Assert.Equal(expected, File.ReadAllLines(path));
+        Assert.Equal(expected, _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_never_throws_and_is_reported_once()
+    {
+        var path = _folder.File("gemstroke.log");
+        Directory.CreateDirectory(path);
+        var log = new GameLog(path, _clock, _stderr);
+
+        log.Error("first");
+        log.WithTag("Ads").Error("second");
+
+        var lines = _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.Single(lines, l => l.Contains("Cannot write the log file " + path));
+    }
+}
