@@ -29,11 +29,12 @@ public sealed class EngineFrameProvider : FrameProvider
     internal void Tick()
     {
         _running = true;
+        var count = _items.Count;
+        var kept = 0;
+        var i = 0;
         try
         {
-            var count = _items.Count;
-            var kept = 0;
-            for (var i = 0; i < count; i++)
+            for (; i < count; i++)
             {
                 var item = _items[i];
                 if (item.MoveNext(_frameCount))
@@ -41,11 +42,16 @@ public sealed class EngineFrameProvider : FrameProvider
                     _items[kept++] = item;
                 }
             }
-
-            _items.RemoveRange(kept, count - kept);
         }
         finally
         {
+            // An item that threw, and those after it, stay registered for the next frame.
+            for (; i < count; i++)
+            {
+                _items[kept++] = _items[i];
+            }
+
+            _items.RemoveRange(kept, count - kept);
             _running = false;
             if (_added.Count > 0)
             {

@@ -87,6 +87,12 @@ public sealed class SceneManager : IDisposable
 
     public void Dispose()
     {
+        // Owners of the last scene (its injection container) get the same notice as on a change.
+        if (ActiveSceneName.Length > 0)
+        {
+            _unloading.OnNext(ActiveSceneName);
+        }
+
         SceneRoot.Destroy();
         PersistentRoot.Destroy();
         _unloading.Dispose();

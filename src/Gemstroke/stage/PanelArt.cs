@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
 
 namespace Gemstroke.Stage;
 
@@ -16,9 +17,9 @@ public static class PanelArt
 
     public const float CornerRadius = 0.36f;
 
-    public static Panel Create(string name = "Panel")
+    public static Panel Create(Node parent, TweenRunner tweens)
     {
-        var root = new Node(name);
+        var root = parent.CreateChild("Panel");
         var container = root.CreateChild("Container");
         var quarter = PanelSize / 2f;
         var corners = new[]
@@ -31,7 +32,7 @@ public static class PanelArt
 
         // The seam is touchable too, so a drag never falls between two panels.
         var hitArea = root.AddComponent(new HitArea { Size = new Vector2(Pitch, Pitch) });
-        var panel = root.AddComponent(new Panel());
+        var panel = root.AddComponent(new Panel { Tweens = tweens });
         panel.SetParts(container, corners, hitArea);
         return panel;
     }
