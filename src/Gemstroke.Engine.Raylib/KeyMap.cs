@@ -6,7 +6,7 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>The keys the game listens to, by their Raylib codes.</summary>
 internal static class KeyMap
 {
-    public static readonly (KeyboardKey Raylib, Key Game)[] Keys =
+    private static readonly (KeyboardKey Raylib, Key Game)[] Keys =
     [
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Up, Key.Up),
@@ -25,4 +25,18 @@ internal static class KeyMap
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.F11, Key.F11),
     ];
+
+    /// <summary>The game's key for a Raylib key, or <see cref="Key.None"/> for one the game ignores.</summary>
+    public static Key ToGame(KeyboardKey key)
+    {
+        foreach (var (raylib, game) in Keys)
+        {
+            if (raylib == key)
+            {
+                return game;
+            }
+        }
+
+        return Key.None;
+    }
 }

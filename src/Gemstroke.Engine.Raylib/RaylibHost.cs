@@ -38,7 +38,7 @@ public sealed class RaylibHost : GameHost
             throw new InvalidOperationException(problem);
         }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!IsWindowReady())
@@ -54,13 +54,21 @@ public sealed class RaylibHost : GameHost
             ToggleBorderlessWindowed();
         }
 
-        _frame = new FrameTarget();
-        _fonts = new FontSet(_log);
-        _fonts.LoadInitialGlyphs();
-        _passes = new ScreenPasses(_log);
-        _text = new TextDrawer(_fonts);
-        _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);
-        _audio = new AudioDevice(_log);
+        try
+        {
+            _frame = new FrameTarget();
+            _fonts = new FontSet(_log);
+            _fonts.LoadInitialGlyphs();
+            _passes = new ScreenPasses(_log);
+            _text = new TextDrawer(_fonts);
+            _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);
+            _audio = new AudioDevice(_log);
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
     }
 
     /// <summary>Null when a window can be opened here, else a line to show the player before exiting.</summary>
@@ -172,12 +180,14 @@ public sealed class RaylibHost : GameHost
             new Vector2(wheel.X, -wheel.Y));
     }
 
+    /// <summary>Keys pressed since the last frame, from Raylib's press queue so a tap shorter than a frame still counts.</summary>
     private List<Key> ReadKeys()
     {
         _keys.Clear();
-        foreach (var (raylibKey, key) in KeyMap.Keys)
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            if (IsKeyPressed(raylibKey) && !_keys.Contains(key))
+            var key = KeyMap.ToGame((KeyboardKey)code);
+            if (key != Key.None && !_keys.Contains(key))
             {
                 _keys.Add(key);
             }
