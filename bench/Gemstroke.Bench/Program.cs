@@ -4,5 +4,22 @@ namespace Gemstroke.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// "alloc [frames]" and "raylib-frames [frames]" are measured commands; anything else goes to
+    /// BenchmarkDotNet (for example "--filter *Board*").
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        var frames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 10_000;
+        switch (args.FirstOrDefault())
+        {
+            case "alloc":
+                return MeasuredCommands.Allocations(frames);
+            case "raylib-frames":
+                return MeasuredCommands.RaylibFrames(args.Length > 1 ? frames : 2_000);
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }

@@ -26,6 +26,9 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
     public bool Contains(int codePoint) => _codePoints.Contains(codePoint);
 
+    /// <summary>True until the first code points are added.</summary>
+    public bool IsEmpty => _codePoints.Count == 0;
+
     /// <summary>Raylib's built-in ASCII font, the last resort when no font file can be read.</summary>
     public static FontFace BuiltIn() => new("built-in", "", null);
 

@@ -14,33 +14,68 @@ internal sealed class FontSet : IDisposable
     /// <summary>Glyphs are rasterised at this pixel height and scaled when drawn.</summary>
     public const int BaseSize = 96;
 
+    private readonly BackendLog _log;
     private readonly FontFace _regular;
     private readonly FontFace _bold;
-    private readonly FontFace? _japanese;
+    private FontFace? _japanese;
+    private bool _japaneseLookedUp;
 
     public FontSet(BackendLog log)
     {
+        _log = log;
         _regular = LoadInter(log, "Regular");
         _bold = LoadInter(log, "Bold");
-        var japanesePath = JapaneseFontLocator.Find();
-        if (japanesePath is null)
+    }
+
+    /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The face a text is drawn with: Japanese text goes to the Japanese font when there is one.</summary>
+    public FontFace Pick(FontWeight weight, bool needsJapanese)
+    {
+        if (needsJapanese && Japanese() is { } japanese)
         {
-            log.Warning("No font with Japanese glyphs was found (fontconfig, .ttf or .otf): Japanese text will show missing glyphs.");
-            return;
+            return japanese;
         }
 
-        try
+        return weight == FontWeight.Bold ? _bold : _regular;
+    }
+
+    /// <summary>
+    /// Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.
+    /// A face's first atlas also takes the whole Latin set, so later texts rarely rebuild it
+    /// and start-up builds no atlas a screen does not draw.
+    /// </summary>
+    public void Require(FontFace face, ReadOnlySpan<int> codePoints)
+    {
+        var grew = face.IsEmpty && face.Add(LatinSet());
+        if (face.Add(codePoints) || grew)
         {
-            _japanese = new FontFace(Path.GetFileName(japanesePath), Path.GetExtension(japanesePath).ToLowerInvariant(), File.ReadAllBytes(japanesePath));
+            Rlgl.DrawRenderBatchActive();
+            face.Rebuild();
+            Version++;
         }
-        catch (IOException e)
+    }
+
+    private static int[] LatinSet()
+    {
+        var latin = new List<int>(207);
+        for (var c = 32; c < 127; c++)
         {
-            log.Warning($"The Japanese font {japanesePath} could not be read ({e.Message}): Japanese text will show missing glyphs.");
+            latin.Add(c);
         }
-        catch (UnauthorizedAccessException e)
+
+        for (var c = 160; c < 256; c++)
         {
-            log.Warning($"The Japanese font {japanesePath} could not be read ({e.Message}): Japanese text will show missing glyphs.");
+            latin.Add(c);
         }
+
+        foreach (var c in "\u2018\u2019\u201C\u201D\u2013\u2014\u2026\u2022\u00D7\u2190\u2191\u2192\u2193\u2605\u2713\u20AC")
+        {
+            latin.Add(c);
+        }
+
+        return latin.ToArray();
     }
 
     private static FontFace LoadInter(BackendLog log, string style)
@@ -57,56 +92,32 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
-    public int Version { get; private set; }
-
-    public bool HasJapanese => _japanese is not null;
-
-    /// <summary>The face a text is drawn with: Japanese text goes to the Japanese font when there is one.</summary>
-    public FontFace Pick(FontWeight weight, bool needsJapanese) =>
-        needsJapanese && _japanese is not null ? _japanese : weight == FontWeight.Bold ? _bold : _regular;
-
-    /// <summary>Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.</summary>
-    public void Require(FontFace face, ReadOnlySpan<int> codePoints)
+    /// <summary>Found and read the first time Japanese text is drawn, not at start.</summary>
+    private FontFace? Japanese()
     {
-        if (face.Add(codePoints))
+        if (_japaneseLookedUp)
         {
-            Rlgl.DrawRenderBatchActive();
-            face.Rebuild();
-            Version++;
-        }
-    }
-
-    public void LoadInitialGlyphs()
-    {
-        Span<int> latin = stackalloc int[95 + 96 + 16];
-        var n = 0;
-        for (var c = 32; c < 127; c++)
-        {
-            latin[n++] = c;
+            return _japanese;
         }
 
-        for (var c = 160; c < 256; c++)
+        _japaneseLookedUp = true;
+        var japanesePath = JapaneseFontLocator.Find();
+        if (japanesePath is null)
         {
-            latin[n++] = c;
+            _log.Warning("No font with Japanese glyphs was found (fontconfig, .ttf or .otf): Japanese text will show missing glyphs.");
+            return null;
         }
 
-        foreach (var c in "\u2018\u2019\u201C\u201D\u2013\u2014\u2026\u2022\u00D7\u2190\u2191\u2192\u2193\u2605\u2713\u20AC")
+        try
         {
-            latin[n++] = c;
+            _japanese = new FontFace(Path.GetFileName(japanesePath), Path.GetExtension(japanesePath).ToLowerInvariant(), File.ReadAllBytes(japanesePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The Japanese font {japanesePath} could not be read ({e.Message}): Japanese text will show missing glyphs.");
         }
 
-        _regular.Add(latin);
-        _regular.Rebuild();
-        _bold.Add(latin);
-        _bold.Rebuild();
-        if (_japanese is not null)
-        {
-            _japanese.Add(latin);
-            _japanese.Rebuild();
-        }
-
-        Version++;
+        return _japanese;
     }
 
     /// <summary>True for kana, CJK ideographs, CJK punctuation and full-width forms.</summary>

@@ -39,7 +39,7 @@ public sealed class RaylibHost : GameHost
         }
 
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        SetConfigFlags(options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!IsWindowReady())
         {
@@ -48,7 +48,7 @@ public sealed class RaylibHost : GameHost
 
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        SetTargetFPS(options.Unthrottled ? 0 : 60);
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
@@ -58,7 +58,6 @@ public sealed class RaylibHost : GameHost
         {
             _frame = new FrameTarget();
             _fonts = new FontSet(_log);
-            _fonts.LoadInitialGlyphs();
             _passes = new ScreenPasses(_log);
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);
@@ -92,6 +91,7 @@ public sealed class RaylibHost : GameHost
     public int Run(RaylibRunOptions? options = null)
     {
         options ??= new RaylibRunOptions();
+        var framesThisRun = 0;
         while (!QuitRequested)
         {
             if (WindowShouldClose())
@@ -104,7 +104,8 @@ public sealed class RaylibHost : GameHost
             var delta = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
             RunFrame(delta, ReadPointer(), ReadKeys());
             FramesRun++;
-            if (options.Frames is { } limit && FramesRun >= limit)
+            framesThisRun++;
+            if (options.Frames is { } limit && framesThisRun >= limit)
             {
                 break;
             }

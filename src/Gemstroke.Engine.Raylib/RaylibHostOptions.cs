@@ -13,6 +13,9 @@ public sealed record RaylibHostOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>No vsync and no frame cap: for measuring frame cost.</summary>
+    public bool Unthrottled { get; init; }
+
     /// <summary>Where the backend reports missing fonts, shaders or sound; standard error when null.</summary>
     public IGameLog? Log { get; init; }
 }
