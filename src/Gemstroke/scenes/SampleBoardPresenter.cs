@@ -13,6 +13,7 @@ public sealed class SampleBoardPresenter : IInitializable, IDisposable
 {
     public static readonly Rgba Background = new(38, 44, 58);
     public static readonly Rgba LitColor = new(142, 84, 196);
+    public static readonly Rgba TextColor = new(230, 218, 204);
 
     private static readonly string[] SampleRows =
     [

@@ -3,6 +3,7 @@ using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
+using Gemstroke.Engine.Ui;
 using Gemstroke.Stage;
 
 namespace Gemstroke.Scenes;
@@ -28,6 +29,10 @@ public sealed class SampleBoardScene : IInstaller
             ClearColor = SampleBoardPresenter.Background,
         });
         camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
+
+        var canvas = Canvas.Create(root, "Canvas");
+        UiLabel.Create(canvas.Node, "Title", new Vector2(540f, 190f), "Gemstroke", 110f, SampleBoardPresenter.TextColor).Renderer.Weight = FontWeight.Bold;
+        UiLabel.Create(canvas.Node, "Help", new Vector2(540f, 1760f), "Drag across the panels  ·  R grows the board again", 44f, SampleBoardPresenter.TextColor);
 
         var board = root.CreateChild("Board").AddComponent(new PanelContainer());
         board.Configure(container.Resolve<PanelObjectPool>(), Settings);
