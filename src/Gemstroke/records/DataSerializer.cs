@@ -209,7 +209,7 @@ public sealed class DataSerializer
             var data = Decode(File.ReadAllBytes(path));
             if (expected is not null && !expected.IsInstanceOfType(data))
             {
-                throw new SerializationException($"The file holds a {data.GetType().Name}, not a {expected.Name}.");
+                throw new SerializationException($"The file holds {data.GetType().Name} where {expected.Name} belongs.");
             }
 
             return data;
