@@ -54,6 +54,7 @@ public static class RecordsCommand
         if (dataDirectory is { Length: 0 })
         {
             stderr.WriteLine("records: --data-dir needs a directory");
+            stderr.WriteLine(Usage);
             return 2;
         }
 
