@@ -272,7 +272,12 @@ public sealed class DataSerializer
 
         if (entry.Disabled)
         {
-            File.Delete(GetFilePath(key));
+            var path = GetFilePath(key);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+
             _cacheDict.Remove(key);
             return;
         }

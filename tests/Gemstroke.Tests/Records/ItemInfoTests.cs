@@ -61,7 +61,7 @@ public class ItemInfoTests
     {
         using var dir = new TempDataDirectory();
         var dataDirectory = UnwritableSetups.Make(setup, dir, ItemInfo.SaveKey);
-        var serializer = new Gemstroke.Records.DataSerializer(() => dataDirectory, dir.Log, () => TempDataDirectory.Now);
+        var serializer = new DataSerializer(() => dataDirectory, dir.Log, () => TempDataDirectory.Now);
         var item = ItemInfo.CreateInstance(serializer);
         item.ConsumeHintItem();
 

@@ -81,7 +81,7 @@ public class MetricsInfoTests
     {
         using var dir = new TempDataDirectory();
         var dataDirectory = UnwritableSetups.Make(setup, dir, MetricsInfo.SaveKey);
-        var metrics = MetricsInfo.CreateInstance(new Gemstroke.Records.DataSerializer(() => dataDirectory, dir.Log, () => Now), new MemoryPreferenceStore());
+        var metrics = MetricsInfo.CreateInstance(new DataSerializer(() => dataDirectory, dir.Log, () => Now), new MemoryPreferenceStore());
 
         metrics.RecordInstallDateTime(Now);
 

@@ -1,3 +1,5 @@
+using Gemstroke.Records;
+
 namespace Gemstroke.Tests.Records;
 
 /// <summary>
@@ -20,7 +22,7 @@ internal static class UnwritableSetups
             case "save directory is a file":
                 var data = Path.Combine(dir.Path, "blocked");
                 Directory.CreateDirectory(data);
-                File.WriteAllText(Path.Combine(data, Gemstroke.Records.DataSerializer.SaveDirectoryName), string.Empty);
+                File.WriteAllText(Path.Combine(data, DataSerializer.SaveDirectoryName), string.Empty);
                 return data;
             case "record path is a directory":
                 Directory.CreateDirectory(dir.FileOf(key));
