@@ -206,7 +206,7 @@ public sealed class DataSerializer
     {
         try
         {
-            var data = Decode(File.ReadAllBytes(path));
+            var data = RecordFileFormat.Decode(File.ReadAllBytes(path), _cryptKey, _cryptIv);
             if (expected is not null && !expected.IsInstanceOfType(data))
             {
                 throw new SerializationException($"The file holds {data.GetType().Name} where {expected.Name} belongs.");
@@ -220,33 +220,6 @@ public sealed class DataSerializer
             SetAside(key, path, ex);
             return null;
         }
-    }
-
-    private object Decode(byte[] file)
-    {
-        if (file.Length == 0)
-        {
-            throw new SerializationException("The file is empty.");
-        }
-
-        var flags = (Flags)file[0];
-        if ((flags & ~(Flags.Crypt | Flags.Compress)) != 0)
-        {
-            throw new SerializationException($"Unknown flags {file[0]}.");
-        }
-
-        var payload = file[1..];
-        if (_cryptKey is not null && flags.HasFlag(Flags.Crypt))
-        {
-            payload = CryptoUtil.Decrypt(payload, _cryptKey, _cryptIv);
-        }
-
-        if (flags.HasFlag(Flags.Compress))
-        {
-            payload = Gzip.Decompress(payload);
-        }
-
-        return RecordCodec.Decode(payload);
     }
 
     private void SetAside(string key, string path, Exception reason)
@@ -286,27 +259,8 @@ public sealed class DataSerializer
         entry.Saved = true;
     }
 
-    private void WriteFile(string key, object data)
-    {
-        var payload = RecordCodec.Encode(data);
-        var flags = Flags.None;
-        if (_enableCompression)
-        {
-            payload = Gzip.Compress(payload);
-            flags = Flags.Compress;
-        }
-
-        if (_cryptKey is not null)
-        {
-            payload = CryptoUtil.Encrypt(payload, _cryptKey, _cryptIv);
-            flags |= Flags.Crypt;
-        }
-
-        var buffer = new byte[payload.Length + 1];
-        buffer[0] = (byte)flags;
-        payload.CopyTo(buffer, 1);
-        Commit(key, buffer);
-    }
+    private void WriteFile(string key, object data) =>
+        Commit(key, RecordFileFormat.Encode(data, _enableCompression, _cryptKey, _cryptIv));
 
     /// <summary>
     /// Writes the temporary file, forces it to disk, then renames it over the old one, so that at every
