@@ -1,0 +1,97 @@
+using Gemstroke.Engine.Platform;
+using Gemstroke.Model;
+using Gemstroke.Records;
+
+namespace Gemstroke.Tests.Records;
+
+public class RecordsCommandTests
+{
+    [Fact]
+    public void Prints_the_stored_records_as_one_json_object()
+    {
+        using var dir = new TempDataDirectory();
+        var files = dir.NewSerializer();
+        files.SetData(ItemInfo.SaveKey, new ItemInfo(7, dirty: false), withApply: true);
+        files.SetData(MetricsInfo.SaveKey, new MetricsInfo(new DateTime(2026, 3, 14), ["1.0.0", "1.1.2"], dirty: true), withApply: true);
+        var preferences = MemoryPreferenceStore.With((StageClearInfoRepository.SaveKey,
+            "{\"_stageClearInfoList\":[{\"_indexInfo\":{\"_world\":0,\"_level\":0,\"_stage\":0}},{\"_indexInfo\":{\"_world\":0,\"_level\":1,\"_stage\":5}}]}"));
+
+        var (code, stdout, stderr) = Run(["--data-dir", dir.Path], preferences);
+
+        Assert.Equal(0, code);
+        Assert.Equal(
+            $$"""{"dataDirectory":"{{dir.Path}}","hintItem":7,"installDateTime":"2026-03-14T00:00:00","installHistory":["1.0.0","1.1.2"],"stageClears":[{"world":0,"level":0,"stage":0},{"world":0,"level":1,"stage":5}],"unreadable":[]}""" + Environment.NewLine,
+            stdout);
+        Assert.Empty(stderr);
+    }
+
+    [Fact]
+    public void A_missing_data_directory_prints_the_defaults_and_creates_nothing()
+    {
+        using var dir = new TempDataDirectory();
+        var missing = Path.Combine(dir.Path, "never-run");
+
+        var (code, stdout, _) = Run([], new MemoryPreferenceStore(), defaultDataDirectory: missing);
+
+        Assert.Equal(0, code);
+        Assert.Equal(
+            $$"""{"dataDirectory":"{{missing}}","hintItem":20,"installDateTime":"0001-01-01T00:00:00","installHistory":[],"stageClears":[],"unreadable":[]}""" + Environment.NewLine,
+            stdout);
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
+    public void Unreadable_records_are_listed_moved_aside_and_reported_on_standard_error()
+    {
+        using var dir = new TempDataDirectory();
+        Directory.CreateDirectory(dir.SaveDirectory);
+        File.WriteAllBytes(dir.FileOf(ItemInfo.SaveKey), [0, 1, 2]);
+        var preferences = MemoryPreferenceStore.With((StageClearInfoRepository.SaveKey, "{oops"));
+
+        var (code, stdout, stderr) = Run([$"--data-dir={dir.Path}"], preferences);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"hintItem\":20", stdout);
+        Assert.EndsWith("\"unreadable\":[\"ItemInfo\",\"StageClearInfoRepository\"]}" + Environment.NewLine, stdout);
+        Assert.True(File.Exists(dir.FileOf(ItemInfo.SaveKey) + ".corrupt-20260314T101530"));
+        Assert.Equal("{oops", preferences.OnDisk[StageClearInfoRepository.SaveKey + ".corrupt-20260314T101530"]);
+        Assert.Equal(2, stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Count(line => line.StartsWith("error: ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir=")]
+    [InlineData("--verbose")]
+    [InlineData("extra")]
+    public void A_bad_command_line_prints_the_usage_and_exits_with_two(string arg)
+    {
+        var (code, stdout, stderr) = Run([arg], new MemoryPreferenceStore());
+
+        Assert.Equal(2, code);
+        Assert.Empty(stdout);
+        Assert.Contains("usage: records [--data-dir DIR]", stderr);
+    }
+
+    [Fact]
+    public void The_preferences_are_opened_in_the_data_directory()
+    {
+        using var dir = new TempDataDirectory();
+        string? opened = null;
+
+        RecordsCommand.Run(["--data-dir", dir.Path], TextWriter.Null, TextWriter.Null, () => "unused", path =>
+        {
+            opened = path;
+            return new MemoryPreferenceStore();
+        }, () => TempDataDirectory.Now);
+
+        Assert.Equal(dir.Path, opened);
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(string[] args, IPreferenceStore preferences, string defaultDataDirectory = "unused")
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = RecordsCommand.Run(args, stdout, stderr, () => defaultDataDirectory, _ => preferences, () => TempDataDirectory.Now);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+}
