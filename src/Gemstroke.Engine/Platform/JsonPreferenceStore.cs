@@ -16,13 +16,17 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly Lock _saveLock = new();
 
-    private JsonPreferenceStore(string filePath, Dictionary<string, PreferenceValue> values)
+    private JsonPreferenceStore(string filePath, Dictionary<string, PreferenceValue>? values)
     {
         FilePath = filePath;
-        _values = values;
+        StartedFromUnreadableFile = values is null;
+        _values = values ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
     public string FilePath { get; }
+
+    /// <summary>True when the file on disk could not be read and this store started empty.</summary>
+    public bool StartedFromUnreadableFile { get; }
 
     /// <summary>Where a save writes before the rename; left behind only by a crash mid-save.</summary>
     public string TempFilePath => FilePath + ".tmp";
@@ -78,7 +82,8 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         }
     }
 
-    private static Dictionary<string, PreferenceValue> Load(string path, IGameLog log, ILocalClock clock)
+    /// <summary>The stored values; null when the file was unreadable (and has been moved aside).</summary>
+    private static Dictionary<string, PreferenceValue>? Load(string path, IGameLog log, ILocalClock clock)
     {
         byte[] bytes;
         try
@@ -92,7 +97,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             MoveAside(path, e.Message, log, clock);
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            return null;
         }
 
         try
@@ -102,7 +107,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             MoveAside(path, e.Message, log, clock);
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            return null;
         }
     }
 

@@ -14,6 +14,9 @@ public static class RecordsCommand
     public const string Name = "records";
 
     private const string DataDirOption = "--data-dir";
+
+    /// <summary>Listed among the unreadable records when the preference file itself could not be read.</summary>
+    public const string PreferencesName = "Preferences";
     private const string Usage = "usage: records [--data-dir DIR]";
 
     /// <summary>Runs the command on the arguments that follow its name; 0 on success, 2 on a bad command line.</summary>
@@ -22,7 +25,7 @@ public static class RecordsCommand
         TextWriter stdout,
         TextWriter stderr,
         Func<string> defaultDataDirectory,
-        Func<string, IPreferenceStore> openPreferences,
+        Func<string, IGameLog, IPreferenceStore> openPreferences,
         Func<DateTime> clock)
     {
         string? dataDirectory = null;
@@ -66,20 +69,24 @@ public static class RecordsCommand
         return 0;
     }
 
-    private static Snapshot Read(string directory, IGameLog log, Func<string, IPreferenceStore> openPreferences, Func<DateTime> clock)
+    private static Snapshot Read(string directory, IGameLog log, Func<string, IGameLog, IPreferenceStore> openPreferences, Func<DateTime> clock)
     {
         var files = new DataSerializer(directory, log, clock);
         var item = files.GetData<ItemInfo>(ItemInfo.SaveKey);
         var metrics = files.GetData<MetricsInfo>(MetricsInfo.SaveKey);
-        var preferences = new PlayerPrefsSerializer(openPreferences(directory), log, clock);
+        var store = openPreferences(directory, log);
+        var preferences = new PlayerPrefsSerializer(store, log, clock);
         var clears = preferences.GetData<StageClearInfoRepository>(StageClearInfoRepository.SaveKey);
         return new Snapshot(
             item?.HintItemCount ?? ItemInfo.DefaultHintCount,
             metrics?.InstallDateTime ?? default,
             metrics?.InstallHistory ?? [],
             clears is null ? [] : [.. clears],
-            [.. files.UnreadableKeys, .. preferences.UnreadableKeys]);
+            [.. files.UnreadableKeys, .. preferences.UnreadableKeys, .. UnreadableStore(store)]);
     }
+
+    private static IEnumerable<string> UnreadableStore(IPreferenceStore store) =>
+        store is JsonPreferenceStore { StartedFromUnreadableFile: true } ? [PreferencesName] : [];
 
     private static string ToJson(string directory, Snapshot snapshot)
     {

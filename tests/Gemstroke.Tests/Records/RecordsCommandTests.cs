@@ -58,6 +58,25 @@ public class RecordsCommandTests
         Assert.Equal(2, stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Count(line => line.StartsWith("error: ", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void An_unreadable_preference_file_is_listed_and_moved_aside()
+    {
+        using var dir = new TempDataDirectory();
+        var prefsPath = Path.Combine(dir.Path, JsonPreferenceStore.DefaultFileName);
+        File.WriteAllText(prefsPath, "not json");
+        var stdout = new StringWriter();
+
+        var code = RecordsCommand.Run(
+            ["--data-dir", dir.Path], stdout, TextWriter.Null, () => "unused",
+            (path, log) => JsonPreferenceStore.Open(Path.Combine(path, JsonPreferenceStore.DefaultFileName), log, new SystemLocalClock()),
+            () => TempDataDirectory.Now);
+
+        Assert.Equal(0, code);
+        Assert.EndsWith($"\"unreadable\":[\"{RecordsCommand.PreferencesName}\"]}}" + Environment.NewLine, stdout.ToString());
+        Assert.False(File.Exists(prefsPath));
+        Assert.Single(Directory.GetFiles(dir.Path, JsonPreferenceStore.DefaultFileName + ".corrupt-*"));
+    }
+
     [Theory]
     [InlineData("--data-dir")]
     [InlineData("--data-dir=")]
@@ -78,7 +97,7 @@ public class RecordsCommandTests
         using var dir = new TempDataDirectory();
         string? opened = null;
 
-        RecordsCommand.Run(["--data-dir", dir.Path], TextWriter.Null, TextWriter.Null, () => "unused", path =>
+        RecordsCommand.Run(["--data-dir", dir.Path], TextWriter.Null, TextWriter.Null, () => "unused", (path, _) =>
         {
             opened = path;
             return new MemoryPreferenceStore();
@@ -91,7 +110,7 @@ public class RecordsCommandTests
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var code = RecordsCommand.Run(args, stdout, stderr, () => defaultDataDirectory, _ => preferences, () => TempDataDirectory.Now);
+        var code = RecordsCommand.Run(args, stdout, stderr, () => defaultDataDirectory, (_, _) => preferences, () => TempDataDirectory.Now);
         return (code, stdout.ToString(), stderr.ToString());
     }
 }
