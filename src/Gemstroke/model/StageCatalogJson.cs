@@ -103,7 +103,7 @@ public static class StageCatalogJson
     private static StageInfo ReadRecord(JsonElement record, int position)
     {
         var where = StageFault.RecordAt(position);
-        RequireObject(record, where, "record");
+        RequireObject(record, where, null);
         var indexElement = Required(record, "_index", JsonValueKind.Object, where, "_index");
         var index = new IndexInfo(
             Int(indexElement, "_world", where, "_index._world"),
@@ -213,11 +213,12 @@ public static class StageCatalogJson
             : throw Fault(where, $"field {field}: {value.GetRawText()} is not a whole number in 32 bits");
     }
 
-    private static void RequireObject(JsonElement element, string where, string field)
+    private static void RequireObject(JsonElement element, string where, string? field)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw Fault(where, $"{field}: expected an object, found {Kind(element)}");
+            var what = field is null ? string.Empty : $"field {field}: ";
+            throw Fault(where, $"{what}expected an object, found {Kind(element)}");
         }
     }
 
