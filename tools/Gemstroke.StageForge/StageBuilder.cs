@@ -128,6 +128,7 @@ public static class StageBuilder
         var next = Successors(path);
         var otherNext = Successors(other);
         var choices = new List<(IntVector2 Cell, PanelType Kind)>();
+        var ending = new List<(IntVector2 Cell, PanelType Kind)>();
         for (var i = 1; i < path.Count; i++)
         {
             var cell = path[i];
@@ -151,17 +152,19 @@ public static class StageBuilder
             {
                 if (arrow != back && cell + arrow != otherStep)
                 {
-                    choices.Add((cell, ArrowTo(arrow)));
+                    ending.Add((cell, ArrowTo(arrow)));
                 }
             }
         }
 
-        if (choices.Count == 0)
+        if (choices.Count == 0 && ending.Count == 0)
         {
             return false;
         }
 
-        var (at, kind) = choices[random.Next(choices.Count)];
+        // An arrow on the last panel gives away where the stroke ends, so it is the last resort.
+        var pool = choices.Count > 0 ? choices : ending;
+        var (at, kind) = pool[random.Next(pool.Count)];
         table[at] = (int)kind;
         added.Add(at);
         return true;
