@@ -90,7 +90,8 @@ public sealed class StageSolver
 
     /// <summary>
     /// The steps of a stroke at which the rules allow more than one move: the points where a player can
-    /// take a wrong turn, since only one move continues a unique solution.
+    /// take a wrong turn, since only one move continues a unique solution. The stroke must already have passed
+    /// <see cref="StageRules.CheckStage"/>.
     /// </summary>
     public int CountChoicePoints(IReadOnlyList<IntVector2> path)
     {
