@@ -1,0 +1,23 @@
+using Gemstroke.Model;
+
+namespace Gemstroke.StageForge;
+
+/// <summary>What the solver measured of one record: the solution count up to the cap, the effort and the wrong-turn points.</summary>
+public sealed record StageMeasure(IndexInfo Index, int Width, int Height, int Panels, int OneWays, SolverResult Result, int ChoicePoints)
+{
+    public long Effort => Result.Nodes;
+
+    public static StageMeasure Of(StageInfo stage, int cap, long nodeBudget = long.MaxValue)
+    {
+        var solver = new StageSolver(stage.Table);
+        var oneWays = stage.Table.Count(value => ((PanelType)value).IsOneWay());
+        return new StageMeasure(
+            stage.Index,
+            stage.Table.Width,
+            stage.Table.Height,
+            solver.PanelCount,
+            oneWays,
+            solver.Solve(cap, nodeBudget),
+            solver.CountChoicePoints(stage.ReadOnlyPath));
+    }
+}
