@@ -1,5 +1,7 @@
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
+using Gemstroke.Model;
+using Gemstroke.Records;
 using Gemstroke.Scenes;
 
 namespace Gemstroke;
@@ -8,6 +10,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == RecordsCommand.Name)
+        {
+            return RunRecords(args[1..]);
+        }
+
         if (!GameOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -28,11 +35,17 @@ public static class Program
             return 1;
         }
 
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        var log = GameLog.ForDataDirectory(dataDirectory, new SystemLocalClock());
+        var clock = new SystemLocalClock();
+        var log = GameLog.ForDataDirectory(DataDirectory.Resolve(options.DataDirectory), clock);
         try
         {
-            return RunGame(options, log);
+            return RunGame(options, GameEnvironment.Open(options.DataDirectory, log, clock));
+        }
+        catch (StageCatalogException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue is broken. {e.Message}");
+            return 1;
         }
         catch (Exception e)
         {
@@ -42,10 +55,22 @@ public static class Program
         }
     }
 
-    private static int RunGame(GameOptions options, GameLog log)
+    private static int RunGame(GameOptions options, GameEnvironment environment)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var game = GameBootstrap.Start(host);
+        using var host = new RaylibHost(new RaylibHostOptions { Log = environment.Log });
+        using var game = GameBootstrap.Start(host, environment);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
+    }
+
+    private static int RunRecords(string[] args)
+    {
+        var clock = new SystemLocalClock();
+        return RecordsCommand.Run(
+            args,
+            Console.Out,
+            Console.Error,
+            () => DataDirectory.Resolve().Path,
+            (directory, log) => JsonPreferenceStore.Open(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
+            () => clock.LocalNow.DateTime);
     }
 }

@@ -1,5 +1,7 @@
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Model;
+using Gemstroke.Records;
 
 namespace Gemstroke.Scenes;
 
@@ -9,9 +11,15 @@ public sealed class GameBootstrap : IDisposable
     private readonly ProjectContext _project;
     private readonly SceneContexts _scenes;
 
-    private GameBootstrap(GameHost host)
+    private GameBootstrap(GameHost host, GameEnvironment environment)
     {
-        _project = new ProjectContext(host.Scenes.PersistentRoot, new HostInstaller(host), new BoardPoolInstaller());
+        _project = new ProjectContext(
+            host.Scenes.PersistentRoot,
+            new HostInstaller(host),
+            environment,
+            new RecordsInstaller(),
+            new StageRepositoryInstaller(environment.Catalogue),
+            new BoardPoolInstaller());
         _scenes = new SceneContexts(host.Scenes, _project);
         _scenes.Register(SampleBoardScene.Name, new SampleBoardScene(), SampleBoardScene.Build);
         host.Scenes.LoadSceneNow(SampleBoardScene.Name);
@@ -21,7 +29,7 @@ public sealed class GameBootstrap : IDisposable
 
     public DiContainer? CurrentScene => _scenes.Current;
 
-    public static GameBootstrap Start(GameHost host) => new(host);
+    public static GameBootstrap Start(GameHost host, GameEnvironment environment) => new(host, environment);
 
     /// <summary>Scene containers go first, so the project singles they use are still alive.</summary>
     public void Dispose()

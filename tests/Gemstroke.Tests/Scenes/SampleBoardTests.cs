@@ -2,6 +2,8 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Model;
+using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
 
@@ -14,8 +16,9 @@ public class SampleBoardTests
     [Fact]
     public void The_sample_board_grows_in_then_lights_what_a_drag_crosses()
     {
+        using var environment = new GameEnvironmentFixture();
         using var host = new HeadlessHost();
-        using var game = GameBootstrap.Start(host);
+        using var game = GameBootstrap.Start(host, environment.Environment);
         var board = game.CurrentScene!.Resolve<PanelContainer>();
         Assert.Equal(30, board.Panels.Count);
         Assert.False(board.MouseEnabled);
@@ -34,6 +37,18 @@ public class SampleBoardTests
         host.Step();
         Assert.DoesNotContain(board.Panels, IsLit);
         Assert.Equal(30, game.Project.Resolve<PanelObjectPool>().CreatedCount);
+    }
+
+    [Fact]
+    public void The_project_container_serves_the_catalogue_and_the_player_records()
+    {
+        using var environment = new GameEnvironmentFixture();
+        using var host = new HeadlessHost();
+        using var game = GameBootstrap.Start(host, environment.Environment);
+        Assert.Equal(300, game.Project.Resolve<StageInfoRepository>().Count);
+        Assert.Equal(ItemInfo.DefaultHintCount, game.Project.Resolve<ItemInfo>().HintItemCount);
+        Assert.Same(game.Project.Resolve<StageClearInfoRepository>(), game.Project.Resolve<StageClearInfoRepository>());
+        Assert.Empty(environment.Log.Errors);
     }
 
     private static bool IsLit(Panel panel) =>

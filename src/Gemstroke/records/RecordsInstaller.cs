@@ -1,0 +1,25 @@
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Platform;
+
+namespace Gemstroke.Records;
+
+/// <summary>The keyed file store, the preference-backed records and the scene hand-over, one of each for the run.</summary>
+public sealed class RecordsInstaller : IInstaller
+{
+    public void InstallBindings(DiContainer container)
+    {
+        container.Bind<DataSerializer>().FromFactory(c => new DataSerializer(
+            c.Resolve<DataDirectory>().Path, c.Resolve<IGameLog>(), LocalNow(c))).AsSingle();
+        container.Bind<PlayerPrefsSerializer>().FromFactory(c => new PlayerPrefsSerializer(
+            c.Resolve<IPreferenceStore>(), c.Resolve<IGameLog>(), LocalNow(c))).AsSingle();
+        container.Bind<ItemInfo>().FromFactory(c => ItemInfo.CreateInstance(c.Resolve<DataSerializer>())).AsSingle();
+        container.Bind<MetricsInfo>().FromFactory(c => MetricsInfo.CreateInstance(c.Resolve<DataSerializer>(), c.Resolve<IPreferenceStore>())).AsSingle();
+        container.Bind<SharedObjectService>().AsSingle();
+    }
+
+    private static Func<DateTime> LocalNow(DiContainer container)
+    {
+        var clock = container.Resolve<ILocalClock>();
+        return () => clock.LocalNow.DateTime;
+    }
+}
