@@ -19,5 +19,11 @@ public abstract class Renderer : Component
     /// <summary>Ties at the same depth are drawn in ascending order.</summary>
     public int SortingOrder { get; set; }
 
-    public bool IsVisible => Enabled && IsAttached && Node.ActiveInHierarchy && Color.A > 0;
+    /// <summary>Optional material; its "_Color", when set, tints <see cref="Color"/>.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>The colour actually drawn: <see cref="Color"/> tinted by the material's "_Color".</summary>
+    public Rgba DrawColor => Material is { } m && m.TryGetColor(Material.ColorProperty, out var tint) ? Color.Multiply(tint) : Color;
+
+    public bool IsVisible => Enabled && IsAttached && Node.ActiveInHierarchy && DrawColor.A > 0;
 }

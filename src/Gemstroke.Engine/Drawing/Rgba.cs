@@ -16,7 +16,13 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public Rgba Lerp(Rgba to, float t) => new(
         Mix(R, to.R, t), Mix(G, to.G, t), Mix(B, to.B, t), Mix(A, to.A, t));
 
+    /// <summary>Per-channel product, as a tint multiplies a colour.</summary>
+    public Rgba Multiply(Rgba tint) => new(
+        MulByte(R, tint.R), MulByte(G, tint.G), MulByte(B, tint.B), MulByte(A, tint.A));
+
     public static byte ToByte(float unit) => (byte)Math.Clamp(MathF.Round(unit * 255f), 0f, 255f);
+
+    private static byte MulByte(byte a, byte b) => (byte)((a * b + 127) / 255);
 
     private static byte Mix(byte a, byte b, float t) => (byte)Math.Clamp(MathF.Round(a + (b - a) * t), 0f, 255f);
 }

@@ -1,0 +1,122 @@
+using Gemstroke.Engine.Drawing;
+using Raylib_cs;
+
+namespace Gemstroke.Engine.Raylib;
+
+/// <summary>
+/// The game's fonts: Inter (regular and bold) from the font package, and a Japanese font
+/// from the system when there is one. Raylib rasterises only the code points it is given,
+/// so each font keeps the set it has been asked for and is rebuilt when a text brings new
+/// ones; drawing unchanged texts never touches the atlas.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>Glyphs are rasterised at this pixel height and scaled when drawn.</summary>
+    public const int BaseSize = 96;
+
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+    private readonly FontFace? _japanese;
+
+    public FontSet(BackendLog log)
+    {
+        _regular = LoadInter(log, "Regular");
+        _bold = LoadInter(log, "Bold");
+        var japanesePath = JapaneseFontLocator.Find();
+        if (japanesePath is null)
+        {
+            log.Warning("No font with Japanese glyphs was found (fontconfig, .ttf or .otf): Japanese text will show missing glyphs.");
+            return;
+        }
+
+        try
+        {
+            _japanese = new FontFace(Path.GetFileName(japanesePath), Path.GetExtension(japanesePath).ToLowerInvariant(), File.ReadAllBytes(japanesePath));
+        }
+        catch (IOException e)
+        {
+            log.Warning($"The Japanese font {japanesePath} could not be read ({e.Message}): Japanese text will show missing glyphs.");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log.Warning($"The Japanese font {japanesePath} could not be read ({e.Message}): Japanese text will show missing glyphs.");
+        }
+    }
+
+    private static FontFace LoadInter(BackendLog log, string style)
+    {
+        var path = InterFontFile.DefaultPath;
+        try
+        {
+            return new FontFace($"Inter {style}", ".ttf", InterFontFile.Read(path, $"/Assets/Inter-{style}.ttf"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or BadImageFormatException)
+        {
+            log.Warning($"The Inter {style} font could not be read from {path} ({e.Message}); using the built-in font.");
+            return FontFace.BuiltIn();
+        }
+    }
+
+    /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
+    public int Version { get; private set; }
+
+    public bool HasJapanese => _japanese is not null;
+
+    /// <summary>The face a text is drawn with: Japanese text goes to the Japanese font when there is one.</summary>
+    public FontFace Pick(FontWeight weight, bool needsJapanese) =>
+        needsJapanese && _japanese is not null ? _japanese : weight == FontWeight.Bold ? _bold : _regular;
+
+    /// <summary>Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.</summary>
+    public void Require(FontFace face, ReadOnlySpan<int> codePoints)
+    {
+        if (face.Add(codePoints))
+        {
+            Rlgl.DrawRenderBatchActive();
+            face.Rebuild();
+            Version++;
+        }
+    }
+
+    public void LoadInitialGlyphs()
+    {
+        Span<int> latin = stackalloc int[95 + 96 + 16];
+        var n = 0;
+        for (var c = 32; c < 127; c++)
+        {
+            latin[n++] = c;
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            latin[n++] = c;
+        }
+
+        foreach (var c in "\u2018\u2019\u201C\u201D\u2013\u2014\u2026\u2022\u00D7\u2190\u2191\u2192\u2193\u2605\u2713\u20AC")
+        {
+            latin[n++] = c;
+        }
+
+        _regular.Add(latin);
+        _regular.Rebuild();
+        _bold.Add(latin);
+        _bold.Rebuild();
+        if (_japanese is not null)
+        {
+            _japanese.Add(latin);
+            _japanese.Rebuild();
+        }
+
+        Version++;
+    }
+
+    /// <summary>True for kana, CJK ideographs, CJK punctuation and full-width forms.</summary>
+    public static bool IsJapanese(int codePoint) =>
+        codePoint is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+        _japanese?.Dispose();
+    }
+}

@@ -1,0 +1,154 @@
+using System.Buffers.Binary;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
+using System.Text;
+
+namespace Gemstroke.Engine.Raylib;
+
+/// <summary>
+/// Reads the Inter TTFs that the font package embeds in its assembly as a resource bundle
+/// (an index of path, offset and size, then the data). The assembly is read as bytes and never
+/// loaded; every offset is checked against the bundle before use.
+/// </summary>
+internal static class InterFontFile
+{
+    public const string RelativePath = "fonts/Inter.fonts";
+
+    private const string BundleName = "!AvaloniaResources";
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, RelativePath);
+
+    /// <summary>The TTF stored at <paramref name="resourcePath"/> (such as "/Assets/Inter-Bold.ttf").</summary>
+    public static byte[] Read(string assemblyPath, string resourcePath)
+    {
+        using var pe = new PEReader(File.OpenRead(assemblyPath));
+        var bundle = ReadBundle(pe);
+        var ttf = FindEntry(bundle, resourcePath);
+        if (ttf.Length < 12 || !HasFontSignature(ttf))
+        {
+            throw new InvalidDataException($"'{resourcePath}' in {assemblyPath} is not a TrueType font.");
+        }
+
+        return ttf.ToArray();
+    }
+
+    private static ReadOnlySpan<byte> ReadBundle(PEReader pe)
+    {
+        var metadata = pe.GetMetadataReader();
+        var directory = pe.PEHeaders.CorHeader?.ResourcesDirectory
+            ?? throw new InvalidDataException("The font assembly has no managed resources.");
+        foreach (var handle in metadata.ManifestResources)
+        {
+            var resource = metadata.GetManifestResource(handle);
+            if (!resource.Implementation.IsNil || metadata.GetString(resource.Name) != BundleName)
+            {
+                continue;
+            }
+
+            var section = pe.GetSectionData(directory.RelativeVirtualAddress).GetReader();
+            if (resource.Offset < 0 || resource.Offset > section.Length - 4)
+            {
+                break;
+            }
+
+            section.Offset = (int)resource.Offset;
+            var length = section.ReadInt32();
+            if (length < 0 || length > section.RemainingBytes)
+            {
+                break;
+            }
+
+            unsafe
+            {
+                return new ReadOnlySpan<byte>(section.CurrentPointer, length);
+            }
+        }
+
+        throw new InvalidDataException("The font assembly has no readable font bundle.");
+    }
+
+    private static ReadOnlySpan<byte> FindEntry(ReadOnlySpan<byte> bundle, string resourcePath)
+    {
+        var reader = new SpanReader(bundle);
+        var indexLength = reader.ReadInt32();
+        if (indexLength < 8 || indexLength > bundle.Length - 4)
+        {
+            throw new InvalidDataException("The font bundle's index is damaged.");
+        }
+
+        var dataStart = 4 + indexLength;
+        reader.ReadInt32();
+        var count = reader.ReadInt32();
+        for (var i = 0; i < count && reader.Position < dataStart; i++)
+        {
+            var path = reader.ReadString();
+            var offset = reader.ReadInt32();
+            var size = reader.ReadInt32();
+            if (path != resourcePath)
+            {
+                continue;
+            }
+
+            if (offset < 0 || size < 0 || (long)dataStart + offset + size > bundle.Length)
+            {
+                break;
+            }
+
+            return bundle.Slice(dataStart + offset, size);
+        }
+
+        throw new InvalidDataException($"The font bundle has no readable '{resourcePath}'.");
+    }
+
+    private static bool HasFontSignature(ReadOnlySpan<byte> data) =>
+        (data[0] == 0 && data[1] == 1 && data[2] == 0 && data[3] == 0) || data[..4].SequenceEqual("OTTO"u8) || data[..4].SequenceEqual("true"u8);
+
+    private ref struct SpanReader(ReadOnlySpan<byte> data)
+    {
+        private readonly ReadOnlySpan<byte> _data = data;
+
+        public int Position { get; private set; }
+
+        public int ReadInt32()
+        {
+            Need(4);
+            var value = BinaryPrimitives.ReadInt32LittleEndian(_data.Slice(Position, 4));
+            Position += 4;
+            return value;
+        }
+
+        /// <summary>A length-prefixed UTF-8 string (7 bits of length per byte).</summary>
+        public string ReadString()
+        {
+            var length = 0;
+            for (var shift = 0; ; shift += 7)
+            {
+                Need(1);
+                if (shift > 28)
+                {
+                    throw new InvalidDataException("The font bundle's index is damaged.");
+                }
+
+                var b = _data[Position++];
+                length |= (b & 0x7F) << shift;
+                if ((b & 0x80) == 0)
+                {
+                    break;
+                }
+            }
+
+            Need(length);
+            var text = Encoding.UTF8.GetString(_data.Slice(Position, length));
+            Position += length;
+            return text;
+        }
+
+        private readonly void Need(int bytes)
+        {
+            if (bytes < 0 || Position > _data.Length - bytes)
+            {
+                throw new InvalidDataException("The font bundle's index is damaged.");
+            }
+        }
+    }
+}

@@ -1,5 +1,0 @@
-namespace Gemstroke.Engine.Raylib;
-
-internal static class RaylibBackend
-{
-}

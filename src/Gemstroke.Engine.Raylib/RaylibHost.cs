@@ -1,0 +1,193 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Loop;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gemstroke.Engine.Raylib;
+
+/// <summary>
+/// The windowed host: a resizable portrait window showing the 1080 x 1920 virtual screen
+/// letterboxed, the mouse as the one finger, the keyboard, fullscreen on F11, and the
+/// window's focus as the application's pause. Check <see cref="CheckDisplay"/> before
+/// making one: without a display Raylib would crash the process.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    private const float MaxFrameSeconds = 0.25f;
+
+    private readonly BackendLog _log;
+    private readonly List<Key> _keys = new();
+    private readonly RenderQueue _queue = new();
+    private readonly FrameTarget _frame;
+    private readonly FontSet _fonts;
+    private readonly ScreenPasses _passes;
+    private readonly FrameRenderer _renderer;
+    private readonly TextDrawer _text;
+    private readonly AudioDevice _audio;
+    private bool _hadFocus;
+    private bool _disposed;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        options ??= new RaylibHostOptions();
+        _log = new BackendLog(options.Log);
+        if (CheckDisplay() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display).");
+        }
+
+        SetWindowMinSize(135, 240);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        _frame = new FrameTarget();
+        _fonts = new FontSet(_log);
+        _fonts.LoadInitialGlyphs();
+        _passes = new ScreenPasses(_log);
+        _text = new TextDrawer(_fonts);
+        _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);
+        _audio = new AudioDevice(_log);
+    }
+
+    /// <summary>Null when a window can be opened here, else a line to show the player before exiting.</summary>
+    public static string? CheckDisplay() => DisplayCheck.FindProblem();
+
+    /// <summary>False on a machine without a sound device; sound then does nothing.</summary>
+    public bool IsAudioAvailable => _audio.IsReady;
+
+    /// <summary>True when the fade pass can be drawn here (its shader compiled).</summary>
+    public bool SupportsFade => Drawing.Shader.Fade.IsSupported;
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>The size of a text block in its renderer's local units, as it will be drawn.</summary>
+    public Vector2 MeasureText(TextRenderer text) => _text.Measure(text);
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or the frame limit is reached, then
+    /// saves the screenshot if one was asked for. Returns 0, or 1 when the screenshot could not be written.
+    /// </summary>
+    public int Run(RaylibRunOptions? options = null)
+    {
+        options ??= new RaylibRunOptions();
+        while (!QuitRequested)
+        {
+            if (WindowShouldClose())
+            {
+                Quit();
+                break;
+            }
+
+            UpdateWindowState();
+            var delta = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
+            RunFrame(delta, ReadPointer(), ReadKeys());
+            FramesRun++;
+            if (options.Frames is { } limit && FramesRun >= limit)
+            {
+                break;
+            }
+        }
+
+        return options.ScreenshotPath is { } path ? SaveScreenshot(path) : 0;
+    }
+
+    protected override void Render()
+    {
+        _queue.Build(Scenes, Clock.Time);
+        _renderer.Draw(_queue);
+        BeginDrawing();
+        _frame.Present(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()));
+        EndDrawing();
+    }
+
+    public override void Dispose()
+    {
+        if (!_disposed)
+        {
+            _disposed = true;
+            _audio.Dispose();
+            _passes.Dispose();
+            _fonts.Dispose();
+            _frame.Dispose();
+            CloseWindow();
+        }
+
+        base.Dispose();
+    }
+
+    private int SaveScreenshot(string path)
+    {
+        if (FramesRun == 0)
+        {
+            _log.Warning($"No frame was drawn, so no screenshot was saved to {path}.");
+            return 1;
+        }
+
+        try
+        {
+            _frame.SavePng(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Warning($"The screenshot could not be saved to {path}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private void UpdateWindowState()
+    {
+        var focused = IsWindowFocused();
+        _hadFocus |= focused;
+
+        // A window that never had focus (no window manager) is not a paused one.
+        var paused = IsWindowMinimized() || (_hadFocus && !focused);
+        if (paused != Application.IsPaused)
+        {
+            RaisePause(paused);
+        }
+    }
+
+    private PointerState ReadPointer()
+    {
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        var wheel = GetMouseWheelMoveV();
+        return new PointerState(
+            IsMouseButtonDown(MouseButton.Left),
+            box.ToVirtual(GetMousePosition()),
+            new Vector2(wheel.X, -wheel.Y));
+    }
+
+    private List<Key> ReadKeys()
+    {
+        _keys.Clear();
+        foreach (var (raylibKey, key) in KeyMap.Keys)
+        {
+            if (IsKeyPressed(raylibKey) && !_keys.Contains(key))
+            {
+                _keys.Add(key);
+            }
+        }
+
+        if (_keys.Contains(Key.F11))
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        return _keys;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Gemstroke.Engine.Drawing;
+
+public enum ParticleShape
+{
+    Circle,
+    Square,
+}
