@@ -18,7 +18,8 @@ public sealed class PlayStageScene : IDisposable
 {
     public const string BannerText = "Cleared!";
 
-    private static readonly Rgba BannerBack = new(24, 30, 42, 235);
+    // Opaque: the backend draws a translucent rounded rectangle in overlapping parts, which shows as bands.
+    private static readonly Rgba BannerBack = new(24, 30, 42);
     private static readonly Rgba BannerInk = new(246, 238, 226);
 
     private readonly CompositeDisposable _disposable = new();
