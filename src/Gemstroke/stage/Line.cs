@@ -49,7 +49,9 @@ public sealed class Line : Component
 
     private SlicedBarRenderer Bar => _line ?? throw new InvalidOperationException("Line parts not set.");
 
-    private Node DestNode => (_dest ?? throw new InvalidOperationException("Line parts not set.")).Node;
+    private ShapeRenderer StartCap => _start ?? throw new InvalidOperationException("Line parts not set.");
+
+    private ShapeRenderer DestCap => _dest ?? throw new InvalidOperationException("Line parts not set.");
 
     internal void SetParts(ShapeRenderer start, SlicedBarRenderer line, ShapeRenderer dest, TweenRunner tweens, float duration)
     {
@@ -119,16 +121,16 @@ public sealed class Line : Component
     public void SetColor(Rgba color)
     {
         Bar.Color = color;
-        _start!.Color = color;
-        _dest!.Color = color;
+        StartCap.Color = color;
+        DestCap.Color = color;
     }
 
     /// <summary>Stroke width: the bar's thickness and the caps' diameter.</summary>
     public void SetWidth(float width)
     {
         Bar.Size = Bar.Size with { Y = width };
-        _start!.Size = new Vector2(width, width);
-        _dest!.Size = new Vector2(width, width);
+        StartCap.Size = new Vector2(width, width);
+        DestCap.Size = new Vector2(width, width);
     }
 
     public void ResetValue()
@@ -145,7 +147,7 @@ public sealed class Line : Component
     private void ShowLength(float length)
     {
         Bar.Length = length;
-        DestNode.LocalPosition = new Vector3(length, 0f, 0f);
+        DestCap.Node.LocalPosition = new Vector3(length, 0f, 0f);
     }
 
     private void OnGrown()

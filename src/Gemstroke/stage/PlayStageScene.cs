@@ -99,6 +99,7 @@ public sealed class PlayStageScene : IDisposable
             throw new ArgumentException($"The stage cannot be played: {fault}.", nameof(stage));
         }
 
+        // A width the camera table lacks fails here, before anything is built.
         content.CameraSizes.Find(stage.Table.Width);
         var scene = new PlayStageScene(host, stage, content, options ?? new PlayStageOptions());
         scene.Wire();

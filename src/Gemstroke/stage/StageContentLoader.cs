@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Gemstroke.Engine.Drawing;
 
 namespace Gemstroke.Stage;
 
@@ -45,7 +46,7 @@ public static class StageContentLoader
         }
 
         Check(path, "lineBlend", file.LineBlend, 0f, 1f);
-        var colors = new List<Engine.Drawing.Rgba>();
+        var colors = new List<Rgba>();
         foreach (var named in file.StageColors)
         {
             colors.Add(named.Color);
