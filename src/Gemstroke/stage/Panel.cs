@@ -120,6 +120,12 @@ public sealed class Panel : Component
         }
     }
 
+    /// <summary>Raises a pointer enter as a finger sliding onto the panel would: keyboard play goes through the same streams.</summary>
+    internal void RaisePointerEnter() => _mouseEnter.OnNext(this);
+
+    /// <summary>Raises a pointer down as a finger pressing on the panel would.</summary>
+    internal void RaisePointerDown() => _mouseDown.OnNext(this);
+
     public Observable<Panel> OnMouseEnterAsObservable() => _mouseEnter;
 
     public Observable<Panel> OnMouseExitAsObservable() => _mouseExit;

@@ -1,0 +1,87 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Stage;
+
+namespace Gemstroke.Bench;
+
+/// <summary>
+/// One frame of the headless host on a 7 x 9 stage: with a finger dragging the stroke along the
+/// solution to the last-but-one panel and back to the start, over and over (half a panel a
+/// frame, every panel entered, every segment grown and cut), beside a frame with no input.
+/// </summary>
+[MemoryDiagnoser]
+public class StageDragBenchmarks
+{
+    private readonly List<Vector2> _route = new();
+    private HeadlessHost _dragHost = null!;
+    private HeadlessHost _idleHost = null!;
+    private PlayStageScene _dragScene = null!;
+    private PlayStageScene _idleScene = null!;
+    private int _next;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var content = StageContentLoader.Load();
+        (_dragHost, _dragScene) = Settled(content);
+        (_idleHost, _idleScene) = Settled(content);
+
+        var path = BenchStage.SnakePath();
+        var points = path.ConvertAll(cell => _dragScene.Camera.WorldToScreen(
+            _dragScene.View.Parts.PanelContainer.Panels[(cell.Y * BenchStage.Width) + cell.X].Node.WorldPosition));
+        for (var i = 1; i < points.Count - 1; i++)
+        {
+            _route.Add(Vector2.Lerp(points[i - 1], points[i], 0.5f));
+            _route.Add(points[i]);
+        }
+
+        for (var i = points.Count - 3; i >= 0; i--)
+        {
+            _route.Add(Vector2.Lerp(points[i + 1], points[i], 0.5f));
+            _route.Add(points[i]);
+        }
+
+        _dragHost.PointerDown(points[0]);
+        _dragHost.Step();
+
+        // One lap so every segment the drag needs has been made before measuring.
+        for (var i = 0; i < _route.Count; i++)
+        {
+            DragFrame();
+        }
+
+        if (_dragScene.View.Drawer.Stroke.Count != 1 || _dragScene.ClearCount != 0 || !_dragScene.IsPlaying)
+        {
+            throw new InvalidOperationException("The drag did not run as planned.");
+        }
+    }
+
+    [Benchmark]
+    public void DragFrame()
+    {
+        _dragHost.PointerMove(_route[_next]);
+        _dragHost.Step();
+        _next = (_next + 1) % _route.Count;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void IdleFrame() => _idleHost.Step();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _dragScene.Dispose();
+        _idleScene.Dispose();
+        _dragHost.Dispose();
+        _idleHost.Dispose();
+    }
+
+    private static (HeadlessHost Host, PlayStageScene Scene) Settled(StageContent content)
+    {
+        var host = new HeadlessHost();
+        var scene = PlayStageScene.Build(host, BenchStage.Create(), content, new PlayStageOptions { Random = new Random(1) });
+        host.Advance(5.0);
+        return (host, scene);
+    }
+}

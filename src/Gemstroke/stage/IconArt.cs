@@ -1,0 +1,54 @@
+using System.Numerics;
+using Gemstroke.Engine.Animation;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
+
+namespace Gemstroke.Stage;
+
+/// <summary>
+/// Builds an arrow icon from two convex polygons (head and shaft) pointing along +x, so the
+/// arrow reads by its shape alone, with the "Scale" and "Direction" effects as clips.
+/// </summary>
+public static class IconArt
+{
+    private static readonly Vector2[] Head = { new(0.3f, 0f), new(-0.04f, 0.3f), new(-0.04f, -0.3f) };
+    private static readonly Vector2[] Shaft = { new(0.02f, 0.1f), new(-0.3f, 0.1f), new(-0.3f, -0.1f), new(0.02f, -0.1f) };
+
+    public static Icon Create(Node parent, TweenRunner tweens, Rgba drawColor)
+    {
+        var root = parent.CreateChild("Icon");
+        var art = root.CreateChild("Art");
+        var head = NewMesh(art, Head);
+        var shaft = NewMesh(art, Shaft);
+
+        var animator = root.AddComponent(new Animator { Tweens = tweens });
+        animator.AddClip(new AnimationClip(Icon.ScaleTrigger, false, AnimationTrack.ForNode(
+            art,
+            AnimatedProperty.LocalScale,
+            new Keyframe(0f, 1f),
+            new Keyframe(0.08f, 1.45f),
+            new Keyframe(0.18f, 0.85f),
+            new Keyframe(0.28f, 1.12f),
+            new Keyframe(0.4f, 1f))));
+        animator.AddClip(new AnimationClip(Icon.DirectionTrigger, false, AnimationTrack.ForNode(
+            art,
+            AnimatedProperty.LocalPosition,
+            new Keyframe(0f, Vector3.Zero),
+            new Keyframe(0.15f, new Vector3(0.22f, 0f, 0f)),
+            new Keyframe(0.3f, Vector3.Zero),
+            new Keyframe(0.45f, new Vector3(0.22f, 0f, 0f)),
+            new Keyframe(0.6f, Vector3.Zero))));
+
+        var icon = root.AddComponent(new Icon());
+        icon.SetParts(new[] { head, shaft }, animator, drawColor);
+        return icon;
+    }
+
+    private static Material NewMesh(Node art, Vector2[] points)
+    {
+        var material = new Material();
+        art.AddComponent(new ShapeRenderer { Shape = ShapeKind.Polygon, Points = points, Material = material });
+        return material;
+    }
+}

@@ -1,0 +1,313 @@
+using Gemstroke.Engine.Scene;
+using Gemstroke.Model;
+using R3;
+
+namespace Gemstroke.Stage;
+
+/// <summary>
+/// The rules of the stroke. Turns the board's swipes and taps into a growing or shortening
+/// stroke, refuses moves the panels forbid, detects completion and draws hints from the
+/// solution path. It has no picture of its own: it drives the board, the two lines, the icons,
+/// the start effect and the head dot.
+/// </summary>
+public sealed class StageDrawer : IDisposable
+{
+    public const int PanelCountPerHint = 5;
+
+    private readonly List<Panel> _panelList = new();
+    private readonly ReactiveProperty<bool> _stageComplete = new(false);
+    private readonly CompositeDisposable _compositeDisposable = new();
+
+    // The start timer and start-effect subscription of the stage on the board, and its pending hint strokes:
+    // both go at ClearStage, so nothing of one stage fires into the next.
+    private readonly CompositeDisposable _stageDisposable = new();
+    private readonly CompositeDisposable _hintDisposable = new();
+    private List<IntVector2> _hintPath = new();
+    private int _answer;
+    private float _hintDrawDuration;
+    private int _drawingHintCount;
+
+    public PanelContainer PanelContainer { get; set; } = null!;
+
+    public LineContainer LineContainer { get; set; } = null!;
+
+    public LineContainer HintLineContainer { get; set; } = null!;
+
+    public IconContainer IconContainer { get; set; } = null!;
+
+    public StartEffect StartEffect { get; set; } = null!;
+
+    public DotEffect DotEffect { get; set; } = null!;
+
+    public ColorPalette ColorPalette { get; set; } = null!;
+
+    /// <summary>The game clock that paces the stage start and the hint strokes.</summary>
+    public TimeProvider TimeProvider { get; set; } = null!;
+
+    public float HintDrawStrokeIntervalTimeSec { get; set; }
+
+    public bool IsHintAvailable => _hintPath.Count > 0;
+
+    /// <summary>The player's stroke, start panel first.</summary>
+    public IReadOnlyList<Panel> Stroke => _panelList;
+
+    public IReadOnlyList<IntVector2> HintPath => _hintPath;
+
+    public int DrawingHintCount => _drawingHintCount;
+
+    public bool IsAnimating => HintLineContainer.IsAnimating;
+
+    public void Initialize()
+    {
+        PanelContainer.OnSwipeEnterAsObservable()
+            .Where(this, static (_, d) => !d._stageComplete.Value)
+            .Subscribe(this, static (panel, d) =>
+            {
+                d.OnSwipe(panel);
+                d.CheckComplete();
+            })
+            .AddTo(_compositeDisposable);
+        PanelContainer.OnTapEnterAsObservable()
+            .Where(this, static (_, d) => !d._stageComplete.Value)
+            .Subscribe(this, static (panel, d) => d.OnTap(panel))
+            .AddTo(_compositeDisposable);
+    }
+
+    public void StartStage(IntTable intTable, int answer, List<IntVector2> hintPath)
+    {
+        if (_panelList.Count > 0)
+        {
+            throw new InvalidOperationException("A stage is already on the board; clear it first.");
+        }
+
+        _answer = answer;
+        _hintPath = hintPath;
+        _hintDrawDuration = HintLineContainer.DrawDuration;
+
+        var stageColor = ColorPalette.StageColor();
+        LineContainer.LineColor = stageColor;
+        HintLineContainer.LineColor = ColorPalette.HintLineColor();
+        IconContainer.IconColor = stageColor;
+        StartEffect.SetColor(stageColor);
+        DotEffect.SetColor(stageColor);
+
+        PanelContainer.Draw(intTable);
+        var start = PanelContainer.StartPanel
+            ?? throw new InvalidOperationException("The stage's table has no start panel.");
+        _panelList.Add(start);
+        DotEffect.Move(start.Position);
+        UpdateDotVisibility();
+
+        LineContainer.SetActive(false);
+        LineContainer.Draw(start.Position);
+
+        IconContainer.SetActive(false);
+        IconContainer.Draw(intTable);
+        IconContainer.UpdateColorByPath(_panelList);
+
+        PanelContainer.MouseEnabled = false;
+        StageViewHelper.Move(start.Position, StartEffect.Node, StartEffect.Depth);
+
+        var appear = PanelContainer.DelayTime + (0.5f * PanelContainer.EaseDuration);
+        Observable.Timer(TimeSpan.FromSeconds(appear), TimeProvider)
+            .Subscribe(this, static (_, d) =>
+            {
+                d.StartEffect.Show();
+                d.IconContainer.SetActive(true);
+            })
+            .AddTo(_stageDisposable);
+        StartEffect.OnCompleteAsObervable()
+            .Take(1)
+            .Subscribe(this, static (_, d) =>
+            {
+                d.PanelContainer.MouseEnabled = true;
+                d.LineContainer.SetActive(true);
+                d.IconContainer.PlayStartEffect();
+            })
+            .AddTo(_stageDisposable);
+    }
+
+    /// <summary>Throws the player's stroke away and draws up to five more steps of the solution on the hint line.</summary>
+    public void DrawHint()
+    {
+        if (_drawingHintCount > 0 || _hintPath.Count == 0 || HintLineContainer.IsAnimating)
+        {
+            return;
+        }
+
+        ResetDraw();
+        var step = _hintDrawDuration + HintDrawStrokeIntervalTimeSec;
+        var t = 0f;
+        if (_hintPath.Count == _answer)
+        {
+            DrawHintStroke();
+            t = step;
+        }
+
+        _drawingHintCount = 0;
+        var count = Math.Min(PanelCountPerHint, _hintPath.Count);
+        for (var i = 0; i < count; i++)
+        {
+            _drawingHintCount++;
+            Observable.Timer(TimeSpan.FromSeconds(t), TimeProvider)
+                .Subscribe(this, static (_, d) =>
+                {
+                    d.DrawHintStroke();
+                    d._drawingHintCount--;
+                })
+                .AddTo(_hintDisposable);
+            t += step;
+        }
+    }
+
+    /// <summary>Cuts the stroke back to the start panel.</summary>
+    public void ResetDraw()
+    {
+        if (PanelContainer.StartPanel is not { } start)
+        {
+            return;
+        }
+
+        _panelList.Clear();
+        _panelList.Add(start);
+        DotEffect.Move(start.Position);
+        LineContainer.ResetContainer();
+        LineContainer.Draw(start.Position);
+        IconContainer.UpdateColorByPath(_panelList);
+        UpdateDotVisibility();
+    }
+
+    /// <summary>Takes the stage off the board, drops its pending timers and hint strokes, and resets completion.</summary>
+    public void ClearStage()
+    {
+        _stageDisposable.Clear();
+        _hintDisposable.Clear();
+        _drawingHintCount = 0;
+        _hintPath = new List<IntVector2>();
+        _panelList.Clear();
+        PanelContainer.ResetContainer();
+        LineContainer.ResetContainer();
+        IconContainer.ResetContainer();
+        HintLineContainer.ResetContainer();
+        StartEffect.Hide();
+        UpdateDotVisibility();
+        _stageComplete.Value = false;
+    }
+
+    /// <summary>The completion value: its current value at once, then each change.</summary>
+    public Observable<bool> ObserveStageComplete() => _stageComplete;
+
+    /// <summary>Fires once per stage start, when the start effect has finished and the board takes input.</summary>
+    public Observable<Unit> ObserveStageDrawComplete() => StartEffect.OnCompleteAsObervable();
+
+    public void Dispose()
+    {
+        _stageComplete.Dispose();
+        _compositeDisposable.Dispose();
+        _stageDisposable.Dispose();
+        _hintDisposable.Dispose();
+    }
+
+    private void OnSwipe(Panel panel)
+    {
+        if (HintLineContainer.IsAnimating || panel.PanelType == PanelType.Empty || _panelList.Count == 0)
+        {
+            return;
+        }
+
+        var head = _panelList[^1];
+        if (IntVector2.Distance(panel.Position, head.Position) > 1.0f)
+        {
+            return;
+        }
+
+        var index = _panelList.IndexOf(panel);
+        if (index >= 0)
+        {
+            if (!ReferenceEquals(panel, head))
+            {
+                CutBack(index);
+            }
+
+            return;
+        }
+
+        var move = panel.Position - head.Position;
+        if (panel.PanelType.IsOneWay() && move == panel.PanelType.ToIntVector2().Inverse())
+        {
+            IconContainer.BlockEffect(panel.Position);
+            return;
+        }
+
+        if (head.PanelType.IsOneWay() && move != head.PanelType.ToIntVector2())
+        {
+            IconContainer.BlockEffect(head.Position);
+            return;
+        }
+
+        Add(panel);
+    }
+
+    private void OnTap(Panel panel)
+    {
+        if (HintLineContainer.IsAnimating || _panelList.Count <= 1 || panel.PanelType == PanelType.Empty)
+        {
+            return;
+        }
+
+        var index = _panelList.IndexOf(panel);
+        if (index >= 0)
+        {
+            CutBack(index);
+        }
+    }
+
+    private void CheckComplete()
+    {
+        if (_panelList.Count == _answer)
+        {
+            _stageComplete.Value = true;
+        }
+    }
+
+    private void Add(Panel panel)
+    {
+        _panelList.Add(panel);
+        LineContainer.Draw(panel.Position, true, 0f);
+        IconContainer.UpdateColorByPath(_panelList);
+        DotEffect.Move(panel.Position);
+        UpdateDotVisibility();
+    }
+
+    private void CutBack(int index)
+    {
+        _panelList.RemoveAfterAt(index);
+        LineContainer.EraseAfterAt(index);
+        DotEffect.Move(_panelList[^1].Position);
+        IconContainer.UpdateColorByPath(_panelList);
+        UpdateDotVisibility();
+    }
+
+    private void UpdateDotVisibility()
+    {
+        if (_panelList.Count < 2 || _panelList.Count == _answer)
+        {
+            DotEffect.Hide();
+        }
+        else
+        {
+            DotEffect.Show();
+        }
+    }
+
+    private void DrawHintStroke()
+    {
+        if (_hintPath.Count == 0)
+        {
+            return;
+        }
+
+        HintLineContainer.Draw(_hintPath[0], true, 0f);
+        _hintPath.RemoveAt(0);
+    }
+}

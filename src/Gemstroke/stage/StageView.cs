@@ -1,0 +1,81 @@
+using System.Numerics;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Model;
+using R3;
+
+namespace Gemstroke.Stage;
+
+/// <summary>
+/// The board's face toward the game screen: holds the board's parts, owns the stage drawer over
+/// them, centres the board for each stage and shows the tutorial hand.
+/// </summary>
+public sealed class StageView : Component
+{
+    private StageViewParts? _parts;
+    private StageDrawer? _stageDrawer;
+
+    public StageDrawer Drawer => _stageDrawer ?? throw new InvalidOperationException("StageView not configured.");
+
+    public StageViewParts Parts => _parts ?? throw new InvalidOperationException("StageView not configured.");
+
+    public bool IsHintAvailable => Drawer.IsHintAvailable;
+
+    /// <summary>Makes the drawer over the parts and starts it listening to the board.</summary>
+    public void Configure(StageViewParts parts, ColorPalette colorPalette, float hintDrawTimeSec, TimeProvider timeProvider)
+    {
+        if (_stageDrawer is not null)
+        {
+            throw new InvalidOperationException("StageView is already configured.");
+        }
+
+        _parts = parts;
+        _stageDrawer = new StageDrawer
+        {
+            PanelContainer = parts.PanelContainer,
+            LineContainer = parts.LineContainer,
+            HintLineContainer = parts.HintLineContainer,
+            IconContainer = parts.IconContainer,
+            StartEffect = parts.StartEffect,
+            DotEffect = parts.DotEffect,
+            HintDrawStrokeIntervalTimeSec = hintDrawTimeSec,
+            ColorPalette = colorPalette,
+            TimeProvider = timeProvider,
+        };
+        _stageDrawer.Initialize();
+    }
+
+    /// <summary>Centres the board for the table, then starts the stage; <paramref name="path"/> must be the view's own copy.</summary>
+    public void DrawStage(IntTable intTable, int answer, List<IntVector2> path)
+    {
+        Node.LocalPosition = CenteredPosition(intTable.Width, intTable.Height);
+        Parts.Tutorial.Aim(path);
+        Drawer.StartStage(intTable, answer, path);
+    }
+
+    /// <summary>Where the view sits so a width x height board is centred on its parent's origin.</summary>
+    public static Vector3 CenteredPosition(int width, int height) =>
+        new((width * -0.5f * PanelArt.Pitch) + (PanelArt.Pitch / 2f), (height * 0.5f * PanelArt.Pitch) - (PanelArt.Pitch / 2f), 0f);
+
+    public void DrawHint() => Drawer.DrawHint();
+
+    public void ResetDraw() => Drawer.ResetDraw();
+
+    public void ClearStage() => Drawer.ClearStage();
+
+    public Observable<bool> ObserveStageComplete() => Drawer.ObserveStageComplete();
+
+    public Observable<Unit> ObserveStageDrawComplete() => Drawer.ObserveStageDrawComplete();
+
+    public void ShowTutorial()
+    {
+        Parts.Tutorial.Animation.Enabled = true;
+        Parts.Tutorial.SetActive(true);
+    }
+
+    /// <summary>Freezes the hand where it is, still shown.</summary>
+    public void StopTutorial() => Parts.Tutorial.Animation.Enabled = false;
+
+    public void HideTutorial() => Parts.Tutorial.SetActive(false);
+
+    protected override void OnDestroy() => _stageDrawer?.Dispose();
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
+
+namespace Gemstroke.Stage;
+
+/// <summary>
+/// Builds a stage view with its board, lines, icons, effects and tutorial hand. Depths, back
+/// to front: board 0, hint line -1, player's line -2, arrows -3, dot -4, start effect -5, hand -6.
+/// </summary>
+public static class StageViewFactory
+{
+    public const float HintLineDepth = -1f;
+    public const float LineDepth = -2f;
+    public const float IconDepth = -3f;
+
+    private const float DotDiameter = 0.62f;
+    private const float StartRingDiameter = 1.5f;
+    private const float StartRingHole = 0.95f;
+
+    public static StageView Create(Node parent, StagePools pools, StageContent content, TweenRunner tweens, TimeProvider timeProvider)
+    {
+        var settings = content.Settings;
+        var root = parent.CreateChild("StageView");
+
+        var board = root.CreateChild("Board").AddComponent(new PanelContainer());
+        board.Configure(pools.Panels, settings.Board);
+        var hintLine = NewLine(root, "HintLine", HintLineDepth, pools.Lines, settings.HintLine);
+        var line = NewLine(root, "Line", LineDepth, pools.Lines, settings.Line);
+        var icons = root.CreateChild("Icons").AddComponent(new IconContainer());
+        icons.Node.LocalPosition = new Vector3(0f, 0f, IconDepth);
+        icons.Configure(pools.Icons);
+
+        var dotNode = root.CreateChild("Dot");
+        var dotSprite = dotNode.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(DotDiameter, DotDiameter) });
+        var dot = dotNode.AddComponent(new DotEffect());
+        dot.SetParts(dotSprite, tweens);
+
+        var startNode = root.CreateChild("StartEffect");
+        var ring = startNode.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(StartRingDiameter, StartRingDiameter) });
+        startNode.CreateChild("Hole").AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.Ellipse,
+            Size = new Vector2(StartRingHole, StartRingHole),
+            Color = Panel.NormalColor,
+            SortingOrder = 1,
+        });
+        var start = startNode.AddComponent(new StartEffect());
+        start.SetParts(ring, tweens, settings.StartEffect);
+
+        var tutorial = TutorialHand.Create(root, tweens);
+        var view = root.AddComponent(new StageView());
+        view.Configure(
+            new StageViewParts(board, line, hintLine, icons, dot, start, tutorial),
+            content.Palette,
+            settings.HintDrawStrokeIntervalTime,
+            timeProvider);
+        return view;
+    }
+
+    private static LineContainer NewLine(Node root, string name, float depth, LineObjectPool pool, LineSettings settings)
+    {
+        var line = root.CreateChild(name).AddComponent(new LineContainer());
+        line.Node.LocalPosition = new Vector3(0f, 0f, depth);
+        line.Configure(pool, settings);
+        return line;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
+using R3;
+
+namespace Gemstroke.Stage;
+
+/// <summary>The ring that grows on the start panel as a stage appears; its end is the signal that the board takes input.</summary>
+public sealed class StartEffect : Component
+{
+    public const float Depth = -5f;
+
+    private readonly Subject<Unit> _subject = new();
+    private readonly Action _onFinished;
+    private ShapeRenderer? _spriteRenderer;
+    private TweenRunner? _tweens;
+    private float _duration = 0.4f;
+    private Ease _ease = Ease.OutBack;
+    private Sequence _sequence;
+
+    public StartEffect()
+    {
+        _onFinished = OnFinished;
+    }
+
+    public float Duration => _duration;
+
+    public ShapeRenderer Sprite => _spriteRenderer ?? throw new InvalidOperationException("StartEffect has no sprite.");
+
+    internal void SetParts(ShapeRenderer sprite, TweenRunner tweens, StartEffectSettings settings)
+    {
+        _spriteRenderer = sprite;
+        _tweens = tweens;
+        _duration = settings.Duration;
+        _ease = settings.Ease;
+    }
+
+    /// <summary>Grows from nothing to 0.9 over the duration, then signals once and switches off.</summary>
+    public void Show()
+    {
+        var tweens = _tweens ?? throw new InvalidOperationException("StartEffect has no tween runner.");
+        _sequence.Kill();
+        this.SetActive(true);
+        Node.LocalScale = Vector3.Zero;
+        _sequence = tweens.Sequence()
+            .Append(tweens.Scale(Node, 0.9f, _duration).SetEase(_ease))
+            .SetLink(Node)
+            .OnComplete(_onFinished);
+    }
+
+    /// <summary>Switches off; a growth still running is dropped without its signal, so a cleared stage never enables the next one's input.</summary>
+    public void Hide()
+    {
+        _sequence.Kill();
+        _sequence = default;
+        this.SetActive(false);
+    }
+
+    public void SetColor(Rgba color) => Sprite.Color = color;
+
+    public Observable<Unit> OnCompleteAsObervable() => _subject;
+
+    protected override void OnAwake() => Node.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        _sequence.Kill();
+        _subject.Dispose();
+    }
+
+    private void OnFinished()
+    {
+        _sequence = default;
+        _subject.OnNext(Unit.Default);
+        this.SetActive(false);
+    }
+}

@@ -1,0 +1,163 @@
+using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Model;
+using Gemstroke.Stage;
+using R3;
+
+namespace Gemstroke.Tests.Play;
+
+public class PlayStageSceneTests
+{
+    // The one-way panel at (2,0) points down, the way the solution leaves it.
+    private const string Board = "2 1 6 / 1 1 1";
+    private const string Path = "0,0 1,0 2,0 2,1 1,1 0,1";
+
+    [Fact]
+    public void Dragging_through_the_stored_path_clears_once_then_the_stage_starts_again()
+    {
+        using var host = new HeadlessHost();
+        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent(), new PlayStageOptions { Random = new Random(1) });
+        var cleared = 0;
+        scene.OnStageClearedAsObservable().Subscribe(_ => cleared++);
+        Assert.Equal(3 + 9.6f, scene.Camera.HalfHeight);
+        host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
+        Assert.True(scene.IsPlaying);
+
+        var cells = PlayFixture.Cells(Path);
+        host.PointerDown(ScreenOf(scene, cells[0]));
+        host.Step();
+        foreach (var cell in cells.Skip(1))
+        {
+            host.PointerMove(ScreenOf(scene, cell));
+            host.Step();
+        }
+
+        Assert.Equal(1, cleared);
+        Assert.True(scene.Banner.ActiveSelf);
+        Assert.Equal(PlayStageScene.BannerText, scene.Label.Text);
+
+        // Dragging on while the banner shows changes nothing.
+        host.PointerMove(ScreenOf(scene, cells[^2]));
+        host.Step();
+        host.PointerUp();
+        host.Step();
+        Assert.Equal(Path, Stroke(scene));
+
+        host.Advance(1.05);
+        Assert.False(scene.Banner.ActiveSelf);
+        Assert.Equal("0,0", Stroke(scene));
+        Assert.Equal(3 + 9.6f, scene.Camera.HalfHeight);
+        Assert.Equal(1, cleared);
+        Assert.Equal(1, scene.ClearCount);
+    }
+
+    [Fact]
+    public void Keyboard_play_follows_the_same_rules_and_clears_the_stage()
+    {
+        using var host = new HeadlessHost();
+        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent());
+        Press(host, Key.Right);
+        Assert.Equal("0,0", Stroke(scene));
+        host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
+
+        Press(host, Key.Up);
+        Press(host, Key.Down, Key.Right);
+        Assert.Equal("0,0 0,1 1,1", Stroke(scene));
+        Press(host, Key.Backspace);
+        Assert.Equal("0,0 0,1", Stroke(scene));
+        Press(host, Key.R);
+        Assert.Equal("0,0", Stroke(scene));
+
+        // Up into the one-way panel against its arrow is refused; arrows back along the stroke cut it.
+        Press(host, Key.S, Key.D, Key.D, Key.W);
+        Assert.Equal("0,0 0,1 1,1 2,1", Stroke(scene));
+        Press(host, Key.A, Key.A);
+        Assert.Equal("0,0 0,1", Stroke(scene));
+        Press(host, Key.Backspace, Key.Backspace);
+        Assert.Equal("0,0", Stroke(scene));
+
+        Press(host, Key.Right, Key.Right, Key.Down, Key.Left);
+        Assert.Equal(0, scene.ClearCount);
+        Press(host, Key.Left);
+        Assert.Equal(1, scene.ClearCount);
+        Press(host, Key.Up, Key.Backspace, Key.R);
+        Assert.Equal(Path, Stroke(scene));
+    }
+
+    [Fact]
+    public void H_draws_a_hint_on_the_hint_line_and_throws_the_stroke_away()
+    {
+        using var host = new HeadlessHost();
+        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent());
+        Press(host, Key.H);
+        host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
+        Assert.Empty(scene.View.Parts.HintLineContainer.Points);
+
+        Press(host, Key.Right);
+        Press(host, Key.H);
+        Assert.Equal("0,0", Stroke(scene));
+        host.Advance(2 * (PlayFixture.HintDraw + PlayFixture.HintInterval));
+        Assert.Equal("0,0 1,0 2,0", PlayFixture.Text(scene.View.Parts.HintLineContainer.Points));
+        Assert.True(scene.View.Parts.HintLineContainer.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_tutorial_hand_shows_when_asked_freezes_at_the_clear_and_goes_with_the_banner()
+    {
+        using var host = new HeadlessHost();
+        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent(), new PlayStageOptions { ShowTutorial = true });
+        var hand = scene.View.Parts.Tutorial;
+        Assert.False(hand.Node.ActiveSelf);
+        host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
+        Assert.True(hand.Node.ActiveSelf);
+        Assert.True(hand.Animation.Enabled);
+
+        Press(host, Key.Right, Key.Right, Key.Down, Key.Left, Key.Left);
+        Assert.True(hand.Node.ActiveSelf);
+        Assert.False(hand.Animation.Enabled);
+        host.Advance(1.05);
+        Assert.False(hand.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("2 1 / 1 1", "0,0 1,0 1,1", "covers 3")]
+    [InlineData("1 1 / 1 1", "0,0 1,0 1,1 0,1", "no start panel")]
+    [InlineData("2 1 1 1 1 1 1 1 1 1", "0,0 1,0 2,0 3,0 4,0 5,0 6,0 7,0 8,0 9,0", "10 panels wide")]
+    public void A_stage_that_cannot_be_played_is_refused_before_anything_is_built(string rows, string path, string message)
+    {
+        using var host = new HeadlessHost();
+        var stage = new StageInfo { Table = PlayFixture.Table(rows), Path = PlayFixture.Cells(path) };
+        var e = Assert.ThrowsAny<Exception>(() => PlayStageScene.Build(host, stage, PlayFixture.NewContent()));
+        Assert.Contains(message, e.Message);
+        Assert.Empty(host.Scenes.SceneRoot.Children);
+    }
+
+    [Fact]
+    public void Disposing_the_scene_removes_it_and_ends_its_key_handling()
+    {
+        using var host = new HeadlessHost();
+        var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent());
+        host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
+        scene.Dispose();
+        Assert.Empty(host.Scenes.SceneRoot.Children);
+        Press(host, Key.Right, Key.H);
+        host.Advance(1.0);
+    }
+
+    private static StageInfo Stage() => new() { Table = PlayFixture.Table(Board), Path = PlayFixture.Cells(Path) };
+
+    private static string Stroke(PlayStageScene scene) => PlayFixture.Text(scene.View.Drawer.Stroke.Select(p => p.Position));
+
+    private static System.Numerics.Vector2 ScreenOf(PlayStageScene scene, IntVector2 cell) =>
+        scene.Camera.WorldToScreen(scene.View.Parts.PanelContainer.Panels.Single(p => p.Position == cell).Node.WorldPosition);
+
+    /// <summary>Each key in its own frame, as a player types.</summary>
+    private static void Press(HeadlessHost host, params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            host.PressKey(key);
+            host.Step();
+        }
+    }
+}
