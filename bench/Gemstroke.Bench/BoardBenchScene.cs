@@ -2,7 +2,6 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
-using Gemstroke.Scenes;
 using Gemstroke.Stage;
 
 namespace Gemstroke.Bench;
@@ -20,10 +19,11 @@ internal sealed class BoardBenchScene
     public BoardBenchScene(GameHost host)
     {
         var root = host.Scenes.SceneRoot;
-        root.CreateChild("Camera").AddComponent(new Camera { HalfHeight = HalfHeight, ClearColor = SampleBoardPresenter.Background });
+        var settings = StageContentLoader.Load().Settings;
+        root.CreateChild("Camera").AddComponent(new Camera { HalfHeight = HalfHeight, ClearColor = settings.BackgroundColor });
         var pool = new PanelObjectPool(host.Tweens, host.Scenes.PersistentRoot.CreateChild("Pool"));
         Board = root.CreateChild("Board").AddComponent(new PanelContainer());
-        Board.Configure(pool, SampleBoardScene.Settings);
+        Board.Configure(pool, settings.Board);
         Board.Node.LocalPosition = new Vector3(-0.85f * (Width - 1), 0.85f * (Height - 1), 0f);
         var table = new IntTable(Width, Height);
         table.Fill((int)PanelType.Normal);

@@ -13,6 +13,7 @@ public sealed record GameOptions
           --data-dir DIR        keep player data in DIR instead of the platform's data folder
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG (with --frames)
+          --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
           --help                show this text
         """;
 
@@ -23,6 +24,8 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public string? PlayStagePath { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -66,6 +69,14 @@ public sealed record GameOptions
                     }
 
                     options = options with { ScreenshotPath = Path.GetFullPath(file) };
+                    break;
+                case "--play-stage":
+                    if (!TryValue(args, ref i, out var stage, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { PlayStagePath = stage };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

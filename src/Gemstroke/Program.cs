@@ -1,8 +1,11 @@
+using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Stage;
+using R3;
 
 namespace Gemstroke;
 
@@ -28,6 +31,18 @@ public static class Program
             return 0;
         }
 
+        PlayStageRequest? playStage = null;
+        if (options.PlayStagePath is { } stagePath)
+        {
+            // A stage that cannot be played is refused before any window opens.
+            playStage = PlayStageRequest.Load(stagePath, out var fault);
+            if (playStage is null)
+            {
+                Console.Error.WriteLine(fault);
+                return 2;
+            }
+        }
+
         // Raylib would take the process down without a display: say so first.
         if (RaylibHost.CheckDisplay() is { } problem)
         {
@@ -39,7 +54,9 @@ public static class Program
         var log = GameLog.ForDataDirectory(DataDirectory.Resolve(options.DataDirectory), clock);
         try
         {
-            return RunGame(options, GameEnvironment.Open(options.DataDirectory, log, clock));
+            return playStage is null
+                ? RunGame(options, GameEnvironment.Open(options.DataDirectory, log, clock))
+                : RunPlayStage(options, playStage, log);
         }
         catch (StageCatalogException e)
         {
@@ -59,6 +76,14 @@ public static class Program
     {
         using var host = new RaylibHost(new RaylibHostOptions { Log = environment.Log });
         using var game = GameBootstrap.Start(host, environment);
+        return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
+    }
+
+    private static int RunPlayStage(GameOptions options, PlayStageRequest request, GameLog log)
+    {
+        using var host = new RaylibHost(new RaylibHostOptions { Log = log });
+        using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
+        using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 

@@ -19,7 +19,7 @@ public static class StageCatalogJson
     /// <exception cref="StageCatalogException">The text is not a catalogue; the fault names the record and field.</exception>
     public static List<StageInfo> ReadCatalogue(ReadOnlyMemory<byte> utf8)
     {
-        using var document = Parse(utf8);
+        using var document = Parse(utf8, StageFault.Catalogue);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -50,7 +50,7 @@ public static class StageCatalogJson
     /// <exception cref="StageCatalogException">The text is not a stage record.</exception>
     public static StageInfo ReadStage(ReadOnlyMemory<byte> utf8)
     {
-        using var document = Parse(utf8);
+        using var document = Parse(utf8, "stage record");
         return ReadRecord(document.RootElement, 0);
     }
 
@@ -84,7 +84,7 @@ public static class StageCatalogJson
         return buffer.ToArray();
     }
 
-    private static JsonDocument Parse(ReadOnlyMemory<byte> utf8)
+    private static JsonDocument Parse(ReadOnlyMemory<byte> utf8, string where)
     {
         try
         {
@@ -95,7 +95,7 @@ public static class StageCatalogJson
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
             throw Fault(
-                StageFault.Catalogue,
+                where,
                 string.Create(CultureInfo.InvariantCulture, $"not valid JSON at line {line}, byte {column}"));
         }
     }

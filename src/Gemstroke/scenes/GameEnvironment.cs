@@ -1,6 +1,7 @@
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
+using Gemstroke.Stage;
 
 namespace Gemstroke.Scenes;
 
@@ -11,19 +12,22 @@ public sealed record GameEnvironment(
     IPreferenceStore Preferences,
     ILocalClock Clock,
     IRandomSource Random,
-    StageInfoRepository Catalogue) : IInstaller
+    StageInfoRepository Catalogue,
+    StageContent Content) : IInstaller
 {
     public static string CataloguePath => Path.Combine(AppContext.BaseDirectory, "content", "stages.json");
 
     /// <summary>Opens the data directory and the content next to the executable.</summary>
     /// <exception cref="StageCatalogException">The shipped catalogue is missing or broken.</exception>
+    /// <exception cref="ContentException">A content file is missing or broken.</exception>
     public static GameEnvironment Open(string? dataDirectory, IGameLog log, ILocalClock clock)
     {
         var directory = DataDirectory.Resolve(dataDirectory);
         directory.EnsureCreated();
-        var catalogue = StageCatalogLoader.LoadCatalogue(CataloguePath);
+        var content = StageContentLoader.Load();
+        var catalogue = StageCatalogLoader.LoadCatalogue(CataloguePath, content.CameraSizes.Widths);
         var preferences = JsonPreferenceStore.Open(directory, log, clock);
-        return new GameEnvironment(directory, log, preferences, clock, new RandomSource(), catalogue);
+        return new GameEnvironment(directory, log, preferences, clock, new RandomSource(), catalogue, content);
     }
 
     public void InstallBindings(DiContainer container)
@@ -33,5 +37,6 @@ public sealed record GameEnvironment(
         container.Bind<IPreferenceStore>().FromInstance(Preferences);
         container.Bind<ILocalClock>().FromInstance(Clock);
         container.Bind<IRandomSource>().FromInstance(Random);
+        container.Bind<StageContent>().FromInstance(Content);
     }
 }

@@ -11,7 +11,6 @@ namespace Gemstroke.Scenes;
 /// <summary>Grows a sample board in, then lights each panel the swipe stream reports; R grows it again.</summary>
 public sealed class SampleBoardPresenter : IInitializable, IDisposable
 {
-    public static readonly Rgba Background = new(38, 44, 58);
     public static readonly Rgba LitColor = new(142, 84, 196);
     public static readonly Rgba TextColor = new(230, 218, 204);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
-using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Stage;
 
@@ -13,8 +12,6 @@ public sealed class SampleBoardScene : IInstaller
 {
     public const string Name = "SampleBoard";
 
-    public static readonly BoardSettings Settings = new(Ease.OutBack, 0.35f, 0.035f);
-
     public void InstallBindings(DiContainer container)
     {
         container.Bind<SampleBoardPresenter>().AsCached().AsInitializable();
@@ -23,10 +20,11 @@ public sealed class SampleBoardScene : IInstaller
     /// <summary>Makes the scene's nodes and binds its views.</summary>
     public static void Build(Node root, DiContainer container)
     {
+        var settings = container.Resolve<StageContent>().Settings;
         var camera = root.CreateChild("Camera").AddComponent(new Camera
         {
             HalfHeight = 9.6f,
-            ClearColor = SampleBoardPresenter.Background,
+            ClearColor = settings.BackgroundColor,
         });
         camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
 
@@ -35,7 +33,7 @@ public sealed class SampleBoardScene : IInstaller
         UiLabel.Create(canvas.Node, "Help", new Vector2(540f, 1760f), "Drag across the panels  ·  R grows the board again", 44f, SampleBoardPresenter.TextColor);
 
         var board = root.CreateChild("Board").AddComponent(new PanelContainer());
-        board.Configure(container.Resolve<PanelObjectPool>(), Settings);
+        board.Configure(container.Resolve<PanelObjectPool>(), settings.Board);
         container.Bind<PanelContainer>().FromInstance(board);
     }
 }

@@ -81,7 +81,7 @@ public sealed class PlayStageScene : IDisposable
     public int ClearCount { get; private set; }
 
     /// <summary>
-    /// Builds the scene and starts the stage. The stage must be playable (see <see cref="StagePathCheck"/>)
+    /// Builds the scene and starts the stage. The stage must pass <see cref="StageRules.CheckStage"/>
     /// and its width must be in the camera size table; otherwise this throws before building anything.
     /// </summary>
     public static PlayStageScene Build(GameHost host, StageInfo stage, StageContent content, PlayStageOptions? options = null)
@@ -89,12 +89,7 @@ public sealed class PlayStageScene : IDisposable
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(content);
-        if (!stage.HasPath)
-        {
-            throw new ArgumentException("The stage has no path.", nameof(stage));
-        }
-
-        if (StagePathCheck.FindFault(stage.Table, stage.ReadOnlyPath) is { } fault)
+        if (StageRules.CheckStage(stage, "stage") is [var fault, ..])
         {
             throw new ArgumentException($"The stage cannot be played: {fault}.", nameof(stage));
         }

@@ -12,6 +12,9 @@ public sealed class StageCameraSize
 
     public IReadOnlyList<StageCameraSizeEntry> Entries => _entries;
 
+    /// <summary>Every board width the table covers; the catalogue is checked against it.</summary>
+    public IReadOnlySet<int> Widths => _entries.Select(e => e.HorizontalPanelCount).ToHashSet();
+
     /// <summary>The first entry for the width; a width the table lacks is an error, as the table must cover the catalogue.</summary>
     public StageCameraSizeEntry Find(int countOfHorizontalPanel)
     {

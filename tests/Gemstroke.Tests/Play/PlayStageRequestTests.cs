@@ -1,0 +1,57 @@
+namespace Gemstroke.Tests.Play;
+
+public class PlayStageRequestTests : IDisposable
+{
+    private const string Good =
+        """{"_index":{"_world":0,"_level":0,"_stage":0},"_table":{"width":3,"height":1,"_serializeElements":[{"X":0,"Y":0,"Value":2},{"X":1,"Y":0,"Value":1},{"X":2,"Y":0,"Value":1}]},"_path":[{"x":0,"y":0},{"x":1,"y":0},{"x":2,"y":0}]}""";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("gemstroke-play-").FullName;
+
+    [Theory]
+    [InlineData(null, "cannot be read")]
+    [InlineData("{\"_index\":", "not valid JSON")]
+    [InlineData("\"X\":2,\"Y\":0,\"Value\":1|\"X\":5,\"Y\":0,\"Value\":1", "lies outside the 3 x 1 table")]
+    [InlineData("\"Value\":2|\"Value\":1", "has no Start panel")]
+    [InlineData("{\"x\":1,\"y\":0},{\"x\":2,\"y\":0}|{\"x\":2,\"y\":0},{\"x\":1,\"y\":0}", "orthogonal neighbour")]
+    public void A_stage_that_cannot_be_played_gives_one_line_naming_the_file(string? edit, string expected)
+    {
+        var path = Path.Combine(_dir, "stage.json");
+        if (edit is not null)
+        {
+            File.WriteAllText(path, edit.Contains('|') ? Good.Replace(edit.Split('|')[0], edit.Split('|')[1]) : edit);
+        }
+
+        var request = PlayStageRequest.Load(path, out var fault);
+
+        Assert.Null(request);
+        Assert.StartsWith(path + ":", fault);
+        Assert.Contains(expected, fault);
+        Assert.DoesNotContain('\n', fault);
+    }
+
+    [Fact]
+    public void A_board_wider_than_the_camera_table_is_refused()
+    {
+        const int width = 10;
+        var cells = string.Join(",", Enumerable.Range(0, width).Select(x => $"{{\"X\":{x},\"Y\":0,\"Value\":{(x == 0 ? 2 : 1)}}}"));
+        var steps = string.Join(",", Enumerable.Range(0, width).Select(x => $"{{\"x\":{x},\"y\":0}}"));
+        var path = Path.Combine(_dir, "wide.json");
+        File.WriteAllText(path, $$"""{"_index":{"_world":0,"_level":0,"_stage":0},"_table":{"width":{{width}},"height":1,"_serializeElements":[{{cells}}]},"_path":[{{steps}}]}""");
+
+        Assert.Null(PlayStageRequest.Load(path, out var fault));
+        Assert.Equal($"{path}: a board 10 panels wide has no camera size.", fault);
+    }
+
+    [Fact]
+    public void A_sound_stage_loads_with_the_content()
+    {
+        var path = Path.Combine(_dir, "stage.json");
+        File.WriteAllText(path, Good);
+        var request = PlayStageRequest.Load(path, out var fault);
+        Assert.NotNull(request);
+        Assert.Equal("", fault);
+        Assert.Equal(3, request.Stage.ReadOnlyPath.Count);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}
