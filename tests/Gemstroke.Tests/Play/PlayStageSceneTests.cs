@@ -120,8 +120,8 @@ public class PlayStageSceneTests
     }
 
     [Theory]
-    [InlineData("2 1 / 1 1", "0,0 1,0 1,1", "covers 3")]
-    [InlineData("1 1 / 1 1", "0,0 1,0 1,1 0,1", "no start panel")]
+    [InlineData("2 1 / 1 1", "0,0 1,0 1,1", "path misses 1 panel")]
+    [InlineData("1 1 / 1 1", "0,0 1,0 1,1 0,1", "has no Start panel")]
     [InlineData("2 1 1 1 1 1 1 1 1 1", "0,0 1,0 2,0 3,0 4,0 5,0 6,0 7,0 8,0 9,0", "10 panels wide")]
     public void A_stage_that_cannot_be_played_is_refused_before_anything_is_built(string rows, string path, string message)
     {
