@@ -100,12 +100,7 @@ public sealed class RenderQueue
             }
         }
 
-        if (node.GetComponent<ClipRect>() is { } rect)
-        {
-            var bounds = ScreenRect.Bounds(rect.Size, rect.Pivot, flat);
-            clip = hasClip ? clip.Intersect(bounds) : bounds;
-            hasClip = true;
-        }
+        NarrowClip(node, flat, ref clip, ref hasClip);
 
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
@@ -152,17 +147,23 @@ public sealed class RenderQueue
             }
         }
 
-        if (node.GetComponent<ClipRect>() is { } rect)
-        {
-            var bounds = ScreenRect.Bounds(rect.Size, rect.Pivot, flat);
-            clip = hasClip ? clip.Intersect(bounds) : bounds;
-            hasClip = true;
-        }
+        NarrowClip(node, flat, ref clip, ref hasClip);
 
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             WalkCanvas(children[i], local, clip, hasClip);
+        }
+    }
+
+    /// <summary>A clip rectangle on this node narrows what its descendants may draw into.</summary>
+    private static void NarrowClip(Node node, Matrix3x2 flat, ref ScreenRect clip, ref bool hasClip)
+    {
+        if (node.GetComponent<ClipRect>() is { } rect)
+        {
+            var bounds = ScreenRect.Bounds(rect.Size, rect.Pivot, flat);
+            clip = hasClip ? clip.Intersect(bounds) : bounds;
+            hasClip = true;
         }
     }
 
