@@ -5,8 +5,12 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>One font file and the atlas Raylib built from it for the code points asked so far.</summary>
 internal sealed class FontFace(string name, string fileType, byte[]? data) : IDisposable
 {
+    private const int GlyphPadding = 4;
+
     private readonly HashSet<int> _codePoints = new();
+    private Task<RasterizedAtlas>? _prepared;
     private bool _loaded;
+    private bool _built;
 
     public string Name { get; } = name;
 
@@ -29,6 +33,25 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
     /// <summary>True until the first code points are added.</summary>
     public bool IsEmpty => _codePoints.Count == 0;
 
+    /// <summary>True once an atlas (or the built-in font) is in place for drawing.</summary>
+    public bool IsBuilt => _built;
+
+    /// <summary>
+    /// Starts rasterising these code points on a worker thread; glyph rasterising needs no GL
+    /// context, so it runs while the window opens, and the first <see cref="Rebuild"/> only uploads.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<int> codePoints)
+    {
+        if (data is null || _prepared is not null)
+        {
+            return;
+        }
+
+        Add(codePoints);
+        var points = SortedCodePoints();
+        _prepared = Task.Run(() => Rasterize(data, points));
+    }
+
     /// <summary>Raylib's built-in ASCII font, the last resort when no font file can be read.</summary>
     public static FontFace BuiltIn() => new("built-in", "", null);
 
@@ -37,13 +60,11 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         if (data is null)
         {
             Font = Raylib_cs.Raylib.GetFontDefault();
+            _built = true;
             return;
         }
 
-        var points = new int[_codePoints.Count];
-        _codePoints.CopyTo(points);
-        Array.Sort(points);
-        var font = Raylib_cs.Raylib.LoadFontFromMemory(fileType, data, FontSet.BaseSize, points, points.Length);
+        var font = TakePrepared() ?? Raylib_cs.Raylib.LoadFontFromMemory(fileType, data, FontSet.BaseSize, SortedCodePoints(), _codePoints.Count);
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             throw new InvalidOperationException($"Raylib could not build the {Name} font atlas.");
@@ -56,9 +77,77 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         Unload();
         Font = font;
         _loaded = true;
+        _built = true;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        TakePrepared();
+        Unload();
+    }
+
+    private static unsafe RasterizedAtlas Rasterize(byte[] fileData, int[] points)
+    {
+        fixed (byte* file = fileData)
+        fixed (int* codePoints = points)
+        {
+            var glyphs = Raylib_cs.Raylib.LoadFontData(file, fileData.Length, FontSet.BaseSize, codePoints, points.Length, FontType.Default);
+            if (glyphs is null)
+            {
+                return default;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, FontSet.BaseSize, GlyphPadding, 0);
+            return new RasterizedAtlas((nint)glyphs, (nint)recs, atlas, points.Length);
+        }
+    }
+
+    /// <summary>The prepared atlas as a font with its texture uploaded, when it still covers every code point; else frees it.</summary>
+    private unsafe Font? TakePrepared()
+    {
+        if (_prepared is not { } task)
+        {
+            return null;
+        }
+
+        _prepared = null;
+        var atlas = task.GetAwaiter().GetResult();
+        if (atlas.Glyphs == 0)
+        {
+            return null;
+        }
+
+        if (atlas.Count != _codePoints.Count)
+        {
+            Raylib_cs.Raylib.UnloadFontData((GlyphInfo*)atlas.Glyphs, atlas.Count);
+            Raylib_cs.Raylib.MemFree((void*)atlas.Recs);
+            Raylib_cs.Raylib.UnloadImage(atlas.Image);
+            return null;
+        }
+
+        var font = new Font
+        {
+            BaseSize = FontSet.BaseSize,
+            GlyphCount = atlas.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)atlas.Glyphs,
+            Recs = (Rectangle*)atlas.Recs,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas.Image),
+        };
+        Raylib_cs.Raylib.UnloadImage(atlas.Image);
+        return font;
+    }
+
+    private int[] SortedCodePoints()
+    {
+        var points = new int[_codePoints.Count];
+        _codePoints.CopyTo(points);
+        Array.Sort(points);
+        return points;
+    }
+
+    private readonly record struct RasterizedAtlas(nint Glyphs, nint Recs, Image Image, int Count);
 
     private void Unload()
     {

@@ -25,6 +25,9 @@ internal sealed class FontSet : IDisposable
         _log = log;
         _regular = LoadInter(log, "Regular");
         _bold = LoadInter(log, "Bold");
+        var latin = LatinSet();
+        _regular.Prepare(latin);
+        _bold.Prepare(latin);
     }
 
     /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
@@ -48,8 +51,12 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     public void Require(FontFace face, ReadOnlySpan<int> codePoints)
     {
-        var grew = face.IsEmpty && face.Add(LatinSet());
-        if (face.Add(codePoints) || grew)
+        if (face.IsEmpty)
+        {
+            face.Add(LatinSet());
+        }
+
+        if (face.Add(codePoints) || !face.IsBuilt)
         {
             Rlgl.DrawRenderBatchActive();
             face.Rebuild();

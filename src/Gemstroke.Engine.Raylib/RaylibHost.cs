@@ -38,6 +38,8 @@ public sealed class RaylibHost : GameHost
             throw new InvalidOperationException(problem);
         }
 
+        // Glyphs rasterise on worker threads while the window and GL context come up.
+        _fonts = new FontSet(_log);
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
@@ -57,7 +59,6 @@ public sealed class RaylibHost : GameHost
         try
         {
             _frame = new FrameTarget();
-            _fonts = new FontSet(_log);
             _passes = new ScreenPasses(_log);
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);

@@ -55,7 +55,7 @@ public static class Program
         try
         {
             return playStage is null
-                ? RunGame(options, GameEnvironment.Open(options.DataDirectory, log, clock))
+                ? RunGame(options, () => GameEnvironment.Open(options.DataDirectory, log, clock), log)
                 : RunPlayStage(options, playStage, log);
         }
         catch (StageCatalogException e)
@@ -72,10 +72,12 @@ public static class Program
         }
     }
 
-    private static int RunGame(GameOptions options, GameEnvironment environment)
+    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, GameLog log)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { Log = environment.Log });
-        using var game = GameBootstrap.Start(host, environment);
+        // Content, catalogue and records load while the window and its GL context come up.
+        var environment = Task.Run(openEnvironment);
+        using var host = new RaylibHost(new RaylibHostOptions { Log = log });
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult());
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 

@@ -7,6 +7,9 @@ namespace Gemstroke.Engine.Platform;
 internal sealed class LogFile
 {
     private readonly TextWriter _errorOutput;
+
+    // Start-up loads content on a second thread while the window opens; both may log.
+    private readonly Lock _lock = new();
     private bool _failureReported;
 
     public LogFile(string path, TextWriter errorOutput)
@@ -18,6 +21,14 @@ internal sealed class LogFile
     public string Path { get; }
 
     public void Append(string line)
+    {
+        lock (_lock)
+        {
+            AppendLocked(line);
+        }
+    }
+
+    private void AppendLocked(string line)
     {
         try
         {

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Gemstroke.Engine.Drawing;
 
 namespace Gemstroke.Stage;
@@ -13,17 +13,6 @@ public static class StageContentLoader
     public const string PaletteFileName = "palette.json";
     public const string CameraSizesFileName = "camera-sizes.json";
     public const string SettingsFileName = "stage-settings.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(), new RgbaJsonConverter() },
-    };
 
     /// <summary>The content folder next to the game's binaries.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
@@ -39,7 +28,7 @@ public static class StageContentLoader
 
     public static ColorPalette LoadPalette(string path)
     {
-        var file = Read<PaletteFile>(path);
+        var file = Read(path, StageContentJsonContext.Default.PaletteFile);
         if (file.StageColors.Count == 0)
         {
             throw new ContentException(path, "stageColors is empty; a stage needs at least one colour.");
@@ -57,7 +46,7 @@ public static class StageContentLoader
 
     public static StageCameraSize LoadCameraSizes(string path)
     {
-        var entries = Read<List<StageCameraSizeEntry>>(path);
+        var entries = Read(path, StageContentJsonContext.Default.ListStageCameraSizeEntry);
         var widths = new HashSet<int>();
         foreach (var entry in entries)
         {
@@ -74,7 +63,7 @@ public static class StageContentLoader
 
     public static StageSettings LoadSettings(string path)
     {
-        var s = Read<StageSettings>(path);
+        var s = Read(path, StageContentJsonContext.Default.StageSettings);
         Check(path, "board.panelEaseDuration", s.Board.PanelEaseDuration);
         Check(path, "board.panelEaseDelayTime", s.Board.PanelEaseDelayTime);
         CheckLine(path, "line", s.Line);
@@ -85,7 +74,7 @@ public static class StageContentLoader
         return s;
     }
 
-    private static T Read<T>(string path)
+    private static T Read<T>(string path, JsonTypeInfo<T> type)
     {
         string text;
         try
@@ -99,7 +88,7 @@ public static class StageContentLoader
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(path, "holds null.");
+            return JsonSerializer.Deserialize(text, type) ?? throw new ContentException(path, "holds null.");
         }
         catch (JsonException e)
         {
