@@ -71,7 +71,11 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         }
 
         var texture = font.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(&texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(&texture);
+        }
+
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         Unload();
@@ -99,6 +103,9 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
             Rectangle* recs = null;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, FontSet.BaseSize, GlyphPadding, 0);
+
+            // Mipmaps made here upload with the texture, sparing the main thread a GPU pass.
+            Raylib_cs.Raylib.ImageMipmaps(&atlas);
             return new RasterizedAtlas((nint)glyphs, (nint)recs, atlas, points.Length);
         }
     }
