@@ -15,10 +15,18 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly Lock _saveLock = new();
+    private readonly IGameLog _log;
+    private readonly ILocalClock _clock;
 
-    private JsonPreferenceStore(string filePath, Dictionary<string, PreferenceValue>? values)
+    // An unreadable file that could not be moved aside at start: it must be, before a save replaces it.
+    private bool _unreadableFileInPlace;
+
+    private JsonPreferenceStore(string filePath, IGameLog log, ILocalClock clock)
     {
         FilePath = filePath;
+        _log = log;
+        _clock = clock;
+        var values = Load(filePath, log, clock, out _unreadableFileInPlace);
         StartedFromUnreadableFile = values is null;
         _values = values ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
@@ -36,8 +44,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     public static JsonPreferenceStore Open(string filePath, IGameLog log, ILocalClock clock)
     {
-        var fullPath = Path.GetFullPath(filePath);
-        return new JsonPreferenceStore(fullPath, Load(fullPath, log, clock));
+        return new JsonPreferenceStore(Path.GetFullPath(filePath), log, clock);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -64,6 +71,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         lock (_saveLock)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            KeepUnreadableFile();
             try
             {
                 using (var stream = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -83,8 +91,9 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     }
 
     /// <summary>The stored values; null when the file was unreadable (and has been moved aside).</summary>
-    private static Dictionary<string, PreferenceValue>? Load(string path, IGameLog log, ILocalClock clock)
+    private static Dictionary<string, PreferenceValue>? Load(string path, IGameLog log, ILocalClock clock, out bool stillInPlace)
     {
+        stillInPlace = false;
         byte[] bytes;
         try
         {
@@ -96,7 +105,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(path, e.Message, log, clock);
+            stillInPlace = !MoveAside(path, e.Message, log, clock);
             return null;
         }
 
@@ -106,12 +115,13 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            MoveAside(path, e.Message, log, clock);
+            stillInPlace = !MoveAside(path, e.Message, log, clock);
             return null;
         }
     }
 
-    private static void MoveAside(string path, string reason, IGameLog log, ILocalClock clock)
+    /// <summary>Moves the file to a free ".corrupt-" name beside it; false when that failed (logged).</summary>
+    private static bool MoveAside(string path, string reason, IGameLog log, ILocalClock clock)
     {
         var stamp = clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
@@ -124,11 +134,29 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         {
             File.Move(path, aside);
             log.Error($"Preferences at {path} could not be read ({reason}); moved to {aside}, starting from defaults.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Preferences at {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+            return false;
         }
+    }
+
+    /// <exception cref="IOException">The unreadable file is still in the way and cannot be kept aside.</exception>
+    private void KeepUnreadableFile()
+    {
+        if (!_unreadableFileInPlace)
+        {
+            return;
+        }
+
+        if (File.Exists(FilePath) && !MoveAside(FilePath, "kept before a save replaces it", _log, _clock))
+        {
+            throw new IOException($"The unreadable preference file {FilePath} could not be moved aside, so it is not written over.");
+        }
+
+        _unreadableFileInPlace = false;
     }
 
     private void TryDeleteTemp()

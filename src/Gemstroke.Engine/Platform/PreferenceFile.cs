@@ -24,14 +24,22 @@ internal static class PreferenceFile
         }
 
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        foreach (var member in document.RootElement.EnumerateObject())
+        try
         {
-            values[member.Name] = member.Value.ValueKind switch
+            foreach (var member in document.RootElement.EnumerateObject())
             {
-                JsonValueKind.String => PreferenceValue.Of(member.Value.GetString()!),
-                JsonValueKind.Number when member.Value.TryGetInt32(out var number) => PreferenceValue.Of(number),
-                _ => throw new InvalidDataException($"Preference '{member.Name}' is neither a string nor a 32-bit integer."),
-            };
+                values[member.Name] = member.Value.ValueKind switch
+                {
+                    JsonValueKind.String => PreferenceValue.Of(member.Value.GetString()!),
+                    JsonValueKind.Number when member.Value.TryGetInt32(out var number) => PreferenceValue.Of(number),
+                    _ => throw new InvalidDataException($"Preference '{member.Name}' is neither a string nor a 32-bit integer."),
+                };
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            // Valid JSON can still hold text that is not valid UTF-16, such as a lone surrogate escape.
+            throw new InvalidDataException($"The preference file holds text that cannot be read: {e.Message}", e);
         }
 
         return values;

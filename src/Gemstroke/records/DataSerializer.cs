@@ -17,6 +17,7 @@ public sealed class DataSerializer
     private readonly Func<DateTime> _clock;
     private readonly Dictionary<string, CacheData> _cacheDict = [];
     private readonly List<string> _unreadableKeys = [];
+    private readonly HashSet<string> _untouchable = new(StringComparer.Ordinal);
     private string? _cryptKey;
     private string? _cryptIv;
     private bool _enableCompression;
@@ -204,9 +205,22 @@ public sealed class DataSerializer
 
     private object? ReadFile(string key, string path, Type? expected)
     {
+        byte[] bytes;
         try
         {
-            var data = RecordFileFormat.Decode(File.ReadAllBytes(path), _cryptKey, _cryptIv);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The bytes may be whole and merely out of reach now: leave them, and write nothing over them.
+            _untouchable.Add(key);
+            _log.Error($"Record could not be read : key={key} path={path} reason={ex.Message}");
+            return null;
+        }
+
+        try
+        {
+            var data = RecordFileFormat.Decode(bytes, _cryptKey, _cryptIv);
             if (expected is not null && !expected.IsInstanceOfType(data))
             {
                 throw new SerializationException($"The file holds {data.GetType().Name} where {expected.Name} belongs.");
@@ -216,7 +230,7 @@ public sealed class DataSerializer
         }
         catch (Exception ex)
         {
-            // Whatever reading or decoding throws, the stored bytes are at fault, not the game.
+            // Whatever decoding throws, the stored bytes are at fault, not the game.
             SetAside(key, path, ex);
             return null;
         }
@@ -232,8 +246,30 @@ public sealed class DataSerializer
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            _untouchable.Add(key);
             _log.Error($"Unreadable record could not be moved aside : key={key} path={path} reason={reason.Message} move={ex.Message}");
         }
+    }
+
+    /// <summary>
+    /// A record file that could not be read or moved aside is kept out of the way before anything is
+    /// written in its place; while that fails, writes for its key fail, so it is never lost.
+    /// </summary>
+    private void EnsureWritable(string key)
+    {
+        if (!_untouchable.Contains(key))
+        {
+            return;
+        }
+
+        var path = GetFilePath(key);
+        if (File.Exists(path))
+        {
+            var kept = CorruptCopy.MoveAside(path, _clock());
+            _log.Error($"Record kept aside before it is written over : key={key} path={path} kept={kept}");
+        }
+
+        _untouchable.Remove(key);
     }
 
     private void ApplyEntry(string key, CacheData entry)
@@ -271,6 +307,7 @@ public sealed class DataSerializer
         var tmpPath = Path.Combine(TmpDirectory, FileName(key));
         try
         {
+            EnsureWritable(key);
             CreateDirectories();
             using (var file = new FileStream(tmpPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {

@@ -44,10 +44,16 @@ internal static class StageClearJson
             return list;
         }
 
+        // The list holds each stage once; a repeated entry (a hand-edited text) would count twice towards opening levels.
+        var seen = new HashSet<IndexInfo>();
         foreach (var item in items.Value.EnumerateArray())
         {
             var index = Field(RequireObject(item, ListField + " item"), IndexField, JsonValueKind.Object);
-            list.Add(new StageClearInfo(index is null ? default : ReadIndex(index.Value)));
+            var clear = index is null ? default : ReadIndex(index.Value);
+            if (seen.Add(clear))
+            {
+                list.Add(new StageClearInfo(clear));
+            }
         }
 
         return list;

@@ -24,6 +24,7 @@ public sealed class Panel : Component
     private HitArea? _collider;
     private IntVector2 _position;
     private TweenRunner? _tweens;
+    private Tween _showTween;
 
     public Panel()
     {
@@ -102,8 +103,11 @@ public sealed class Panel : Component
     public void ShowWithAniamte()
     {
         var tweens = _tweens ?? throw new InvalidOperationException("Panel has no tween runner.");
-        tweens.Scale(Container, Vector3.One, EaseTime).SetDelay(EaseTimeDelay).SetEase(Ease).OnComplete(_onShown);
+        _showTween = tweens.Scale(Container, Vector3.One, EaseTime).SetDelay(EaseTimeDelay).SetEase(Ease).OnComplete(_onShown);
     }
+
+    /// <summary>Stops a grow-in still running, without its signal: a panel back in the pool must not carry it into the next stage.</summary>
+    public void StopShowAnimation() => _showTween.Kill();
 
     /// <summary>A fresh stream each call, so the subscriber hears the next completion only.</summary>
     public Observable<Unit> OnShowCompleteAsObservable()

@@ -11,4 +11,6 @@ public sealed class PanelObjectPool : ObjectPool<Panel>
         : base(parent => PanelArt.Create(parent, tweens), holder)
     {
     }
+
+    protected override void OnReturn(Panel instance) => instance.StopShowAnimation();
 }

@@ -69,6 +69,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     [InlineData("{\"Launches\": 99999999999}")]
     [InlineData("{\"Nested\": {\"a\": 1}}")]
     [InlineData("{\"Flag\": true}")]
+    [InlineData("{\"Launches\": \"\\ud800\"}")]
     public void A_file_of_the_wrong_shape_is_moved_aside_logged_once_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsPath, content);
@@ -83,6 +84,23 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Equal("error", level);
         Assert.Contains(PrefsPath, message);
         Assert.Contains(aside, message);
+    }
+
+    [Fact]
+    public void An_unreadable_file_that_cannot_be_moved_aside_is_never_written_over()
+    {
+        File.WriteAllText(PrefsPath, "damaged");
+        var blocker = Directory.CreateDirectory(PrefsPath + ".corrupt-20250102030405");
+
+        var store = Open();
+        store.SetInt("Launches", 1);
+        Assert.Throws<IOException>(store.Save);
+        Assert.Equal("damaged", File.ReadAllText(PrefsPath));
+
+        blocker.Delete();
+        store.Save();
+        Assert.Equal("damaged", File.ReadAllText(PrefsPath + ".corrupt-20250102030405"));
+        Assert.Equal(1, Open().GetInt("Launches"));
     }
 
     [Fact]

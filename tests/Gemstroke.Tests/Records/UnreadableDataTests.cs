@@ -53,6 +53,27 @@ public class UnreadableDataTests
     }
 
     [Fact]
+    public void An_unreadable_file_that_cannot_be_moved_aside_is_not_written_over()
+    {
+        using var dir = new TempDataDirectory();
+        Directory.CreateDirectory(dir.SaveDirectory);
+        var path = dir.FileOf(ItemInfo.SaveKey);
+        File.WriteAllBytes(path, [9, 9, 9]);
+        var blocker = Directory.CreateDirectory(path + Kept);
+        var item = ItemInfo.CreateInstance(dir.NewSerializer());
+
+        item.ConsumeHintItem();
+        item.Save();
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(path));
+        Assert.True(item.IsDirty);
+
+        blocker.Delete();
+        item.Save();
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(path + Kept));
+        Assert.Equal(19, dir.NewSerializer().GetData<ItemInfo>(ItemInfo.SaveKey)!.HintItemCount);
+    }
+
+    [Fact]
     public void A_second_unreadable_file_in_the_same_second_keeps_the_first_copy()
     {
         using var dir = new TempDataDirectory();
@@ -108,6 +129,7 @@ public class UnreadableDataTests
     [InlineData("{}", 0)]
     [InlineData("{\"_stageClearInfoList\":null,\"_later\":true}", 0)]
     [InlineData("{\"_stageClearInfoList\":[{},{\"_indexInfo\":{\"_stage\":3}}]}", 2)]
+    [InlineData("{\"_stageClearInfoList\":[{\"_indexInfo\":{\"_stage\":3}},{\"_indexInfo\":{\"_stage\":3}}]}", 1)]
     public void A_preference_text_with_missing_fields_reads_them_as_defaults(string text, int count)
     {
         var store = MemoryPreferenceStore.With((StageClearInfoRepository.SaveKey, text));

@@ -133,6 +133,27 @@ public class PanelContainerTests
         Assert.Equal(new[] { $"tap {reused.Position.X},{reused.Position.Y}" }, f.Events);
     }
 
+    [Fact]
+    public void A_stage_cleared_while_growing_in_does_not_drive_the_next_one()
+    {
+        using var f = new BoardFixture();
+        f.Board.Draw(BoardFixture.Table("2 1 1 / 1 1 1"));
+        f.Host.Advance(0.12);
+        f.Board.ResetContainer();
+
+        var shown = 0;
+        f.Board.OnShowCompleteAsObservable().Subscribe(_ => shown++);
+        f.Board.Draw(BoardFixture.Table("2 1 1 / 1 1 1"));
+        f.Host.Advance(0.03);
+
+        // Every panel but the first is still waiting out its new delay, so none may have grown yet.
+        Assert.All(f.Board.Panels.Skip(1), p => Assert.Equal(0f, p.Container.LocalScale.X));
+        f.Host.Advance(BoardFixture.Settings.PanelEaseDuration);
+        Assert.Equal(0, shown);
+        f.Host.Advance(6 * BoardFixture.Settings.PanelEaseDelayTime);
+        Assert.Equal(1, shown);
+    }
+
     private sealed class FloatComparer : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-5f;
