@@ -51,11 +51,12 @@ public static class Program
         }
 
         var clock = new SystemLocalClock();
-        var log = GameLog.ForDataDirectory(DataDirectory.Resolve(options.DataDirectory), clock);
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        var log = GameLog.ForDataDirectory(dataDirectory, clock);
         try
         {
             return playStage is null
-                ? RunGame(options, () => GameEnvironment.Open(options.DataDirectory, log, clock), log)
+                ? RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock), log)
                 : RunPlayStage(options, playStage, log);
         }
         catch (StageCatalogException e)

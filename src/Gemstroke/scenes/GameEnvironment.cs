@@ -20,9 +20,8 @@ public sealed record GameEnvironment(
     /// <summary>Opens the data directory and the content next to the executable.</summary>
     /// <exception cref="StageCatalogException">The shipped catalogue is missing or broken.</exception>
     /// <exception cref="ContentException">A content file is missing or broken.</exception>
-    public static GameEnvironment Open(string? dataDirectory, IGameLog log, ILocalClock clock)
+    public static GameEnvironment Open(DataDirectory directory, IGameLog log, ILocalClock clock)
     {
-        var directory = DataDirectory.Resolve(dataDirectory);
         directory.EnsureCreated();
         var content = StageContentLoader.Load();
         var catalogue = StageCatalogLoader.LoadCatalogue(CataloguePath, content.CameraSizes.Widths);

@@ -12,7 +12,7 @@ internal sealed class GameEnvironmentFixture : IDisposable
     public GameEnvironmentFixture()
     {
         Log = new FakeGameLog();
-        Environment = GameEnvironment.Open(_directory.Path, Log, new SystemLocalClock());
+        Environment = GameEnvironment.Open(new DataDirectory(_directory.Path), Log, new SystemLocalClock());
     }
 
     public GameEnvironment Environment { get; }
