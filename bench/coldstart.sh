@@ -27,8 +27,8 @@ Raylib.CloseWindow();
 CS
 echo "building..." >&2
 dotnet build -c Release -o "$work/minimal/out" "$work/minimal/minimal.csproj" >/dev/null
-dotnet build -c Release src/Gemstroke >/dev/null
-game=src/Gemstroke/bin/Release/net10.0/Gemstroke.dll
+dotnet build -c Release src/Gemstroke.App >/dev/null
+game=src/Gemstroke.App/bin/Release/net10.0/Gemstroke.dll
 
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 time_ms() {

@@ -32,6 +32,39 @@ public class ProjectReferenceTests
         Assert.Equal(Path.GetFileNameWithoutExtension(project) == "Gemstroke.Engine.Raylib", referencesRaylib);
     }
 
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void Only_the_application_and_the_benchmarks_put_the_raylib_backend_under_them(string project)
+    {
+        var referencesBackend = XDocument.Load(Path.Combine(RepoRoot, project))
+            .Descendants("ProjectReference")
+            .Any(e => ((string?)e.Attribute("Include") ?? "").Contains("Gemstroke.Engine.Raylib", StringComparison.Ordinal));
+        var name = Path.GetFileNameWithoutExtension(project);
+        Assert.Equal(name is "Gemstroke.App" or "Gemstroke.Bench", referencesBackend);
+    }
+
+    /// <summary>The compiled game, its stand-ins and the engine must not call Raylib, whatever their project files say.</summary>
+    [Theory]
+    [InlineData("Gemstroke.Game")]
+    [InlineData("Gemstroke.Platform")]
+    [InlineData("Gemstroke.Engine")]
+    public void Game_code_cannot_reach_raylib(string assembly)
+    {
+        var references = System.Reflection.Assembly.Load(assembly).GetReferencedAssemblies().Select(a => a.Name ?? "");
+        Assert.DoesNotContain(references, r => r.Contains("Raylib", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Game_sources_name_no_raylib_type()
+    {
+        var offenders = new[] { "Gemstroke", "Gemstroke.Platform", "Gemstroke.Engine" }
+            .SelectMany(p => Directory.EnumerateFiles(Path.Combine(RepoRoot, "src", p), "*.cs", SearchOption.AllDirectories))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .Where(f => File.ReadAllText(f).Contains("Raylib", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(RepoRoot, f));
+        Assert.Empty(offenders);
+    }
+
     [Fact]
     public void The_engine_depends_on_no_game_or_backend_project()
     {

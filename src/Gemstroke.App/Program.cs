@@ -7,7 +7,7 @@ using Gemstroke.Scenes;
 using Gemstroke.Stage;
 using R3;
 
-namespace Gemstroke;
+namespace Gemstroke.App;
 
 public static class Program
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gemstroke;
+namespace Gemstroke.App;
 
 /// <summary>The game's command line.</summary>
 public sealed record GameOptions
