@@ -145,11 +145,17 @@ public sealed class StageDrawer : IDisposable
     }
 
     /// <summary>Throws the player's stroke away and draws up to five more steps of the solution on the hint line.</summary>
-    public void DrawHint()
+    public void DrawHint() => TryDrawHint();
+
+    /// <summary>
+    /// <see cref="DrawHint"/>, telling whether the board took the request: it refuses while strokes of the last
+    /// hint are still to come or growing, and when no solution point is left.
+    /// </summary>
+    public bool TryDrawHint()
     {
         if (_drawingHintCount > 0 || _hintPath.Count == 0 || HintLineContainer.IsAnimating)
         {
-            return;
+            return false;
         }
 
         ResetDraw();
@@ -175,6 +181,8 @@ public sealed class StageDrawer : IDisposable
                 .AddTo(_hintDisposable);
             t += step;
         }
+
+        return true;
     }
 
     /// <summary>Cuts the stroke back to the start panel.</summary>
