@@ -6,32 +6,18 @@ namespace Gemstroke.Platform.Java;
 public sealed class BackgroundWork
 {
     private readonly IGameLog _log;
-    private readonly object _gate = new();
-    private int _pending;
+    private readonly WorkCounter _pending = new();
 
     internal BackgroundWork(IGameLog log)
     {
         _log = log;
     }
 
-    public bool IsIdle
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _pending == 0;
-            }
-        }
-    }
+    public bool IsIdle => _pending.IsIdle;
 
     public void Run(Action job)
     {
-        lock (_gate)
-        {
-            _pending++;
-        }
-
+        _pending.Add();
         ThreadPool.QueueUserWorkItem(static state =>
         {
             var (self, work) = ((BackgroundWork, Action))state!;
@@ -45,40 +31,10 @@ public sealed class BackgroundWork
             }
             finally
             {
-                self.Done();
+                self._pending.Done();
             }
         }, (this, job));
     }
 
-    public bool WaitIdle(TimeSpan timeout)
-    {
-        if (timeout < TimeSpan.Zero)
-        {
-            return false;
-        }
-
-        lock (_gate)
-        {
-            var deadline = DateTime.UtcNow + timeout;
-            while (_pending > 0)
-            {
-                var remaining = deadline - DateTime.UtcNow;
-                if (remaining <= TimeSpan.Zero || !Monitor.Wait(_gate, remaining))
-                {
-                    return _pending == 0;
-                }
-            }
-
-            return true;
-        }
-    }
-
-    private void Done()
-    {
-        lock (_gate)
-        {
-            _pending--;
-            Monitor.PulseAll(_gate);
-        }
-    }
+    public bool WaitIdle(TimeSpan timeout) => _pending.WaitIdle(timeout);
 }

@@ -13,8 +13,7 @@ public sealed class JavaUiThread : IDisposable
     private readonly BlockingCollection<(Action Work, ExecutionContext? Context)> _queue = new();
     private readonly IGameLog _log;
     private readonly Thread _thread;
-    private readonly object _gate = new();
-    private int _pending;
+    private readonly WorkCounter _pending = new();
 
     internal JavaUiThread(IGameLog log)
     {
@@ -27,24 +26,11 @@ public sealed class JavaUiThread : IDisposable
 
     public bool IsCurrent => Environment.CurrentManagedThreadId == _thread.ManagedThreadId;
 
-    public bool IsIdle
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _pending == 0;
-            }
-        }
-    }
+    public bool IsIdle => _pending.IsIdle;
 
     public void Post(Action work)
     {
-        lock (_gate)
-        {
-            _pending++;
-        }
-
+        _pending.Add();
         try
         {
             _queue.Add((work, ExecutionContext.Capture()));
@@ -52,33 +38,12 @@ public sealed class JavaUiThread : IDisposable
         catch (InvalidOperationException)
         {
             // The run is over: nothing is left to show the work's result.
-            Done();
+            _pending.Done();
         }
     }
 
     /// <summary>Waits until everything posted so far, and what it posted in turn, has run.</summary>
-    public bool WaitIdle(TimeSpan timeout)
-    {
-        if (timeout < TimeSpan.Zero)
-        {
-            return false;
-        }
-
-        lock (_gate)
-        {
-            var deadline = DateTime.UtcNow + timeout;
-            while (_pending > 0)
-            {
-                var remaining = deadline - DateTime.UtcNow;
-                if (remaining <= TimeSpan.Zero || !Monitor.Wait(_gate, remaining))
-                {
-                    return _pending == 0;
-                }
-            }
-
-            return true;
-        }
-    }
+    public bool WaitIdle(TimeSpan timeout) => _pending.WaitIdle(timeout);
 
     public void Dispose()
     {
@@ -110,17 +75,8 @@ public sealed class JavaUiThread : IDisposable
             }
             finally
             {
-                Done();
+                _pending.Done();
             }
-        }
-    }
-
-    private void Done()
-    {
-        lock (_gate)
-        {
-            _pending--;
-            Monitor.PulseAll(_gate);
         }
     }
 }

@@ -12,17 +12,17 @@ public sealed class AppConfig
 {
     public const string FileName = "app-config.json";
 
-    public AdManagerSection AdManager { get; init; } = new();
+    public AdManagerSection AdManager { get; set; } = new();
 
-    public AppsFlyerSection AppsFlyer { get; init; } = new();
+    public AppsFlyerSection AppsFlyer { get; set; } = new();
 
-    public FirebaseRemoteConfigSection FirebaseRemoteConfig { get; init; } = new();
+    public FirebaseRemoteConfigSection FirebaseRemoteConfig { get; set; } = new();
 
     /// <summary>The ad mediation service's app keys.</summary>
-    public AdMediationSection AdMediation { get; init; } = new();
+    public AdMediationSection AdMediation { get; set; } = new();
 
     /// <summary>The application's identity and its store page's web address.</summary>
-    public ApplicationSection Application { get; init; } = new();
+    public ApplicationSection Application { get; set; } = new();
 
     public static string DefaultPath => System.IO.Path.Combine(AppContext.BaseDirectory, "content", FileName);
 
@@ -63,49 +63,49 @@ public sealed class AppConfig
 
     public sealed class AdManagerSection
     {
-        public bool AudioMute { get; init; } = true;
+        public bool AudioMute { get; set; } = true;
 
-        public InterstitialAdOnResumeSection InterstitialAdOnResume { get; init; } = new();
+        public InterstitialAdOnResumeSection InterstitialAdOnResume { get; set; } = new();
     }
 
     public sealed class InterstitialAdOnResumeSection
     {
-        public bool Enable { get; init; }
+        public bool Enable { get; set; }
 
-        public string Category { get; init; } = "";
+        public string Category { get; set; } = "";
 
-        public float MinIntervalTimeSec { get; init; } = 30f;
+        public float MinIntervalTimeSec { get; set; } = 30f;
 
-        public float LoadingTimeSec { get; init; } = 0.7f;
+        public float LoadingTimeSec { get; set; } = 0.7f;
     }
 
     public sealed class AppsFlyerSection
     {
-        public string DevKey { get; init; } = "";
+        public string DevKey { get; set; } = "";
 
-        public string IOSAppID { get; init; } = "";
+        public string IOSAppID { get; set; } = "";
     }
 
     public sealed class FirebaseRemoteConfigSection
     {
-        public long CacheExpirationSec { get; init; } = 86400;
+        public long CacheExpirationSec { get; set; } = 86400;
 
-        public long CacheExpirationSecDev { get; init; } = 300;
+        public long CacheExpirationSecDev { get; set; } = 300;
     }
 
     public sealed class AdMediationSection
     {
-        public string AndroidAppKey { get; init; } = "";
+        public string AndroidAppKey { get; set; } = "";
 
-        public string IOSAppKey { get; init; } = "";
+        public string IOSAppKey { get; set; } = "";
     }
 
     public sealed class ApplicationSection
     {
-        public string PackageName { get; init; } = "";
+        public string PackageName { get; set; } = "";
 
         /// <summary>Scheme and host of the app store's web pages.</summary>
-        public string StoreWebAddress { get; init; } = "https://play.google.com";
+        public string StoreWebAddress { get; set; } = "https://play.google.com";
     }
 }
 
