@@ -15,6 +15,7 @@ public sealed record GameOptions
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG (with --frames)
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
+          --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
           --ads MODE            simulated (placeholder ads, the default), instant (every ad
                                 finishes at once) or none (a network that never fills)
           --help                show this text
@@ -29,6 +30,8 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
 
     public string? PlayStagePath { get; init; }
+
+    public string? RemoteConfigPath { get; init; }
 
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
@@ -82,6 +85,14 @@ public sealed record GameOptions
                     }
 
                     options = options with { PlayStagePath = stage };
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out var remoteConfig, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { RemoteConfigPath = Path.GetFullPath(remoteConfig) };
                     break;
                 case "--ads":
                     if (!TryValue(args, ref i, out var ads, out error))

@@ -65,9 +65,9 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
     /// <summary>True once the shown rewarded video has paid its reward.</summary>
     public bool IsRewardGranted { get; private set; }
 
-    internal SimulatedBannerView BannerView => _banner;
+    public SimulatedBannerView BannerView => _banner;
 
-    internal SimulatedAdScreen Screen => _screen;
+    public SimulatedAdScreen Screen => _screen;
 
     private bool IsInterstitialLoaded { get; set; }
 

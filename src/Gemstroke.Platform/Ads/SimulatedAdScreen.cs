@@ -13,7 +13,7 @@ namespace Gemstroke.Platform.Ads;
 /// close button stays dead for a while and a press on its card is a click; a rewarded video
 /// counts down to its reward and can be closed early, without it.
 /// </summary>
-internal sealed class SimulatedAdScreen : IDisposable
+public sealed class SimulatedAdScreen : IDisposable
 {
     /// <summary>Above the native overlay: on a phone the ad's own screen covers the whole app.</summary>
     public const int SortingOrder = DrawOrder.NativeOverlay + 1000;

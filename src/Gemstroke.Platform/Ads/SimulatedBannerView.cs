@@ -7,7 +7,7 @@ using R3;
 namespace Gemstroke.Platform.Ads;
 
 /// <summary>The simulated banner: a strip across the screen's edge in the game's colours, saying it is a placeholder; a press on it is a click.</summary>
-internal sealed class SimulatedBannerView : IDisposable
+public sealed class SimulatedBannerView : IDisposable
 {
     public const string Title = "Placeholder banner";
     public const string Note = "No real ads in this build \u2022 click to test";

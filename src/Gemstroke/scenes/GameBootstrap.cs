@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Injection;
+using Gemstroke.Framework;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -12,13 +13,14 @@ public sealed class GameBootstrap : IDisposable
     private readonly ProjectContext _project;
     private readonly SceneContexts _scenes;
 
-    private GameBootstrap(GameHost host, GameEnvironment environment, AdsMode ads)
+    private GameBootstrap(GameHost host, GameEnvironment environment, FrameworkSettings? framework, AdsMode ads)
     {
         _project = new ProjectContext(
             host.Scenes.PersistentRoot,
             new HostInstaller(host),
             environment,
             new RecordsInstaller(),
+            new FrameworkInstaller(host, framework),
             new StageRepositoryInstaller(environment.Catalogue),
             new BoardPoolInstaller(),
             new AdsInstaller(ads));
@@ -31,7 +33,8 @@ public sealed class GameBootstrap : IDisposable
 
     public DiContainer? CurrentScene => _scenes.Current;
 
-    public static GameBootstrap Start(GameHost host, GameEnvironment environment, AdsMode ads = AdsMode.Simulated) => new(host, environment, ads);
+    public static GameBootstrap Start(GameHost host, GameEnvironment environment, FrameworkSettings? framework = null, AdsMode ads = AdsMode.Simulated) =>
+        new(host, environment, framework, ads);
 
     /// <summary>Scene containers go first, so the project singles they use are still alive.</summary>
     public void Dispose()
