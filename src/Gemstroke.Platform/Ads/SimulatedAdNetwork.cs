@@ -1,6 +1,8 @@
+using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Platform.Java.Views;
 using R3;
 
 namespace Gemstroke.Platform.Ads;
@@ -10,11 +12,12 @@ namespace Gemstroke.Platform.Ads;
 /// <see cref="SimulatedAdSettings.LoadSeconds"/> and fills at <see cref="SimulatedAdSettings.FillRate"/>;
 /// the banner is a strip at the bottom; an interstitial covers the window until its close button,
 /// dead for the first seconds, is pressed; a rewarded video counts down, rewards when the count
-/// ends, and may be closed early without a reward. Time is the host's unscaled frame time, so a
-/// headless host steps it like any other. With nothing loading and no full-screen ad shown it
-/// does no work at all.
+/// ends, and may be closed early without a reward. A full-screen ad takes every press and key
+/// while it shows; Escape works as a phone's back button and closes it once closing is allowed.
+/// Time is the host's unscaled frame time, so a headless host steps it like any other. With
+/// nothing loading and no full-screen ad shown it does no work at all.
 /// </summary>
-public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
+public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposable
 {
     private static readonly AdError NoFill = new(AdError.NoFill, "No fill: the simulated network had no ad this time.");
     private static readonly AdError NotReady = new(AdError.NotReady, "No ad is loaded for this request.");
@@ -22,8 +25,8 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
 
     private readonly AdMediationEvents _events;
     private readonly SimulatedAdSettings _settings;
+    private readonly GameHost _host;
     private readonly GameClock _clock;
-    private readonly FrameProvider _frames;
     private readonly IRandomSource _random;
     private readonly SimulatedBannerView _banner;
     private readonly SimulatedAdScreen _screen;
@@ -36,20 +39,20 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
     private bool _rewardedUnit;
     private bool _ticking;
     private string _rewardPlacement = "";
+    private IKeySink? _keysBefore;
 
     public SimulatedAdNetwork(
         AdMediationEvents events,
         SimulatedAdSettings settings,
         SimulatedAdLook look,
+        GameHost host,
         Node parent,
-        GameClock clock,
-        FrameProvider frames,
         IRandomSource random)
     {
         _events = events;
         _settings = settings;
-        _clock = clock;
-        _frames = frames;
+        _host = host;
+        _clock = host.Clock;
         _random = random;
         _ticker = new Ticker(this);
         _banner = new SimulatedBannerView(parent, look, OnBannerClick);
@@ -130,6 +133,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
         IsInterstitialLoaded = false;
         Showing = SimulatedAdKind.Interstitial;
         _screen.ShowInterstitial(_settings.CloseDelaySeconds);
+        TakeKeyboard();
         Start(ref _shown, float.PositiveInfinity);
         _events.RaiseInterstitialAdOpened();
         _events.RaiseInterstitialAdShowSucceeded();
@@ -154,6 +158,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
         _rewardPlacement = placementName;
         Showing = SimulatedAdKind.Rewarded;
         _screen.ShowRewarded(_settings.RewardSeconds);
+        TakeKeyboard();
         Start(ref _shown, float.PositiveInfinity);
         _events.RaiseRewardedVideoAdOpened();
         _events.RaiseRewardedVideoAdStarted();
@@ -198,10 +203,43 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
         }
     }
 
+    /// <summary>Keys pressed while a full-screen ad shows: all kept from the game; Escape closes the ad when it may.</summary>
+    public void TakeKeys(IReadOnlyList<Key> keys)
+    {
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] == Key.Escape)
+            {
+                Close();
+            }
+        }
+    }
+
     public void Dispose()
     {
+        ReleaseKeyboard();
         _banner.Dispose();
         _screen.Dispose();
+    }
+
+    private void TakeKeyboard()
+    {
+        if (!ReferenceEquals(_host.KeySink, this))
+        {
+            _keysBefore = _host.KeySink;
+            _host.KeySink = this;
+        }
+    }
+
+    // A native overlay that was taking keys before the ad gets them back only while it still shows.
+    private void ReleaseKeyboard()
+    {
+        if (ReferenceEquals(_host.KeySink, this))
+        {
+            _host.KeySink = _keysBefore is NativeViewLayer { IsBlocking: true } ? _keysBefore : null;
+        }
+
+        _keysBefore = null;
     }
 
     private void Start(ref Countdown countdown, float seconds)
@@ -210,7 +248,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
         if (!_ticking)
         {
             _ticking = true;
-            _frames.Register(_ticker);
+            _host.FrameProvider.Register(_ticker);
         }
     }
 
@@ -317,6 +355,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IDisposable
         Showing = SimulatedAdKind.None;
         _shown = default;
         _screen.Hide();
+        ReleaseKeyboard();
         if (closed == SimulatedAdKind.Interstitial)
         {
             _events.RaiseInterstitialAdClosed();

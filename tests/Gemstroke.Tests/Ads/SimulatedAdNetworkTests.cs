@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Platform.Ads;
 using R3;
@@ -180,6 +181,32 @@ public sealed class SimulatedAdNetworkTests
         ads.Network.Close();
         ads.Tap(new Vector2(540f, 1600f));
         Assert.Equal(1, gameClicks);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_keeps_every_key_from_the_game_and_escape_closes_it_once_it_may()
+    {
+        using var ads = new SimulatedNetworkFixture();
+        ads.LoadAll();
+        var gameKeys = new List<Key>();
+        using var listening = ads.Host.Input.OnKeyPressedAsObservable().Subscribe(gameKeys.Add);
+
+        ads.Network.ShowInterstitial("placement");
+        ads.Host.PressKey(Key.H);
+        ads.Host.PressKey(Key.Escape);
+        ads.Host.Step();
+        Assert.Equal(SimulatedAdKind.Interstitial, ads.Network.Showing);
+
+        ads.Host.Advance(2.0);
+        ads.Host.PressKey(Key.Escape);
+        ads.Host.Step();
+        Assert.Equal(SimulatedAdKind.None, ads.Network.Showing);
+        Assert.Empty(gameKeys);
+
+        ads.Host.PressKey(Key.H);
+        ads.Host.Step();
+        Assert.Equal([Key.H], gameKeys);
+        Assert.Null(ads.Host.KeySink);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ internal sealed class SimulatedNetworkFixture : IDisposable
         var node = Host.Scenes.PersistentRoot.CreateChild("Ads");
         Events = node.AddComponent(new AdMediationEvents(Host.Dispatcher));
         Log = new AdEventLog(Events);
-        Network = new SimulatedAdNetwork(Events, Settings, Look, node, Host.Clock, Host.FrameProvider, random ?? new RandomSource(1));
+        Network = new SimulatedAdNetwork(Events, Settings, Look, Host, node, random ?? new RandomSource(1));
     }
 
     public HeadlessHost Host { get; }
