@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Services;
 
 namespace Gemstroke.App;
 
@@ -17,6 +18,8 @@ public sealed record GameOptions
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
           --lang en|ja          show the game's texts in this language instead of the system's
           --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
+          --ads MODE            simulated (placeholder ads, the default), instant (every ad
+                                finishes at once) or none (a network that never fills)
           --help                show this text
         """;
 
@@ -34,6 +37,8 @@ public sealed record GameOptions
     public SystemLanguage? Language { get; init; }
 
     public string? RemoteConfigPath { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -107,6 +112,27 @@ public sealed record GameOptions
                     }
 
                     options = options with { RemoteConfigPath = Path.GetFullPath(remoteConfig) };
+                    break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out var ads, out error))
+                    {
+                        return false;
+                    }
+
+                    AdsMode? mode = ads switch
+                    {
+                        "simulated" => AdsMode.Simulated,
+                        "instant" => AdsMode.Instant,
+                        "none" => AdsMode.None,
+                        _ => null,
+                    };
+                    if (mode is null)
+                    {
+                        error = $"--ads takes simulated, instant or none, not '{ads}'.";
+                        return false;
+                    }
+
+                    options = options with { Ads = mode.Value };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

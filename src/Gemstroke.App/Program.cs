@@ -5,6 +5,7 @@ using Gemstroke.Model;
 using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Services;
 using Gemstroke.Stage;
 
 namespace Gemstroke.App;
@@ -90,7 +91,6 @@ public static class Program
             RemoteConfigPath = options.RemoteConfigPath,
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
         };
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 
