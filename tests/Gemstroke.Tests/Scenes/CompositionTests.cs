@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
@@ -31,19 +32,22 @@ public class CompositionTests
         using var directory = new TempDataDirectory();
         using (var run = new GameRun(dataDirectory: directory.Path))
         {
-            var shared = run.Project.Resolve<SharedObjectService>();
-            Assert.True(shared.Get<bool>(SharedObjectService.Key.InitialTutorial));
-            Assert.Equal(new IndexInfo(0, 0, 0), shared.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex));
             Assert.Equal(Gemstroke.Scenes.Scene.Game.ToSceneName(), run.Host.Scenes.ActiveSceneName);
+            var presenter = run.Resolve<GamePresenter>();
+            Assert.Equal(new IndexInfo(0, 0, 0), presenter.CurrentIndexInfo);
+            Assert.True(presenter.IsTutorialStage);
+
+            // The initial tutorial hides the back button and is used up by the screen that opened on it.
+            Assert.False(run.Resolve<GameView>().Parts.Back.Node.ActiveSelf);
+            Assert.False(run.Project.Resolve<SharedObjectService>().Get<bool>(SharedObjectService.Key.InitialTutorial));
             var clears = run.Project.Resolve<StageClearInfoRepository>();
             clears.Add(new StageClearInfo(new IndexInfo(0, 0, 0)), withApply: true);
             clears.Add(new StageClearInfo(new IndexInfo(0, 0, 1)), withApply: true);
         }
 
         using var again = new GameRun(dataDirectory: directory.Path);
-        var selection = again.Project.Resolve<SharedObjectService>();
-        Assert.False(selection.Get<bool>(SharedObjectService.Key.InitialTutorial));
-        Assert.Equal(new IndexInfo(0, 0, 2), selection.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex));
+        Assert.Equal(new IndexInfo(0, 0, 2), again.Resolve<GamePresenter>().CurrentIndexInfo);
+        Assert.True(again.Resolve<GameView>().Parts.Back.Node.ActiveSelf);
     }
 
     [Theory]
