@@ -91,6 +91,7 @@ public static class Program
             RemoteConfigPath = options.RemoteConfigPath,
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
         };
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework, options.Ads);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 
