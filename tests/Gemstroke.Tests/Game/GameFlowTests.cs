@@ -156,6 +156,40 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void The_whole_flow_plays_from_the_keyboard_alone()
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, 7));
+        var path = run.Run.Project.Resolve<StageInfoRepository>()[new IndexInfo(0, 0, 7)]!.ReadOnlyPath;
+        foreach (var (from, to) in path.Zip(path.Skip(1)))
+        {
+            var step = to - from;
+            run.Press(step.X > 0 ? Key.Right : step.X < 0 ? Key.Left : step.Y > 0 ? Key.Down : Key.Up);
+        }
+
+        run.Host.Advance(1.6);
+        Assert.True(run.Dialogs.GetHintDialog.IsShown);
+        run.Host.Advance(0.7);
+
+        // Enter takes the stage's one hint, closes the notice, then moves on from the clear dialog.
+        var before = run.Items.HintItemCount;
+        run.Press(Key.Enter);
+        Assert.Equal(before + 1, run.Items.HintItemCount);
+        run.Host.Advance(0.7);
+        run.Press(Key.Enter);
+        run.Press(Key.Enter);
+        Assert.False(run.Dialogs.IsAnyDialogShown);
+        Assert.Equal(new IndexInfo(0, 0, 8), run.Presenter.CurrentIndexInfo);
+
+        run.WaitReady();
+        run.Press(Key.H);
+        Assert.Equal(before, run.Items.HintItemCount);
+        run.Press(Key.Escape);
+        run.Host.Advance(1.5);
+        Assert.Equal("Stage", run.Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Clearing_a_bonus_stage_again_gives_no_offer()
     {
         using var run = new GameScreenRun();
