@@ -52,6 +52,16 @@ public static class Program
 
         var clock = new SystemLocalClock();
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+
+        // One copy of the game per data folder: a second one would save over the first one's progress.
+        var lockProblem = "";
+        using var dataLock = playStage is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
+        if (playStage is null && dataLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 1;
+        }
+
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         try
         {
@@ -98,7 +108,7 @@ public static class Program
             Console.Out,
             Console.Error,
             () => DataDirectory.Resolve().Path,
-            (directory, log) => JsonPreferenceStore.Open(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
+            (directory, log) => JsonPreferenceStore.OpenReadOnly(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
             () => clock.LocalNow.DateTime);
     }
 }

@@ -33,6 +33,9 @@ public sealed class GameLog : IGameLog
 
     public string? FilePath => _file?.Path;
 
+    /// <summary>The log file once a line has been written to it, else null: only a file that exists is worth naming.</summary>
+    public string? WrittenFilePath => _file is { HasWritten: true } file ? file.Path : null;
+
     public static GameLog ForDataDirectory(DataDirectory directory, ILocalClock clock) =>
         new(directory.GetFilePath(DefaultFileName), clock);
 

@@ -41,12 +41,37 @@ public sealed class PlayerPrefsSerializer
 
         try
         {
-            using var document = JsonDocument.Parse(text);
-            return T.ReadJson(document.RootElement);
+            return Parse<T>(text);
         }
         catch (JsonException ex)
         {
             KeepUnreadable(key, text, ex);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The record stored under the key, read without changing the store: a text that is not this record
+    /// is logged and reads as none with <paramref name="unreadable"/> set.
+    /// </summary>
+    public static T? Peek<T>(IPreferenceStore store, string key, IGameLog log, out bool unreadable)
+        where T : class, IJsonRecord<T>
+    {
+        unreadable = false;
+        var text = store.GetString(key, string.Empty);
+        if (text.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Parse<T>(text);
+        }
+        catch (JsonException ex)
+        {
+            unreadable = true;
+            log.Error($"Unreadable preference : key={key} reason={ex.Message}");
             return null;
         }
     }
@@ -97,6 +122,13 @@ public sealed class PlayerPrefsSerializer
                 _log.Error("Failed to save preferences : " + ex.Message);
             }
         }
+    }
+
+    private static T Parse<T>(string text)
+        where T : IJsonRecord<T>
+    {
+        using var document = JsonDocument.Parse(text);
+        return T.ReadJson(document.RootElement);
     }
 
     internal static string ToJson<T>(T data)

@@ -116,18 +116,18 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_throws_and_leaves_the_old_file_whole()
+    public void A_failed_write_throws_naming_the_preference_file_and_leaves_no_temporary_file()
     {
-        File.WriteAllText(PrefsPath, "{\"Launches\": 1}");
         var store = Open();
         store.SetInt("Launches", 2);
 
-        // A folder where the temp file must go makes the write fail even for root.
-        Directory.CreateDirectory(store.TempFilePath);
+        // A folder in place of the file makes the rename fail even for root.
+        Directory.CreateDirectory(Path.Combine(PrefsPath, "in-the-way"));
         var e = Record.Exception(store.Save);
 
         Assert.True(e is IOException or UnauthorizedAccessException, $"got {e}");
-        Assert.Equal("{\"Launches\": 1}", File.ReadAllText(PrefsPath));
+        Assert.DoesNotContain(".tmp", e.Message, StringComparison.Ordinal);
+        Assert.Equal(["prefs.json"], _folder.Names());
     }
 
     [Fact]

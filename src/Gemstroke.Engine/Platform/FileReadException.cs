@@ -1,0 +1,20 @@
+namespace Gemstroke.Engine.Platform;
+
+/// <summary>A file that was not read; <see cref="Problem"/> says why in words that follow the file's name.</summary>
+public sealed class FileReadException : IOException
+{
+    public FileReadException(string path, FileReadFault fault, string problem, Exception? inner = null)
+        : base($"{path} {problem}", inner)
+    {
+        FilePath = path;
+        Fault = fault;
+        Problem = problem;
+    }
+
+    public string FilePath { get; }
+
+    public FileReadFault Fault { get; }
+
+    /// <summary>For example "is a folder, not a file" or "is larger than 1 MiB".</summary>
+    public string Problem { get; }
+}
