@@ -71,8 +71,16 @@ public static class Program
         }
         catch (StageCatalogException e)
         {
-            log.Error(e.Message);
-            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue is broken. {e.Message}");
+            var catalogue = GameEnvironment.CataloguePath;
+            var fault = e.Message.StartsWith(catalogue + ": ", StringComparison.Ordinal) ? e.Message[(catalogue.Length + 2)..] : e.Message;
+            log.FileOnly().Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue {catalogue} is broken: {fault}");
+            return 1;
+        }
+        catch (ContentException e)
+        {
+            log.FileOnly().Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: {e.Message}");
             return 1;
         }
         catch (Exception e)

@@ -42,6 +42,9 @@ public sealed class GameLog : IGameLog
     /// <summary>The same log with every line marked by <paramref name="tag"/>.</summary>
     public GameLog WithTag(string tag) => new(_file, _clock, _errorOutput, tag);
 
+    /// <summary>The same log writing to its file only, for a fault the caller already prints in its own words.</summary>
+    public GameLog FileOnly() => new(_file, _clock, TextWriter.Null, Tag);
+
     public void Info(string message) => Write("INFO", message);
 
     public void Warning(string message) => Write("WARN", message);
