@@ -5,7 +5,8 @@ namespace Gemstroke.StageForge;
 
 /// <summary>
 /// Everything verify checks: the rules the game's loader applies, then what only the solver can tell
-/// (one solution, a wrong turn to avoid) and the shape of the difficulty ramp, with the per-level figures.
+/// (one solution, a wrong turn to avoid), the shape of the difficulty ramp with the per-level figures, and
+/// that no board is another turned or mirrored.
 /// </summary>
 public sealed class CatalogueReport
 {
@@ -33,25 +34,21 @@ public sealed class CatalogueReport
     public static CatalogueReport Check(IReadOnlyList<StageInfo> stages)
     {
         var faults = StageRules.CheckCatalogue(stages);
+        var measured = StageWork.MeasureAll(stages, UniquenessCap);
         var measures = new List<StageMeasure>();
         for (var i = 0; i < stages.Count; i++)
         {
             var stage = stages[i];
             var where = StageFault.RecordAt(i, stage.Index);
-            if (StageRules.CheckStage(stage, where).Count > 0)
+            if (measured[i] is { } measure)
             {
-                continue;
+                measures.Add(measure);
+                CheckStage(measure, where, faults);
             }
-
-            if (!StageSolver.Supports(stage.Table))
+            else if (StageRules.CheckStage(stage, where).Count == 0)
             {
                 faults.Add(new StageFault(where, Text($"has {stage.Table.Size} cells; the solver proves at most {StageSolver.MaxCells}")));
-                continue;
             }
-
-            var measure = StageMeasure.Of(stage, UniquenessCap);
-            measures.Add(measure);
-            CheckStage(measure, where, faults);
         }
 
         var levels = new List<LevelFigures>();
@@ -64,6 +61,8 @@ public sealed class CatalogueReport
 
             CheckRamp(levels, stages, faults);
         }
+
+        StageTwins.Check(stages, faults);
 
         return new CatalogueReport(faults, measures, levels);
     }
