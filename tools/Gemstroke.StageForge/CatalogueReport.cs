@@ -67,6 +67,31 @@ public sealed class CatalogueReport
         return new CatalogueReport(faults, measures, levels);
     }
 
+    /// <summary>One stage on its own: its record's rules, a board the cameras fit, and one solution with a wrong turn to avoid.</summary>
+    public static CatalogueReport CheckSingle(StageInfo stage)
+    {
+        var where = StageFault.RecordAt(0, stage.Index);
+        var faults = StageRules.CheckStage(stage, where);
+        var measures = new List<StageMeasure>();
+        if (!StageRules.BoardWidths.Contains(stage.Table.Width))
+        {
+            faults.Add(new StageFault(where, Text($"board width {stage.Table.Width} has no camera size (widths {string.Join(", ", StageRules.BoardWidths)})")));
+        }
+
+        if (faults.Count == 0 && StageSolver.Supports(stage.Table))
+        {
+            var measure = StageMeasure.Of(stage, UniquenessCap);
+            measures.Add(measure);
+            CheckStage(measure, where, faults);
+        }
+        else if (faults.Count == 0)
+        {
+            faults.Add(new StageFault(where, Text($"has {stage.Table.Size} cells; the solver proves at most {StageSolver.MaxCells}")));
+        }
+
+        return new CatalogueReport(faults, measures, new List<LevelFigures>());
+    }
+
     public void Write(TextWriter output)
     {
         foreach (var fault in Faults)
@@ -80,7 +105,7 @@ public sealed class CatalogueReport
         }
 
         output.WriteLine(Faults.Count == 0
-            ? Text($"sound: {Measures.Count} stages, each proved to have exactly one solution")
+            ? Text($"sound: {Measures.Count} {(Measures.Count == 1 ? "stage" : "stages")}, each proved to have exactly one solution")
             : Text($"{Faults.Count} fault(s) in {Measures.Count} measured stages"));
     }
 
@@ -123,12 +148,12 @@ public sealed class CatalogueReport
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            var where = Text($"level {level.Level}");
+            var where = new IndexInfo(StageRules.World, level.Level, 0).ToLevelName();
             foreach (var stage in level.Stages.Skip(LastThirdStart))
             {
                 if (stage.Effort < level.FirstThirdMedian)
                 {
-                    faults.Add(new StageFault(where, Text($"stage {stage.Index.Stage + 1} (effort {stage.Effort}) is easier than the median of the first third ({level.FirstThirdMedian})")));
+                    faults.Add(new StageFault(where, Text($"{StageNotation.Format(stage.Index)} (effort {stage.Effort}) is easier than the median of the first third ({level.FirstThirdMedian})")));
                 }
             }
 
@@ -150,7 +175,7 @@ public sealed class CatalogueReport
             var before = levels[i - 1];
             if (level.MedianEffort <= before.MedianEffort)
             {
-                faults.Add(new StageFault(where, Text($"median effort {level.MedianEffort} is not above level {before.Level}'s {before.MedianEffort}")));
+                faults.Add(new StageFault(where, Text($"median effort {level.MedianEffort} is not above {new IndexInfo(StageRules.World, before.Level, 0).ToLevelName()}'s {before.MedianEffort}")));
             }
 
             if (level.MeanPanels <= before.MeanPanels)

@@ -93,6 +93,6 @@ public class CatalogueTests
 
         var faults = CatalogueReport.Check(stages).Faults;
 
-        Assert.Contains(faults, f => f.Where == "level 1" && f.Message.StartsWith("stage 51 (effort", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Where == "Barite" && f.Message.StartsWith("Barite-51 (effort", StringComparison.Ordinal));
     }
 }
