@@ -15,9 +15,9 @@ internal static class CpSatComparison
     private const double Goal = 10.0;
     private const int Cap = 2;
 
-    public static int Run(int rounds, string? tool)
+    public static int Run(int rounds, string? tool, string? catalogue)
     {
-        var catalogue = Path.Combine(AppContext.BaseDirectory, "content", "stages.json");
+        catalogue ??= Path.Combine(AppContext.BaseDirectory, "content", "stages.json");
         var stages = StageCatalogJson.ReadCatalogue(File.ReadAllBytes(catalogue));
         tool ??= PublishTool();
         if (tool is null)

@@ -33,8 +33,10 @@ public sealed class CatalogueReport
 
     public static CatalogueReport Check(IReadOnlyList<StageInfo> stages)
     {
-        var faults = StageRules.CheckCatalogue(stages);
+        // The loader's rules run beside the solver rather than before it.
+        var rules = Task.Run(() => StageRules.CheckCatalogue(stages));
         var measured = StageWork.MeasureAll(stages, UniquenessCap);
+        var faults = rules.Result;
         var measures = new List<StageMeasure>();
         for (var i = 0; i < stages.Count; i++)
         {

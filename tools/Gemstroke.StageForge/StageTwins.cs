@@ -11,10 +11,12 @@ public static class StageTwins
     /// </summary>
     public static void Check(IReadOnlyList<StageInfo> stages, List<StageFault> faults)
     {
+        var keys = new string[stages.Count];
+        StageWork.HeaviestFirst(stages.Count, i => stages[i].Table.Size, i => keys[i] = BoardSymmetry.CanonicalKey(stages[i].Table));
         var earlier = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         for (var i = 0; i < stages.Count; i++)
         {
-            var key = BoardSymmetry.CanonicalKey(stages[i].Table);
+            var key = keys[i];
             if (!earlier.TryGetValue(key, out var same))
             {
                 earlier.Add(key, [i]);

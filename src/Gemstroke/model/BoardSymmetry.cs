@@ -102,13 +102,18 @@ public static class BoardSymmetry
         var swaps = SwapsSides(transform);
         var width = swaps ? table.Height : table.Width;
         var height = swaps ? table.Width : table.Height;
-        var cells = new char[width * height];
-        table.ForEach((x, y, value) =>
+        Span<char> cells = stackalloc char[(width * height) + 2];
+        cells[0] = (char)width;
+        cells[1] = (char)height;
+        for (var y = 0; y < table.Height; y++)
         {
-            var to = Cell(transform, table.Width, table.Height, new IntVector2(x, y));
-            cells[(to.Y * width) + to.X] = (char)('0' + Kind(transform, value));
-        });
+            for (var x = 0; x < table.Width; x++)
+            {
+                var to = Cell(transform, table.Width, table.Height, new IntVector2(x, y));
+                cells[2 + (to.Y * width) + to.X] = (char)('0' + Kind(transform, table[x, y]));
+            }
+        }
 
-        return string.Concat(width.ToString(System.Globalization.CultureInfo.InvariantCulture), "x", height.ToString(System.Globalization.CultureInfo.InvariantCulture), ":", new string(cells));
+        return new string(cells);
     }
 }
