@@ -12,6 +12,7 @@ public static class Commands
     public static int Generate(ulong seed, string file, TextWriter output)
     {
         CheckFolder(file);
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         List<StageInfo> stages;
         try
@@ -24,6 +25,7 @@ public static class Commands
         }
 
         var generated = clock.Elapsed;
+        var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu) / generated;
         var report = CatalogueReport.Check(stages);
         report.Write(output);
         if (!report.IsSound)
@@ -33,7 +35,7 @@ public static class Commands
         }
 
         WriteAtomically(file, StageCatalogJson.WriteCatalogue(stages));
-        output.WriteLine(Text($"{file}: {stages.Count} stages from seed {seed}, generated in {generated.TotalSeconds:0.0} s"));
+        output.WriteLine(Text($"{file}: {stages.Count} stages from seed {seed}, generated in {generated.TotalSeconds:0.00} s on {cores:0.0} cores on average"));
         return Cli.Sound;
     }
 
