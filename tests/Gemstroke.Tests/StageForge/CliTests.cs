@@ -136,6 +136,10 @@ public sealed class CliTests : IDisposable
         Assert.EndsWith("sound: 1 stage, each proved to have exactly one solution", output.TrimEnd(), StringComparison.Ordinal);
         Assert.Equal(Cli.Sound, Run("solve", file).Code);
         Assert.StartsWith("Barite-7 (World: 0, Level: 1, Stage: 6)", Run("show", file).Output, StringComparison.Ordinal);
+
+        // Editors on Windows write a byte-order mark.
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(file)]);
+        Assert.Equal(Cli.Sound, Run("verify", file).Code);
     }
 
     [Fact]
