@@ -127,9 +127,17 @@ public static class Commands
 
             File.Move(temporary, full, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (StageFile.IsFileFault(e))
         {
-            File.Delete(temporary);
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (StageFile.IsFileFault(again))
+            {
+                // The first fault is the one to report; a leftover part file is named after its destination.
+            }
+
             throw StageFile.Fault(file, $"cannot be written: {e.Message.Replace(temporary, full, StringComparison.Ordinal)}");
         }
     }

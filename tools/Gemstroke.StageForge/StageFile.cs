@@ -43,6 +43,9 @@ public sealed record StageFile(string Path, List<StageInfo> Stages, bool IsSingl
 
     public static StageCatalogException Fault(string path, string message) => new(new StageFault(path, message));
 
+    /// <summary>The ways reading or writing a named file fails that are the file's fault, not the program's.</summary>
+    public static bool IsFileFault(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
     private static ReadOnlyMemory<byte> ReadCapped(string path)
     {
         if (Directory.Exists(path))
@@ -74,7 +77,7 @@ public sealed record StageFile(string Path, List<StageInfo> Stages, bool IsSingl
             var bytes = new ReadOnlyMemory<byte>(copy.GetBuffer(), 0, (int)copy.Length);
             return bytes.Span.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileFault(e))
         {
             throw Fault(path, $"cannot be read: {e.Message}");
         }
