@@ -32,23 +32,7 @@ public sealed class PlayerPrefsSerializer
     /// </summary>
     public T? GetData<T>(string key)
         where T : class, IJsonRecord<T>
-    {
-        var text = _store.GetString(key, string.Empty);
-        if (text.Length == 0)
-        {
-            return null;
-        }
-
-        try
-        {
-            return Parse<T>(text);
-        }
-        catch (JsonException ex)
-        {
-            KeepUnreadable(key, text, ex);
-            return null;
-        }
-    }
+        => Read<T>(_store, key, (text, ex) => KeepUnreadable(key, text, ex));
 
     /// <summary>
     /// The record stored under the key, read without changing the store: a text that is not this record
@@ -57,23 +41,14 @@ public sealed class PlayerPrefsSerializer
     public static T? Peek<T>(IPreferenceStore store, string key, IGameLog log, out bool unreadable)
         where T : class, IJsonRecord<T>
     {
-        unreadable = false;
-        var text = store.GetString(key, string.Empty);
-        if (text.Length == 0)
+        var failed = false;
+        var record = Read<T>(store, key, (_, ex) =>
         {
-            return null;
-        }
-
-        try
-        {
-            return Parse<T>(text);
-        }
-        catch (JsonException ex)
-        {
-            unreadable = true;
+            failed = true;
             log.Error($"Unreadable preference : key={key} reason={ex.Message}");
-            return null;
-        }
+        });
+        unreadable = failed;
+        return record;
     }
 
     /// <summary>Writes the record's JSON under the key; false when that failed. Either way the store counts as changed.</summary>
@@ -124,11 +99,26 @@ public sealed class PlayerPrefsSerializer
         }
     }
 
-    private static T Parse<T>(string text)
-        where T : IJsonRecord<T>
+    /// <summary>The record under the key; none when nothing is stored or, after <paramref name="unreadable"/> is told, when the text is not this record.</summary>
+    private static T? Read<T>(IPreferenceStore store, string key, Action<string, JsonException> unreadable)
+        where T : class, IJsonRecord<T>
     {
-        using var document = JsonDocument.Parse(text);
-        return T.ReadJson(document.RootElement);
+        var text = store.GetString(key, string.Empty);
+        if (text.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return T.ReadJson(document.RootElement);
+        }
+        catch (JsonException ex)
+        {
+            unreadable(text, ex);
+            return null;
+        }
     }
 
     internal static string ToJson<T>(T data)

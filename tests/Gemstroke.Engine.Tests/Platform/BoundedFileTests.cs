@@ -103,11 +103,7 @@ public sealed class BoundedFileTests : IDisposable
             case "device":
                 return "/dev/zero";
             case "huge":
-                using (var stream = File.Create(path))
-                {
-                    stream.SetLength(Cap + 1);
-                }
-
+                SpecialFiles.MakeHuge(path, Cap + 1);
                 break;
             case "failing":
                 SpecialFiles.MakeFailingFile(path);

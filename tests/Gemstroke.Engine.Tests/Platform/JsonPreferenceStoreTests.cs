@@ -210,11 +210,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
                 Directory.CreateDirectory(PrefsPath);
                 break;
             default:
-                using (var stream = File.Create(PrefsPath))
-                {
-                    stream.SetLength(JsonPreferenceStore.MaxFileBytes + 1);
-                }
-
+                SpecialFiles.MakeHuge(PrefsPath, JsonPreferenceStore.MaxFileBytes + 1);
                 break;
         }
 

@@ -14,6 +14,13 @@ internal static class SpecialFiles
         }
     }
 
+    /// <summary>A sparse file of the given length: huge to a reader, free on disk.</summary>
+    public static void MakeHuge(string path, long length)
+    {
+        using var stream = File.Create(path);
+        stream.SetLength(length);
+    }
+
     /// <summary>A link to a regular file whose every read fails with an I/O error, even for root.</summary>
     public static void MakeFailingFile(string path) => File.CreateSymbolicLink(path, "/proc/self/mem");
 

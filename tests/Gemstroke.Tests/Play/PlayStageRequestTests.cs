@@ -1,3 +1,5 @@
+using Gemstroke.Tests.Records;
+
 namespace Gemstroke.Tests.Play;
 
 public class PlayStageRequestTests : IDisposable
@@ -16,24 +18,13 @@ public class PlayStageRequestTests : IDisposable
     public void A_path_that_is_not_a_sane_stage_file_gives_one_line_naming_it_without_reading_it(string setup, string problem)
     {
         var path = setup == "/dev/zero" ? setup : Path.Combine(_dir, "stage.json");
-        switch (setup)
+        if (setup == "nested")
         {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "pipe":
-                Assert.Equal(0, MkFifo(path, Convert.ToUInt32("600", 8)));
-                break;
-            case "huge":
-                using (var stream = File.Create(path))
-                {
-                    stream.SetLength((1 << 20) + 1);
-                }
-
-                break;
-            case "nested":
-                File.WriteAllText(path, new string('[', 20) + new string(']', 20));
-                break;
+            File.WriteAllText(path, new string('[', 20) + new string(']', 20));
+        }
+        else if (setup != "/dev/zero")
+        {
+            OddFiles.Make(setup, path);
         }
 
         Assert.Null(PlayStageRequest.Load(path, out var fault));
@@ -98,6 +89,4 @@ public class PlayStageRequestTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MkFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Stage;
+using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Play;
 
@@ -104,22 +105,7 @@ public class StageContentTests
         try
         {
             var path = Path.Combine(dir.FullName, StageContentLoader.PaletteFileName);
-            switch (setup)
-            {
-                case "folder":
-                    Directory.CreateDirectory(path);
-                    break;
-                case "pipe":
-                    Assert.Equal(0, MkFifo(path, Convert.ToUInt32("600", 8)));
-                    break;
-                default:
-                    using (var stream = File.Create(path))
-                    {
-                        stream.SetLength((1 << 20) + 1);
-                    }
-
-                    break;
-            }
+            OddFiles.Make(setup, path);
 
             var e = Assert.Throws<ContentException>(() => StageContentLoader.LoadPalette(path));
             Assert.Equal($"Content file {path}: {problem}", e.Message);
@@ -165,9 +151,6 @@ public class StageContentTests
             dir.Delete(recursive: true);
         }
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MkFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private static double Contrast(Rgba a, Rgba b)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Gemstroke.Records;
 
 namespace Gemstroke.Tests.Records;
@@ -54,7 +53,7 @@ public sealed class RecordPathTests : IDisposable
     {
         var path = _dir.FileOf(ItemInfo.SaveKey);
         Directory.CreateDirectory(_dir.SaveDirectory);
-        Assert.Equal(0, MkFifo(path, Convert.ToUInt32("600", 8)));
+        OddFiles.Make("pipe", path);
         var serializer = _dir.NewSerializer();
 
         var item = ItemInfo.CreateInstance(serializer);
@@ -70,7 +69,7 @@ public sealed class RecordPathTests : IDisposable
     {
         Directory.CreateDirectory(_dir.SaveDirectory);
         var path = _dir.FileOf(ItemInfo.SaveKey);
-        File.CreateSymbolicLink(path, "/proc/self/mem");
+        OddFiles.Make("failing", path);
         var item = ItemInfo.CreateInstance(_dir.NewSerializer());
         Assert.Equal(ItemInfo.DefaultHintCount, item.HintItemCount);
 
@@ -86,6 +85,4 @@ public sealed class RecordPathTests : IDisposable
         Assert.Equal([Path.GetFileName(path)], _dir.SaveDirectoryFiles());
     }
 
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MkFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -87,8 +87,7 @@ public class RecordsCommandTests
         Directory.CreateDirectory(dir.SaveDirectory);
         var path = dir.FileOf(ItemInfo.SaveKey);
 
-        // A regular file whose every read fails with an I/O error, even for root.
-        File.CreateSymbolicLink(path, "/proc/self/mem");
+        OddFiles.Make("failing", path);
 
         var (code, stdout, stderr) = Run(["--data-dir", dir.Path], new MemoryPreferenceStore());
 
