@@ -86,7 +86,9 @@ public static class Program
         catch (Exception e)
         {
             log.Error($"The game stopped: {e}");
-            Console.Error.WriteLine($"Gemstroke stopped because of an internal error; the details are in {log.FilePath ?? "the log"}.");
+            Console.Error.WriteLine(log.WrittenFilePath is { } written
+                ? $"Gemstroke stopped because of an internal error; the details are in {written}."
+                : $"Gemstroke stopped because of an internal error: {e.Message}");
             return 1;
         }
     }

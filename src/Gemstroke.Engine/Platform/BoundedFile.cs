@@ -15,7 +15,11 @@ public static class BoundedFile
     private static readonly TimeSpan[] RetryDelays = [TimeSpan.FromMilliseconds(20), TimeSpan.FromMilliseconds(60), TimeSpan.FromMilliseconds(150)];
 
     /// <exception cref="FileReadException">The file is missing, not a regular file, larger than <paramref name="maxBytes"/> or cannot be read.</exception>
-    public static byte[] ReadAllBytes(string path, int maxBytes = DefaultMaxBytes)
+    public static byte[] ReadAllBytes(string path, int maxBytes = DefaultMaxBytes) =>
+        ReadAllBytes(path, maxBytes, static attempt => Thread.Sleep(RetryDelays[attempt]));
+
+    /// <param name="beforeRetry">Waits before the given retry (0 for the first); tests pass their own.</param>
+    internal static byte[] ReadAllBytes(string path, int maxBytes, Action<int> beforeRetry)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         for (var attempt = 0; ; attempt++)
@@ -26,7 +30,7 @@ public static class BoundedFile
             }
             catch (IOException e) when (e is not FileReadException && IsWorthRetrying(e) && attempt < RetryDelays.Length)
             {
-                Thread.Sleep(RetryDelays[attempt]);
+                beforeRetry(attempt);
             }
             catch (Exception e) when (e is IOException and not FileReadException || e is UnauthorizedAccessException or ArgumentException)
             {

@@ -62,6 +62,32 @@ public sealed class BoundedFileTests : IDisposable
         Assert.Equal("stage"u8.ToArray(), BoundedFile.ReadAllBytes(_folder.File("link")));
     }
 
+    [Fact]
+    public void A_read_that_fails_for_a_moment_is_tried_again_and_a_lasting_failure_is_given_up_on()
+    {
+        var path = Make("failing");
+        var retries = new List<int>();
+
+        var bytes = BoundedFile.ReadAllBytes(path, Cap, attempt =>
+        {
+            retries.Add(attempt);
+            if (attempt == 1)
+            {
+                File.Delete(path);
+                File.WriteAllText(path, "back");
+            }
+        });
+
+        Assert.Equal("back"u8.ToArray(), bytes);
+        Assert.Equal([0, 1], retries);
+
+        File.Delete(path);
+        SpecialFiles.MakeFailingFile(path);
+        retries.Clear();
+        Assert.Equal(FileReadFault.Unreadable, Assert.Throws<FileReadException>(() => BoundedFile.ReadAllBytes(path, Cap, retries.Add)).Fault);
+        Assert.Equal([0, 1, 2], retries);
+    }
+
     [Theory]
     [InlineData("regular", FileKind.Regular, FileKind.Regular)]
     [InlineData("folder", FileKind.Directory, FileKind.Directory)]
