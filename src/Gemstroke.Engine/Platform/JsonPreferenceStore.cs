@@ -100,37 +100,52 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     private Dictionary<string, PreferenceValue>? Load(out bool stillInPlace)
     {
         stillInPlace = false;
-        byte[] bytes;
-        try
+        byte[]? failed = null;
+        var reason = "";
+
+        // Bad bytes are read again before they count: another writer may have replaced the file in between.
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
-        }
-        catch (FileReadException e) when (e.Fault == FileReadFault.Missing)
-        {
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        }
-        catch (FileReadException e) when (e.Fault == FileReadFault.Unreadable)
-        {
-            // The bytes may be whole and only out of reach for now: leave them, and write nothing over them.
-            stillInPlace = true;
-            _log.Error($"Preferences at {FilePath} could not be read ({e.Problem}); starting from defaults, and the file is not written over.");
-            return null;
-        }
-        catch (FileReadException e)
-        {
-            stillInPlace = !MoveAsideOrReport(e.Problem);
-            return null;
+            byte[] bytes;
+            try
+            {
+                bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
+            }
+            catch (FileReadException e) when (e.Fault == FileReadFault.Missing && failed is null)
+            {
+                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            }
+            catch (FileReadException e) when (e.Fault == FileReadFault.Unreadable || failed is not null)
+            {
+                // The bytes may be whole and only out of reach for now: leave them, and write nothing over them.
+                stillInPlace = true;
+                _log.Error($"Preferences at {FilePath} could not be read ({e.Problem}); starting from defaults, and the file is not written over.");
+                return null;
+            }
+            catch (FileReadException e)
+            {
+                stillInPlace = !MoveAsideOrReport(e.Problem);
+                return null;
+            }
+
+            if (failed is not null && bytes.AsSpan().SequenceEqual(failed))
+            {
+                break;
+            }
+
+            try
+            {
+                return PreferenceFile.Parse(bytes);
+            }
+            catch (Exception e) when (e is JsonException or InvalidDataException)
+            {
+                failed = bytes;
+                reason = e.Message;
+            }
         }
 
-        try
-        {
-            return PreferenceFile.Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            stillInPlace = !MoveAsideOrReport(e.Message);
-            return null;
-        }
+        stillInPlace = !MoveAsideOrReport(reason);
+        return null;
     }
 
     private bool MoveAsideOrReport(string reason)
