@@ -17,4 +17,7 @@ public sealed class FileReadException : IOException
 
     /// <summary>For example "is a folder, not a file" or "is larger than 1 MiB".</summary>
     public string Problem { get; }
+
+    /// <summary>The problem as one clause that starts "cannot be read", such as "cannot be read: it is a pipe, not a file".</summary>
+    public string CannotBeRead => Fault == FileReadFault.Unreadable ? Problem : "cannot be read: it " + Problem;
 }

@@ -47,8 +47,7 @@ public static class StageCatalogLoader
         }
         catch (FileReadException e)
         {
-            var problem = e.Fault == FileReadFault.Unreadable ? e.Problem : "cannot be read: it " + e.Problem;
-            throw new StageCatalogException(new StageFault(path, problem));
+            throw new StageCatalogException(new StageFault(path, e.CannotBeRead));
         }
     }
 }

@@ -92,7 +92,7 @@ public static class StageContentLoader
         }
         catch (FileReadException e)
         {
-            throw new ContentException(path, (e.Fault == FileReadFault.Unreadable ? e.Problem : "cannot be read: it " + e.Problem) + ".", e);
+            throw new ContentException(path, e.CannotBeRead + ".", e);
         }
 
         using var document = Parse(path, bytes);
