@@ -52,7 +52,12 @@ public sealed class DataSerializer
         try
         {
             CreateDirectories();
-            AtomicFile.RemoveLeftovers(TmpDirectory, IsTempFileName, _clock().ToUniversalTime());
+
+            // Tidying through a planted link would delete files elsewhere.
+            if (FileProbe.KindOf(TmpDirectory, followLinks: false) == FileKind.Directory)
+            {
+                AtomicFile.RemoveLeftovers(TmpDirectory, IsTempFileName, _clock().ToUniversalTime());
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -142,6 +147,7 @@ public sealed class DataSerializer
         var directory = SaveDirectory;
         if (Directory.Exists(directory))
         {
+            RequireRealFolder(directory);
             foreach (var path in Directory.EnumerateFiles(directory))
             {
                 if (IsRecordFileName(Path.GetFileName(path)))

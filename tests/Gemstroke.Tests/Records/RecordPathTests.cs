@@ -49,6 +49,21 @@ public sealed class RecordPathTests : IDisposable
     }
 
     [Fact]
+    public void Nothing_is_tidied_or_cleared_through_a_save_folder_replaced_by_a_link()
+    {
+        var outsider = Path.Combine(_outside.Path, Path.GetFileName(_dir.FileOf(ItemInfo.SaveKey)));
+        File.WriteAllText(outsider, "someone else's");
+        File.SetLastWriteTimeUtc(outsider, DateTime.UtcNow - TimeSpan.FromDays(2));
+        Directory.CreateSymbolicLink(_dir.TmpDirectory, _outside.Path);
+        Directory.CreateSymbolicLink(_dir.SaveDirectory, _outside.Path);
+
+        var serializer = new DataSerializer(_dir.Path, _dir.Log, () => DateTime.Now);
+
+        Assert.Throws<IOException>(serializer.ClearAllData);
+        Assert.Equal("someone else's", File.ReadAllText(outsider));
+    }
+
+    [Fact]
     public void A_pipe_in_place_of_a_record_is_set_aside_without_hanging()
     {
         var path = _dir.FileOf(ItemInfo.SaveKey);
