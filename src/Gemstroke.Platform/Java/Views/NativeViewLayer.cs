@@ -131,7 +131,8 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
     internal void ShowDialog(DialogSnapshot dialog, Action<int> onButton) =>
         _host.Dispatcher.Post(() => AddDialog(dialog, onButton));
 
-    private void Attach(ViewPeer view)
+    /// <summary>UI thread: the view and those inside it report their changes to this layer.</summary>
+    internal void Attach(ViewPeer view)
     {
         view.Layer = this;
         foreach (var child in view.Children)
