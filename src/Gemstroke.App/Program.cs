@@ -8,6 +8,7 @@ using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
 using R3;
+using Vorenta;
 
 namespace Gemstroke.App;
 
@@ -79,12 +80,14 @@ public static class Program
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
+        var appConfig = Task.Run(() => AppConfig.Load(AppConfig.DefaultPath, log));
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
         var monitor = host.MonitorMetrics();
         var framework = new FrameworkSettings
         {
             RemoteConfigPath = options.RemoteConfigPath,
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
+            AppConfig = appConfig.GetAwaiter().GetResult(),
         };
         using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), framework);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
