@@ -16,6 +16,8 @@ public static class Program
         {
             case "alloc":
                 return MeasuredCommands.Allocations(frames);
+            case "game-screen":
+                return GameScreenBenchmarks.Run(args.Length > 1 ? frames : 3_000, args.Length > 2 && int.TryParse(args[2], out var rounds) ? rounds : 7);
             case "alloc-ads":
                 return AdIdleAllocations.Run(frames);
             case "cpsat":
