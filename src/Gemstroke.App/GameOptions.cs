@@ -14,6 +14,7 @@ public sealed record GameOptions
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG (with --frames)
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
+          --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
           --help                show this text
         """;
 
@@ -26,6 +27,8 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
 
     public string? PlayStagePath { get; init; }
+
+    public string? RemoteConfigPath { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -77,6 +80,14 @@ public sealed record GameOptions
                     }
 
                     options = options with { PlayStagePath = stage };
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out var remoteConfig, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { RemoteConfigPath = Path.GetFullPath(remoteConfig) };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";
