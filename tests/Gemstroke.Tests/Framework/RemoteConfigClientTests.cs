@@ -87,6 +87,19 @@ public class RemoteConfigClientTests
     }
 
     [Fact]
+    public void A_named_file_that_is_missing_fails_the_fetch_with_a_line_naming_it()
+    {
+        var named = Path.Combine(Path.GetTempPath(), $"gemstroke-missing-{Guid.NewGuid():N}.json");
+        using var fixture = new PlatformFixture(s => s with { RemoteConfigPath = named });
+        FirebaseRemoteConfig.Initialize(RemoteConfigConstant.DefaultSettings);
+
+        fixture.FinishFetch();
+
+        Assert.Equal(FetchStatus.Failure, FirebaseRemoteConfig.Instance!.GetFetchStatus());
+        Assert.Contains(named, Assert.Single(fixture.Log.Problems));
+    }
+
+    [Fact]
     public void The_completion_runs_on_the_main_thread_at_a_frame_after_the_ui_thread_activated_the_values()
     {
         using var fixture = new PlatformFixture();
