@@ -49,7 +49,7 @@ internal sealed class RecordingAudioDevice : IAudioDevice
     private sealed class Clip(string name) : AudioClip(name);
 }
 
-internal enum MusicState
+public enum MusicState
 {
     Stopped,
     Playing,
