@@ -4,18 +4,6 @@ using static Raylib_cs.Raylib;
 
 namespace Gemstroke.Engine.Raylib;
 
-/// <summary>A music file opened for streaming.</summary>
-internal sealed class RaylibMusicClip : AudioClip
-{
-    public RaylibMusicClip(string name, Music music)
-        : base(name)
-    {
-        Music = music;
-    }
-
-    public Music Music;
-}
-
 /// <summary>
 /// An effect in memory with a few voices sharing its samples, so that plays overlap; when all
 /// are busy the one started longest ago starts again.
