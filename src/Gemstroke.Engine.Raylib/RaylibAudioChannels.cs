@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Audio;
+using Gemstroke.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -82,9 +83,11 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
             return false;
         }
 
-        if (!File.Exists(path))
+        // Raylib would wait forever on a pipe, so only a regular file is handed to it.
+        var kind = FileProbe.KindOf(path);
+        if (kind != FileKind.Regular)
         {
-            problem = "the file does not exist";
+            problem = "it " + BoundedFile.NotAFileProblem(kind);
             return false;
         }
 

@@ -11,7 +11,7 @@ namespace Vorenta;
 public sealed class AudioConfig
 {
     public const string FileName = "audio-config.json";
-    private const long MaxBytes = 64 * 1024;
+    private const int MaxBytes = 64 * 1024;
 
     public bool CreateAudioListener { get; set; } = true;
 
@@ -49,15 +49,8 @@ public sealed class AudioConfig
     {
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes)
-            {
-                log.Error($"The audio configuration {path} is larger than {MaxBytes} bytes; no clips are loaded.");
-                return null;
-            }
-
-            using var stream = info.OpenRead();
-            var config = JsonSerializer.Deserialize(stream, AudioConfigJsonContext.Default.AudioConfig);
+            var bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
+            var config = JsonSerializer.Deserialize(JsonFileText.WithoutBom(bytes).Span, AudioConfigJsonContext.Default.AudioConfig);
             if (config is null || config.BGM?.AudioList is null || config.SE?.AudioList is null)
             {
                 log.Error($"The audio configuration {path} sets a clip list to null; no clips are loaded.");
@@ -66,9 +59,14 @@ public sealed class AudioConfig
 
             return config;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (FileReadException e)
         {
-            log.Error($"The audio configuration {path} cannot be read ({e.Message}); no clips are loaded.");
+            log.Error($"The audio configuration {path} {e.CannotBeRead}; no clips are loaded.");
+            return null;
+        }
+        catch (JsonException e)
+        {
+            log.Error($"The audio configuration {path} is not valid ({e.Message}); no clips are loaded.");
             return null;
         }
     }

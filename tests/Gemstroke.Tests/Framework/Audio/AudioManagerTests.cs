@@ -146,7 +146,7 @@ public class AudioManagerTests
         Assert.Empty(fixture.Device.Effects.Shots);
         Assert.Collection(
             fixture.Log.Warnings,
-            l => Assert.Contains("\"gone.wav\" cannot be loaded (the file does not exist)", l),
+            l => Assert.Contains("\"gone.wav\" cannot be loaded (it does not exist)", l),
             l => Assert.Contains("\"notes.txt\" cannot be loaded (it is not a sound file", l),
             l => Assert.Contains("effect clip 1 \"notes.txt\"", l));
         audio.PlayBGM(Bgm(0));

@@ -27,7 +27,7 @@ internal sealed class RecordingAudioDevice : IAudioDevice
         problem = "";
         if (!File.Exists(path))
         {
-            problem = "the file does not exist";
+            problem = "it does not exist";
             return null;
         }
 
