@@ -1,6 +1,5 @@
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Engine.Scene;
 
 namespace Vorenta;
 
@@ -13,7 +12,6 @@ public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
 {
     private readonly GameHost host;
     private readonly IGameLog log;
-    private Node? gameObject;
     private AdManagerBehaviour? behaviour;
 
     public AdManager()
@@ -24,8 +22,8 @@ public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
 
     protected override void OnInitialize()
     {
-        gameObject = host.Scenes.PersistentRoot.CreateChild("~" + nameof(AdManager));
-        behaviour = gameObject.AddComponent(new AdManagerBehaviour(host, this, log));
+        var node = host.Scenes.PersistentRoot.CreateChild("~" + nameof(AdManager));
+        behaviour = node.AddComponent(new AdManagerBehaviour(host, this, log));
     }
 
     public void LoadBannerAd(AdCategory category, Action<AdCategory, bool>? callback = null) => module.LoadBannerAd(category, callback);

@@ -1,7 +1,6 @@
 using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Engine.Scene;
 
 namespace Vorenta;
 
@@ -29,7 +28,6 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     private BgmFade? fadeRoutine;
     private int currentBGMIndex = -1;
     private bool mute;
-    private Node? gameObject;
     private AudioBehaviour? behaviour;
 
     public AudioManager()
@@ -69,7 +67,6 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     protected override void OnInitialize()
     {
         var node = host.Scenes.PersistentRoot.CreateChild("~" + nameof(AudioManager));
-        gameObject = node;
         behaviour = node.AddComponent(new AudioBehaviour(host.FrameProvider, this));
         bgmSource.SetLooping(true);
         applyBgmVolume();
