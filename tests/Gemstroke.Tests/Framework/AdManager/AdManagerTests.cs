@@ -1,4 +1,7 @@
+using Gemstroke.Engine.Loop;
+using Gemstroke.Scenes;
 using Gemstroke.Tests.Framework.Audio;
+using Gemstroke.Tests.Scenes;
 using Vorenta;
 using static Gemstroke.Tests.Framework.AdManager.AdFixture;
 
@@ -6,6 +9,21 @@ namespace Gemstroke.Tests.Framework.AdManager;
 
 public class AdManagerTests
 {
+    [Fact]
+    public void The_game_starts_neither_the_ad_manager_nor_the_audio_manager()
+    {
+        using var environment = new GameEnvironmentFixture();
+        using var host = new HeadlessHost();
+        using var game = GameBootstrap.Start(host, environment.Environment);
+        host.Step(10);
+        host.SpendInBackground(60);
+        host.Step(60);
+
+        Assert.Null(Vorenta.AdManager.Instance);
+        Assert.Null(AudioManager.Instance);
+        Assert.DoesNotContain(host.Scenes.PersistentRoot.Children, n => n.Name is "~AdManager" or "~AudioManager");
+    }
+
     [Fact]
     public void Initialising_makes_the_managers_object_attaches_the_module_and_forwards_requests_unchanged()
     {
