@@ -48,16 +48,12 @@ public sealed class DialogTemplate
         root.AddComponent(new Canvas { SortingOrder = DrawOrder.Dialogs });
         var backGround = DialogArt.Backdrop(root, "BackGround", _settings.DialogDimColor);
         var confetti = Confetti(root);
-        var parts = new DialogServiceParts(
-            backGround,
-            confetti,
-            [],
-            Clear(root),
-            GetHint(root),
-            Shop(root),
-            Lock(root),
-            Info(root));
-        parts = parts with { ClearDialogParticle = Burst(root) };
+        var clear = Clear(root);
+        var getHint = GetHint(root);
+        var shop = Shop(root);
+        var lockDialog = Lock(root);
+        var info = Info(root);
+        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info);
         return root.AddComponent(new DialogService(parts));
     }
 

@@ -17,6 +17,7 @@ public sealed class TutorialHand : Component
     public const float Depth = -6f;
 
     private const float PressTime = 0.35f;
+    private const float OutlineWidth = 0.07f;
     private const float StepTime = 0.6f;
     private const float HoldTime = 0.5f;
 
@@ -25,15 +26,20 @@ public sealed class TutorialHand : Component
     private static readonly Rgba Nail = new(240, 222, 214);
     private static readonly Rgba Cuff = new(96, 110, 140);
 
-    private const float OutlineWidth = 0.07f;
+    private readonly Node _finger;
+    private readonly AnimationTrack _move;
+    private readonly Animator _animator;
 
-    private Node? _finger;
-    private AnimationTrack? _move;
-    private Animator? _animator;
+    private TutorialHand(Node finger, AnimationTrack move, Animator animator)
+    {
+        _finger = finger;
+        _move = move;
+        _animator = animator;
+    }
 
-    public Animator Animation => _animator ?? throw new InvalidOperationException("TutorialHand not built.");
+    public Animator Animation => _animator;
 
-    public Node Finger => _finger ?? throw new InvalidOperationException("TutorialHand not built.");
+    public Node Finger => _finger;
 
     public static TutorialHand Create(Node parent, TweenRunner tweens)
     {
@@ -55,9 +61,7 @@ public sealed class TutorialHand : Component
         var touch = finger.CreateChild("Touch");
         touch.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(0.5f, 0.5f), Color = Outline.WithAlpha(0.45f), SortingOrder = 4 });
 
-        var hand = root.AddComponent(new TutorialHand());
-        hand._finger = finger;
-        hand._move = AnimationTrack.ForNode(finger, AnimatedProperty.LocalPosition, new Keyframe(0f, Vector3.Zero));
+        var move = AnimationTrack.ForNode(finger, AnimatedProperty.LocalPosition, new Keyframe(0f, Vector3.Zero));
         var press = AnimationTrack.ForNode(
             finger,
             AnimatedProperty.LocalScale,
@@ -66,8 +70,8 @@ public sealed class TutorialHand : Component
         var ring = AnimationTrack.ForNode(touch, AnimatedProperty.LocalScale, new Keyframe(0f, 0f), new Keyframe(PressTime, 1f));
         var animator = root.AddComponent(new Animator { Tweens = tweens, DefaultClip = DragClip });
         animator.Enabled = false;
-        animator.AddClip(new AnimationClip(DragClip, true, hand._move, press, ring));
-        hand._animator = animator;
+        animator.AddClip(new AnimationClip(DragClip, true, move, press, ring));
+        var hand = root.AddComponent(new TutorialHand(finger, move, animator));
         hand.Aim(new[] { IntVector2.Zero, IntVector2.Right });
         root.SetActive(false);
         return hand;
@@ -76,7 +80,7 @@ public sealed class TutorialHand : Component
     /// <summary>Demonstrates a drag from the first point of <paramref name="path"/> through up to two more.</summary>
     public void Aim(IReadOnlyList<IntVector2> path)
     {
-        var move = _move ?? throw new InvalidOperationException("TutorialHand not built.");
+        var move = _move;
         if (path.Count == 0)
         {
             return;
