@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Tweening;
@@ -57,13 +56,8 @@ public sealed record ScreenSettings(float FadeInDuration, float FadeOutDuration,
     private static Rgba ColorOf(string path, JsonElement root, string name)
     {
         var text = Field(path, root, name, JsonValueKind.String).GetString()!;
-        if (text is not { Length: 7 or 9 } || text[0] != '#'
-            || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
-        {
-            throw new ContentException(path, $"{name} must be written \"#RRGGBB\" or \"#RRGGBBAA\", not \"{text}\".");
-        }
-
-        value = text.Length == 7 ? (value << 8) | 0xFF : value;
-        return new Rgba((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        return RgbaJsonConverter.TryParse(text, out var color)
+            ? color
+            : throw new ContentException(path, $"{name} must be written \"#RRGGBB\" or \"#RRGGBBAA\", not \"{text}\".");
     }
 }
