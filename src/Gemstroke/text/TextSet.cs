@@ -22,6 +22,9 @@ public sealed class TextSet
 
     public LocalizedTextLogger Logger { get; }
 
+    /// <summary>Raised when another table is selected, so captions on screen can follow.</summary>
+    public event Action? SelectionChanged;
+
     public IReadOnlyList<Language> LanguageList => _languageList;
 
     /// <summary>The language last asked for; setting it selects that table, or the default one, or keeps the old selection.</summary>
@@ -32,9 +35,10 @@ public sealed class TextSet
         {
             _currentSystemLanguage = value;
             var chosen = _languageList.Find(l => l.SystemLanguage == value) ?? _languageList.Find(l => l.IsDefaultLanguage);
-            if (chosen is not null)
+            if (chosen is not null && !ReferenceEquals(chosen.TextDictionary, _currentLanguageTextSet))
             {
                 _currentLanguageTextSet = chosen.TextDictionary;
+                SelectionChanged?.Invoke();
             }
         }
     }

@@ -116,6 +116,24 @@ public class TextSetTests
         Assert.Single(host.Scenes.PersistentRoot.Children, n => n.Name == LanguageSwitcher.ObjectName);
     }
 
+    [Fact]
+    public void A_caption_on_screen_follows_a_language_change()
+    {
+        using var host = new HeadlessHost();
+        var textSet = new TextSet([English(), Japanese()], new LocalizedTextLogger(new FakeGameLog())) { CurrentSystemLanguage = SystemLanguage.English };
+        var node = host.Scenes.SceneRoot.CreateChild("Caption");
+        var text = node.AddComponent(new Gemstroke.Engine.Drawing.TextRenderer());
+        node.AddComponent(new LocalizedLabel(textSet, TextSetKey.HintAddDialogMessage, text));
+        Assert.Equal("Hints: {0} -> {1}", text.Text);
+
+        textSet.CurrentSystemLanguage = SystemLanguage.Japanese;
+        Assert.Equal("ヒント：{0} → {1}", text.Text);
+
+        node.Destroy();
+        textSet.CurrentSystemLanguage = SystemLanguage.English;
+        Assert.Equal("ヒント：{0} → {1}", text.Text);
+    }
+
     private sealed class SwitchableLanguage : ISystemLanguageSource
     {
         public SystemLanguage Current { get; set; }
