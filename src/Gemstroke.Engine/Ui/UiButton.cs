@@ -120,6 +120,18 @@ public sealed class UiButton : Component
     /// <summary>Fires when a press goes down on the button while it is interactable.</summary>
     public Observable<Unit> OnDownAsObservable() => _down;
 
+    /// <summary>A press from the keyboard: clicks when the button is interactable and shown; false otherwise.</summary>
+    public bool Click()
+    {
+        if (!_interactable || !IsAttached || !Node.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        _click.OnNext(Unit.Default);
+        return true;
+    }
+
     public static UiButton Create(Node parent, string name, Vector2 center, Vector2 size, string text = "", float cornerRadius = 24f)
     {
         var node = parent.CreateChild(name);
