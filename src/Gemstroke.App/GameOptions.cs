@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.App;
 
@@ -14,6 +15,7 @@ public sealed record GameOptions
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG (with --frames)
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
+          --lang en|ja          show the game's texts in this language instead of the system's
           --help                show this text
         """;
 
@@ -26,6 +28,9 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
 
     public string? PlayStagePath { get; init; }
+
+    /// <summary>The language the command line asks for, or null for the system's.</summary>
+    public SystemLanguage? Language { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -77,6 +82,20 @@ public sealed record GameOptions
                     }
 
                     options = options with { PlayStagePath = stage };
+                    break;
+                case "--lang":
+                    if (!TryValue(args, ref i, out var lang, out error))
+                    {
+                        return false;
+                    }
+
+                    if (lang is not ("en" or "ja"))
+                    {
+                        error = $"--lang takes en or ja, not '{lang}'.";
+                        return false;
+                    }
+
+                    options = options with { Language = lang == "ja" ? SystemLanguage.Japanese : SystemLanguage.English };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

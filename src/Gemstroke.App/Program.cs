@@ -1,11 +1,9 @@
-using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
-using R3;
 
 namespace Gemstroke.App;
 
@@ -53,16 +51,22 @@ public static class Program
         var clock = new SystemLocalClock();
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
+        var language = new CultureLanguageSource(options.Language);
         try
         {
-            return playStage is null
-                ? RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock), log)
-                : RunPlayStage(options, playStage, log);
+            var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
+            return RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock) with { Language = language }, firstScene, log);
         }
         catch (StageCatalogException e)
         {
             log.Error(e.Message);
             Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue is broken. {e.Message}");
+            return 1;
+        }
+        catch (ContentException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: a content file is broken. {e.Message}");
             return 1;
         }
         catch (Exception e)
@@ -73,20 +77,12 @@ public static class Program
         }
     }
 
-    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, GameLog log)
+    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log)
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult());
-        return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
-    }
-
-    private static int RunPlayStage(GameOptions options, PlayStageRequest request, GameLog log)
-    {
-        using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
-        using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 

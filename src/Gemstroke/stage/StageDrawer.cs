@@ -27,24 +27,39 @@ public sealed class StageDrawer : IDisposable
     private float _hintDrawDuration;
     private int _drawingHintCount;
 
-    public PanelContainer PanelContainer { get; set; } = null!;
+    /// <summary>Takes the board's parts and starts listening to the board's swipes and taps.</summary>
+    public StageDrawer(StageViewParts parts, ColorPalette colorPalette, float hintDrawStrokeIntervalTimeSec, TimeProvider timeProvider)
+    {
+        PanelContainer = parts.PanelContainer;
+        LineContainer = parts.LineContainer;
+        HintLineContainer = parts.HintLineContainer;
+        IconContainer = parts.IconContainer;
+        StartEffect = parts.StartEffect;
+        DotEffect = parts.DotEffect;
+        ColorPalette = colorPalette;
+        HintDrawStrokeIntervalTimeSec = hintDrawStrokeIntervalTimeSec;
+        TimeProvider = timeProvider;
+        Initialize();
+    }
 
-    public LineContainer LineContainer { get; set; } = null!;
+    public PanelContainer PanelContainer { get; }
 
-    public LineContainer HintLineContainer { get; set; } = null!;
+    public LineContainer LineContainer { get; }
 
-    public IconContainer IconContainer { get; set; } = null!;
+    public LineContainer HintLineContainer { get; }
 
-    public StartEffect StartEffect { get; set; } = null!;
+    public IconContainer IconContainer { get; }
 
-    public DotEffect DotEffect { get; set; } = null!;
+    public StartEffect StartEffect { get; }
 
-    public ColorPalette ColorPalette { get; set; } = null!;
+    public DotEffect DotEffect { get; }
+
+    public ColorPalette ColorPalette { get; }
 
     /// <summary>The game clock that paces the stage start and the hint strokes.</summary>
-    public TimeProvider TimeProvider { get; set; } = null!;
+    public TimeProvider TimeProvider { get; }
 
-    public float HintDrawStrokeIntervalTimeSec { get; set; }
+    public float HintDrawStrokeIntervalTimeSec { get; }
 
     public bool IsHintAvailable => _hintPath.Count > 0;
 
@@ -57,7 +72,7 @@ public sealed class StageDrawer : IDisposable
 
     public bool IsAnimating => HintLineContainer.IsAnimating;
 
-    public void Initialize()
+    private void Initialize()
     {
         PanelContainer.OnSwipeEnterAsObservable()
             .Where(this, static (_, d) => !d._stageComplete.Value)

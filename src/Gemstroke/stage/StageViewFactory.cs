@@ -50,13 +50,11 @@ public static class StageViewFactory
         start.SetParts(ring, tweens, settings.StartEffect);
 
         var tutorial = TutorialHand.Create(root, tweens);
-        var view = root.AddComponent(new StageView());
-        view.Configure(
+        return root.AddComponent(new StageView(
             new StageViewParts(board, line, hintLine, icons, dot, start, tutorial),
             content.Palette,
             settings.HintDrawStrokeIntervalTime,
-            timeProvider);
-        return view;
+            timeProvider));
     }
 
     private static LineContainer NewLine(Node root, string name, float depth, LineObjectPool pool, LineSettings settings)
