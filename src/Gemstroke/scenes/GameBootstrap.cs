@@ -23,7 +23,7 @@ public sealed class GameBootstrap : IDisposable
             environment,
             new RecordsInstaller(),
             new StageRepositoryInstaller(environment.Catalogue),
-            new BoardPoolInstaller(),
+            new ObjectPoolInstaller(),
             new TextSetInstaller(),
             new ScreenInstaller());
         _scenes = new SceneContexts(host.Scenes, _project);
@@ -54,9 +54,8 @@ public sealed class GameBootstrap : IDisposable
             return;
         }
 
-        _project.Build();
-        GameStart.SelectStage(Project.Resolve<SharedObjectService>(), Project.Resolve<StageClearInfoRepository>(), Project.Resolve<StageInfoRepository>());
-        host.Scenes.LoadSceneNow(GameStart.FirstScene.ToSceneName());
+        // The title decides: the tutorial stage on a first start, its own buttons on every later one.
+        host.Scenes.LoadSceneNow(Scene.Title.ToSceneName());
     }
 
     public DiContainer Project => _project.Container;

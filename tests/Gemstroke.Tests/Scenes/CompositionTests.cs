@@ -25,27 +25,6 @@ public class CompositionTests
         Assert.Empty(first.Log.Errors);
     }
 
-    [Fact]
-    public void A_first_run_opens_the_tutorial_stage_and_a_later_run_the_first_stage_not_yet_cleared()
-    {
-        using var directory = new TempDataDirectory();
-        using (var run = new GameRun(dataDirectory: directory.Path))
-        {
-            var shared = run.Project.Resolve<SharedObjectService>();
-            Assert.True(shared.Get<bool>(SharedObjectService.Key.InitialTutorial));
-            Assert.Equal(new IndexInfo(0, 0, 0), shared.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex));
-            Assert.Equal(Gemstroke.Scenes.Scene.Game.ToSceneName(), run.Host.Scenes.ActiveSceneName);
-            var clears = run.Project.Resolve<StageClearInfoRepository>();
-            clears.Add(new StageClearInfo(new IndexInfo(0, 0, 0)), withApply: true);
-            clears.Add(new StageClearInfo(new IndexInfo(0, 0, 1)), withApply: true);
-        }
-
-        using var again = new GameRun(dataDirectory: directory.Path);
-        var selection = again.Project.Resolve<SharedObjectService>();
-        Assert.False(selection.Get<bool>(SharedObjectService.Key.InitialTutorial));
-        Assert.Equal(new IndexInfo(0, 0, 2), selection.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex));
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -105,18 +84,17 @@ public class CompositionTests
     [Fact]
     public void A_screen_not_built_yet_shows_its_name_and_escape_goes_back()
     {
+        // A first start goes from the title straight to the game screen.
         using var run = new GameRun();
-        var scenes = run.Project.Resolve<SceneService>();
-        scenes.ChangeScene(Gemstroke.Scenes.Scene.Level);
-        run.Host.Advance(1.0);
-        Assert.Equal("Level", run.Host.Scenes.ActiveSceneName);
+        run.Host.Step();
+        Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);
         var labels = new List<Gemstroke.Engine.Drawing.TextRenderer>();
         run.Host.Scenes.SceneRoot.GetComponentsInChildren(labels);
-        Assert.Contains(labels, l => l.Text == "Level");
+        Assert.Contains(labels, l => l.Text == "Game");
         Assert.Contains(labels, l => l.Text.Contains("Escape", StringComparison.Ordinal));
 
         run.Host.PressKey(Key.Escape);
         run.Host.Advance(1.0);
-        Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);
+        Assert.Equal("Title", run.Host.Scenes.ActiveSceneName);
     }
 }

@@ -6,13 +6,14 @@ using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
 using Gemstroke.Stage;
+using LocalText;
 
 namespace Gemstroke.Scenes;
 
 /// <summary>The level select scene: its presenter, and the view it builds (back button, total counter, one button per level).</summary>
-public sealed class LevelSceneInstaller : IInstaller
+public sealed class LevelSceneInstaller : ISceneInstaller
 {
-    public const string Name = "Level";
+    public string SceneName => Scene.Level.ToSceneName();
 
     private static readonly Vector2 ButtonSize = new(900f, 230f);
 
@@ -21,28 +22,30 @@ public sealed class LevelSceneInstaller : IInstaller
         container.Bind<LevelPresenter>().AsCached().AsInitializable();
     }
 
-    public static void Build(Node root, DiContainer container)
+    public void Build(Node root, DiContainer container)
     {
         var content = container.Resolve<StageContent>();
-        var canvas = MenuScreen.Create(root, content).Node;
+        var canvas = MenuScreen.Create(root, container);
         var tweens = container.Resolve<TweenRunner>();
+        var texts = container.Resolve<TextSet>();
         var back = MenuArt.BackButton(canvas);
-        MenuArt.Label(canvas, "Heading", new Vector2(540f, MenuArt.HeaderY), "Select a Level", 72f, MenuArt.PaleInk, bold: true);
+        var heading = MenuArt.Label(canvas, "Heading", new Vector2(540f, MenuArt.HeaderY), "", 72f, MenuArt.PaleInk, bold: true);
+        MenuArt.Localize(heading.Renderer, texts, TextSetKey.LevelHeading);
         var total = MenuScreen.ClearCount(canvas, "ClearCount", new Vector2(540f, 270f), 48f, MenuArt.MutedInk);
 
         var buttons = new List<LevelSelectButton>(StageConstant.LevelCountOfWorld);
         for (var level = 0; level < StageConstant.LevelCountOfWorld; level++)
         {
             var center = new Vector2(540f, 480f + (level * 275f));
-            buttons.Add(LevelButton(canvas, level, center, content.Palette, tweens));
+            buttons.Add(LevelButton(canvas, level, center, content.Palette, tweens, texts));
         }
 
         var view = canvas.AddComponent(new LevelView(back, total, buttons, content.Palette));
         container.Bind<LevelView>().FromInstance(view);
-        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas, MenuArt.Gold));
+        MenuScreen.AddPostEffect(root, container);
     }
 
-    private static LevelSelectButton LevelButton(Node canvas, int level, Vector2 center, ColorPalette palette, TweenRunner tweens)
+    private static LevelSelectButton LevelButton(Node canvas, int level, Vector2 center, ColorPalette palette, TweenRunner tweens, TextSet texts)
     {
         var button = MenuArt.Button(canvas, "Level" + level, center, ButtonSize, "", palette.LevelButtonNormalColor, MenuArt.PaleInk);
         button.CornerRadius = 56f;
@@ -56,12 +59,14 @@ public sealed class LevelSceneInstaller : IInstaller
         var counter = MenuScreen.ClearCount(progress, "ClearCount", new Vector2(-170f, 50f), 46f, MenuArt.PaleInk);
 
         var locked = visual.CreateChild("Locked");
-        var lockText = MenuArt.Label(locked, "Text", new Vector2(-270f, 50f), "Locked", 44f, MenuArt.MutedInk);
+        var lockText = MenuArt.Label(locked, "Text", new Vector2(-270f, 50f), "", 44f, MenuArt.MutedInk);
+        MenuArt.Localize(lockText.Renderer, texts, TextSetKey.LevelLocked);
         LeftAligned(lockText);
         MenuArt.Padlock(locked, new Vector2(350f, 0f), 1.9f, MenuArt.MutedInk, palette.LevelButtonNormalColor);
 
         var complete = visual.CreateChild("Complete");
-        var completeText = MenuArt.Label(complete, "Text", new Vector2(-270f, 50f), "Complete", 44f, MenuArt.Ink, bold: true);
+        var completeText = MenuArt.Label(complete, "Text", new Vector2(-270f, 50f), "", 44f, MenuArt.Ink, bold: true);
+        MenuArt.Localize(completeText.Renderer, texts, TextSetKey.LevelComplete);
         LeftAligned(completeText);
         Star(complete, new Vector2(350f, 0f));
 

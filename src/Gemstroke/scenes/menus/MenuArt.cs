@@ -2,6 +2,8 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using LocalizedText;
+using LocalText;
 
 namespace Gemstroke.Scenes;
 
@@ -50,6 +52,10 @@ public static class MenuArt
         });
         return button;
     }
+
+    /// <summary>Keeps the renderer's text in the player's language.</summary>
+    public static void Localize(TextRenderer renderer, TextSet textSet, string key) =>
+        renderer.Node.AddComponent(new LocalizedLabel(textSet, key, renderer));
 
     public static UiLabel Label(Node parent, string name, Vector2 center, string text, float size, Rgba color, bool bold = false)
     {

@@ -1,19 +1,31 @@
 using System.Numerics;
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Game;
 using Gemstroke.Stage;
 
 namespace Gemstroke.Scenes;
 
-/// <summary>What every menu scene starts with: a camera that clears to the board's slate, a canvas, and the focus ring.</summary>
+/// <summary>What every menu scene starts with: a camera that clears to the board's slate, a canvas, the blur behind dialogs and the focus ring.</summary>
 public static class MenuScreen
 {
-    public static Canvas Create(Node root, StageContent content)
+    public static Node Create(Node root, DiContainer container)
     {
-        var camera = root.CreateChild("Camera").AddComponent(new Camera { ClearColor = content.Settings.BackgroundColor });
+        var camera = root.CreateChild("Camera").AddComponent(new Camera { ClearColor = container.Resolve<StageContent>().Settings.BackgroundColor });
         camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
-        return Canvas.Create(root, "Canvas");
+        var canvas = Canvas.Create(root, "Canvas").Node;
+        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas, MenuArt.Gold));
+        return canvas;
+    }
+
+    /// <summary>The blur the dialogs switch on over this screen.</summary>
+    public static void AddPostEffect(Node root, DiContainer container)
+    {
+        var node = root.CreateChild("PostEffect");
+        var controller = node.AddComponent(new PostEffectController(node.AddComponent(new BlurPass())));
+        container.Bind<PostEffectController>().FromInstance(controller).AsInitializable();
     }
 
     /// <summary>A clear counter as "current / total", centred on <paramref name="center"/>.</summary>

@@ -1,4 +1,6 @@
 using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Pooling;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Stage;
 using R3;
 
@@ -46,14 +48,19 @@ public sealed class ObjectPoolInitializer : IInitializable, IDisposable
     {
         var perFrame = CreateCountPerFrame;
         _disposable = Observable.Concat(
-                _buttonDonePool.PreWarm(DoneCellCount, perFrame, _frames),
-                _buttonOpenPool.PreWarm(OpenCellCount, 1, _frames),
-                _buttonLockedPool.PreWarm(LockedCellCount, perFrame, _frames),
-                _panelObjectPool.PreWarm(StagePools.PanelPreWarm, perFrame, _frames),
-                _lineObjectPool.PreWarm(StagePools.LinePreWarm, perFrame, _frames),
-                _oneWayObjectPool.PreWarm(StagePools.IconPreWarm, perFrame, _frames))
+                Fill(_buttonDonePool, DoneCellCount, perFrame),
+                Fill(_buttonOpenPool, OpenCellCount, 1),
+                Fill(_buttonLockedPool, LockedCellCount, perFrame),
+                Fill(_panelObjectPool, StagePools.PanelPreWarm, perFrame),
+                Fill(_lineObjectPool, StagePools.LinePreWarm, perFrame),
+                Fill(_oneWayObjectPool, StagePools.IconPreWarm, perFrame))
             .Subscribe(this, static (_, _) => { }, static (result, self) => self.IsFinished = result.IsSuccess);
     }
 
     public void Dispose() => _disposable?.Dispose();
+
+    // Pieces already out in use count toward the target: a board that rented its panels before the
+    // pool's turn came needs no second set made behind it.
+    private Observable<Unit> Fill<T>(ObjectPool<T> pool, int target, int perFrame) where T : Component =>
+        Observable.Defer(() => pool.PreWarm(Math.Max(0, target - (pool.CreatedCount - pool.IdleCount)), perFrame, _frames));
 }

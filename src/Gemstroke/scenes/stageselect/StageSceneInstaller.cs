@@ -1,15 +1,16 @@
 using System.Numerics;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
-using Gemstroke.Stage;
 
 namespace Gemstroke.Scenes;
 
 /// <summary>The stage select scene: its presenter, and the view it builds (header and the scrolled grid of 60 cells).</summary>
-public sealed class StageSceneInstaller : IInstaller
+public sealed class StageSceneInstaller : ISceneInstaller
 {
-    public const string Name = "Stage";
+    public string SceneName => Scene.Stage.ToSceneName();
+
     public const int Columns = 5;
     public const float GridTop = 340f;
     public static readonly Vector2 Spacing = new(30f, 30f);
@@ -19,9 +20,9 @@ public sealed class StageSceneInstaller : IInstaller
         container.Bind<StageScenePresenter>().AsCached().AsInitializable();
     }
 
-    public static void Build(Node root, DiContainer container)
+    public void Build(Node root, DiContainer container)
     {
-        var canvas = MenuScreen.Create(root, container.Resolve<StageContent>()).Node;
+        var canvas = MenuScreen.Create(root, container);
         var viewportHeight = VirtualScreen.Height - GridTop;
         var scroll = ScrollArea.Create(canvas, "Stages", new Vector2(VirtualScreen.Width / 2f, GridTop + (viewportHeight / 2f)), new Vector2(VirtualScreen.Width, viewportHeight));
         var cell = StageCellTemplates.CellSize;
@@ -42,6 +43,5 @@ public sealed class StageSceneInstaller : IInstaller
         var view = canvas.AddComponent(new StageSceneView(back, count, name, grid));
         container.Bind<StageScrollView>().FromInstance(grid);
         container.Bind<StageSceneView>().FromInstance(view);
-        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas, MenuArt.Gold));
     }
 }

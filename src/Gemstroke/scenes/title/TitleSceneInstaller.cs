@@ -4,45 +4,50 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
-using Gemstroke.Stage;
+using LocalText;
 
 namespace Gemstroke.Scenes;
 
 /// <summary>The title scene: its presenter, and the view it builds (logo, clear counter, five mode buttons).</summary>
-public sealed class TitleSceneInstaller : IInstaller
+public sealed class TitleSceneInstaller : ISceneInstaller
 {
-    public const string Name = "Title";
+    private static readonly Vector2 Wide = new(760f, 170f);
+    private static readonly Vector2 Narrow = new(760f, 130f);
+
+    public string SceneName => Scene.Title.ToSceneName();
 
     public void InstallBindings(DiContainer container)
     {
         container.Bind<TitlePresenter>().AsCached().AsInitializable();
     }
 
-    public static void Build(Node root, DiContainer container)
+    public void Build(Node root, DiContainer container)
     {
-        var canvas = MenuScreen.Create(root, container.Resolve<StageContent>()).Node;
+        var canvas = MenuScreen.Create(root, container);
         var tweens = container.Resolve<TweenRunner>();
+        var texts = container.Resolve<TextSet>();
         Logo(canvas);
-        MenuArt.Label(canvas, "Cleared", new Vector2(540f, 700f), "STAGES CLEARED", 36f, MenuArt.MutedInk, bold: true);
+        var cleared = MenuArt.Label(canvas, "Cleared", new Vector2(540f, 700f), "", 36f, MenuArt.MutedInk, bold: true);
+        MenuArt.Localize(cleared.Renderer, texts, TextSetKey.TitleCleared);
         var count = MenuScreen.ClearCount(canvas, "ClearCount", new Vector2(540f, 770f), 64f, MenuArt.PaleInk);
 
-        var wide = new Vector2(760f, 170f);
-        var basic = Bouncy(MenuArt.Button(canvas, "BasicMode", new Vector2(540f, 960f), wide, "Play", MenuArt.Accent, MenuArt.PaleInk, 72f), tweens);
-        var narrow = new Vector2(760f, 130f);
-        var daily = Bouncy(MenuArt.Button(canvas, "DailyMode", new Vector2(540f, 1160f), narrow, "Daily Puzzle", MenuArt.Secondary, MenuArt.PaleInk, 50f), tweens);
-        var colorful = Bouncy(MenuArt.Button(canvas, "Colorful", new Vector2(540f, 1320f), narrow, "Colorful", MenuArt.Secondary, MenuArt.PaleInk, 50f), tweens);
-        var timeAttack = Bouncy(MenuArt.Button(canvas, "TimeAttack", new Vector2(540f, 1480f), narrow, "Time Attack", MenuArt.Secondary, MenuArt.PaleInk, 50f), tweens);
-        var shop = Bouncy(MenuArt.Button(canvas, "Shop", new Vector2(540f, 1680f), narrow, "Hint Shop", MenuArt.Gold, MenuArt.Ink, 50f), tweens);
+        UiButton Mode(string name, float y, Vector2 size, Rgba color, Rgba ink, float fontSize, string key)
+        {
+            var button = MenuArt.Button(canvas, name, new Vector2(540f, y), size, " ", color, ink, fontSize);
+            MenuArt.Localize(button.Label!, texts, key);
+            button.Node.AddComponent(new ButtonTween(button, tweens));
+            return button;
+        }
+
+        var basic = Mode("BasicMode", 960f, Wide, MenuArt.Accent, MenuArt.PaleInk, 72f, TextSetKey.TitlePlay);
+        var daily = Mode("DailyMode", 1160f, Narrow, MenuArt.Secondary, MenuArt.PaleInk, 50f, TextSetKey.TitleDaily);
+        var colorful = Mode("Colorful", 1320f, Narrow, MenuArt.Secondary, MenuArt.PaleInk, 50f, TextSetKey.TitleColorful);
+        var timeAttack = Mode("TimeAttack", 1480f, Narrow, MenuArt.Secondary, MenuArt.PaleInk, 50f, TextSetKey.TitleTimeAttack);
+        var shop = Mode("Shop", 1680f, Narrow, MenuArt.Gold, MenuArt.Ink, 50f, TextSetKey.TitleShop);
 
         var view = canvas.AddComponent(new TitleView(new TitleViewParts(basic, daily, colorful, timeAttack, shop, count)));
         container.Bind<TitleView>().FromInstance(view);
-        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas, MenuArt.Gold));
-    }
-
-    private static UiButton Bouncy(UiButton button, TweenRunner tweens)
-    {
-        button.Node.AddComponent(new ButtonTween(button, tweens));
-        return button;
+        MenuScreen.AddPostEffect(root, container);
     }
 
     // A cut gem above the name: a crown and a pavilion in two tones of the accent.
