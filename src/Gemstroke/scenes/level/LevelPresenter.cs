@@ -37,6 +37,9 @@ public sealed class LevelPresenter : IInitializable, IDisposable
     [Inject]
     private InputSystem _input = null!;
 
+    [Inject]
+    private FrameProvider _frames = null!;
+
     public void Initialize()
     {
         _levelView.OnBackClickAsObservable().Subscribe(this, static (_, p) => p.Back()).AddTo(ref _disposable);
@@ -49,7 +52,7 @@ public sealed class LevelPresenter : IInitializable, IDisposable
 
         var items = new List<Engine.Ui.UiButton>(StageConstant.LevelCountOfWorld + 1) { _levelView.BackButton };
         items.AddRange(_levelView.LevelSelectButtons.Select(b => b.Button));
-        _focus = new FocusNavigator(_input, items, _focusRing, IsBlocked, Back) { Initial = _levelView.LevelSelectButtons[0].Button };
+        _focus = new FocusNavigator(_input, _frames, items, _focusRing, IsBlocked, Back) { Initial = _levelView.LevelSelectButtons[0].Button };
     }
 
     public int ClearCountOfPreviousLevel(int level) => _stageClearInfoRepository.CountsOfLevel(level - 1);

@@ -32,8 +32,12 @@ public static class MenuArt
         var button = UiButton.Create(parent, name, center, size, text, size.Y / 2f);
         button.Color = color;
         button.LabelColor = ink;
-        button.Label!.FontSize = fontSize;
-        button.Label.Weight = FontWeight.Bold;
+        if (button.Label is { } label)
+        {
+            label.FontSize = fontSize;
+            label.Weight = FontWeight.Bold;
+        }
+
         return button;
     }
 

@@ -65,7 +65,7 @@ public sealed class StageScenePresenter : IInitializable, IDisposable
         var cells = scroll.Cells;
         var items = new List<UiButton>(cells.Count + 1) { _stageSceneView.BackButton };
         items.AddRange(cells.Select(c => c.Button));
-        _focus = new FocusNavigator(_input, items, _focusRing, IsBlocked, Back)
+        _focus = new FocusNavigator(_input, _frames, items, _focusRing, IsBlocked, Back)
         {
             Initial = cells[Math.Min(max + 1, cells.Count - 1)].Button,
             Focused = button => BringIntoView(scroll, button),

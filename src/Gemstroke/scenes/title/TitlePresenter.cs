@@ -45,6 +45,9 @@ public sealed class TitlePresenter : IInitializable, IDisposable
     private InputSystem _input = null!;
 
     [Inject]
+    private FrameProvider _frames = null!;
+
+    [Inject]
     private GameHost _host = null!;
 
     public void Initialize()
@@ -65,7 +68,7 @@ public sealed class TitlePresenter : IInitializable, IDisposable
         _titleView.OnShopClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
 
         // Escape on the title asks nothing: it is the way out of the game.
-        _focus = new FocusNavigator(_input, _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
+        _focus = new FocusNavigator(_input, _frames, _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
         RecordInstallVersion();
     }
 
