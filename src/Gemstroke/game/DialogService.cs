@@ -15,6 +15,7 @@ namespace Gemstroke.Game;
 public sealed class DialogService : Component, IInitializable
 {
     private readonly List<PostEffectController> _effectControllers = [];
+    private readonly Subject<Key> _unhandledKey = new();
     private readonly List<BaseDialog> _dialogs;
     private readonly DialogServiceParts _parts;
     private readonly ClearDialog _clearDialog;
@@ -56,6 +57,9 @@ public sealed class DialogService : Component, IInitializable
 
     public void Initialize() =>
         _input.OnKeyPressedAsObservable().Subscribe(this, static (key, s) => s.OnKey(key)).AddTo(ref _disposable);
+
+    /// <summary>Keys pressed while no dialog is open; a screen's own keys listen here, so a dialog takes every key while it is up.</summary>
+    public Observable<Key> OnUnhandledKeyAsObservable() => _unhandledKey;
 
     public ClearDialog ShowClearDialog(string title, string message)
     {
@@ -146,7 +150,11 @@ public sealed class DialogService : Component, IInitializable
         }).AddTo(ref _disposable);
     }
 
-    protected override void OnDestroy() => _disposable.Dispose();
+    protected override void OnDestroy()
+    {
+        _disposable.Dispose();
+        _unhandledKey.Dispose();
+    }
 
     /// <summary>The blur comes on once the slide-in is done and goes off at the first hide after it.</summary>
     private void SubscribePostEffectEvent(BaseDialog dialog)
@@ -178,6 +186,7 @@ public sealed class DialogService : Component, IInitializable
     {
         if (TopDialog() is not { } dialog)
         {
+            _unhandledKey.OnNext(key);
             return;
         }
 

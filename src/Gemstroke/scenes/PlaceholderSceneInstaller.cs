@@ -4,6 +4,7 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Game;
 using Gemstroke.Stage;
 using LocalizedText;
 using LocalText;
@@ -44,13 +45,13 @@ public sealed class PlaceholderSceneInstaller : ISceneInstaller
         private readonly CompositeDisposable _disposable = new();
 
         [Inject]
-        private InputSystem _input = null!;
+        private DialogService _dialogs = null!;
 
         [Inject]
         private SceneService _sceneService = null!;
 
         public void Initialize() =>
-            _input.OnKeyPressedAsObservable().Where(static k => k == Key.Escape)
+            _dialogs.OnUnhandledKeyAsObservable().Where(static k => k == Key.Escape)
                 .Subscribe(this, static (_, p) => p._sceneService.ChangeScene(p._sceneService.PreviousScene))
                 .AddTo(_disposable);
 

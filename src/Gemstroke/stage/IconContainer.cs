@@ -98,7 +98,7 @@ public sealed class IconContainer : Component
         {
             if (icon.Position == position)
             {
-                icon.PlayScaleEffect();
+                icon.PlayBlockEffect();
                 return;
             }
         }

@@ -58,6 +58,13 @@ public sealed class StageCameraSizeFitter : Component
         Tweens.HalfHeight(Camera, size, DefaultDuration);
     }
 
+    /// <summary>Stops the finishing zoom where it is, for a screen that is leaving.</summary>
+    public void StopAnimation()
+    {
+        _tweener.Kill();
+        _tweener = default;
+    }
+
     /// <summary>The finishing zoom: to 0.9 of the current size over a second, overshooting elastically.</summary>
     public void CompleteAnimation()
     {

@@ -41,6 +41,9 @@ public sealed class StageView : Component
 
     public void DrawHint() => Drawer.DrawHint();
 
+    /// <summary>Draws the next hint steps; false when the board refuses (the last hint still drawing, or none left).</summary>
+    public bool TryDrawHint() => Drawer.TryDrawHint();
+
     public void ResetDraw() => Drawer.ResetDraw();
 
     public void ClearStage() => Drawer.ClearStage();

@@ -22,6 +22,10 @@ public sealed class TutorialHand : Component
 
     private static readonly Rgba Skin = new(252, 250, 246);
     private static readonly Rgba Outline = new(35, 42, 56);
+    private static readonly Rgba Nail = new(240, 222, 214);
+    private static readonly Rgba Cuff = new(96, 110, 140);
+
+    private const float OutlineWidth = 0.07f;
 
     private Node? _finger;
     private AnimationTrack? _move;
@@ -36,13 +40,20 @@ public sealed class TutorialHand : Component
         var root = parent.CreateChild("Tutorial");
         var finger = root.CreateChild("Finger");
 
-        // The fingertip is the finger node's origin: that is the point that touches the panel.
-        AddShape(finger, "Shadow", new Vector2(0.3f, -0.62f), new Vector2(0.62f, 1.42f), 0.31f, Outline, 0);
-        AddShape(finger, "Tip", new Vector2(0.3f, -0.62f), new Vector2(0.46f, 1.3f), 0.23f, Skin, 1);
-        AddShape(finger, "PalmShadow", new Vector2(0.62f, -1.5f), new Vector2(1.22f, 1.02f), 0.4f, Outline, 0);
-        AddShape(finger, "Palm", new Vector2(0.62f, -1.5f), new Vector2(1.1f, 0.9f), 0.34f, Skin, 1);
+        // The fingertip is the finger node's origin: that is the point that touches the panel. A pointing hand:
+        // the index finger up, three folded fingers and the thumb against the palm, and a cuff at the wrist,
+        // each part outlined so the hand reads on the cream panels and on the dark background alike.
+        Part(finger, "Index", new Vector2(0f, -0.62f), new Vector2(0.42f, 1.28f), 0.21f, 0f);
+        Part(finger, "Palm", new Vector2(0.3f, -1.62f), new Vector2(1.14f, 0.98f), 0.4f, 0f);
+        Part(finger, "Middle", new Vector2(0.4f, -1.14f), new Vector2(0.36f, 0.5f), 0.18f, 0f);
+        Part(finger, "Ring", new Vector2(0.7f, -1.2f), new Vector2(0.34f, 0.46f), 0.17f, 0f);
+        Part(finger, "Little", new Vector2(0.96f, -1.32f), new Vector2(0.3f, 0.4f), 0.15f, 0f);
+        Part(finger, "Thumb", new Vector2(-0.3f, -1.42f), new Vector2(0.32f, 0.72f), 0.16f, -38f);
+        AddShape(finger, "CuffOutline", new Vector2(0.32f, -2.27f), new Vector2(1.02f, 0.42f), 0.1f, Outline, 0, 0f);
+        AddShape(finger, "Cuff", new Vector2(0.32f, -2.27f), new Vector2(0.9f, 0.3f), 0.06f, Cuff, 1, 0f);
+        AddShape(finger, "Nail", new Vector2(0f, -0.24f), new Vector2(0.24f, 0.22f), 0.1f, Nail, 3, 0f);
         var touch = finger.CreateChild("Touch");
-        touch.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(0.5f, 0.5f), Color = Outline.WithAlpha(0.45f), SortingOrder = 2 });
+        touch.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(0.5f, 0.5f), Color = Outline.WithAlpha(0.45f), SortingOrder = 4 });
 
         var hand = root.AddComponent(new TutorialHand());
         hand._finger = finger;
@@ -84,10 +95,19 @@ public sealed class TutorialHand : Component
         Node.LocalPosition = new Vector3(0f, 0f, Depth);
     }
 
-    private static void AddShape(Node finger, string name, Vector2 center, Vector2 size, float radius, Rgba color, int order)
+    /// <summary>One part of the hand in skin over a slightly larger outline; the skin of every part covers the outlines of the others.</summary>
+    private static void Part(Node finger, string name, Vector2 center, Vector2 size, float radius, float degrees)
+    {
+        var outline = new Vector2(OutlineWidth * 2f);
+        AddShape(finger, name + "Outline", center, size + outline, radius + OutlineWidth, Outline, 0, degrees);
+        AddShape(finger, name, center, size, radius, Skin, 2, degrees);
+    }
+
+    private static void AddShape(Node finger, string name, Vector2 center, Vector2 size, float radius, Rgba color, int order, float degrees)
     {
         var node = finger.CreateChild(name);
         node.LocalPosition = new Vector3(center, 0f);
+        node.LocalEulerAngles = new Vector3(0f, 0f, degrees);
         node.AddComponent(new ShapeRenderer { Size = size, UniformCornerRadius = radius, Color = color, SortingOrder = order });
     }
 }
