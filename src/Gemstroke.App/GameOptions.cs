@@ -16,6 +16,7 @@ public sealed record GameOptions
           --screenshot FILE     save the last frame as a PNG (with --frames)
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
           --lang en|ja          show the game's texts in this language instead of the system's
+          --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
           --help                show this text
         """;
 
@@ -31,6 +32,8 @@ public sealed record GameOptions
 
     /// <summary>The language the command line asks for, or null for the system's.</summary>
     public SystemLanguage? Language { get; init; }
+
+    public string? RemoteConfigPath { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -96,6 +99,14 @@ public sealed record GameOptions
                     }
 
                     options = options with { Language = lang == "ja" ? SystemLanguage.Japanese : SystemLanguage.English };
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out var remoteConfig, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { RemoteConfigPath = Path.GetFullPath(remoteConfig) };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

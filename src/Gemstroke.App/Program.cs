@@ -1,6 +1,8 @@
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
+using Gemstroke.Framework;
 using Gemstroke.Model;
+using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
@@ -82,7 +84,13 @@ public static class Program
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene);
+        var monitor = host.MonitorMetrics();
+        var framework = new FrameworkSettings
+        {
+            RemoteConfigPath = options.RemoteConfigPath,
+            Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
+        };
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 

@@ -10,7 +10,7 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>
 /// The windowed host: a resizable portrait window showing the 1080 x 1920 virtual screen
 /// letterboxed, the mouse as the one finger, the keyboard, fullscreen on F11, and the
-/// window's focus as the application's pause. Check <see cref="CheckDisplay"/> before
+/// window minimised as the application's pause. Check <see cref="CheckDisplay"/> before
 /// making one: without a display Raylib would crash the process.
 /// </summary>
 public sealed class RaylibHost : GameHost
@@ -26,7 +26,6 @@ public sealed class RaylibHost : GameHost
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
     private readonly AudioDevice _audio;
-    private bool _hadFocus;
     private bool _disposed;
 
     public RaylibHost(RaylibHostOptions? options = null)
@@ -159,13 +158,17 @@ public sealed class RaylibHost : GameHost
         }
     }
 
+    /// <summary>The monitor the window is on: its size in pixels and its content scale.</summary>
+    public (int Width, int Height, float Scale) MonitorMetrics()
+    {
+        var monitor = GetCurrentMonitor();
+        return (GetMonitorWidth(monitor), GetMonitorHeight(monitor), GetWindowScaleDPI().X);
+    }
+
     private void UpdateWindowState()
     {
-        var focused = IsWindowFocused();
-        _hadFocus |= focused;
-
-        // A window that never had focus (no window manager) is not a paused one.
-        var paused = IsWindowMinimized() || (_hadFocus && !focused);
+        // Only a minimised window is in the background; losing focus to another window is not.
+        var paused = IsWindowMinimized();
         if (paused != Application.IsPaused)
         {
             RaisePause(paused);

@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Injection;
+using Gemstroke.Framework;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -15,13 +16,14 @@ public sealed class GameBootstrap : IDisposable
     private readonly ProjectContext _project;
     private readonly SceneContexts _scenes;
 
-    private GameBootstrap(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene)
+    private GameBootstrap(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene, FrameworkSettings? framework)
     {
         _project = new ProjectContext(
             host.Scenes.PersistentRoot,
             new HostInstaller(host),
             environment,
             new RecordsInstaller(),
+            new FrameworkInstaller(host, framework),
             new StageRepositoryInstaller(environment.Catalogue),
             new ObjectPoolInstaller(),
             new TextSetInstaller(),
@@ -63,8 +65,8 @@ public sealed class GameBootstrap : IDisposable
     public DiContainer? CurrentScene => _scenes.Current;
 
     /// <summary>Opens the game's first screen, or <paramref name="firstScene"/> when one is given (a stage played on its own).</summary>
-    public static GameBootstrap Start(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene = null) =>
-        new(host, environment, firstScene);
+    public static GameBootstrap Start(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene = null, FrameworkSettings? framework = null) =>
+        new(host, environment, firstScene, framework);
 
     /// <summary>Unsaved data is written first; then the scene containers go, so the project singles they use are still alive.</summary>
     public void Dispose()

@@ -141,9 +141,11 @@ public class PlayStageSceneTests
         Assert.Empty(run.Run.Project.Resolve<Gemstroke.Records.StageClearInfoRepository>());
         Press(host, Key.Escape);
         Assert.True(host.QuitRequested);
-        Assert.False(Directory.Exists(System.IO.Path.Combine(run.Run.DataDirectory, Gemstroke.Records.DataSerializer.SaveDirectoryName))
-            && Directory.EnumerateFiles(System.IO.Path.Combine(run.Run.DataDirectory, Gemstroke.Records.DataSerializer.SaveDirectoryName)).Any());
-        Assert.False(File.Exists(System.IO.Path.Combine(run.Run.DataDirectory, Gemstroke.Engine.Platform.JsonPreferenceStore.DefaultFileName)));
+
+        // Other records (install metrics) may be kept; the player's progress and hint stock are not touched.
+        var data = new TempFolderView(run.Run.DataDirectory);
+        Assert.False(File.Exists(data.RecordFile(Gemstroke.Records.ItemInfo.SaveKey)));
+        Assert.DoesNotContain(Gemstroke.Records.StageClearInfoRepository.SaveKey, data.Preferences());
     }
 
     private static StageInfo Stage() => new() { Table = PlayFixture.Table(Board), Path = PlayFixture.Cells(Path) };
