@@ -17,6 +17,8 @@ public sealed record GameOptions
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
           --lang en|ja          show the game's texts in this language instead of the system's
           --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
+          --screenshot-tour DIR play through every screen, save a PNG of each in DIR and quit
+                                (on --data-dir, or a fresh temporary data folder without it)
           --help                show this text
         """;
 
@@ -34,6 +36,8 @@ public sealed record GameOptions
     public SystemLanguage? Language { get; init; }
 
     public string? RemoteConfigPath { get; init; }
+
+    public string? ScreenshotTourDirectory { get; init; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -107,6 +111,14 @@ public sealed record GameOptions
                     }
 
                     options = options with { RemoteConfigPath = Path.GetFullPath(remoteConfig) };
+                    break;
+                case "--screenshot-tour":
+                    if (!TryValue(args, ref i, out var tour, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { ScreenshotTourDirectory = Path.GetFullPath(tour) };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -51,7 +51,9 @@ public static class Program
         }
 
         var clock = new SystemLocalClock();
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // A tour leaves the player's own data alone unless it is pointed at it.
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory
+            ?? (options.ScreenshotTourDirectory is null ? null : Directory.CreateTempSubdirectory("gemstroke-tour-").FullName));
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         var language = new CultureLanguageSource(options.Language);
         try
@@ -91,7 +93,31 @@ public static class Program
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
         };
         using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework);
+        if (options.ScreenshotTourDirectory is { } tourDirectory)
+        {
+            return RunTour(host, game, tourDirectory);
+        }
+
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
+    }
+
+    private static int RunTour(RaylibHost host, GameBootstrap game, string directory)
+    {
+        Directory.CreateDirectory(directory);
+        var tour = new ScreenshotTour(host, game, directory, path => host.SaveScreenshot(path) == 0);
+        host.Run();
+        if (tour.Failure is { } failure || !tour.IsDone)
+        {
+            Console.Error.WriteLine($"The screenshot tour stopped: {tour.Failure ?? "the window was closed"}");
+            return 1;
+        }
+
+        foreach (var path in tour.Saved)
+        {
+            Console.WriteLine(path);
+        }
+
+        return 0;
     }
 
     private static int RunRecords(string[] args)

@@ -47,8 +47,7 @@ public sealed class LevelSceneInstaller : ISceneInstaller
 
     private static LevelSelectButton LevelButton(Node canvas, int level, Vector2 center, ColorPalette palette, TweenRunner tweens, TextSet texts)
     {
-        var button = MenuArt.Button(canvas, "Level" + level, center, ButtonSize, "", palette.LevelButtonNormalColor, MenuArt.PaleInk);
-        button.CornerRadius = 56f;
+        var button = MenuArt.Button(canvas, "Level" + level, center, ButtonSize, "", palette.LevelButtonNormalColor, MenuArt.PaleInk, cornerRadius: 56f);
         button.Node.AddComponent(new ButtonTween(button, tweens));
         var visual = button.Visual;
         Gem(visual, new Vector2(-350f, 0f), palette.StageColors[level % palette.StageColors.Count]);

@@ -63,7 +63,7 @@ public sealed class LevelSelectButton : Component
     public void SetColor(Rgba color)
     {
         _button.Color = color;
-        _text.Color = Luminance(color) > 0.3f ? MenuArt.Ink : MenuArt.PaleInk;
+        _text.Color = Luminance(color) > 0.5f ? MenuArt.Ink : MenuArt.PaleInk;
     }
 
     public void SetState(State state)

@@ -25,11 +25,13 @@ public static class MenuArt
     public static readonly Rgba LockedCell = new(52, 60, 78);
 
     /// <summary>A rounded button with a soft shadow under it and a bold caption.</summary>
-    public static UiButton Button(Node parent, string name, Vector2 center, Vector2 size, string text, Rgba color, Rgba ink, float fontSize = 58f)
+    public static UiButton Button(Node parent, string name, Vector2 center, Vector2 size, string text, Rgba color, Rgba ink, float fontSize = 58f, float? cornerRadius = null)
     {
+        var corner = cornerRadius ?? size.Y / 2f;
+
         // Opaque: a translucent rounded shape is drawn in overlapping parts and shows bands.
-        UiImage.Create(parent, name + "Shadow", center + new Vector2(0f, 10f), size, Shadow, size.Y / 2f);
-        var button = UiButton.Create(parent, name, center, size, text, size.Y / 2f);
+        UiImage.Create(parent, name + "Shadow", center + new Vector2(0f, 10f), size, Shadow, corner);
+        var button = UiButton.Create(parent, name, center, size, text, corner);
         button.Color = color;
         button.LabelColor = ink;
         if (button.Label is { } label)
