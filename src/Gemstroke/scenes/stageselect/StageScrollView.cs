@@ -18,6 +18,10 @@ public sealed class StageScrollView : Component
     /// <summary>Extra room below the grid so the last row can be scrolled clear of the banner ad.</summary>
     public const float BannerHeight = 200f;
 
+    // Made once: a visit to the screen should not make sixty new strings.
+    private static readonly string[] StageNumbers =
+        Enumerable.Range(1, StageConstant.StageCountOfLevel).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     private readonly ScrollArea _content;
     private readonly GridLayout[] _layoutComponents;
     private readonly Subject<IndexInfo> _cellClickSubject = new();
@@ -88,7 +92,7 @@ public sealed class StageScrollView : Component
             cell.ActiveState.CanvasRect = canvas;
             _activeControllerList.Add(cell.ActiveState);
             cell.IndexInfo = new IndexInfo(0, 0, i);
-            cell.SetLabelText((i + 1).ToString(CultureInfo.InvariantCulture));
+            cell.SetLabelText(StageNumbers[i]);
             if (i <= maxClearStageIndex + 1)
             {
                 cell.OnClickAsObservable().Subscribe(_cellClickSubject, static (index, subject) => subject.OnNext(index)).AddTo(ref _taps);
