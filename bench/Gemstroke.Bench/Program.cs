@@ -5,7 +5,7 @@ namespace Gemstroke.Bench;
 public static class Program
 {
     /// <summary>
-    /// "alloc [frames]", "raylib-frames [frames]", "menus-alloc [frames]" and "menus-frames [frames]" are measured commands; anything else goes to
+    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]", "menus-alloc [frames]" and "menus-frames [frames]" are measured commands; anything else goes to
     /// BenchmarkDotNet (for example "--filter *Board*").
     /// </summary>
     public static int Main(string[] args)
@@ -19,6 +19,8 @@ public static class Program
                 return MenuBenchmarks.Allocations(args.Length > 1 ? frames : 5_000);
             case "menus-frames":
                 return MenuBenchmarks.WindowFrames(args.Length > 1 ? frames : 600, rounds: 5);
+            case "alloc-ads":
+                return AdIdleAllocations.Run(frames);
             case "raylib-frames":
                 return MeasuredCommands.RaylibFrames(args.Length > 1 ? frames : 2_000);
             default:

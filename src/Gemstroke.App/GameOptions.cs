@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Services;
 
 namespace Gemstroke.App;
 
@@ -19,6 +20,8 @@ public sealed record GameOptions
           --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
           --screenshot-tour DIR play through every screen, save a PNG of each in DIR and quit
                                 (on --data-dir, or a fresh temporary data folder without it)
+          --ads MODE            simulated (placeholder ads, the default), instant (every ad
+                                finishes at once) or none (a network that never fills)
           --help                show this text
         """;
 
@@ -38,6 +41,7 @@ public sealed record GameOptions
     public string? RemoteConfigPath { get; init; }
 
     public string? ScreenshotTourDirectory { get; init; }
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -111,6 +115,27 @@ public sealed record GameOptions
                     }
 
                     options = options with { RemoteConfigPath = Path.GetFullPath(remoteConfig) };
+                    break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out var ads, out error))
+                    {
+                        return false;
+                    }
+
+                    AdsMode? mode = ads switch
+                    {
+                        "simulated" => AdsMode.Simulated,
+                        "instant" => AdsMode.Instant,
+                        "none" => AdsMode.None,
+                        _ => null,
+                    };
+                    if (mode is null)
+                    {
+                        error = $"--ads takes simulated, instant or none, not '{ads}'.";
+                        return false;
+                    }
+
+                    options = options with { Ads = mode.Value };
                     break;
                 case "--screenshot-tour":
                     if (!TryValue(args, ref i, out var tour, out error))

@@ -5,6 +5,7 @@ using Gemstroke.Model;
 using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Services;
 using Gemstroke.Stage;
 
 namespace Gemstroke.App;
@@ -92,7 +93,7 @@ public static class Program
             RemoteConfigPath = options.RemoteConfigPath,
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
         };
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework);
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework, options.Ads);
         if (options.ScreenshotTourDirectory is { } tourDirectory)
         {
             return RunTour(host, game, tourDirectory);

@@ -4,6 +4,7 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Model;
 using LocalText;
+using Gemstroke.Services;
 using R3;
 
 namespace Gemstroke.Game;
@@ -20,6 +21,7 @@ public sealed class DialogService : Component, IInitializable
     private readonly DialogServiceParts _parts;
     private readonly ClearDialog _clearDialog;
     private readonly GetHintDialog _getHintDialog;
+    private readonly ShopDialog _shopDialog;
     private readonly LockDialog _lockDialog;
     private readonly InfoDialog _infoDialog;
     private DisposableBag _disposable;
@@ -35,14 +37,17 @@ public sealed class DialogService : Component, IInitializable
         _parts = parts;
         _clearDialog = parts.ClearDialog;
         _getHintDialog = parts.GetHintDialog;
+        _shopDialog = parts.ShopDialog;
         _lockDialog = parts.LockDialog;
         _infoDialog = parts.InfoDialog;
-        _dialogs = [_clearDialog, _getHintDialog, _lockDialog, _infoDialog];
+        _dialogs = [_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog];
     }
 
     public ClearDialog ClearDialog => _clearDialog;
 
     public GetHintDialog GetHintDialog => _getHintDialog;
+
+    public ShopDialog ShopDialog => _shopDialog;
 
     public LockDialog LockDialog => _lockDialog;
 
@@ -109,6 +114,13 @@ public sealed class DialogService : Component, IInitializable
     {
         _infoDialog.Show(_textSet.Text(TextSetKey.HintAddDialogTitle), _textSet.Format(TextSetKey.HintAddDialogMessage, from, to));
         return _infoDialog;
+    }
+
+    /// <summary>The hint shop, opened without a stage, with the blur once it has slid in.</summary>
+    public void ShowShopDialog()
+    {
+        _shopDialog.Show(null);
+        SubscribePostEffectEvent(_shopDialog);
     }
 
     public void PlayClearParticleEffect()
@@ -197,6 +209,9 @@ public sealed class DialogService : Component, IInitializable
                 break;
             case Key.Space when dialog is GetHintDialog offer:
                 offer.RewardButton.Click();
+                break;
+            case Key.Space when dialog is ShopDialog shop:
+                shop.OfferButton.Button.Click();
                 break;
             case Key.Escape:
                 dialog.CloseButton?.Click();

@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Services;
 
 namespace Gemstroke.Game;
 
@@ -10,5 +11,6 @@ public sealed record DialogServiceParts(
     IReadOnlyList<ParticleEmitter> ClearDialogParticle,
     ClearDialog ClearDialog,
     GetHintDialog GetHintDialog,
+    ShopDialog ShopDialog,
     LockDialog LockDialog,
     InfoDialog InfoDialog);

@@ -5,6 +5,7 @@ using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Scenes;
+using Gemstroke.Services;
 using LocalText;
 
 namespace Gemstroke.Game;
@@ -22,21 +23,25 @@ public sealed class DialogTemplate
 
     private static readonly Rgba[] ConfettiColors = [new(236, 178, 64), new(122, 72, 182), new(38, 166, 154), new(229, 99, 90)];
 
+    private const float ShopHeight = 820f;
+
     private readonly TweenRunner _tweens;
     private readonly ScreenSettings _settings;
     private readonly TextSet _textSet;
+    private readonly TimeProvider _timeProvider;
 
-    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet)
+    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, TimeProvider timeProvider)
     {
         _tweens = tweens;
         _settings = settings;
         _textSet = textSet;
+        _timeProvider = timeProvider;
     }
 
     /// <summary>A template the project container builds once, lazily reading what it needs from the container.</summary>
     public static INodeTemplate<DialogService> For(DiContainer container) =>
         new NodeTemplate<DialogService>("DialogService", root => new DialogTemplate(
-            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>()).Build(root));
+            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<TimeProvider>()).Build(root));
 
     public DialogService Build(Node root)
     {
@@ -49,6 +54,7 @@ public sealed class DialogTemplate
             [],
             Clear(root),
             GetHint(root),
+            Shop(root),
             Lock(root),
             Info(root));
         parts = parts with { ClearDialogParticle = Burst(root) };
@@ -94,6 +100,43 @@ public sealed class DialogTemplate
         var decline = DialogArt.Button(content, "Decline", new Vector2(0f, 340f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.GetHintDialogDecline);
         var close = DialogArt.CloseButton(content, GetHintHeight);
         return node.AddComponent(new GetHintDialog(new DialogParts(backGround, content, GetHintHeight, decline, close), bonus, message, reward, _tweens, _settings.DialogOpenDuration));
+    }
+
+    private ShopDialog Shop(Node root)
+    {
+        var (node, backGround, content) = Frame(root, "ShopDialog", ShopHeight, _settings.DialogDimColor);
+        var title = DialogArt.Label(content, "Title", (-ShopHeight / 2f) + 120f, 80f, DialogArt.Accent, bold: true);
+        content.CreateChild("TitleText").AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.ShopDialogTitle, title.Renderer));
+        var caption = DialogArt.Label(content, "Stock", -150f, 44f, DialogArt.SoftInk);
+        content.CreateChild("StockText").AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.ShopDialogStock, caption.Renderer));
+        var bulb = content.CreateChild("Bulb");
+        bulb.LocalPosition = new Vector3(-110f, -30f, 0f);
+        HintBulb.Draw(bulb, 1.3f, DialogArt.Gold, DialogArt.PanelColor);
+        var count = DialogArt.Label(content, "Count", -30f, 120f, DialogArt.Accent, bold: true);
+        count.Node.LocalPosition = new Vector3(60f, -30f, 0f);
+
+        var offer = UiButton.Create(content, "OneHint", new Vector2(0f, 170f), new Vector2(700f, 170f), "", 48f);
+        offer.Color = DialogArt.Accent;
+        var item = UiLabel.Create(offer.Visual, "Item", new Vector2(-170f, 0f), "", 54f, DialogArt.AccentInk);
+        item.Renderer.Weight = FontWeight.Bold;
+        item.Renderer.SortingOrder = 1;
+        var price = UiLabel.Create(offer.Visual, "Price", new Vector2(150f, 0f), "", 42f, DialogArt.AccentInk);
+        price.Renderer.SortingOrder = 1;
+        var priceIcon = offer.Visual.CreateChild("PriceIcon");
+        priceIcon.LocalPosition = new Vector3(-10f, 0f, 0f);
+        priceIcon.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.Polygon,
+            Points = [new Vector2(-14f, -20f), new Vector2(22f, 0f), new Vector2(-14f, 20f)],
+            Color = DialogArt.AccentInk,
+            SortingOrder = 1,
+        });
+        offer.Node.AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.ShopOneHintItem, item.Renderer));
+        offer.Node.AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.ShopOneHintPrice, price.Renderer));
+        var button = offer.Node.AddComponent(new ShopButton(offer, item, price));
+
+        var parts = new DialogParts(backGround, content, ShopHeight, null, DialogArt.CloseButton(content, ShopHeight));
+        return node.AddComponent(new ShopDialog(parts, count, button, _tweens, _timeProvider, _settings.DialogOpenDuration));
     }
 
     private LockDialog Lock(Node root)

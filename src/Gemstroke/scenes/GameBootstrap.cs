@@ -4,19 +4,19 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using LocalizedText;
+using Gemstroke.Services;
 
 namespace Gemstroke.Scenes;
 
 /// <summary>
-/// The composition root: builds the project-wide container over a host, registers every screen (a plain
-/// placeholder for each screen not built yet) and opens the first one.
+/// The composition root: builds the project-wide container over a host, registers every screen and opens the first one.
 /// </summary>
 public sealed class GameBootstrap : IDisposable
 {
     private readonly ProjectContext _project;
     private readonly SceneContexts _scenes;
 
-    private GameBootstrap(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene, FrameworkSettings? framework)
+    private GameBootstrap(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene, FrameworkSettings? framework, IInstaller ads)
     {
         _project = new ProjectContext(
             host.Scenes.PersistentRoot,
@@ -27,22 +27,14 @@ public sealed class GameBootstrap : IDisposable
             new StageRepositoryInstaller(environment.Catalogue),
             new ObjectPoolInstaller(),
             new TextSetInstaller(),
-            new ScreenInstaller());
+            new ScreenInstaller(),
+            ads);
         _scenes = new SceneContexts(host.Scenes, _project);
 
         var screens = new List<ISceneInstaller>(GameScreens.Create());
         if (firstScene is not null)
         {
             screens.Add(firstScene);
-        }
-
-        for (var scene = Scene.Title; scene <= Scene.Game; scene++)
-        {
-            var name = scene.ToSceneName();
-            if (!screens.Exists(s => s.SceneName == name))
-            {
-                screens.Add(new PlaceholderSceneInstaller(scene));
-            }
         }
 
         foreach (var screen in screens)
@@ -64,9 +56,18 @@ public sealed class GameBootstrap : IDisposable
 
     public DiContainer? CurrentScene => _scenes.Current;
 
-    /// <summary>Opens the game's first screen, or <paramref name="firstScene"/> when one is given (a stage played on its own).</summary>
-    public static GameBootstrap Start(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene = null, FrameworkSettings? framework = null) =>
-        new(host, environment, firstScene, framework);
+    /// <summary>
+    /// Opens the game's first screen, or <paramref name="firstScene"/> when one is given (a stage played on its own).
+    /// <paramref name="adsInstaller"/> replaces the ad network of <paramref name="ads"/>, for tests.
+    /// </summary>
+    public static GameBootstrap Start(
+        GameHost host,
+        GameEnvironment environment,
+        ISceneInstaller? firstScene = null,
+        FrameworkSettings? framework = null,
+        AdsMode ads = AdsMode.Simulated,
+        IInstaller? adsInstaller = null) =>
+        new(host, environment, firstScene, framework, adsInstaller ?? new AdsInstaller(ads));
 
     /// <summary>Unsaved data is written first; then the scene containers go, so the project singles they use are still alive.</summary>
     public void Dispose()

@@ -2,7 +2,6 @@ using Gemstroke.Engine.Pooling;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
-using Gemstroke.Tests.Scenes;
 
 namespace Gemstroke.Tests.Menus;
 
@@ -11,7 +10,9 @@ public class CompositionRootTests
     [Fact]
     public void The_pools_are_filled_over_the_first_57_frames_inactive_under_the_pool_container()
     {
-        using var run = new GameRun();
+        // A returning player stays on the title, so nothing is taken from the pools meanwhile.
+        using var menu = new MenuRun();
+        var run = menu.Run;
         var project = run.Project;
         var initializer = project.Resolve<ObjectPoolInitializer>();
         var done = project.Resolve<StageScrollViewCellPool>(StageScrollViewCellPool.InjectionIdDone);

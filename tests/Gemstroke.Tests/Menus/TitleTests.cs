@@ -17,7 +17,11 @@ public class TitleTests
         Assert.Equal("Game", menu.ActiveScene);
         Assert.Equal(0f, menu.Run.Project.Resolve<FadeEffect>().Value);
         Assert.False(menu.Run.Project.Resolve<FadeEffect>().IsFading);
-        Assert.True(menu.Run.Project.Resolve<SharedObjectService>().Get<bool>(SharedObjectService.Key.InitialTutorial));
+        // The game screen takes the tutorial flag and uses it up.
+        var game = menu.Resolve<GamePresenter>();
+        Assert.True(game.IsTutorialStage);
+        Assert.Equal(default, game.CurrentIndexInfo);
+        Assert.False(menu.Run.Project.Resolve<SharedObjectService>().Get<bool>(SharedObjectService.Key.InitialTutorial));
         Assert.Equal(["1.1.2"], menu.Run.Project.Resolve<MetricsInfo>().InstallHistory);
     }
 

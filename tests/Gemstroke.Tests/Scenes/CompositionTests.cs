@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
@@ -23,6 +24,31 @@ public class CompositionTests
         Assert.Empty(second.Project.Resolve<StageClearInfoRepository>());
         Assert.Equal(300, first.Project.Resolve<StageInfoRepository>().Count);
         Assert.Empty(first.Log.Errors);
+    }
+
+    [Fact]
+    public void A_first_run_goes_through_the_title_to_the_tutorial_stage_and_a_later_run_stays_on_the_title()
+    {
+        using var directory = new TempDataDirectory();
+        using (var run = new GameRun(dataDirectory: directory.Path))
+        {
+            run.Host.Step();
+            Assert.Equal(Gemstroke.Scenes.Scene.Game.ToSceneName(), run.Host.Scenes.ActiveSceneName);
+            var presenter = run.Resolve<GamePresenter>();
+            Assert.Equal(new IndexInfo(0, 0, 0), presenter.CurrentIndexInfo);
+            Assert.True(presenter.IsTutorialStage);
+
+            // The initial tutorial hides the back button and is used up by the screen that opened on it.
+            Assert.False(run.Resolve<GameView>().Parts.Back.Node.ActiveSelf);
+            Assert.False(run.Project.Resolve<SharedObjectService>().Get<bool>(SharedObjectService.Key.InitialTutorial));
+            var clears = run.Project.Resolve<StageClearInfoRepository>();
+            clears.Add(new StageClearInfo(new IndexInfo(0, 0, 0)), withApply: true);
+            clears.Add(new StageClearInfo(new IndexInfo(0, 0, 1)), withApply: true);
+        }
+
+        using var again = new GameRun(dataDirectory: directory.Path);
+        again.Host.Step(30);
+        Assert.Equal(Gemstroke.Scenes.Scene.Title.ToSceneName(), again.Host.Scenes.ActiveSceneName);
     }
 
     [Theory]
@@ -79,22 +105,5 @@ public class CompositionTests
         using var again = new GameRun(dataDirectory: directory.Path);
         Assert.Equal(ItemInfo.DefaultHintCount - 1, again.Project.Resolve<ItemInfo>().HintItemCount);
         Assert.Contains(again.Project.Resolve<StageClearInfoRepository>(), c => c.Index == clear);
-    }
-
-    [Fact]
-    public void A_screen_not_built_yet_shows_its_name_and_escape_goes_back()
-    {
-        // A first start goes from the title straight to the game screen.
-        using var run = new GameRun();
-        run.Host.Step();
-        Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);
-        var labels = new List<Gemstroke.Engine.Drawing.TextRenderer>();
-        run.Host.Scenes.SceneRoot.GetComponentsInChildren(labels);
-        Assert.Contains(labels, l => l.Text == "Game");
-        Assert.Contains(labels, l => l.Text.Contains("Escape", StringComparison.Ordinal));
-
-        run.Host.PressKey(Key.Escape);
-        run.Host.Advance(1.0);
-        Assert.Equal("Title", run.Host.Scenes.ActiveSceneName);
     }
 }

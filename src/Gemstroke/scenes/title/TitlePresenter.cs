@@ -65,7 +65,7 @@ public sealed class TitlePresenter : IInitializable, IDisposable
         _titleView.OnDailyModeClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
         _titleView.OnColorfulClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
         _titleView.OnTimeAttackClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
-        _titleView.OnShopClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnShopClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
 
         // Escape on the title asks nothing: it is the way out of the game.
         _focus = new FocusNavigator(_input, _frames, _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
