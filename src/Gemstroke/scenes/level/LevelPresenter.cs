@@ -1,5 +1,4 @@
 using Gemstroke.Engine.Injection;
-using Gemstroke.Engine.Input;
 using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -34,11 +33,6 @@ public sealed class LevelPresenter : IInitializable, IDisposable
     [Inject]
     private FocusRing _focusRing = null!;
 
-    [Inject]
-    private InputSystem _input = null!;
-
-    [Inject]
-    private FrameProvider _frames = null!;
 
     public void Initialize()
     {
@@ -52,7 +46,7 @@ public sealed class LevelPresenter : IInitializable, IDisposable
 
         var items = new List<Engine.Ui.UiButton>(StageConstant.LevelCountOfWorld + 1) { _levelView.BackButton };
         items.AddRange(_levelView.LevelSelectButtons.Select(b => b.Button));
-        _focus = new FocusNavigator(_input, _frames, items, _focusRing, IsBlocked, Back) { Initial = _levelView.LevelSelectButtons[0].Button };
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable(), items, _focusRing, IsBlocked, Back) { Initial = _levelView.LevelSelectButtons[0].Button };
     }
 
     public int ClearCountOfPreviousLevel(int level) => _stageClearInfoRepository.CountsOfLevel(level - 1);
@@ -65,7 +59,7 @@ public sealed class LevelPresenter : IInitializable, IDisposable
 
     private void Back() => _sceneService.ChangeScene(Scene.Title);
 
-    private bool IsBlocked() => _dialogService.IsAnyDialogShown || _sceneService.IsChanging;
+    private bool IsBlocked() => _sceneService.IsChanging;
 
     private void OnLevelButtonClick(LevelSelectButton button)
     {

@@ -8,11 +8,10 @@ namespace Gemstroke.Scenes;
 /// <summary>
 /// Keyboard use of a screen: the arrow keys move a visible focus to the nearest button in that
 /// direction, Tab to the next one in screen order, Enter or Space presses it, Escape goes back.
-/// The focus appears with the first key, so mouse players never see it. Nothing reacts while
-/// <c>isBlocked</c> says so (a dialog is open and owns the keys, or the screen is changing), nor
-/// in the frame after: the Escape that closed a dialog must not also leave the screen.
+/// The focus appears with the first key, so mouse players never see it. It hears only the keys no
+/// open dialog took, and none while <c>isBlocked</c> says so (the screen is changing).
 /// </summary>
-public sealed class FocusNavigator : IFrameRunnerWorkItem, IDisposable
+public sealed class FocusNavigator : IDisposable
 {
     // How much sideways distance counts against a candidate compared with distance along the key's direction.
     private const float AcrossWeight = 2f;
@@ -22,17 +21,14 @@ public sealed class FocusNavigator : IFrameRunnerWorkItem, IDisposable
     private readonly Func<bool> _isBlocked;
     private readonly Action _back;
     private readonly IDisposable _keys;
-    private bool _blockedLastFrame;
-    private bool _disposed;
 
-    public FocusNavigator(InputSystem input, FrameProvider frames, IReadOnlyList<UiButton> items, FocusRing ring, Func<bool> isBlocked, Action back)
+    public FocusNavigator(Observable<Key> keys, IReadOnlyList<UiButton> items, FocusRing ring, Func<bool> isBlocked, Action back)
     {
         _items = items;
         _ring = ring;
         _isBlocked = isBlocked;
         _back = back;
-        _keys = input.OnKeyPressedAsObservable().Subscribe(this, static (key, self) => self.OnKey(key));
-        frames.Register(this);
+        _keys = keys.Subscribe(this, static (key, self) => self.OnKey(key));
     }
 
     /// <summary>Raised when the focus lands on a button (a scrolled list brings it into view here).</summary>
@@ -51,21 +47,13 @@ public sealed class FocusNavigator : IFrameRunnerWorkItem, IDisposable
 
     public void Dispose()
     {
-        _disposed = true;
         _keys.Dispose();
         _ring.Hide();
     }
 
-    // Runs after the frame's keys: remembers whether they met a dialog or a scene change.
-    bool IFrameRunnerWorkItem.MoveNext(long frameCount)
-    {
-        _blockedLastFrame = _isBlocked();
-        return !_disposed;
-    }
-
     private void OnKey(Key key)
     {
-        if (_items.Count == 0 || _blockedLastFrame || _isBlocked())
+        if (_items.Count == 0 || _isBlocked())
         {
             return;
         }

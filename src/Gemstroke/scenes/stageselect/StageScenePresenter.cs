@@ -35,6 +35,7 @@ public sealed class StageScenePresenter : IInitializable, IDisposable
     [Inject]
     private FocusRing _focusRing = null!;
 
+
     [Inject]
     private InputSystem _input = null!;
 
@@ -65,7 +66,7 @@ public sealed class StageScenePresenter : IInitializable, IDisposable
         var cells = scroll.Cells;
         var items = new List<UiButton>(cells.Count + 1) { _stageSceneView.BackButton };
         items.AddRange(cells.Select(c => c.Button));
-        _focus = new FocusNavigator(_input, _frames, items, _focusRing, IsBlocked, Back)
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable(), items, _focusRing, IsBlocked, Back)
         {
             Initial = cells[Math.Min(max + 1, cells.Count - 1)].Button,
             Focused = button => BringIntoView(scroll, button),
@@ -91,7 +92,7 @@ public sealed class StageScenePresenter : IInitializable, IDisposable
 
     private void Back() => _sceneService.ChangeScene(Scene.Level);
 
-    private bool IsBlocked() => _dialogService.IsAnyDialogShown || _sceneService.IsChanging;
+    private bool IsBlocked() => _sceneService.IsChanging;
 
     private void OpenStage(IndexInfo index)
     {

@@ -1,5 +1,4 @@
 using Gemstroke.Engine.Injection;
-using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Game;
 using Gemstroke.Model;
@@ -41,11 +40,6 @@ public sealed class TitlePresenter : IInitializable, IDisposable
     [Inject]
     private FocusRing _focusRing = null!;
 
-    [Inject]
-    private InputSystem _input = null!;
-
-    [Inject]
-    private FrameProvider _frames = null!;
 
     [Inject]
     private GameHost _host = null!;
@@ -68,7 +62,7 @@ public sealed class TitlePresenter : IInitializable, IDisposable
         _titleView.OnShopClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
 
         // Escape on the title asks nothing: it is the way out of the game.
-        _focus = new FocusNavigator(_input, _frames, _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable(), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
         RecordInstallVersion();
     }
 
@@ -78,7 +72,7 @@ public sealed class TitlePresenter : IInitializable, IDisposable
         _disposable.Dispose();
     }
 
-    private bool IsBlocked() => _dialogService.IsAnyDialogShown || _sceneService.IsChanging;
+    private bool IsBlocked() => _sceneService.IsChanging;
 
     private void RecordInstallVersion()
     {
