@@ -7,6 +7,11 @@ using Xunit.Abstractions;
 
 namespace Gemstroke.Tests.Menus;
 
+/// <summary>The heap is measured for the whole process, so this runs with no other test beside it.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakCollection;
+
+[Collection(nameof(SoakTests))]
 public class SoakTests
 {
     private readonly ITestOutputHelper _output;
