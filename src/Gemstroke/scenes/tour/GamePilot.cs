@@ -35,7 +35,7 @@ public sealed class GamePilot
 
     /// <summary>True while the board takes strokes and no dialog or ad is in front of it.</summary>
     public bool IsPlayable =>
-        OnGameScreen && !Dialogs.IsAnyDialogShown && !IsAdShowing && Stage.Drawer.PanelContainer.MouseEnabled && Stage.Drawer.Stroke.Count > 0;
+        OnGameScreen && !Dialogs.IsAnyDialogShown && !IsAdShowing && View.MouseEnable && Stage.Drawer.PanelContainer.MouseEnabled && Stage.Drawer.Stroke.Count > 0;
 
     public bool IsAdShowing => Ads is { Showing: not SimulatedAdKind.None };
 

@@ -29,6 +29,7 @@ public sealed class ScreenshotTour : IFrameRunnerWorkItem
         _game = game;
         _directory = directory;
         _save = save;
+        Pilot = new GamePilot(game.Project, () => game.CurrentScene);
         _script = new TourScript(this).Run().GetEnumerator();
         host.FrameProvider.Register(this);
     }
@@ -41,6 +42,8 @@ public sealed class ScreenshotTour : IFrameRunnerWorkItem
     public IReadOnlyList<string> Saved => _saved;
 
     internal GameHost Host => _host;
+
+    internal GamePilot Pilot { get; }
 
     internal DiContainer Project => _game.Project;
 
