@@ -3,7 +3,6 @@ using Gemstroke.Framework;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
 using Gemstroke.Records;
-using LocalizedText;
 using Gemstroke.Services;
 
 namespace Gemstroke.Scenes;
@@ -23,12 +22,9 @@ public sealed class GameBootstrap : IDisposable
             new HostInstaller(host),
             environment,
             new RecordsInstaller(),
-            new FrameworkInstaller(host, framework),
             new StageRepositoryInstaller(environment.Catalogue),
-            new ObjectPoolInstaller(),
-            new TextSetInstaller(),
-            new ScreenInstaller(),
-            ads);
+            new ManagerInstaller(host, framework, ads),
+            new ObjectPoolInstaller());
         _scenes = new SceneContexts(host.Scenes, _project);
 
         var screens = new List<ISceneInstaller>(GameScreens.Create());

@@ -1,12 +1,29 @@
 using Gemstroke.Engine.Pooling;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Scenes;
+using Gemstroke.Services;
 using Gemstroke.Stage;
 
 namespace Gemstroke.Tests.Menus;
 
 public class CompositionRootTests
 {
+    [Fact]
+    public void Remote_configuration_starts_first_then_ads_then_the_tweens_scenes_analytics_and_pools_then_the_screen()
+    {
+        using var menu = new MenuRun();
+        var started = menu.Run.Project.Initialized.Select(i => i.GetType().Name).ToList();
+        string[] order = [nameof(RemoteConfigService), nameof(AdService), nameof(ProjectInitializer), nameof(SceneService), nameof(AnalyticsService), nameof(ObjectPoolInitializer)];
+        Assert.Equal(order, started.Where(order.Contains));
+        Assert.Equal(0, started.IndexOf(nameof(RemoteConfigService)));
+        Assert.Equal(1, started.IndexOf(nameof(AdService)));
+
+        // The tween set-up of the run, and the screen's presenter after every project service.
+        var tweens = menu.Run.Project.Resolve<Gemstroke.Engine.Tweening.TweenRunner>().Settings;
+        Assert.Equal((true, false, Gemstroke.Engine.Tweening.TweenLogLevel.Errors), (tweens.RecycleByDefault, tweens.SafeMode, tweens.LogLevel));
+        Assert.IsType<TitlePresenter>(menu.Run.Scene.Initialized[0]);
+    }
+
     [Fact]
     public void The_pools_are_filled_over_the_first_57_frames_inactive_under_the_pool_container()
     {
