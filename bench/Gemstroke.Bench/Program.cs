@@ -5,7 +5,8 @@ namespace Gemstroke.Bench;
 public static class Program
 {
     /// <summary>
-    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]", "menus-alloc [frames]" and "menus-frames [frames]" are measured commands; anything else goes to
+    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]", "menus-alloc [frames]", "menus-frames [frames]"
+    /// and "cpsat [rounds] [TOOL [CATALOGUE]]" are measured commands; anything else goes to
     /// BenchmarkDotNet (for example "--filter *Board*").
     /// </summary>
     public static int Main(string[] args)
@@ -21,6 +22,8 @@ public static class Program
                 return MenuBenchmarks.WindowFrames(args.Length > 1 ? frames : 600, rounds: 5);
             case "alloc-ads":
                 return AdIdleAllocations.Run(frames);
+            case "cpsat":
+                return CpSatComparison.Run(args.Length > 1 ? frames : 7, args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
             case "raylib-frames":
                 return MeasuredCommands.RaylibFrames(args.Length > 1 ? frames : 2_000);
             default:

@@ -7,6 +7,7 @@ using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Services;
 using Gemstroke.Stage;
+using Vorenta;
 
 namespace Gemstroke.App;
 
@@ -55,30 +56,52 @@ public static class Program
         // A tour leaves the player's own data alone unless it is pointed at it.
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory
             ?? (options.ScreenshotTourDirectory is null ? null : Directory.CreateTempSubdirectory("gemstroke-tour-").FullName));
+
+        // One copy of the game per data folder: a second one would save over the first one's progress.
+        var lockProblem = "";
+        using var dataLock = playStage is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
+        if (playStage is null && dataLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 1;
+        }
+
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         var language = new CultureLanguageSource(options.Language);
+
+        // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
+        var playData = playStage is null ? null : Directory.CreateTempSubdirectory("gemstroke-play-");
         try
         {
             var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
-            return RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock) with { Language = language }, firstScene, log);
+            var gameData = playData is null ? dataDirectory : new DataDirectory(playData.FullName);
+            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock) with { Language = language }, firstScene, log);
         }
         catch (StageCatalogException e)
         {
-            log.Error(e.Message);
-            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue is broken. {e.Message}");
+            var catalogue = GameEnvironment.CataloguePath;
+            var fault = e.Message.StartsWith(catalogue + ": ", StringComparison.Ordinal) ? e.Message[(catalogue.Length + 2)..] : e.Message;
+            log.FileOnly().Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue {catalogue} is broken: {fault}");
             return 1;
         }
         catch (ContentException e)
         {
-            log.Error(e.Message);
-            Console.Error.WriteLine($"Gemstroke cannot start: a content file is broken. {e.Message}");
+            log.FileOnly().Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: {e.Message}");
             return 1;
         }
         catch (Exception e)
         {
             log.Error($"The game stopped: {e}");
-            Console.Error.WriteLine($"Gemstroke stopped because of an internal error; the details are in {log.FilePath ?? "the log"}.");
+            Console.Error.WriteLine(log.WrittenFilePath is { } written
+                ? $"Gemstroke stopped because of an internal error; the details are in {written}."
+                : $"Gemstroke stopped because of an internal error: {e.Message}");
             return 1;
+        }
+        finally
+        {
+            playData?.Delete(recursive: true);
         }
     }
 
@@ -86,12 +109,14 @@ public static class Program
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
+        var appConfig = Task.Run(() => AppConfig.Load(AppConfig.DefaultPath, log));
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
         var monitor = host.MonitorMetrics();
         var framework = new FrameworkSettings
         {
             RemoteConfigPath = options.RemoteConfigPath,
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
+            AppConfig = appConfig.GetAwaiter().GetResult(),
         };
         using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework, options.Ads);
         if (options.ScreenshotTourDirectory is { } tourDirectory)
@@ -129,7 +154,7 @@ public static class Program
             Console.Out,
             Console.Error,
             () => DataDirectory.Resolve().Path,
-            (directory, log) => JsonPreferenceStore.Open(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
+            (directory, log) => JsonPreferenceStore.OpenReadOnly(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
             () => clock.LocalNow.DateTime);
     }
 }

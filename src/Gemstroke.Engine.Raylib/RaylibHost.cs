@@ -16,6 +16,7 @@ namespace Gemstroke.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private const float MaxFrameSeconds = 0.25f;
+    private const double BackgroundPollSeconds = 0.05;
 
     private readonly BackendLog _log;
     private readonly List<Key> _keys = new();
@@ -40,7 +41,9 @@ public sealed class RaylibHost : GameHost
         // Glyphs rasterise on worker threads while the window and GL context come up.
         _fonts = new FontSet(_log);
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always-run keeps raylib from blocking inside a minimised frame, so the pause is seen and raised.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        SetConfigFlags(options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!IsWindowReady())
         {
@@ -101,6 +104,14 @@ public sealed class RaylibHost : GameHost
             }
 
             UpdateWindowState();
+            if (Application.IsPaused)
+            {
+                // In the background no frame runs, as on a phone; real time goes on.
+                PollInputEvents();
+                WaitTime(BackgroundPollSeconds);
+                continue;
+            }
+
             var delta = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
             RunFrame(delta, ReadPointer(), ReadKeys());
             FramesRun++;

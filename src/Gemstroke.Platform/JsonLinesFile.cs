@@ -7,11 +7,11 @@ namespace Gemstroke.Platform;
 
 /// <summary>
 /// A file that lines are appended to on a worker thread, in the order given, so the caller's
-/// thread never touches the disk. A file that cannot be written is logged once and its lines are dropped.
+/// thread never touches the disk. Lines are also composed on the worker, from what the caller captured. A file that cannot be written is logged once and its lines are dropped.
 /// </summary>
 public sealed class JsonLinesFile
 {
-    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly ConcurrentQueue<Func<string>> _lines = new();
     private readonly BackgroundWork _work;
     private readonly IGameLog _log;
     private int _scheduled;
@@ -26,7 +26,7 @@ public sealed class JsonLinesFile
 
     public string Path { get; }
 
-    public void Append(string line)
+    public void Append(Func<string> line)
     {
         _lines.Enqueue(line);
         if (Interlocked.Exchange(ref _scheduled, 1) == 0)
@@ -43,7 +43,7 @@ public sealed class JsonLinesFile
             var batch = new StringBuilder();
             while (_lines.TryDequeue(out var line))
             {
-                batch.Append(line).Append('\n');
+                batch.Append(line()).Append('\n');
             }
 
             if (batch.Length > 0)

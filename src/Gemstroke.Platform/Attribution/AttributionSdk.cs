@@ -51,27 +51,27 @@ public sealed class AttributionSdk
         }
 
         IsStarted = true;
-        var line = InstallLine();
+        var (time, appId) = (_settings.Time.GetUtcNow(), _appId);
         // The check for an earlier install reads the disk, so it runs on the worker too.
         _work.Run(() =>
         {
             if (!File.Exists(_file.Path))
             {
-                _file.Append(line);
+                _file.Append(() => InstallLine(time, appId, _settings.VersionName));
             }
         });
     }
 
-    private string InstallLine()
+    private static string InstallLine(DateTimeOffset time, string appId, string version)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("time", _settings.Time.GetUtcNow());
+            w.WriteString("time", time);
             w.WriteString("event", "install");
-            w.WriteString("appId", _appId);
-            w.WriteString("version", _settings.VersionName);
+            w.WriteString("appId", appId);
+            w.WriteString("version", version);
             w.WriteEndObject();
         }
 

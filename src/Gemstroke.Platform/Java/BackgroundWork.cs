@@ -7,6 +7,7 @@ public sealed class BackgroundWork
 {
     private readonly IGameLog _log;
     private readonly WorkCounter _pending = new();
+    private volatile bool _closed;
 
     internal BackgroundWork(IGameLog log)
     {
@@ -15,8 +16,14 @@ public sealed class BackgroundWork
 
     public bool IsIdle => _pending.IsIdle;
 
+    /// <summary>Runs <paramref name="job"/> on a worker; after the run has ended, nothing more is started.</summary>
     public void Run(Action job)
     {
+        if (_closed)
+        {
+            return;
+        }
+
         _pending.Add();
         ThreadPool.QueueUserWorkItem(static state =>
         {
@@ -37,4 +44,11 @@ public sealed class BackgroundWork
     }
 
     public bool WaitIdle(TimeSpan timeout) => _pending.WaitIdle(timeout);
+
+    /// <summary>Lets running jobs finish (a last analytics line is not lost), then takes no more.</summary>
+    internal void Close(TimeSpan patience)
+    {
+        _pending.WaitIdle(patience);
+        _closed = true;
+    }
 }

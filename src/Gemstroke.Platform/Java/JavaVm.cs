@@ -101,6 +101,6 @@ public sealed class JavaVm : IDisposable
     public void Dispose()
     {
         UiThread.Dispose();
-        Background.WaitIdle(TimeSpan.FromSeconds(2));
+        Background.Close(TimeSpan.FromSeconds(2));
     }
 }

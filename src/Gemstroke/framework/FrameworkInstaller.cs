@@ -36,7 +36,7 @@ public sealed class FrameworkInstaller : IInstaller
     private DesktopPlatform StartPlatform(DiContainer container)
     {
         var log = container.Resolve<IGameLog>();
-        var config = AppConfig.Load(_settings.AppConfigPath ?? AppConfig.DefaultPath, log);
+        var config = _settings.AppConfig ?? AppConfig.Load(_settings.AppConfigPath ?? AppConfig.DefaultPath, log);
         var defaults = new DesktopPlatformSettings { DataDirectory = "", Log = log };
         var platform = DesktopPlatform.Start(_host, new DesktopPlatformSettings
         {

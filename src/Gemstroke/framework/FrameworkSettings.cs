@@ -1,5 +1,6 @@
 using Gemstroke.Platform;
 using Gemstroke.Platform.Java;
+using Vorenta;
 
 namespace Gemstroke.Framework;
 
@@ -21,4 +22,7 @@ public sealed record FrameworkSettings
 
     /// <summary>The app configuration file; the shipped content file unless given.</summary>
     public string? AppConfigPath { get; init; }
+
+    /// <summary>The app configuration, when it was read beforehand (off the main thread while the window opens).</summary>
+    public AppConfig? AppConfig { get; init; }
 }

@@ -159,6 +159,12 @@ public sealed class DialogService : Component, IInitializable
         {
             p.ClearParticle.SetActive(false);
             p.BackGround.SetActive(false);
+
+            // The burst belongs to the dialog: it does not fly on over the next stage.
+            foreach (var emitter in p.ClearDialogParticle)
+            {
+                emitter.Stop();
+            }
         }).AddTo(ref _disposable);
     }
 

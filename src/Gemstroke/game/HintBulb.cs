@@ -7,6 +7,7 @@ namespace Gemstroke.Game;
 /// <summary>The hint's light bulb, drawn from shapes in canvas units (about 64 x 84 at scale 1).</summary>
 public static class HintBulb
 {
+    /// <summary>The glass and its neck in <paramref name="color"/>, the screw rings in <paramref name="detail"/>.</summary>
     public static void Draw(Node parent, float scale, Rgba color, Rgba detail, int sortingOrder = 1)
     {
         var glass = parent.CreateChild("Glass");
@@ -21,9 +22,5 @@ public static class HintBulb
             ring.LocalPosition = new Vector3(0f, (30f + (9f * i)) * scale, 0f);
             ring.AddComponent(new ShapeRenderer { Size = new Vector2(i == 0 ? 30f : 22f, 5f) * scale, Color = detail, UniformCornerRadius = 2.5f * scale, SortingOrder = sortingOrder + 1 });
         }
-
-        var shine = parent.CreateChild("Shine");
-        shine.LocalPosition = new Vector3(-11f * scale, -20f * scale, 0f);
-        shine.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(14f, 18f) * scale, Color = detail, SortingOrder = sortingOrder + 1 });
     }
 }

@@ -1,6 +1,6 @@
 using Gemstroke.Engine.Injection;
-using Gemstroke.Framework;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Framework;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Services;

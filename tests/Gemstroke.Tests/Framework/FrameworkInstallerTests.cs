@@ -30,6 +30,11 @@ public class FrameworkInstallerTests
             new[] { "TrackingManager", "AppsFlyerModule", "AnalyticsManager", "FirebaseAnalyticsModule" },
             ManagersBehaviour.callbackObjects.Select(o => o.GetType().Name));
         Assert.Same(game.Project.Resolve<AnalyticsManager>(), AnalyticsManager.Instance);
+        host.Pause();
+        Assert.Equal(
+            new[] { "TrackingManager", "AppsFlyerModule", "AnalyticsManager", "FirebaseAnalyticsModule" },
+            environment.Log.Others.Where(l => l.EndsWith("Manager", StringComparison.Ordinal) || l.EndsWith("Module", StringComparison.Ordinal)));
+        host.Resume();
         Assert.Equal(30, remote.GetLong(RemoteConfigConstant.AdIntervalSecGameClear));
 
         time.Advance(TimeSpan.FromSeconds(1));

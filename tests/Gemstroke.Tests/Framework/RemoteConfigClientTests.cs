@@ -30,7 +30,17 @@ public class RemoteConfigClientTests
             },
             defaults.Select(d => (d.Key, d.Value.JavaClass, d.Value.Value)).OrderBy(d => Array.IndexOf(RemoteConfigConstant.DefaultSettings.Keys.ToArray(), d.Key)));
         var lines = fixture.Calls.Lines;
-        Assert.Equal(6, lines.Count(l => l.StartsWith("raw java.util.HashMap.put(java.lang.String(", StringComparison.Ordinal)));
+        Assert.Equal(
+            new[]
+            {
+                "raw java.util.HashMap.put(java.lang.String(\"INIT_AD_FREE_TIME_NEXT\"), java.lang.Long(3L))",
+                "raw java.util.HashMap.put(java.lang.String(\"AD_INTERVAL_SEC_GAME_CLEAR\"), java.lang.Long(30L))",
+                "raw java.util.HashMap.put(java.lang.String(\"AD_INTERVAL_SEC_RESUME\"), java.lang.Long(30L))",
+                "raw java.util.HashMap.put(java.lang.String(\"ENABLE_AD_GAME_CLEAR\"), java.lang.Boolean(true))",
+                "raw java.util.HashMap.put(java.lang.String(\"ENABLE_AD_RESUME\"), java.lang.Boolean(true))",
+                "raw java.util.HashMap.put(java.lang.String(\"REWARD_BONUS_TYPE\"), java.lang.Long(3L))",
+            },
+            lines.Where(l => l.StartsWith("raw ", StringComparison.Ordinal)));
         var setDefaults = lines.ToList().FindIndex(l => l.EndsWith(".setDefaults(java.util.HashMap)", StringComparison.Ordinal));
         var fetch = lines.ToList().FindIndex(l => l.EndsWith(".fetch(86400L)", StringComparison.Ordinal));
         Assert.True(setDefaults >= 0 && fetch > setDefaults, string.Join("\n", lines));
@@ -84,6 +94,19 @@ public class RemoteConfigClientTests
         Assert.True(client.GetBool(RemoteConfigConstant.EnableAdResume));
         Assert.Equal(problems, fixture.Log.Problems.Count);
         Assert.All(fixture.Log.Problems, p => Assert.Contains(fixture.RemoteConfigPath, p));
+    }
+
+    [Fact]
+    public void A_named_file_that_is_missing_fails_the_fetch_with_a_line_naming_it()
+    {
+        var named = Path.Combine(Path.GetTempPath(), $"gemstroke-missing-{Guid.NewGuid():N}.json");
+        using var fixture = new PlatformFixture(s => s with { RemoteConfigPath = named });
+        FirebaseRemoteConfig.Initialize(RemoteConfigConstant.DefaultSettings);
+
+        fixture.FinishFetch();
+
+        Assert.Equal(FetchStatus.Failure, FirebaseRemoteConfig.Instance!.GetFetchStatus());
+        Assert.Contains(named, Assert.Single(fixture.Log.Problems));
     }
 
     [Fact]

@@ -15,7 +15,12 @@ internal sealed class GameRun : IDisposable
 {
     private readonly TempDataDirectory? _ownDirectory;
 
-    public GameRun(ISceneInstaller? firstScene = null, StageContent? content = null, SystemLanguage language = SystemLanguage.English, string? dataDirectory = null)
+    public GameRun(
+        ISceneInstaller? firstScene = null,
+        StageContent? content = null,
+        SystemLanguage language = SystemLanguage.English,
+        string? dataDirectory = null,
+        IInstaller? adsInstaller = null)
     {
         if (dataDirectory is null)
         {
@@ -32,7 +37,7 @@ internal sealed class GameRun : IDisposable
         }
 
         Host = new HeadlessHost();
-        Game = GameBootstrap.Start(Host, environment, firstScene);
+        Game = GameBootstrap.Start(Host, environment, firstScene, adsInstaller: adsInstaller);
     }
 
     public FakeGameLog Log { get; } = new();

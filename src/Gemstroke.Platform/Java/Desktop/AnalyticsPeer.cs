@@ -28,14 +28,15 @@ public sealed class AnalyticsPeer : JavaPeer
     {
         if (call.Is("logEvent", "String", BundlePeer.Name))
         {
-            _file.Append(EventLine(call.Text(0) ?? "", call[1] as BundlePeer));
+            var (time, name, values) = (_time.GetUtcNow(), call.Text(0) ?? "", (call[1] as BundlePeer)?.Values.ToArray() ?? []);
+            _file.Append(() => EventLine(time, name, values));
             return null;
         }
 
         if (call.Is("setUserProperty", "String", "String"))
         {
-            var (name, value) = (call.Text(0), call.Text(1));
-            _file.Append(Line(w =>
+            var (time, name, value) = (_time.GetUtcNow(), call.Text(0), call.Text(1));
+            _file.Append(() => Line(time, w =>
             {
                 w.WriteString("userProperty", name);
                 w.WriteString("value", value);
@@ -45,8 +46,8 @@ public sealed class AnalyticsPeer : JavaPeer
 
         if (call.Is("setUserId", "String"))
         {
-            var id = call.Text(0);
-            _file.Append(Line(w => w.WriteString("userId", id)));
+            var (time, id) = (_time.GetUtcNow(), call.Text(0));
+            _file.Append(() => Line(time, w => w.WriteString("userId", id)));
             return null;
         }
 
@@ -74,11 +75,11 @@ public sealed class AnalyticsPeer : JavaPeer
         };
     }
 
-    private string EventLine(string name, BundlePeer? bundle) => Line(w =>
+    private static string EventLine(DateTimeOffset time, string name, BundleValue[] values) => Line(time, w =>
     {
         w.WriteString("name", name);
         w.WriteStartArray("params");
-        foreach (var value in bundle?.Values ?? [])
+        foreach (var value in values)
         {
             w.WriteStartObject();
             w.WriteString("key", value.Key);
@@ -108,13 +109,13 @@ public sealed class AnalyticsPeer : JavaPeer
         w.WriteEndArray();
     });
 
-    private string Line(Action<Utf8JsonWriter> body)
+    private static string Line(DateTimeOffset time, Action<Utf8JsonWriter> body)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("time", _time.GetUtcNow());
+            w.WriteString("time", time);
             body(w);
             w.WriteEndObject();
         }

@@ -26,9 +26,9 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
     private readonly DisplayInfo _display;
     private readonly List<ViewPeer> _contentViews = new();
     private readonly List<OpenDialog> _dialogs = new();
-    private readonly Node _root;
-    private readonly Node _content;
-    private readonly HitArea _blocker;
+    private Node? _root;
+    private Node? _content;
+    private HitArea? _blocker;
     private IReadOnlyList<ViewSnapshot> _snapshot = Array.Empty<ViewSnapshot>();
     private DisposableBag _subscriptions;
     private bool _disposed;
@@ -38,14 +38,6 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
         _host = host;
         _vm = vm;
         _display = display;
-        _root = Canvas.Create(host.Scenes.PersistentRoot, "~NativeViews", DrawOrder.NativeOverlay).Node;
-        _content = _root.CreateChild("Content");
-        var blocker = _root.CreateChild("Blocker");
-        _blocker = blocker.AddComponent(new HitArea { Size = Everywhere, Pivot = new Vector2(0.5f, 0.5f) });
-        blocker.LocalPosition = new Vector3(ScreenWidth / 2, ScreenHeight / 2, 0);
-        blocker.SetActive(false);
-        _blocker.OnPointerDownAsObservable().Subscribe(this, static (_, self) => self.Touch(MotionEventPeer.ActionDown)).AddTo(ref _subscriptions);
-        _blocker.OnPointerUpAsObservable().Subscribe(this, static (_, self) => self.Touch(MotionEventPeer.ActionUp)).AddTo(ref _subscriptions);
     }
 
     /// <summary>The content views as the main thread last received them.</summary>
@@ -109,7 +101,7 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
             _host.KeySink = null;
         }
 
-        _root.Destroy();
+        _root?.Destroy();
     }
 
     /// <summary>UI thread: the view joins the activity's content, drawn over the game.</summary>
@@ -131,7 +123,8 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
     internal void ShowDialog(DialogSnapshot dialog, Action<int> onButton) =>
         _host.Dispatcher.Post(() => AddDialog(dialog, onButton));
 
-    private void Attach(ViewPeer view)
+    /// <summary>UI thread: the view and those inside it report their changes to this layer.</summary>
+    internal void Attach(ViewPeer view)
     {
         view.Layer = this;
         foreach (var child in view.Children)
@@ -148,14 +141,15 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
         }
 
         _snapshot = snapshot;
-        foreach (var child in _content.Children.ToArray())
+        var content = EnsureNodes().Content;
+        foreach (var child in content.Children.ToArray())
         {
             child.Destroy();
         }
 
         foreach (var view in snapshot)
         {
-            Build(_content, view);
+            Build(content, view);
         }
 
         UpdateBlocking();
@@ -202,7 +196,7 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
             return;
         }
 
-        var node = NativeDialogArt.Build(_root, dialog, out var positive, out var negative);
+        var node = NativeDialogArt.Build(EnsureNodes().Root, dialog, out var positive, out var negative);
         var open = new OpenDialog(dialog, node, onButton);
         _dialogs.Add(open);
         positive?.OnClickAsObservable().Subscribe(this, static (_, self) => self.PressDialogButton(AlertDialogBuilderPeer.ButtonPositive));
@@ -210,10 +204,29 @@ public sealed class NativeViewLayer : IKeySink, IDisposable
         UpdateBlocking();
     }
 
+    /// <summary>The layer's nodes, made on the main thread when something first shows, so a run that shows nothing pays nothing.</summary>
+    private (Node Root, Node Content) EnsureNodes()
+    {
+        if (_root is not null && _content is not null)
+        {
+            return (_root, _content);
+        }
+
+        _root = Canvas.Create(_host.Scenes.PersistentRoot, "~NativeViews", DrawOrder.NativeOverlay).Node;
+        _content = _root.CreateChild("Content");
+        var blocker = _root.CreateChild("Blocker");
+        _blocker = blocker.AddComponent(new HitArea { Size = Everywhere, Pivot = new Vector2(0.5f, 0.5f) });
+        blocker.LocalPosition = new Vector3(ScreenWidth / 2, ScreenHeight / 2, 0);
+        blocker.SetActive(false);
+        _blocker.OnPointerDownAsObservable().Subscribe(this, static (_, self) => self.Touch(MotionEventPeer.ActionDown)).AddTo(ref _subscriptions);
+        _blocker.OnPointerUpAsObservable().Subscribe(this, static (_, self) => self.Touch(MotionEventPeer.ActionUp)).AddTo(ref _subscriptions);
+        return (_root, _content);
+    }
+
     private void UpdateBlocking()
     {
         var blocking = IsBlocking;
-        _blocker.Node.SetActive(blocking);
+        _blocker?.Node.SetActive(blocking);
         if (blocking)
         {
             _host.KeySink = this;

@@ -78,7 +78,7 @@ public class ViewPeer : JavaPeer
     private protected void AddChild(ViewPeer child)
     {
         _children.Add(child);
-        child.Layer = Layer;
+        Layer?.Attach(child);
     }
 
     private protected void Changed() => Layer?.ContentChanged();
