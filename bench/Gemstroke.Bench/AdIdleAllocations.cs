@@ -45,10 +45,16 @@ internal static class AdIdleAllocations
                 using var game = GameBootstrap.Start(host, environment, ads: AdsMode.Simulated);
                 var step = Stepper(host);
 
-                // Long enough for the banner and the interstitial to load and every start-up timer to end.
-                for (var i = 0; i < 600; i++)
+                // Long enough for the banner and the interstitial to load and every start-up timer to end,
+                // then a pause for the runtime's background compiler to finish promoting the hot methods.
+                for (var round = 0; round < 3; round++)
                 {
-                    step();
+                    for (var i = 0; i < 600; i++)
+                    {
+                        step();
+                    }
+
+                    Thread.Sleep(300);
                 }
 
                 bannerShown = game.Project.Resolve<IAdMediationAgent>() is SimulatedAdNetwork { IsBannerShown: true };

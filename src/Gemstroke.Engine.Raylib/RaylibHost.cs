@@ -27,6 +27,7 @@ public sealed class RaylibHost : GameHost
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
     private readonly AudioDevice _audio;
+    private readonly RaylibAudioChannels _audioChannels;
     private bool _disposed;
 
     public RaylibHost(RaylibHostOptions? options = null)
@@ -65,6 +66,7 @@ public sealed class RaylibHost : GameHost
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);
             _audio = new AudioDevice(_log);
+            Audio = _audioChannels = new RaylibAudioChannels(_audio.IsReady);
         }
         catch
         {
@@ -139,6 +141,7 @@ public sealed class RaylibHost : GameHost
         if (!_disposed)
         {
             _disposed = true;
+            _audioChannels.Dispose();
             _audio.Dispose();
             _passes.Dispose();
             _fonts.Dispose();

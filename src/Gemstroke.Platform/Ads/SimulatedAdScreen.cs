@@ -70,6 +70,10 @@ public sealed class SimulatedAdScreen : IDisposable
         CornerClose.Label!.FontSize = 72f;
         CornerClose.Label.Weight = FontWeight.Bold;
         ApplyButtonColors(CornerClose);
+
+        // Drawn at full strength over the greyed button, so the seconds left stay easy to read.
+        CloseCountdown = UiLabel.Create(CornerClose.Node, "Countdown", Vector2.Zero, "", 60f, look.Card);
+        CloseCountdown.Renderer.Weight = FontWeight.Bold;
         WideClose = UiButton.Create(Root, "WideClose", new Vector2(Center.X, 1680f), new Vector2(720f, 132f), CloseEarly, 40f);
         WideClose.Label!.FontSize = 48f;
         WideClose.Label.Weight = FontWeight.Bold;
@@ -89,6 +93,9 @@ public sealed class SimulatedAdScreen : IDisposable
 
     /// <summary>The interstitial's close button.</summary>
     public UiButton CornerClose { get; }
+
+    /// <summary>The seconds left until the interstitial's close button comes alive.</summary>
+    public UiLabel CloseCountdown { get; }
 
     /// <summary>The rewarded video's close button.</summary>
     public UiButton WideClose { get; }
@@ -153,7 +160,8 @@ public sealed class SimulatedAdScreen : IDisposable
         if (second != _shownSecond)
         {
             _shownSecond = second;
-            CornerClose.Text = alive ? Close : Seconds[second];
+            CornerClose.Text = alive ? Close : "";
+            CloseCountdown.Text = alive ? "" : Seconds[second];
         }
     }
 

@@ -5,7 +5,6 @@ using Gemstroke.Engine.Scene;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
 using Gemstroke.Stage;
-using R3;
 using Vorenta;
 
 namespace Gemstroke.Services;

@@ -4,7 +4,7 @@ using R3;
 namespace Gemstroke.Services;
 
 /// <summary>
-/// The ad service's events as streams. Each stream is cold: a subscription adds one handler
+/// The ad network's events as streams. Each stream is cold: a subscription adds one handler
 /// to the receiver's event and ending it removes that handler; there is no replay, so only
 /// events raised while subscribed are seen. Values arrive on the main thread, where the
 /// receiver raises them. Each stream is made on first use and reused. One instance per run,

@@ -75,6 +75,20 @@ public sealed class AdServiceRewardTests
         Assert.Contains("Overlay.Show", ads.TakeCalls());
     }
 
+    [Fact]
+    public void A_network_that_closes_an_interstitial_inside_the_show_call_still_answers_on_a_later_step()
+    {
+        using var ads = new AdServiceFixture(clears: 4, agent: c => new DebugLogAgent(c.Resolve<Gemstroke.Engine.Scene.SceneManager>()));
+
+        ads.Service.ShowGameClear(AdServiceFixture.Stage);
+        Assert.Empty(ads.TakeCloses());
+        Assert.False(ads.Service.IsInterstitialDisplaying);
+        ads.Host.Step();
+
+        Assert.Equal([true], ads.TakeCloses());
+        Assert.Empty(ads.TakeEvents());
+    }
+
     [Theory]
     [InlineData(AdSpace.None)]
     [InlineData(AdSpace.StageClear)]

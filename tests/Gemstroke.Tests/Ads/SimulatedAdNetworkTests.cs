@@ -89,10 +89,12 @@ public sealed class SimulatedAdNetworkTests
         ads.Host.Advance(1.9);
         ads.Tap(close.Node);
         Assert.Equal(Platform.Ads.SimulatedAdKind.Interstitial, ads.Network.Showing);
-        Assert.Equal("1", close.Text);
+        Assert.Equal("1", ads.Network.Screen.CloseCountdown.Text);
 
         ads.Host.Advance(0.1);
         Assert.True(close.Interactable);
+        Assert.Equal(SimulatedAdScreen.Close, close.Text);
+        Assert.Equal("", ads.Network.Screen.CloseCountdown.Text);
         ads.Tap(close.Node);
         Assert.Equal(["InterstitialClosed"], ads.Log.Take());
         Assert.False(ads.Network.Screen.IsShown);
