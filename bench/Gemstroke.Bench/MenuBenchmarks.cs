@@ -58,6 +58,51 @@ internal static class MenuBenchmarks
         return failed ? 1 : 0;
     }
 
+    /// <summary>
+    /// Plays every stage of the catalogue in order through the menus and the game screen, printing the
+    /// heap after a full collection at each level; fails when it grows by more than a megabyte from
+    /// the second level to the end. GEMSTROKE_SOAK_PAUSE=seconds waits at each level (to take a heap dump).
+    /// </summary>
+    public static int Soak()
+    {
+        using var game = new MenuGame();
+        var host = (HeadlessHost)game.Host;
+        var pause = int.TryParse(Environment.GetEnvironmentVariable("GEMSTROKE_SOAK_PAUSE"), out var seconds) ? seconds : 0;
+        var pilot = new GamePilot(game.Game.Project, () => game.Game.CurrentScene);
+        var clears = game.Game.Project.Resolve<Records.StageClearInfoRepository>();
+        var heaps = new List<long>();
+        game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0]);
+        for (var level = 0; level < Model.StageConstant.LevelCountOfWorld; level++)
+        {
+            heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
+            Console.WriteLine($"level {level}: heap {heaps[^1] / 1024} KiB (process {Environment.ProcessId})");
+            Thread.Sleep(pause * 1000);
+            game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[level].Button);
+            game.Press(game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView.Cells[0].Button);
+            var target = (level + 1) * Model.StageConstant.StageCountOfLevel;
+            for (var frame = 0; clears.Count < target || host.Scenes.ActiveSceneName != "Level"; frame++)
+            {
+                if (frame > 1_000_000)
+                {
+                    Console.Error.WriteLine($"level {level} did not finish");
+                    return 1;
+                }
+
+                pilot.Act();
+                host.Step();
+            }
+
+            host.Step(90);
+        }
+
+        heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
+        Console.WriteLine($"end: heap {heaps[^1] / 1024} KiB; {clears.Count} clears");
+        Thread.Sleep(pause * 1000);
+        var growth = heaps[^1] - heaps[1];
+        Console.WriteLine($"heap growth from the second level to the end: {growth / 1024} KiB (goal under 1024 KiB)");
+        return growth < 1 << 20 ? 0 : 1;
+    }
+
     public static int WindowFrames(int frames, int rounds)
     {
         if (RaylibHost.CheckDisplay() is { } problem)

@@ -18,6 +18,8 @@ public static class Program
                 return MeasuredCommands.Allocations(frames);
             case "menus-alloc":
                 return MenuBenchmarks.Allocations(args.Length > 1 ? frames : 5_000);
+            case "menus-soak":
+                return MenuBenchmarks.Soak();
             case "menus-frames":
                 return MenuBenchmarks.WindowFrames(args.Length > 1 ? frames : 600, rounds: 5);
             case "alloc-ads":
