@@ -115,6 +115,11 @@ public class TitleTests
         host.PressKey(Key.Up);
         host.Step();
         Assert.Same(buttons[1], ring.Target);
+        host.PressKey(Key.Tab);
+        host.Step();
+        Assert.Same(buttons[2], ring.Target);
+        host.PressKey(Key.Up);
+        host.Step();
 
         host.PressKey(Key.Enter);
         host.Step();
