@@ -2,11 +2,16 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
+using Gemstroke.Platform.Ads;
+using Gemstroke.Services;
 using R3;
 
 namespace Gemstroke.Stage;
 
-/// <summary>The play-stage flow: start, play (keys included), banner at the clear, start again; Escape quits.</summary>
+/// <summary>
+/// The play-stage flow: start, play (keys included), banner at the clear, start again; Escape quits. Enter
+/// shows an interstitial and Space a rewarded video, to look at the ad placeholders.
+/// </summary>
 public sealed class PlayStagePresenter : IInitializable, IDisposable
 {
     public const string BannerText = "Cleared!";
@@ -35,6 +40,9 @@ public sealed class PlayStagePresenter : IInitializable, IDisposable
 
     [Inject]
     private GameHost _host = null!;
+
+    [Inject]
+    private AdMediation _ads = null!;
 
     private StageKeyboard? _keyboard;
     private bool _playing;
@@ -130,6 +138,14 @@ public sealed class PlayStagePresenter : IInitializable, IDisposable
                 break;
             case Key.Escape:
                 _host.Quit();
+                break;
+
+            // A way to look at the ad placeholders without the game's flow.
+            case Key.Enter when _ads.IsInterstitialReady():
+                _ads.ShowInterstitial(AdConstant.PlacementGameClear.Current);
+                break;
+            case Key.Space when _ads.IsRewardedVideoAvailable():
+                _ads.ShowRewardedVideo(AdConstant.PlacementRewardGameHint.Current);
                 break;
         }
     }

@@ -73,7 +73,7 @@ public sealed class TextSet
 
     /// <summary>The key's text used as a composite format.</summary>
     public string Format(string key, params object[] parasmsObjects) =>
-        string.Format(System.Globalization.CultureInfo.CurrentCulture, Text(key), parasmsObjects);
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(key), parasmsObjects);
 
     public void Clear() => _languageList.Clear();
 

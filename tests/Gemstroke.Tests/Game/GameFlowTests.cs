@@ -219,6 +219,8 @@ public class GameFlowTests
         Assert.True(shop.IsShown);
         Assert.Equal("+", shop.HintCountText);
         Assert.Equal(0, run.Items.HintItemCount);
+        var ads = run.Run.Project.Resolve<AdService>();
+        Assert.True(ads.DisableResumeAd);
         Assert.Empty(run.Stage.Parts.HintLineContainer.Points);
 
         run.Host.Advance(0.7);
@@ -231,6 +233,10 @@ public class GameFlowTests
         Assert.Equal(1, run.Items.HintItemCount);
         Assert.Equal("1", shop.HintCountText);
         Assert.Equal("1", run.View.HintCount);
+
+        run.Press(Key.Escape);
+        Assert.False(shop.IsShown);
+        Assert.False(ads.DisableResumeAd);
     }
 
     [Fact]
