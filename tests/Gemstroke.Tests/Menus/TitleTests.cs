@@ -74,6 +74,21 @@ public class TitleTests
     }
 
     [Fact]
+    public void Enter_on_a_fresh_title_plays_and_on_the_level_select_opens_the_first_level()
+    {
+        using var menu = new MenuRun();
+        menu.Run.Host.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal("Level", menu.ActiveScene);
+        menu.Run.Host.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal("Stage", menu.ActiveScene);
+        menu.Run.Host.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal("Game", menu.ActiveScene);
+    }
+
+    [Fact]
     public void A_second_click_during_a_bounce_finishes_it_and_starts_another_that_settles_at_rest()
     {
         using var menu = new MenuRun();

@@ -7,7 +7,8 @@ namespace Gemstroke.Scenes;
 
 /// <summary>
 /// Keyboard use of a screen: the arrow keys move a visible focus to the nearest button in that
-/// direction, Tab to the next one in screen order, Enter or Space presses it, Escape goes back.
+/// direction, Tab to the next one in screen order, Enter or Space presses it (the first one when
+/// nothing is focused yet), Escape goes back.
 /// The focus appears with the first key, so mouse players never see it. It hears only the keys no
 /// open dialog took, and none while <c>isBlocked</c> says so (the screen is changing).
 /// </summary>
@@ -64,15 +65,13 @@ public sealed class FocusNavigator : IDisposable
                 _back();
                 return;
             case Key.Enter or Key.Space:
-                if (Current is { } current)
-                {
-                    current.Click();
-                }
-                else
+                // With no focus yet, Enter presses the screen's main button, as a player expects.
+                if (Current is null)
                 {
                     FocusFirst();
                 }
 
+                Current!.Click();
                 return;
             case Key.Tab:
                 Step();
