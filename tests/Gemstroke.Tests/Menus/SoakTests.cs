@@ -84,7 +84,7 @@ public class SoakTests
         var bonusStages = StageConstant.IndexesOfHintSatge.Count * StageConstant.LevelCountOfWorld;
         Assert.Equal(ItemInfo.DefaultHintCount - hints + (bonusStages * StageConstant.CountOfHintStageBonus), items.HintItemCount);
         Assert.Equal(cellsAtLevel1, cells.Sum(p => p.CreatedCount));
-        Assert.True(panels.CreatedCount <= Math.Max(largestBoard, ObjectPoolInitializer.DoneCellCount), $"{panels.CreatedCount} panels made for boards of at most {largestBoard}");
+        Assert.True(panels.CreatedCount <= Math.Max(largestBoard, StagePools.PanelPreWarm), $"{panels.CreatedCount} panels made for boards of at most {largestBoard}");
         Assert.InRange(heapAtEnd - heapAtLevel1, -4_000_000, 1_000_000);
 
         // What was played is on disk: a new run reads the same clears and stock.

@@ -12,6 +12,7 @@ public class TitleTests
     {
         using var menu = new MenuRun(returning: false);
         Assert.Equal("Title", menu.ActiveScene);
+        Assert.False(menu.Resolve<TitleView>().Node.ActiveInHierarchy);
         menu.Run.Host.Step();
 
         Assert.Equal("Game", menu.ActiveScene);

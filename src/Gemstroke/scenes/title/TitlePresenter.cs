@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Game;
 using Gemstroke.Model;
@@ -48,6 +49,8 @@ public sealed class TitlePresenter : IInitializable, IDisposable
     {
         if (_metricsInfo.IsFirstBoot())
         {
+            // The game screen loads at the next frame; until then the title shows nothing.
+            _titleView.SetActive(false);
             RecordInstallVersion();
             _sharedObjectService.Set(SharedObjectService.Key.InitialTutorial, true);
             _sceneService.ChangeScene(Scene.Game, skipEffect: true);
