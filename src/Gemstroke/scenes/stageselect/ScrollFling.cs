@@ -24,7 +24,6 @@ public sealed class ScrollFling : IFrameRunnerWorkItem, IDisposable
     private readonly InputSystem _input;
     private readonly GameClock _clock;
     private float _lastOffset;
-    private bool _wasDragging;
     private bool _stopped;
 
     public ScrollFling(ScrollArea scroll, InputSystem input, GameClock clock, FrameProvider frames)
@@ -55,22 +54,15 @@ public sealed class ScrollFling : IFrameRunnerWorkItem, IDisposable
         var offset = _scroll.ScrollOffset;
         if (_scroll.IsDragging)
         {
-            Velocity += ((offset - _lastOffset) / dt - Velocity) * Smoothing;
-            _wasDragging = true;
+            Velocity += (((offset - _lastOffset) / dt) - Velocity) * Smoothing;
         }
         else if (_input.Pointer.Held)
         {
+            // A finger put down on a gliding list stops it.
             Velocity = 0f;
-            _wasDragging = false;
         }
         else
         {
-            if (_wasDragging && offset == _lastOffset && MathF.Abs(Velocity) < StopSpeed)
-            {
-                Velocity = 0f;
-            }
-
-            _wasDragging = false;
             Glide(dt);
         }
 

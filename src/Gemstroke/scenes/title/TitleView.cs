@@ -13,6 +13,7 @@ public sealed class TitleView : Component
     private readonly UiButton _buttonTimeAttack;
     private readonly UiButton _buttonShop;
     private readonly ClearCountView _clearCountView;
+    private readonly UiButton[] _buttons;
 
     public TitleView(TitleViewParts parts)
     {
@@ -22,12 +23,13 @@ public sealed class TitleView : Component
         _buttonTimeAttack = parts.TimeAttack;
         _buttonShop = parts.Shop;
         _clearCountView = parts.ClearCount;
+        _buttons = [_buttonBasicMode, _buttonDailyMode, _buttonColorful, _buttonTimeAttack, _buttonShop];
     }
 
     public ClearCountView ClearCountView => _clearCountView;
 
     /// <summary>The buttons in screen order, top to bottom, for keyboard focus.</summary>
-    public IReadOnlyList<UiButton> Buttons => [_buttonBasicMode, _buttonDailyMode, _buttonColorful, _buttonTimeAttack, _buttonShop];
+    public IReadOnlyList<UiButton> Buttons => _buttons;
 
     public void SetClearCount(int currentStar, int totalStar) => _clearCountView.SetCounts(currentStar, totalStar);
 
