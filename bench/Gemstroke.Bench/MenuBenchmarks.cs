@@ -252,13 +252,17 @@ internal static class MenuBenchmarks
         public void Press(UiButton button, RaylibHost? window = null)
         {
             button.Click();
-            if (window is not null)
+            var scenes = Game.Project.Resolve<SceneService>();
+            for (var i = 0; i < 100 && (i < 9 || scenes.IsChanging); i++)
             {
-                window.Run(new RaylibRunOptions { Frames = 90 });
-            }
-            else
-            {
-                ((HeadlessHost)Host).Step(90);
+                if (window is not null)
+                {
+                    window.Run(new RaylibRunOptions { Frames = 10 });
+                }
+                else
+                {
+                    ((HeadlessHost)Host).Step(10);
+                }
             }
         }
 
