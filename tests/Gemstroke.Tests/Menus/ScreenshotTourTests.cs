@@ -36,6 +36,27 @@ public class ScreenshotTourTests
     }
 
     [Fact]
+    public void On_a_played_data_folder_the_tour_starts_at_the_title_and_finds_the_next_bonus_stage()
+    {
+        using var menu = new MenuRun(MenuRun.Stages(0, 20));
+        var saved = new List<string>();
+        var tour = new ScreenshotTour(menu.Run.Host, menu.Run.Game, "shots", path =>
+        {
+            saved.Add(Path.GetFileName(path));
+            return true;
+        });
+
+        for (var frame = 0; !menu.Run.Host.QuitRequested && frame < 20_000; frame++)
+        {
+            menu.Run.Host.Step();
+        }
+
+        Assert.Null(tour.Failure);
+        Assert.Equal(8, saved.Count);
+        Assert.Contains(menu.Run.Project.Resolve<StageClearInfoRepository>(), c => c.Index.Stage == 23);
+    }
+
+    [Fact]
     public void A_picture_that_cannot_be_written_stops_the_tour_with_the_reason()
     {
         using var run = new GameRun();

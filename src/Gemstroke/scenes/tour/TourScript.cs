@@ -14,6 +14,7 @@ internal sealed class TourScript
 
     private readonly ScreenshotTour _tour;
     private readonly GamePilot _pilot;
+    private int _bonusStage;
 
     public TourScript(ScreenshotTour tour)
     {
@@ -39,9 +40,10 @@ internal sealed class TourScript
         Shot("05-stage-cleared", frames: 20),
         PlayUntil(() => Shown(_tour.Dialogs.ClearDialog), "the clear dialog"),
         Shot("06-clear-dialog"),
-        PlayUntil(() => Shown(_tour.Dialogs.GetHintDialog), "the bonus-hint offer of stage 8"),
+        PlayUntil(() => Shown(_tour.Dialogs.GetHintDialog), "the bonus-hint offer of the next bonus stage"),
         Shot("07-bonus-offer"),
-        PlayUntil(() => _pilot.IsPlayable && _pilot.Presenter.CurrentIndexInfo.Stage == BonusStage, "the stage after the bonus stage"),
+        Do(() => _bonusStage = _pilot.Presenter.CurrentIndexInfo.Stage),
+        PlayUntil(() => _pilot.IsPlayable && _pilot.Presenter.CurrentIndexInfo.Stage != _bonusStage, "the stage after the bonus stage"),
         Do(() => Press(_pilot.View.Parts.Back)),
         Back(Scene.Stage),
         Back(Scene.Level),
@@ -67,9 +69,6 @@ internal sealed class TourScript
         action();
         yield break;
     }
-
-    // The 1-based number of the first bonus-hint stage is 8, so the stage after it has index 8.
-    private const int BonusStage = 8;
 
     // A fresh install opens on the tutorial stage: play it, go on to the next one, then back out to the title.
     private IEnumerable<bool> ToTitle()
