@@ -5,8 +5,8 @@ namespace Gemstroke.Bench;
 public static class Program
 {
     /// <summary>
-    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]" and "cpsat [rounds] [TOOL [CATALOGUE]]" are
-    /// measured commands; anything else goes to
+    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]", "game-screen [frames [rounds]]", "menus-alloc [frames]",
+    /// "menus-soak", "menus-frames [frames]" and "cpsat [rounds] [TOOL [CATALOGUE]]" are measured commands; anything else goes to
     /// BenchmarkDotNet (for example "--filter *Board*").
     /// </summary>
     public static int Main(string[] args)
@@ -16,6 +16,12 @@ public static class Program
         {
             case "alloc":
                 return MeasuredCommands.Allocations(frames);
+            case "menus-alloc":
+                return MenuBenchmarks.Allocations(args.Length > 1 ? frames : 5_000);
+            case "menus-soak":
+                return MenuBenchmarks.Soak();
+            case "menus-frames":
+                return MenuBenchmarks.WindowFrames(args.Length > 1 ? frames : 600, rounds: 5);
             case "game-screen":
                 return GameScreenBenchmarks.Run(args.Length > 1 ? frames : 3_000, args.Length > 2 && int.TryParse(args[2], out var rounds) ? rounds : 7);
             case "alloc-ads":

@@ -18,6 +18,8 @@ public sealed record GameOptions
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
           --lang en|ja          show the game's texts in this language instead of the system's
           --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
+          --screenshot-tour DIR play through every screen, save a PNG of each in DIR and quit
+                                (on --data-dir, or a fresh temporary data folder without it)
           --ads MODE            simulated (placeholder ads, the default), instant (every ad
                                 finishes at once) or none (a network that never fills)
           --help                show this text
@@ -38,6 +40,7 @@ public sealed record GameOptions
 
     public string? RemoteConfigPath { get; init; }
 
+    public string? ScreenshotTourDirectory { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
@@ -133,6 +136,14 @@ public sealed record GameOptions
                     }
 
                     options = options with { Ads = mode.Value };
+                    break;
+                case "--screenshot-tour":
+                    if (!TryValue(args, ref i, out var tour, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { ScreenshotTourDirectory = Path.GetFullPath(tour) };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -152,7 +152,8 @@ public sealed class RaylibHost : GameHost
         base.Dispose();
     }
 
-    private int SaveScreenshot(string path)
+    /// <summary>Saves the last frame drawn as a PNG; 0 when written, 1 when not (the reason is logged).</summary>
+    public int SaveScreenshot(string path)
     {
         if (FramesRun == 0)
         {
