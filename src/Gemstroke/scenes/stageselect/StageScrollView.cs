@@ -11,7 +11,9 @@ namespace Gemstroke.Scenes;
 /// The scrolling grid of a level's 60 stages: done cells up to the highest cleared stage, the open
 /// one after it, locked ones after that (bonus stages badged). The layout places the cells once
 /// and is then frozen, so the cells outside the visible area can be switched off every frame
-/// without moving the others. The cells go back to their pools when the screen ends.
+/// without moving the others. The cells go back to their pools when the screen is left; each cell
+/// is wired to the grid the first time the grid rents it, and its clicks count only while it is
+/// one of the grid's reachable cells, so later visits subscribe nothing.
 /// </summary>
 public sealed class StageScrollView : Component
 {
@@ -28,8 +30,10 @@ public sealed class StageScrollView : Component
     private readonly List<ActiveStateController> _activeControllerList = new(StageConstant.StageCountOfLevel);
     private readonly List<StageScrollViewCell> _cells = new(StageConstant.StageCountOfLevel);
     private readonly List<StageScrollViewCellPool> _cellPools = new(StageConstant.StageCountOfLevel);
+    private readonly HashSet<StageScrollViewCell> _wired = new();
     private readonly UpdateLoop _loop;
     private DisposableBag _taps;
+    private int _reachable = -1;
 
     [Inject(Id = StageScrollViewCellPool.InjectionIdDone)]
     private StageScrollViewCellPool _buttonDonePool = null!;
@@ -81,6 +85,13 @@ public sealed class StageScrollView : Component
             throw new InvalidOperationException("The stage grid is already filled.");
         }
 
+        _content.ScrollOffset = 0f;
+        foreach (var layout in _layoutComponents)
+        {
+            layout.Enabled = true;
+        }
+
+        _reachable = maxClearStageIndex + 1;
         var canvas = ActiveStateController.CalcCanvasRect(_content);
         for (var i = 0; i < StageConstant.StageCountOfLevel; i++)
         {
@@ -93,20 +104,18 @@ public sealed class StageScrollView : Component
             _activeControllerList.Add(cell.ActiveState);
             cell.IndexInfo = new IndexInfo(0, 0, i);
             cell.SetLabelText(StageNumbers[i]);
-            if (i <= maxClearStageIndex + 1)
+            if (_wired.Add(cell))
             {
-                cell.OnClickAsObservable().Subscribe(_cellClickSubject, static (index, subject) => subject.OnNext(index)).AddTo(ref _taps);
+                cell.OnClickAsObservable().Subscribe((View: this, Cell: cell), static (index, s) => s.View.OnCellClick(s.Cell, index)).AddTo(ref _taps);
             }
-            else
-            {
-                cell.SetBatchVisible(StageConstant.IndexesOfHintSatge.Contains(i + 1));
-            }
+
+            cell.SetBatchVisible(i > _reachable && StageConstant.IndexesOfHintSatge.Contains(i + 1));
 
             _cells.Add(cell);
             _cellPools.Add(pool);
         }
 
-        _frames.Register(_loop);
+        _loop.Start(_frames);
     }
 
     /// <summary>Scrolls just enough that the cell is fully inside the viewport, with a margin.</summary>
@@ -129,8 +138,7 @@ public sealed class StageScrollView : Component
     public void ReturnCells()
     {
         _loop.Stop();
-        _taps.Dispose();
-        _taps = default;
+        _reachable = -1;
         for (var i = 0; i < _cells.Count; i++)
         {
             _cellPools[i].Return(_cells[i]);
@@ -146,6 +154,15 @@ public sealed class StageScrollView : Component
         _loop.Stop();
         _taps.Dispose();
         _cellClickSubject.Dispose();
+    }
+
+    private void OnCellClick(StageScrollViewCell cell, IndexInfo index)
+    {
+        var i = index.Stage;
+        if (i <= _reachable && i < _cells.Count && ReferenceEquals(_cells[i], cell))
+        {
+            _cellClickSubject.OnNext(index);
+        }
     }
 
     private void UpdateActiveStates()
@@ -173,6 +190,7 @@ public sealed class StageScrollView : Component
     {
         private readonly StageScrollView _view;
         private bool _stopped;
+        private bool _registered;
 
         public UpdateLoop(StageScrollView view)
         {
@@ -181,12 +199,25 @@ public sealed class StageScrollView : Component
 
         public int Frame { get; private set; }
 
+        /// <summary>Counts from the first frame again; registers only when the frame provider has dropped it.</summary>
+        public void Start(FrameProvider frames)
+        {
+            _stopped = false;
+            Frame = 0;
+            if (!_registered)
+            {
+                _registered = true;
+                frames.Register(this);
+            }
+        }
+
         public void Stop() => _stopped = true;
 
         public bool MoveNext(long frameCount)
         {
             if (_stopped || _view.Node.IsDestroyed)
             {
+                _registered = false;
                 return false;
             }
 
