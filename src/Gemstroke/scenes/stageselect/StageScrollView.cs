@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
@@ -19,10 +18,6 @@ public sealed class StageScrollView : Component
 {
     /// <summary>Extra room below the grid so the last row can be scrolled clear of the banner ad.</summary>
     public const float BannerHeight = 200f;
-
-    // Made once: a visit to the screen should not make sixty new strings.
-    private static readonly string[] StageNumbers =
-        Enumerable.Range(1, StageConstant.StageCountOfLevel).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private readonly ScrollArea _content;
     private readonly GridLayout[] _layoutComponents;
@@ -103,7 +98,7 @@ public sealed class StageScrollView : Component
             cell.ActiveState.CanvasRect = canvas;
             _activeControllerList.Add(cell.ActiveState);
             cell.IndexInfo = new IndexInfo(0, 0, i);
-            cell.SetLabelText(StageNumbers[i]);
+            cell.SetLabelText(CountText.Of(i + 1));
             if (_wired.Add(cell))
             {
                 cell.OnClickAsObservable().Subscribe((View: this, Cell: cell), static (index, s) => s.View.OnCellClick(s.Cell, index)).AddTo(ref _taps);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 
@@ -22,8 +21,8 @@ public sealed class ClearCountView : Component
 
     public void SetCounts(int current, int total)
     {
-        _current.Text = current.ToString(CultureInfo.InvariantCulture);
-        _total.Text = total.ToString(CultureInfo.InvariantCulture);
+        _current.Text = CountText.Of(current);
+        _total.Text = CountText.Of(total);
     }
 
     protected override void OnAwake()
