@@ -17,6 +17,7 @@ public sealed class SceneManager : IDisposable
     private readonly Subject<string> _unloading = new();
     private readonly Subject<string> _loaded = new();
     private bool _keepCurrent;
+    private bool _disposed;
     private string? _pending;
 
     public SceneManager()
@@ -132,6 +133,13 @@ public sealed class SceneManager : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
         // Owners of the last scene (its injection container) get the same notice as on a change.
         if (ActiveSceneName.Length > 0)
         {
