@@ -1,16 +1,18 @@
+using System.Text;
+
 namespace Gemstroke.Engine.Platform;
 
 /// <summary>
 /// Appends lines to the log file, creating it and its folder on demand. A failed write is
-/// reported once on standard error and never reaches the game.
+/// reported once on standard error and never reaches the game. One thread at a time writes.
 /// </summary>
 internal sealed class LogFile
 {
-    private readonly TextWriter _errorOutput;
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
-    // Start-up loads content on a second thread while the window opens; both may log.
-    private readonly Lock _lock = new();
+    private readonly TextWriter _errorOutput;
     private bool _failureReported;
+    private volatile bool _hasWritten;
 
     public LogFile(string path, TextWriter errorOutput)
     {
@@ -20,24 +22,16 @@ internal sealed class LogFile
 
     public string Path { get; }
 
-    public void Append(string line)
-    {
-        lock (_lock)
-        {
-            AppendLocked(line);
-        }
-    }
-
     /// <summary>True once a line has reached the file.</summary>
-    public bool HasWritten { get; private set; }
+    public bool HasWritten => _hasWritten;
 
-    private void AppendLocked(string line)
+    public void Append(IReadOnlyList<string> lines)
     {
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
 
-            // A link planted in place of the log would send the game's lines anywhere; a pipe would block the game.
+            // A link planted in place of the log would send the game's lines anywhere; a pipe would block the writer.
             var kind = FileProbe.KindOf(Path, followLinks: false);
             if (kind is not (FileKind.Missing or FileKind.Regular))
             {
@@ -45,8 +39,15 @@ internal sealed class LogFile
                 return;
             }
 
-            File.AppendAllText(Path, line + Environment.NewLine);
-            HasWritten = true;
+            using var writer = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read), Utf8);
+            for (var i = 0; i < lines.Count; i++)
+            {
+                writer.Write(lines[i]);
+                writer.Write(Environment.NewLine);
+            }
+
+            writer.Flush();
+            _hasWritten = true;
         }
         catch (Exception e)
         {
