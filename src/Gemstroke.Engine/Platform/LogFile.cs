@@ -3,14 +3,13 @@ using System.Text;
 namespace Gemstroke.Engine.Platform;
 
 /// <summary>
-/// Appends lines to the log file, creating it and its folder on demand. A failed write is
-/// reported once on standard error and never reaches the game. One thread at a time writes.
+/// Appends lines to the log file. A failed write is reported once on standard error and never
+/// reaches the game. One thread at a time writes.
 /// </summary>
 internal sealed class LogFile
 {
-    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-
     private readonly TextWriter _errorOutput;
+    private readonly StringBuilder _text = new();
     private bool _failureReported;
     private volatile bool _hasWritten;
 
@@ -27,26 +26,15 @@ internal sealed class LogFile
 
     public void Append(IReadOnlyList<string> lines)
     {
+        _text.Clear();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            _text.Append(lines[i]).Append(Environment.NewLine);
+        }
+
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-
-            // A link planted in place of the log would send the game's lines anywhere; a pipe would block the writer.
-            var kind = FileProbe.KindOf(Path, followLinks: false);
-            if (kind is not (FileKind.Missing or FileKind.Regular))
-            {
-                ReportFailure($"Cannot write the log file {Path}: it {BoundedFile.NotAFileProblem(kind)}; nothing is logged there.");
-                return;
-            }
-
-            using var writer = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read), Utf8);
-            for (var i = 0; i < lines.Count; i++)
-            {
-                writer.Write(lines[i]);
-                writer.Write(Environment.NewLine);
-            }
-
-            writer.Flush();
+            AppendOnlyFile.Append(Path, _text.ToString());
             _hasWritten = true;
         }
         catch (Exception e)
