@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Gemstroke.Bench;
@@ -5,18 +6,31 @@ namespace Gemstroke.Bench;
 public static class Program
 {
     /// <summary>
-    /// "alloc [frames]" and "raylib-frames [frames]" are measured commands; anything else goes to
-    /// BenchmarkDotNet (for example "--filter *Board*").
+    /// Measured commands (each exits 1 when its goal is missed):
+    ///   alloc [frames]                     bytes per frame on all threads, headless drag and window frames
+    ///   raylib-frames [frames] [rounds] [--uncapped]   window frame CPU beside empty Raylib frames
+    ///   idle-cpu [runs] [seconds]          cores a still screen keeps busy beside the minimal program
+    ///   coldstart [runs]                   start to the first presented frame beside the minimal program
+    ///   memory [runs]                      peak resident memory beside the minimal program
+    /// Anything else goes to BenchmarkDotNet (for example "--filter *StageDrag*").
     /// </summary>
     public static int Main(string[] args)
     {
-        var frames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 10_000;
+        int Arg(int index, int fallback) =>
+            args.Length > index && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
+
         switch (args.FirstOrDefault())
         {
             case "alloc":
-                return MeasuredCommands.Allocations(frames);
+                return MeasuredCommands.Allocations(Arg(1, 10_000));
             case "raylib-frames":
-                return MeasuredCommands.RaylibFrames(args.Length > 1 ? frames : 2_000);
+                return WindowFrameBenchmarks.Run(Arg(1, 300), Arg(2, 5), args.Contains("--uncapped"));
+            case "idle-cpu":
+                return ProcessBenchmarks.IdleCpu(Arg(1, 5), Arg(2, 5));
+            case "coldstart":
+                return ProcessBenchmarks.ColdStart(Arg(1, 9));
+            case "memory":
+                return ProcessBenchmarks.Memory(Arg(1, 5));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

@@ -6,7 +6,7 @@ using Gemstroke.Stage;
 namespace Gemstroke.Bench;
 
 /// <summary>
-/// One frame of the headless host on a 7 x 9 stage: with a finger dragging the stroke along the
+/// One frame of the headless host on the play-stage scene of a 7 x 9 catalogue stage: with a finger dragging the stroke along the
 /// solution to the last-but-one panel and back to the start, over and over (half a panel a
 /// frame, every panel entered, every segment grown and cut), beside a frame with no input.
 /// </summary>
@@ -24,12 +24,12 @@ public class StageDragBenchmarks
     public void Setup()
     {
         var content = StageContentLoader.Load();
-        (_dragHost, _dragScene) = Settled(content);
-        (_idleHost, _idleScene) = Settled(content);
+        var stage = BenchStage.Create();
+        (_dragHost, _dragScene) = Settled(stage, content);
+        (_idleHost, _idleScene) = Settled(stage, content);
 
-        var path = BenchStage.SnakePath();
-        var points = path.ConvertAll(cell => _dragScene.Camera.WorldToScreen(
-            _dragScene.View.Parts.PanelContainer.Panels[(cell.Y * BenchStage.Width) + cell.X].Node.WorldPosition));
+        var points = stage.ReadOnlyPath.Select(cell => _dragScene.Camera.WorldToScreen(
+            _dragScene.View.Parts.PanelContainer.Panels[(cell.Y * BenchStage.Width) + cell.X].Node.WorldPosition)).ToList();
         for (var i = 1; i < points.Count - 1; i++)
         {
             _route.Add(Vector2.Lerp(points[i - 1], points[i], 0.5f));
@@ -77,10 +77,10 @@ public class StageDragBenchmarks
         _idleHost.Dispose();
     }
 
-    private static (HeadlessHost Host, PlayStageScene Scene) Settled(StageContent content)
+    private static (HeadlessHost Host, PlayStageScene Scene) Settled(Gemstroke.Model.StageInfo stage, StageContent content)
     {
         var host = new HeadlessHost();
-        var scene = PlayStageScene.Build(host, BenchStage.Create(), content, new PlayStageOptions { Random = new Random(1) });
+        var scene = PlayStageScene.Build(host, stage, content, new PlayStageOptions { Random = new Random(1) });
         host.Advance(5.0);
         return (host, scene);
     }

@@ -33,6 +33,9 @@ public sealed class RenderQueue
 
     public ReadOnlySpan<DrawItem> AsSpan() => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>True when the list holds something that moves by itself (live particles), so the next frame must be drawn too.</summary>
+    public bool IsAnimating { get; private set; }
+
     /// <summary>Rebuilds the list; <paramref name="time"/> is the game time particles are seen at.</summary>
     public void Build(SceneManager scenes, double time)
     {
@@ -44,6 +47,7 @@ public sealed class RenderQueue
         _canvases.Clear();
         _time = time;
         _treeIndex = 0;
+        IsAnimating = false;
 
         WalkWorld(scenes.SceneRoot, Matrix4x4.Identity, default, false);
         WalkWorld(scenes.PersistentRoot, Matrix4x4.Identity, default, false);
@@ -184,7 +188,14 @@ public sealed class RenderQueue
             return false;
         }
 
-        return renderer is not ParticleEmitter emitter || emitter.TryGetAge(_time, out age);
+        if (renderer is not ParticleEmitter emitter)
+        {
+            return true;
+        }
+
+        var live = emitter.TryGetAge(_time, out age);
+        IsAnimating |= live;
+        return live;
     }
 
     private void AddPass(Component component, int tree)
