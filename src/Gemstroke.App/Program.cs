@@ -31,18 +31,6 @@ public static class Program
             return 0;
         }
 
-        PlayStageRequest? playStage = null;
-        if (options.PlayStagePath is { } stagePath)
-        {
-            // A stage that cannot be played is refused before any window opens.
-            playStage = PlayStageRequest.Load(stagePath, out var fault);
-            if (playStage is null)
-            {
-                Console.Error.WriteLine(fault);
-                return 2;
-            }
-        }
-
         // Raylib would take the process down without a display: say so first.
         if (RaylibHost.CheckDisplay() is { } problem)
         {
@@ -55,9 +43,9 @@ public static class Program
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         try
         {
-            return playStage is null
-                ? RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock), log)
-                : RunPlayStage(options, playStage, log);
+            return options.PlayStagePath is { } stagePath
+                ? RunPlayStage(options, stagePath, log)
+                : RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock), log);
         }
         catch (StageCatalogException e)
         {
@@ -82,9 +70,18 @@ public static class Program
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 
-    private static int RunPlayStage(GameOptions options, PlayStageRequest request, GameLog log)
+    private static int RunPlayStage(GameOptions options, string stagePath, GameLog log)
     {
+        // The stage is read and checked while the window opens; one that cannot be played closes it before its first frame.
+        var loading = Task.Run(() => (Request: PlayStageRequest.Load(stagePath, out var fault), Fault: fault));
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
+        var (request, fault) = loading.GetAwaiter().GetResult();
+        if (request is null)
+        {
+            Console.Error.WriteLine(fault);
+            return 2;
+        }
+
         using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
         using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
