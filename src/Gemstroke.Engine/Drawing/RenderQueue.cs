@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Gemstroke.Engine.Scene;
-using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Engine.Drawing;
 
@@ -74,7 +73,7 @@ public sealed class RenderQueue
         }
 
         var tree = _treeIndex++;
-        var canvas = node.GetComponent<Canvas>();
+        var canvas = node.GetComponent<ScreenSpaceRoot>();
         if (canvas is not null)
         {
             _canvases.Add(new PendingCanvas(node, canvas.SortingOrder, tree));
@@ -121,7 +120,7 @@ public sealed class RenderQueue
         }
 
         var isRoot = rootTree >= 0;
-        var canvas = isRoot ? null : node.GetComponent<Canvas>();
+        var canvas = isRoot ? null : node.GetComponent<ScreenSpaceRoot>();
         if (canvas is not null)
         {
             _canvases.Add(new PendingCanvas(node, canvas.SortingOrder, _treeIndex++));

@@ -3,11 +3,12 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
+using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Engine.Loop;
 
 /// <summary>
-/// Owns the frame. One frame is: posted work, a pending scene load, input, frame routines
+/// Owns the frame. One frame is: posted work, a pending scene load, input, layout, frame routines
 /// and timers, tweens, then drawing, unless nothing in the frame can have changed what is seen
 /// (see <see cref="RedrawSignal"/>). Windowed and headless hosts differ only in where input
 /// and time come from and whether the draw list is actually drawn.
@@ -21,6 +22,7 @@ public abstract class GameHost : IDisposable
         TimeProvider = new EngineTimeProvider();
         Scenes = new SceneManager();
         Input = new InputSystem(Scenes);
+        Layout = new UiLayoutStep();
         Tweens = new TweenRunner();
         Dispatcher = new MainThreadDispatcher();
         Application = new ApplicationEvents();
@@ -37,6 +39,8 @@ public abstract class GameHost : IDisposable
     public SceneManager Scenes { get; }
 
     public InputSystem Input { get; }
+
+    public UiLayoutStep Layout { get; }
 
     public TweenRunner Tweens { get; }
 
@@ -74,6 +78,7 @@ public abstract class GameHost : IDisposable
         changed |= Scenes.ApplyPendingLoad();
         changed |= pressedKeys.Count > 0 || pointer.Held || Input.Pointer.Held || pointer.Scroll != default;
         Input.Process(pointer, pressedKeys);
+        Layout.Update(Scenes);
         changed |= FrameProvider.Tick() > 0;
         changed |= TimeProvider.AdvanceTo(TimeSpan.FromSeconds(Clock.Time)) > 0;
         changed |= Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
