@@ -21,6 +21,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     private const int GlFuncAdd = 0x8006;
 
     private readonly OffscreenTarget _under = new("under the blur");
+    private readonly FlatShader _flat = new();
     private bool _clipping;
     private ScreenRect _clip;
     private Letterbox _view;
@@ -65,7 +66,11 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
         EndBlendMode();
     }
 
-    public void Dispose() => _under.Dispose();
+    public void Dispose()
+    {
+        _under.Dispose();
+        _flat.Dispose();
+    }
 
     private void DrawRange(ReadOnlySpan<DrawItem> items, OffscreenTarget? blurSource)
     {
@@ -77,6 +82,15 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
             }
 
             var placed = item.Kind is DrawKind.Fade or DrawKind.Blur or DrawKind.Clear ? item : item with { Transform = item.Transform * _toView };
+            if (item.Kind is DrawKind.Shape or DrawKind.SlicedBar or DrawKind.Particles)
+            {
+                _flat.Use();
+            }
+            else
+            {
+                _flat.Release();
+            }
+
             switch (item.Kind)
             {
                 case DrawKind.Clear:
@@ -103,6 +117,8 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
                     break;
             }
         }
+
+        _flat.Release();
     }
 
     private static int LastBlur(ReadOnlySpan<DrawItem> items)
