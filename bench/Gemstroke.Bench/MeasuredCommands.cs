@@ -1,6 +1,7 @@
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Model;
 using Gemstroke.Stage;
+using R3;
 
 namespace Gemstroke.Bench;
 
@@ -23,11 +24,16 @@ internal static class MeasuredCommands
         using var stage = StageFile.Create();
         using var host = new RaylibHost(new RaylibHostOptions { Unthrottled = true });
         using var scene = PlayStageScene.Build(host, StageCatalogLoader.LoadStage(stage.Path), StageContentLoader.Load(), new PlayStageOptions { Random = new Random(1) });
+
+        // Every frame drawn, as while dragging; the subscription is made before counting.
+        using var everyFrame = Observable.EveryUpdate(host.FrameProvider).Subscribe(host, static (_, h) => h.Redraw.Request());
         host.Run(new RaylibRunOptions { Frames = 600 });
         var windowFrames = Math.Min(frames, 3_000);
         var run = new RaylibRunOptions { Frames = windowFrames };
+        var drawn = host.DrawnFrames;
         var drawnBytes = Count(1, () => host.Run(run));
-        Console.WriteLine($"window frames of the 7x9 stage, drawing included, all threads: {drawnBytes} bytes in {windowFrames} frames ({(double)drawnBytes / windowFrames:F2} per frame)");
+        drawn = host.DrawnFrames - drawn;
+        Console.WriteLine($"window frames of the 7x9 stage, {drawn} drawn, all threads: {drawnBytes} bytes in {windowFrames} frames ({(double)drawnBytes / windowFrames:F2} per frame)");
         var met = dragBytes == 0 && drawnBytes == 0;
         Console.WriteLine($"goal 0 bytes per frame: {(met ? "met" : "MISSED")}");
         return met ? 0 : 1;

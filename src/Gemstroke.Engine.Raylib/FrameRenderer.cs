@@ -22,6 +22,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
 
     private readonly OffscreenTarget _under = new("under the blur");
     private readonly FlatShader _flat = new();
+    private bool _blendOff;
     private bool _clipping;
     private ScreenRect _clip;
     private Letterbox _view;
@@ -91,6 +92,9 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
                 _flat.Release();
             }
 
+            // Opaque shapes skip blending, which a software rasteriser pays for on every pixel.
+            Blend(item.Kind is not (DrawKind.Shape or DrawKind.SlicedBar) || item.Color.A != 255);
+
             switch (item.Kind)
             {
                 case DrawKind.Clear:
@@ -119,6 +123,27 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
         }
 
         _flat.Release();
+        Blend(true);
+    }
+
+    private void Blend(bool on)
+    {
+        if (_blendOff == !on)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blendOff = !on;
     }
 
     private static int LastBlur(ReadOnlySpan<DrawItem> items)
