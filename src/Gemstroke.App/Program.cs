@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Model;
@@ -74,8 +75,12 @@ public static class Program
     {
         // The stage is read and checked while the window opens; one that cannot be played closes it before its first frame.
         var loading = Task.Run(() => (Request: PlayStageRequest.Load(stagePath, out var fault), Fault: fault));
+
+        // A throwaway headless copy of the scene compiles its code meanwhile; it is done before the real one is built.
+        var warmUp = loading.ContinueWith(t => WarmUp(t.Result.Request), TaskScheduler.Default);
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
         var (request, fault) = loading.GetAwaiter().GetResult();
+        warmUp.GetAwaiter().GetResult();
         if (request is null)
         {
             Console.Error.WriteLine(fault);
@@ -85,6 +90,16 @@ public static class Program
         using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
         using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
+    }
+
+    private static void WarmUp(PlayStageRequest? request)
+    {
+        if (request is not null)
+        {
+            using var host = new HeadlessHost();
+            using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
+            host.Step(2);
+        }
     }
 
     private static int RunRecords(string[] args)

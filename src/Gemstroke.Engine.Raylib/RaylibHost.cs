@@ -48,8 +48,9 @@ public sealed class RaylibHost : GameHost
             throw new InvalidOperationException(problem);
         }
 
-        // Glyphs rasterise on worker threads while the window and GL context come up.
+        // Glyphs rasterise and the drawing path compiles on workers while the window and GL context come up.
         _fonts = new FontSet(_log);
+        DrawingWarmUp.Start();
         SetTraceLogLevel(TraceLogLevel.Error);
         _unthrottled = options.Unthrottled;
         SetConfigFlags(options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
