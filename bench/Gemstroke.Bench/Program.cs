@@ -12,6 +12,8 @@ public static class Program
     ///   idle-cpu [runs] [seconds]          cores a still screen keeps busy beside the minimal program
     ///   coldstart [runs]                   start to the first presented frame beside the minimal program
     ///   memory [runs]                      peak resident memory beside the minimal program
+    ///   alloc-ads [frames]                 bytes per idle frame with the ad services running
+    ///   cpsat [rounds] [TOOL [CATALOGUE]]  the stage tool's verify beside a CP-SAT model
     /// Anything else goes to BenchmarkDotNet (for example "--filter *StageDrag*").
     /// </summary>
     public static int Main(string[] args)
@@ -23,6 +25,10 @@ public static class Program
         {
             case "alloc":
                 return MeasuredCommands.Allocations(Arg(1, 10_000));
+            case "alloc-ads":
+                return AdIdleAllocations.Run(Arg(1, 10_000));
+            case "cpsat":
+                return CpSatComparison.Run(Arg(1, 7), args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
             case "raylib-frames":
                 return WindowFrameBenchmarks.Run(Arg(1, 300), Arg(2, 5), args.Contains("--uncapped"));
             case "idle-cpu":

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemstroke.Services;
 
 namespace Gemstroke.App;
 
@@ -14,6 +15,9 @@ public sealed record GameOptions
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG (with --frames)
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
+          --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
+          --ads MODE            simulated (placeholder ads, the default), instant (every ad
+                                finishes at once) or none (a network that never fills)
           --help                show this text
         """;
 
@@ -26,6 +30,10 @@ public sealed record GameOptions
     public bool ShowHelp { get; init; }
 
     public string? PlayStagePath { get; init; }
+
+    public string? RemoteConfigPath { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
@@ -77,6 +85,35 @@ public sealed record GameOptions
                     }
 
                     options = options with { PlayStagePath = stage };
+                    break;
+                case "--remote-config":
+                    if (!TryValue(args, ref i, out var remoteConfig, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { RemoteConfigPath = Path.GetFullPath(remoteConfig) };
+                    break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out var ads, out error))
+                    {
+                        return false;
+                    }
+
+                    AdsMode? mode = ads switch
+                    {
+                        "simulated" => AdsMode.Simulated,
+                        "instant" => AdsMode.Instant,
+                        "none" => AdsMode.None,
+                        _ => null,
+                    };
+                    if (mode is null)
+                    {
+                        error = $"--ads takes simulated, instant or none, not '{ads}'.";
+                        return false;
+                    }
+
+                    options = options with { Ads = mode.Value };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

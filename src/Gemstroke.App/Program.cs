@@ -2,11 +2,15 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
+using Gemstroke.Framework;
 using Gemstroke.Model;
+using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Services;
 using Gemstroke.Stage;
 using R3;
+using Vorenta;
 
 namespace Gemstroke.App;
 
@@ -41,6 +45,16 @@ public static class Program
 
         var clock = new SystemLocalClock();
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+
+        // One copy of the game per data folder: a second one would save over the first one's progress.
+        var lockProblem = "";
+        using var dataLock = options.PlayStagePath is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
+        if (options.PlayStagePath is null && dataLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 1;
+        }
+
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         try
         {
@@ -50,14 +64,24 @@ public static class Program
         }
         catch (StageCatalogException e)
         {
-            log.Error(e.Message);
-            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue is broken. {e.Message}");
+            var catalogue = GameEnvironment.CataloguePath;
+            var fault = e.Message.StartsWith(catalogue + ": ", StringComparison.Ordinal) ? e.Message[(catalogue.Length + 2)..] : e.Message;
+            log.FileOnly().Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue {catalogue} is broken: {fault}");
+            return 1;
+        }
+        catch (ContentException e)
+        {
+            log.FileOnly().Error(e.Message);
+            Console.Error.WriteLine($"Gemstroke cannot start: {e.Message}");
             return 1;
         }
         catch (Exception e)
         {
             log.Error($"The game stopped: {e}");
-            Console.Error.WriteLine($"Gemstroke stopped because of an internal error; the details are in {log.FilePath ?? "the log"}.");
+            Console.Error.WriteLine(log.WrittenFilePath is { } written
+                ? $"Gemstroke stopped because of an internal error; the details are in {written}."
+                : $"Gemstroke stopped because of an internal error: {e.Message}");
             return 1;
         }
     }
@@ -66,8 +90,16 @@ public static class Program
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
+        var appConfig = Task.Run(() => AppConfig.Load(AppConfig.DefaultPath, log));
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult());
+        var monitor = host.MonitorMetrics();
+        var framework = new FrameworkSettings
+        {
+            RemoteConfigPath = options.RemoteConfigPath,
+            Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
+            AppConfig = appConfig.GetAwaiter().GetResult(),
+        };
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), framework, options.Ads);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 
@@ -88,6 +120,7 @@ public static class Program
         }
 
         using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
+        using var ads = AdPlayground.Start(host, request.Content, log, options.Ads, AppConfig.Load(AppConfig.DefaultPath, log).AdMediation.AndroidAppKey);
         using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
@@ -110,7 +143,7 @@ public static class Program
             Console.Out,
             Console.Error,
             () => DataDirectory.Resolve().Path,
-            (directory, log) => JsonPreferenceStore.Open(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
+            (directory, log) => JsonPreferenceStore.OpenReadOnly(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
             () => clock.LocalNow.DateTime);
     }
 }

@@ -11,7 +11,7 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>
 /// The windowed host: a resizable portrait window showing the 1080 x 1920 virtual screen
 /// letterboxed, the mouse as the one finger, the keyboard, fullscreen on F11, and the
-/// window's focus as the application's pause. Frames are drawn straight to the window, and
+/// window minimised as the application's pause. Frames are drawn straight to the window, and
 /// only when something changed; the others just poll input and wait, so the window stays
 /// responsive. Check <see cref="CheckDisplay"/> before making one: without a display Raylib
 /// would crash the process.
@@ -19,6 +19,7 @@ namespace Gemstroke.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private const float MaxFrameSeconds = 0.25f;
+    private const double BackgroundPollSeconds = 0.05;
     private const int FramesPerSecond = 60;
 
     // Without a compositor an uncovered window needs its picture again; one redraw a second covers it cheaply.
@@ -32,7 +33,7 @@ public sealed class RaylibHost : GameHost
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
     private readonly AudioDevice _audio;
-    private bool _hadFocus;
+    private readonly RaylibAudioChannels _audioChannels;
     private bool _wasFocused;
     private bool _disposed;
     private long _lastFrameStart;
@@ -53,7 +54,10 @@ public sealed class RaylibHost : GameHost
         DrawingWarmUp.Start();
         SetTraceLogLevel(TraceLogLevel.Error);
         _unthrottled = options.Unthrottled;
-        SetConfigFlags(options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+
+        // Always-run keeps raylib from blocking inside a minimised frame, so the pause is seen and raised.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        SetConfigFlags(options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!IsWindowReady())
         {
@@ -76,6 +80,7 @@ public sealed class RaylibHost : GameHost
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(new ShapeDrawer(), _text, _passes);
             _audio = new AudioDevice(_log);
+            Audio = _audioChannels = new RaylibAudioChannels(_audio.IsReady);
         }
         catch
         {
@@ -115,6 +120,14 @@ public sealed class RaylibHost : GameHost
             }
 
             UpdateWindowState();
+            if (Application.IsPaused)
+            {
+                // In the background no frame runs, as on a phone; real time goes on.
+                PollInputEvents();
+                WaitTime(BackgroundPollSeconds);
+                continue;
+            }
+
             if (!RunFrame(NextDelta(), ReadPointer(), ReadKeys()))
             {
                 PollInputEvents();
@@ -172,6 +185,7 @@ public sealed class RaylibHost : GameHost
         if (!_disposed)
         {
             _disposed = true;
+            _audioChannels.Dispose();
             _audio.Dispose();
             _renderer.Dispose();
             _passes.Dispose();
@@ -212,10 +226,16 @@ public sealed class RaylibHost : GameHost
         }
     }
 
+    /// <summary>The monitor the window is on: its size in pixels and its content scale.</summary>
+    public (int Width, int Height, float Scale) MonitorMetrics()
+    {
+        var monitor = GetCurrentMonitor();
+        return (GetMonitorWidth(monitor), GetMonitorHeight(monitor), GetWindowScaleDPI().X);
+    }
+
     private void UpdateWindowState()
     {
         var focused = IsWindowFocused();
-        _hadFocus |= focused;
         if (IsWindowResized() || focused != _wasFocused || Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= RefreshSeconds)
         {
             Redraw.Request();
@@ -223,11 +243,12 @@ public sealed class RaylibHost : GameHost
 
         _wasFocused = focused;
 
-        // A window that never had focus (no window manager) is not a paused one.
-        var paused = IsWindowMinimized() || (_hadFocus && !focused);
+        // Only a minimised window is in the background; losing focus to another window is not.
+        var paused = IsWindowMinimized();
         if (paused != Application.IsPaused)
         {
             RaisePause(paused);
+            Redraw.Request();
         }
     }
 

@@ -1,3 +1,4 @@
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
@@ -15,9 +16,10 @@ namespace Gemstroke.Engine.Loop;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    protected GameHost()
+    /// <param name="realTime">The monotonic clock of real time; the system's unless given.</param>
+    protected GameHost(TimeProvider? realTime = null)
     {
-        Clock = new GameClock();
+        Clock = new GameClock(realTime);
         FrameProvider = new EngineFrameProvider();
         TimeProvider = new EngineTimeProvider();
         Scenes = new SceneManager();
@@ -58,6 +60,12 @@ public abstract class GameHost : IDisposable
     /// <summary>Frames drawn so far; frames where nothing changed are not drawn.</summary>
     public long DrawnFrames { get; private set; }
 
+    /// <summary>The sound output; silent unless the host has a sound device (tests put a recording one here).</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
+
+    /// <summary>A layer drawn over the game that takes every key press while it is set (a native overlay).</summary>
+    public IKeySink? KeySink { get; set; }
+
     /// <summary>Asks the host to end after the current frame; raises the quit notification once.</summary>
     public void Quit()
     {
@@ -77,6 +85,12 @@ public abstract class GameHost : IDisposable
         var changed = Dispatcher.Drain() > 0;
         changed |= Scenes.ApplyPendingLoad();
         changed |= pressedKeys.Count > 0 || pointer.Held || Input.Pointer.Held || pointer.Scroll != default;
+        if (KeySink is { } sink)
+        {
+            sink.TakeKeys(pressedKeys);
+            pressedKeys = Array.Empty<Key>();
+        }
+
         Input.Process(pointer, pressedKeys);
         Layout.Update(Scenes);
         changed |= FrameProvider.Tick() > 0;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Model;
 
@@ -17,7 +18,10 @@ public static class StageCatalogJson
     private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16 };
 
     /// <exception cref="StageCatalogException">The text is not a catalogue; the fault names the record and field.</exception>
-    public static List<StageInfo> ReadCatalogue(ReadOnlyMemory<byte> utf8)
+    public static List<StageInfo> ReadCatalogue(ReadOnlyMemory<byte> utf8) => StageCatalogStream.TryRead(utf8.Span) ?? ReadCatalogueDocument(utf8);
+
+    /// <summary>The walk that names every fault; <see cref="ReadCatalogue"/> takes it when the quick pass gives up.</summary>
+    internal static List<StageInfo> ReadCatalogueDocument(ReadOnlyMemory<byte> utf8)
     {
         using var document = Parse(utf8, StageFault.Catalogue);
         var root = document.RootElement;
@@ -88,15 +92,11 @@ public static class StageCatalogJson
     {
         try
         {
-            return JsonDocument.Parse(utf8, DocumentOptions);
+            return JsonFileText.Parse(utf8, DocumentOptions);
         }
-        catch (JsonException e)
+        catch (JsonFileTextException e)
         {
-            var line = (e.LineNumber ?? 0) + 1;
-            var column = (e.BytePositionInLine ?? 0) + 1;
-            throw Fault(
-                where,
-                string.Create(CultureInfo.InvariantCulture, $"not valid JSON at line {line}, byte {column}"));
+            throw Fault(where, e.Problem);
         }
     }
 
