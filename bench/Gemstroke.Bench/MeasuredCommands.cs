@@ -27,7 +27,7 @@ internal static class MeasuredCommands
 
         // Every frame drawn, as while dragging; the subscription is made before counting.
         using var everyFrame = Observable.EveryUpdate(host.FrameProvider).Subscribe(host, static (_, h) => h.Redraw.Request());
-        host.Run(new RaylibRunOptions { Frames = 600 });
+        SettleWindow(host);
         var windowFrames = Math.Min(frames, 3_000);
         var run = new RaylibRunOptions { Frames = windowFrames };
         var drawn = host.DrawnFrames;
@@ -37,6 +37,16 @@ internal static class MeasuredCommands
         var met = dragBytes == 0 && drawnBytes == 0;
         Console.WriteLine($"goal 0 bytes per frame: {(met ? "met" : "MISSED")}");
         return met ? 0 : 1;
+    }
+
+    /// <summary>Runs the window until the stage has grown in and started (six seconds of game time), so only steady frames are counted.</summary>
+    public static void SettleWindow(RaylibHost host)
+    {
+        var batch = new RaylibRunOptions { Frames = 60 };
+        while (host.Clock.Time < 6.0)
+        {
+            host.Run(batch);
+        }
     }
 
     private static long Count(int times, Action run)

@@ -32,7 +32,8 @@ internal static class WindowFrameBenchmarks
         using var scene = PlayStageScene.Build(host, StageCatalogLoader.LoadStage(stage.Path), StageContentLoader.Load(), new PlayStageOptions { Random = new Random(1) });
 
         // Past the grow-in, with every atlas and shape path warm.
-        host.Run(new RaylibRunOptions { Frames = 300 });
+        MeasuredCommands.SettleWindow(host);
+        host.Run(new RaylibRunOptions { Frames = 120 });
         Empty(120, uncapped);
 
         var cap = uncapped ? "uncapped" : "60 fps cap";
