@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Services;
 
 namespace Gemstroke.App;
@@ -15,7 +16,10 @@ public sealed record GameOptions
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG (with --frames)
           --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
+          --lang en|ja          show the game's texts in this language instead of the system's
           --remote-config FILE  read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder
+          --screenshot-tour DIR play through every screen, save a PNG of each in DIR and quit
+                                (on --data-dir, or a fresh temporary data folder without it)
           --ads MODE            simulated (placeholder ads, the default), instant (every ad
                                 finishes at once) or none (a network that never fills)
           --help                show this text
@@ -31,8 +35,12 @@ public sealed record GameOptions
 
     public string? PlayStagePath { get; init; }
 
+    /// <summary>The language the command line asks for, or null for the system's.</summary>
+    public SystemLanguage? Language { get; init; }
+
     public string? RemoteConfigPath { get; init; }
 
+    public string? ScreenshotTourDirectory { get; init; }
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
@@ -86,6 +94,20 @@ public sealed record GameOptions
 
                     options = options with { PlayStagePath = stage };
                     break;
+                case "--lang":
+                    if (!TryValue(args, ref i, out var lang, out error))
+                    {
+                        return false;
+                    }
+
+                    if (lang is not ("en" or "ja"))
+                    {
+                        error = $"--lang takes en or ja, not '{lang}'.";
+                        return false;
+                    }
+
+                    options = options with { Language = lang == "ja" ? SystemLanguage.Japanese : SystemLanguage.English };
+                    break;
                 case "--remote-config":
                     if (!TryValue(args, ref i, out var remoteConfig, out error))
                     {
@@ -114,6 +136,14 @@ public sealed record GameOptions
                     }
 
                     options = options with { Ads = mode.Value };
+                    break;
+                case "--screenshot-tour":
+                    if (!TryValue(args, ref i, out var tour, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { ScreenshotTourDirectory = Path.GetFullPath(tour) };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -1,4 +1,3 @@
-using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Framework;
@@ -8,7 +7,6 @@ using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Services;
 using Gemstroke.Stage;
-using R3;
 using Vorenta;
 
 namespace Gemstroke.App;
@@ -55,23 +53,29 @@ public static class Program
         }
 
         var clock = new SystemLocalClock();
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // A tour leaves the player's own data alone unless it is pointed at it.
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory
+            ?? (options.ScreenshotTourDirectory is null ? null : Directory.CreateTempSubdirectory("gemstroke-tour-").FullName));
 
         // One copy of the game per data folder: a second one would save over the first one's progress.
         var lockProblem = "";
-        using var dataLock = playStage is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
-        if (playStage is null && dataLock is null)
+        using var dataLock = options.PlayStagePath is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
+        if (options.PlayStagePath is null && dataLock is null)
         {
             Console.Error.WriteLine(lockProblem);
             return 1;
         }
 
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
+        var language = new CultureLanguageSource(options.Language);
+
+        // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
+        var playData = playStage is null ? null : Directory.CreateTempSubdirectory("gemstroke-play-");
         try
         {
-            return playStage is null
-                ? RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock), log)
-                : RunPlayStage(options, playStage, log);
+            var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
+            var gameData = playData is null ? dataDirectory : new DataDirectory(playData.FullName);
+            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock) with { Language = language }, firstScene, log);
         }
         catch (StageCatalogException e)
         {
@@ -95,9 +99,13 @@ public static class Program
                 : $"Gemstroke stopped because of an internal error: {e.Message}");
             return 1;
         }
+        finally
+        {
+            playData?.Delete(recursive: true);
+        }
     }
 
-    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, GameLog log)
+    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log)
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
@@ -110,17 +118,32 @@ public static class Program
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
             AppConfig = appConfig.GetAwaiter().GetResult(),
         };
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), framework, options.Ads);
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework, options.Ads);
+        if (options.ScreenshotTourDirectory is { } tourDirectory)
+        {
+            return RunTour(host, game, tourDirectory);
+        }
+
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 
-    private static int RunPlayStage(GameOptions options, PlayStageRequest request, GameLog log)
+    private static int RunTour(RaylibHost host, GameBootstrap game, string directory)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
-        using var ads = AdPlayground.Start(host, request.Content, log, options.Ads, AppConfig.Load(AppConfig.DefaultPath, log).AdMediation.AndroidAppKey);
-        using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
-        return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
+        Directory.CreateDirectory(directory);
+        var tour = new ScreenshotTour(host, game, directory, path => host.SaveScreenshot(path) == 0);
+        host.Run();
+        if (tour.Failure is { } failure || !tour.IsDone)
+        {
+            Console.Error.WriteLine($"The screenshot tour stopped: {tour.Failure ?? "the window was closed"}");
+            return 1;
+        }
+
+        foreach (var path in tour.Saved)
+        {
+            Console.WriteLine(path);
+        }
+
+        return 0;
     }
 
     private static int RunRecords(string[] args)
