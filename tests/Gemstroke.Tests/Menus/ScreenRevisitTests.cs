@@ -40,6 +40,7 @@ public class ScreenRevisitTests
         GoTo(menu, screen);
         var buttons = ButtonsOf(menu, screen);
         menu.Run.Scene.TryResolve<FocusRing>(out var oldRing);
+        menu.Run.Scene.TryResolve<PostEffectController>(out var oldBlur);
         Leave(menu, screen);
         var shown = menu.ActiveScene;
         var dialogs = menu.Run.Project.Resolve<DialogService>();
@@ -57,6 +58,7 @@ public class ScreenRevisitTests
         menu.Run.Host.Step();
 
         Assert.Null(oldRing?.Target);
+        Assert.DoesNotContain(dialogs.EffectControllers, c => ReferenceEquals(c, oldBlur));
         Assert.Equal(shown, menu.ActiveScene);
         Assert.Equal(0, loads);
         Assert.False(dialogs.IsAnyDialogShown);
@@ -189,7 +191,8 @@ public class ScreenRevisitTests
 
     private static List<string> Snapshot(MenuRun menu, string screen)
     {
-        var shot = new List<string>();
+        var blurs = menu.Run.Project.Resolve<DialogService>().EffectControllers;
+        var shot = new List<string> { $"blurs {blurs.Count} {blurs.Count(b => b.IsShown)}" };
         if (menu.Run.Scene.TryResolve<FocusRing>(out var ring))
         {
             shot.Add($"focus {ring.Target?.Node.Name ?? "none"} {ring.Node.ActiveInHierarchy}");
