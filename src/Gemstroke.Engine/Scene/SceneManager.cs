@@ -54,9 +54,6 @@ public sealed class SceneManager : IDisposable
 
     public bool IsRegistered(string name) => _entries.ContainsKey(name);
 
-    /// <summary>True when <paramref name="name"/> is a kept scene that has been built.</summary>
-    public bool IsBuilt(string name) => _entries.TryGetValue(name, out var entry) && entry.Root is { IsDestroyed: false };
-
     /// <summary>Asks for <paramref name="name"/> to replace the current scene at the next frame.</summary>
     public void LoadScene(string name)
     {

@@ -9,14 +9,7 @@ public sealed class SceneVisit
 {
     public bool IsOpen { get; private set; }
 
-    /// <summary>How many visits have begun.</summary>
-    public int Count { get; private set; }
-
-    public void Open()
-    {
-        IsOpen = true;
-        Count++;
-    }
+    public void Open() => IsOpen = true;
 
     public void Close() => IsOpen = false;
 }
