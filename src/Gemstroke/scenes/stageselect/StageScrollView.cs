@@ -109,19 +109,23 @@ public sealed class StageScrollView : Component
         _frames.Register(_loop);
     }
 
-    /// <summary>Scrolls just enough that the cell is fully inside the viewport, with a margin.</summary>
+    /// <summary>
+    /// Scrolls just enough that the cell is fully inside the viewport, with a margin, and above the banner
+    /// that covers the viewport's foot.
+    /// </summary>
     public void ScrollIntoView(StageScrollViewCell cell, float margin = 40f)
     {
         var half = cell.Button.Size.Y / 2f;
         var top = cell.Node.LocalPosition.Y - half - margin;
         var bottom = cell.Node.LocalPosition.Y + half + margin;
+        var visible = _content.Size.Y - BannerHeight;
         if (top < _content.ScrollOffset)
         {
             _content.ScrollOffset = top;
         }
-        else if (bottom > _content.ScrollOffset + _content.Size.Y)
+        else if (bottom > _content.ScrollOffset + visible)
         {
-            _content.ScrollOffset = bottom - _content.Size.Y;
+            _content.ScrollOffset = bottom - visible;
         }
     }
 
