@@ -239,6 +239,21 @@ public class GameFlowTests
         Assert.False(ads.DisableResumeAd);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_keyboard_starts_the_shops_video(Key key)
+    {
+        using var run = new GameScreenRun();
+        run.WaitReady();
+        run.Dialogs.ShowShopDialog();
+        run.Host.Advance(0.7);
+
+        run.Press(key);
+        Assert.Single(run.Agent.Calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+        Assert.True(run.Dialogs.ShopDialog.IsShown);
+    }
+
     [Fact]
     public void Two_hint_presses_within_a_second_spend_one_hint()
     {
