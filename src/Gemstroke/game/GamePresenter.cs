@@ -238,6 +238,12 @@ public sealed class GamePresenter : IInitializable, IDisposable
     /// <summary>A video from the screen's button draws the next hint steps without touching the stock.</summary>
     private void OnRewardClick()
     {
+        // With the whole solution drawn a video would pay for nothing, as a hint press would.
+        if (!_stageView.IsHintAvailable)
+        {
+            return;
+        }
+
         if (!_adService.IsRewardAvailable())
         {
             _dialogService.ShowNoStockDialog(true);

@@ -156,6 +156,22 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void Once_the_hints_have_drawn_the_whole_solution_the_video_button_shows_no_video_for_nothing()
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, 4));
+        while (run.Stage.IsHintAvailable)
+        {
+            run.Press(Key.H);
+            run.Host.Advance(3.0);
+        }
+
+        run.Press(Key.Space);
+        Assert.DoesNotContain(run.Agent.Calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+        Assert.False(run.Dialogs.IsAnyDialogShown);
+    }
+
+    [Fact]
     public void The_whole_flow_plays_from_the_keyboard_alone()
     {
         using var run = new GameScreenRun();
