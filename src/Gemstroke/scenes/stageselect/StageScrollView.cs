@@ -30,6 +30,7 @@ public sealed class StageScrollView : Component
     private readonly List<StageScrollViewCellPool> _cellPools = new(StageConstant.StageCountOfLevel);
     private readonly UpdateLoop _loop;
     private DisposableBag _taps;
+    private int _openIndex;
 
     [Inject(Id = StageScrollViewCellPool.InjectionIdDone)]
     private StageScrollViewCellPool _buttonDonePool = null!;
@@ -81,6 +82,7 @@ public sealed class StageScrollView : Component
             throw new InvalidOperationException("The stage grid is already filled.");
         }
 
+        _openIndex = Math.Min(maxClearStageIndex + 1, StageConstant.StageCountOfLevel - 1);
         var canvas = ActiveStateController.CalcCanvasRect(_content);
         for (var i = 0; i < StageConstant.StageCountOfLevel; i++)
         {
@@ -170,6 +172,9 @@ public sealed class StageScrollView : Component
         }
 
         _content.ContentHeight = height + BannerHeight;
+
+        // A player coming back to a level finds the stage to play next on screen.
+        ScrollIntoView(_cells[_openIndex]);
     }
 
     // Frame 1: the layout arranges the cells; frame 2: freeze it and start culling; then cull every frame.
