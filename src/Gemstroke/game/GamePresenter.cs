@@ -238,8 +238,9 @@ public sealed class GamePresenter : IInitializable, IDisposable
     /// <summary>A video from the screen's button draws the next hint steps without touching the stock.</summary>
     private void OnRewardClick()
     {
-        // With the whole solution drawn a video would pay for nothing, as a hint press would.
-        if (!_stageView.IsHintAvailable)
+        // With the whole solution drawn, or the last hint still drawing, the board would refuse the video's hint:
+        // the player would watch it for nothing.
+        if (!_stageView.IsHintAvailable || _stageView.IsDrawingHint)
         {
             return;
         }
