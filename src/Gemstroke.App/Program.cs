@@ -59,8 +59,8 @@ public static class Program
 
         // One copy of the game per data folder: a second one would save over the first one's progress.
         var lockProblem = "";
-        using var dataLock = playStage is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
-        if (playStage is null && dataLock is null)
+        using var dataLock = options.PlayStagePath is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
+        if (options.PlayStagePath is null && dataLock is null)
         {
             Console.Error.WriteLine(lockProblem);
             return 1;
