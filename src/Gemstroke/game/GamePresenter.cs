@@ -287,6 +287,13 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     /// <summary>A video from the screen's button draws the next hint steps without touching the stock.</summary>
     private void OnRewardClick()
     {
+        // With the whole solution drawn, or the last hint still drawing, the board would refuse the video's hint:
+        // the player would watch it for nothing.
+        if (!_stageView.IsHintAvailable || _stageView.IsDrawingHint)
+        {
+            return;
+        }
+
         if (!_adService.IsRewardAvailable())
         {
             _dialogService.ShowNoStockDialog(true);

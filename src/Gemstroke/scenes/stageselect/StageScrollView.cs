@@ -29,6 +29,7 @@ public sealed class StageScrollView : Component
     private readonly UpdateLoop _loop;
     private DisposableBag _taps;
     private int _reachable = -1;
+    private int _openIndex;
 
     [Inject(Id = StageScrollViewCellPool.InjectionIdDone)]
     private StageScrollViewCellPool _buttonDonePool = null!;
@@ -87,6 +88,7 @@ public sealed class StageScrollView : Component
         }
 
         _reachable = maxClearStageIndex + 1;
+        _openIndex = Math.Min(maxClearStageIndex + 1, StageConstant.StageCountOfLevel - 1);
         var canvas = ActiveStateController.CalcCanvasRect(_content);
         for (var i = 0; i < StageConstant.StageCountOfLevel; i++)
         {
@@ -113,19 +115,23 @@ public sealed class StageScrollView : Component
         _loop.Start(_frames);
     }
 
-    /// <summary>Scrolls just enough that the cell is fully inside the viewport, with a margin.</summary>
+    /// <summary>
+    /// Scrolls just enough that the cell is fully inside the viewport, with a margin, and above the banner
+    /// that covers the viewport's foot.
+    /// </summary>
     public void ScrollIntoView(StageScrollViewCell cell, float margin = 40f)
     {
         var half = cell.Button.Size.Y / 2f;
         var top = cell.Node.LocalPosition.Y - half - margin;
         var bottom = cell.Node.LocalPosition.Y + half + margin;
+        var visible = _content.Size.Y - BannerHeight;
         if (top < _content.ScrollOffset)
         {
             _content.ScrollOffset = top;
         }
-        else if (bottom > _content.ScrollOffset + _content.Size.Y)
+        else if (bottom > _content.ScrollOffset + visible)
         {
-            _content.ScrollOffset = bottom - _content.Size.Y;
+            _content.ScrollOffset = bottom - visible;
         }
     }
 
@@ -178,6 +184,9 @@ public sealed class StageScrollView : Component
         }
 
         _content.ContentHeight = height + BannerHeight;
+
+        // A player coming back to a level finds the stage to play next on screen.
+        ScrollIntoView(_cells[_openIndex]);
     }
 
     // Frame 1: the layout arranges the cells; frame 2: freeze it and start culling; then cull every frame.
