@@ -33,6 +33,15 @@ public sealed class AnimationTrack
 
     public float EndTime => _keys[^1].Time;
 
+    /// <summary>Re-aims the track as <see cref="Keys"/> does, reusing the track's own array when the count is the same.</summary>
+    public void SetKeys(ReadOnlySpan<Keyframe> keys)
+    {
+        Check(keys);
+        var target = keys.Length == _keys.Length ? _keys : new Keyframe[keys.Length];
+        keys.CopyTo(target);
+        _keys = target;
+    }
+
     public static AnimationTrack ForNode(Node node, AnimatedProperty property, params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(node);
@@ -100,6 +109,12 @@ public sealed class AnimationTrack
 
     private static Keyframe[] CheckKeys(Keyframe[] keys)
     {
+        Check(keys);
+        return keys;
+    }
+
+    private static void Check(ReadOnlySpan<Keyframe> keys)
+    {
         if (keys.Length == 0)
         {
             throw new ArgumentException("A track needs at least one key.", nameof(keys));
@@ -112,7 +127,5 @@ public sealed class AnimationTrack
                 throw new ArgumentException("Key times must be finite, not negative and in order.", nameof(keys));
             }
         }
-
-        return keys;
     }
 }

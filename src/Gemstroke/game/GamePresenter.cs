@@ -31,7 +31,6 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly SerialDisposable _clearDialogDisposable = new();
     private readonly SerialDisposable _hintStageTimerDisposable = new();
     private readonly SerialDisposable _applicationPauseDisposable = new();
-    private readonly SerialDisposable _tutorialDisposable = new();
     private readonly SerialDisposable _stageTimerDisposable = new();
     private readonly SerialDisposable _offerDisposable = new();
     private readonly SerialDisposable _hintAddDisposable = new();
@@ -99,6 +98,9 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private bool _isInitialTutorial;
     private bool _isTutorialStage;
 
+    // The tutorial stage shows the hand once its board takes input.
+    private bool _tutorialPending;
+
     public IndexInfo CurrentIndexInfo => _currentIndexInfo;
 
     public bool IsTutorialStage => _isTutorialStage;
@@ -119,6 +121,11 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         {
             p._analyticsService.LogEvent(AnalyticsEventType.PlayStage, p._currentIndexInfo);
             p.PlayingTime.Reset();
+        }).AddTo(_disposable);
+        _stageView.ObserveStageDrawComplete().During(_visit).Where(this, static (_, p) => p._tutorialPending).Subscribe(this, static (_, p) =>
+        {
+            p._tutorialPending = false;
+            p._stageView.ShowTutorial();
         }).AddTo(_disposable);
         _stageView.ObserveStageComplete().During(_visit).Where(static complete => complete).Subscribe(this, static (_, p) =>
         {
@@ -177,7 +184,6 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _applicationPauseDisposable.Dispose();
         _rewardDisposable.Dispose();
         _bonusRewardDisposable.Dispose();
-        _tutorialDisposable.Dispose();
         _stageTimerDisposable.Dispose();
         _offerDisposable.Dispose();
         _hintAddDisposable.Dispose();
@@ -225,7 +231,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _hintStageTimerDisposable.Disposable = null;
         _rewardDisposable.Clear();
         _bonusRewardDisposable.Clear();
-        _tutorialDisposable.Disposable = null;
+        _tutorialPending = false;
         _stageTimerDisposable.Disposable = null;
         _offerDisposable.Disposable = null;
         _hintAddDisposable.Disposable = null;
@@ -248,16 +254,9 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _gameView.SetVisibleBackButton(!_isInitialTutorial);
         _colorPalette.ShuffleStageColor(_random);
         _gameView.SetColor(_colorPalette.StageColor());
-        _stageView.DrawStage(table, _currentStageInfo.ReadOnlyPath.Count, _currentStageInfo.ReadOnlyPath.Clone());
+        _stageView.DrawStage(table, _currentStageInfo.ReadOnlyPath.Count, _currentStageInfo.ReadOnlyPath);
         _gameView.MouseEnable = true;
-        if (_isTutorialStage)
-        {
-            _tutorialDisposable.Disposable = _stageView.ObserveStageDrawComplete().Take(1).Subscribe(this, static (_, p) =>
-            {
-                p._tutorialDisposable.Disposable = null;
-                p._stageView.ShowTutorial();
-            });
-        }
+        _tutorialPending = _isTutorialStage;
     }
 
     private void OnHintClick()

@@ -31,6 +31,13 @@ public sealed class AnalyticsService : IInitializable
     [Inject]
     private IGameLog _log = null!;
 
+    // An event's parameters are made once and reused: the modules read them during the call and keep none.
+    // The stage parameters are kept per stage, the day parameter for the day it was last made for.
+    private readonly Dictionary<IndexInfo, AnalyticsParameter> _stageParameters = new();
+    private readonly AnalyticsParameter[][] _arrays = [new AnalyticsParameter[1], new AnalyticsParameter[2], new AnalyticsParameter[3]];
+    private AnalyticsParameter? _day;
+    private bool _sending;
+
     private int DayCountFromInstall => _metricsInfo.DayCountFromInstall(_clock.LocalNow.DateTime);
 
     public void Initialize()
@@ -43,26 +50,64 @@ public sealed class AnalyticsService : IInitializable
         LogEvent(AnalyticsEventType.Launch);
     }
 
-    public void LogEvent(AnalyticsEventType eventType) =>
-        Send(eventType, [new AnalyticsParameter(Name, DayCountFromInstall)]);
+    public void LogEvent(AnalyticsEventType eventType)
+    {
+        var parameters = Parameters(1);
+        parameters[0] = DayParameter();
+        Send(eventType, parameters);
+    }
 
-    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage) =>
-        Send(eventType, [new AnalyticsParameter(Name, DayCountFromInstall), new AnalyticsParameter(Stage, CreateStageName(stage))]);
+    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage)
+    {
+        var parameters = Parameters(2);
+        parameters[0] = DayParameter();
+        parameters[1] = StageParameter(stage);
+        Send(eventType, parameters);
+    }
 
-    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage, long timeSec) =>
-        Send(eventType, [
-            new AnalyticsParameter(Name, DayCountFromInstall),
-            new AnalyticsParameter(Stage, CreateStageName(stage)),
-            new AnalyticsParameter(Time, timeSec),
-        ]);
+    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage, long timeSec)
+    {
+        var parameters = Parameters(3);
+        parameters[0] = DayParameter();
+        parameters[1] = StageParameter(stage);
+        parameters[2] = new AnalyticsParameter(Time, timeSec);
+        Send(eventType, parameters);
+    }
 
     /// <summary>The level's name and the stage counted from one, such as Amethyst_1; the world does not appear.</summary>
     public static string CreateStageName(IndexInfo index) =>
         string.Format(CultureInfo.InvariantCulture, "{0}_{1}", StageConstant.LevelNamesOfDefaultWorld[index.Level], index.Stage + 1);
 
+    // An event sent from inside another's sending gets arrays of its own.
+    private AnalyticsParameter[] Parameters(int count) => _sending ? new AnalyticsParameter[count] : _arrays[count - 1];
+
+    private AnalyticsParameter DayParameter()
+    {
+        var day = DayCountFromInstall;
+        if (_day is not { Value: int last } || last != day)
+        {
+            _day = new AnalyticsParameter(Name, day);
+        }
+
+        return _day;
+    }
+
+    private AnalyticsParameter StageParameter(IndexInfo stage)
+    {
+        if (!_stageParameters.TryGetValue(stage, out var parameter))
+        {
+            parameter = new AnalyticsParameter(Stage, CreateStageName(stage));
+            _stageParameters.Add(stage, parameter);
+        }
+
+        return parameter;
+    }
+
     private void Send(AnalyticsEventType eventType, AnalyticsParameter[] parameters)
     {
         var name = eventType.ToEventName();
+        var outer = !_sending;
+        _sending = true;
         try
         {
             _analyticsManager.LogEvent(name, parameters);
@@ -70,6 +115,14 @@ public sealed class AnalyticsService : IInitializable
         catch (JavaException e)
         {
             _log.Error($"The analytics event {name} was dropped: {e.Message}");
+        }
+        finally
+        {
+            if (outer)
+            {
+                _sending = false;
+                Array.Clear(parameters);
+            }
         }
     }
 }

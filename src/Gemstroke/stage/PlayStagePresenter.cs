@@ -79,7 +79,7 @@ public sealed class PlayStagePresenter : IInitializable, IDisposable
         var table = _stage.Table;
         _view.Fitter.SetTableWidth(table.Width);
         _content.Palette.ShuffleStageColor(_options.Random ?? Random.Shared);
-        View.DrawStage(table, _stage.ReadOnlyPath.Count, _stage.ReadOnlyPath.Clone());
+        View.DrawStage(table, _stage.ReadOnlyPath.Count, _stage.ReadOnlyPath);
     }
 
     private void OnReady()

@@ -18,11 +18,13 @@ public sealed class StageDrawer : IDisposable
     private readonly ReactiveProperty<bool> _stageComplete = new(false);
     private readonly CompositeDisposable _compositeDisposable = new();
 
-    // The start timer and start-effect subscription of the stage on the board, and its pending hint strokes:
-    // both go at ClearStage, so nothing of one stage fires into the next.
-    private readonly CompositeDisposable _stageDisposable = new();
+    // The pending hint strokes of the stage on the board go at ClearStage, as does its start timer, so nothing
+    // of one stage fires into the next. The start timer, the start effect's wiring and the hint path are the
+    // board's own, made once: starting a stage again makes nothing new.
     private readonly CompositeDisposable _hintDisposable = new();
-    private List<IntVector2> _hintPath = new();
+    private readonly List<IntVector2> _hintPath = new();
+    private ITimer? _appearTimer;
+    private bool _awaitingStartEffect;
     private IntTable? _table;
     private int _answer;
     private float _hintDrawDuration;
@@ -87,9 +89,13 @@ public sealed class StageDrawer : IDisposable
             .Where(this, static (_, d) => !d._stageComplete.Value)
             .Subscribe(this, static (panel, d) => d.OnTap(panel))
             .AddTo(_compositeDisposable);
+        StartEffect.OnCompleteAsObervable()
+            .Subscribe(this, static (_, d) => d.OnStartEffectComplete())
+            .AddTo(_compositeDisposable);
     }
 
-    public void StartStage(IntTable intTable, int answer, List<IntVector2> hintPath)
+    /// <summary>Puts the stage on the board; the board keeps its own copy of <paramref name="hintPath"/>.</summary>
+    public void StartStage(IntTable intTable, int answer, IReadOnlyList<IntVector2> hintPath)
     {
         if (_panelList.Count > 0)
         {
@@ -98,7 +104,8 @@ public sealed class StageDrawer : IDisposable
 
         _table = intTable;
         _answer = answer;
-        _hintPath = hintPath;
+        _hintPath.Clear();
+        _hintPath.AddRange(hintPath);
         _hintDrawDuration = HintLineContainer.DrawDuration;
 
         var stageColor = ColorPalette.StageColor();
@@ -126,22 +133,29 @@ public sealed class StageDrawer : IDisposable
         StageViewHelper.Move(start.Position, StartEffect.Node, StartEffect.Depth);
 
         var appear = PanelContainer.DelayTime + (0.5f * PanelContainer.EaseDuration);
-        Observable.Timer(TimeSpan.FromSeconds(appear), TimeProvider)
-            .Subscribe(this, static (_, d) =>
-            {
-                d.StartEffect.Show();
-                d.IconContainer.SetActive(true);
-            })
-            .AddTo(_stageDisposable);
-        StartEffect.OnCompleteAsObervable()
-            .Take(1)
-            .Subscribe(this, static (_, d) =>
-            {
-                d.PanelContainer.MouseEnabled = true;
-                d.LineContainer.SetActive(true);
-                d.IconContainer.PlayStartEffect();
-            })
-            .AddTo(_stageDisposable);
+        _appearTimer ??= TimeProvider.CreateTimer(static d => ((StageDrawer)d!).OnAppear(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _appearTimer.Change(TimeSpan.FromSeconds(appear), Timeout.InfiniteTimeSpan);
+        _awaitingStartEffect = true;
+    }
+
+    private void OnAppear()
+    {
+        StartEffect.Show();
+        IconContainer.SetActive(true);
+    }
+
+    // Only the first end of the start effect after a stage start opens the board.
+    private void OnStartEffectComplete()
+    {
+        if (!_awaitingStartEffect)
+        {
+            return;
+        }
+
+        _awaitingStartEffect = false;
+        PanelContainer.MouseEnabled = true;
+        LineContainer.SetActive(true);
+        IconContainer.PlayStartEffect();
     }
 
     /// <summary>Throws the player's stroke away and draws up to five more steps of the solution on the hint line.</summary>
@@ -205,10 +219,11 @@ public sealed class StageDrawer : IDisposable
     /// <summary>Takes the stage off the board, drops its pending timers and hint strokes, and resets completion.</summary>
     public void ClearStage()
     {
-        _stageDisposable.Clear();
+        _appearTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _awaitingStartEffect = false;
         _hintDisposable.Clear();
         _drawingHintCount = 0;
-        _hintPath = new List<IntVector2>();
+        _hintPath.Clear();
         _table = null;
         _panelList.Clear();
         PanelContainer.ResetContainer();
@@ -230,7 +245,7 @@ public sealed class StageDrawer : IDisposable
     {
         _stageComplete.Dispose();
         _compositeDisposable.Dispose();
-        _stageDisposable.Dispose();
+        _appearTimer?.Dispose();
         _hintDisposable.Dispose();
     }
 

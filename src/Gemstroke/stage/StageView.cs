@@ -30,8 +30,8 @@ public sealed class StageView : Component
     /// <summary>The strokes of the last hint are still coming or growing: the board refuses another draw until they end.</summary>
     public bool IsDrawingHint => Drawer.DrawingHintCount > 0 || Drawer.IsAnimating;
 
-    /// <summary>Centres the board for the table, then starts the stage; <paramref name="path"/> must be the view's own copy.</summary>
-    public void DrawStage(IntTable intTable, int answer, List<IntVector2> path)
+    /// <summary>Centres the board for the table, then starts the stage; the board copies <paramref name="path"/>, the caller's list is left alone.</summary>
+    public void DrawStage(IntTable intTable, int answer, IReadOnlyList<IntVector2> path)
     {
         Node.LocalPosition = CenteredPosition(intTable.Width, intTable.Height);
         Parts.Tutorial.Aim(path);

@@ -30,6 +30,9 @@ public sealed class TutorialHand : Component
     private readonly AnimationTrack _move;
     private readonly Animator _animator;
 
+    // The drag's keys: press, hold the press, up to two steps, then the pause at the end.
+    private readonly Keyframe[] _keys = new Keyframe[5];
+
     private TutorialHand(Node finger, AnimationTrack move, Animator animator)
     {
         _finger = finger;
@@ -86,16 +89,19 @@ public sealed class TutorialHand : Component
             return;
         }
 
-        var keys = new List<Keyframe> { new(0f, StageViewHelper.GridPosition(path[0], 0f)), new(PressTime, StageViewHelper.GridPosition(path[0], 0f)) };
+        var keys = _keys;
+        keys[0] = new Keyframe(0f, StageViewHelper.GridPosition(path[0], 0f));
+        keys[1] = new Keyframe(PressTime, keys[0].Value);
+        var count = 2;
         var time = PressTime;
         for (var i = 1; i < Math.Min(path.Count, 3); i++)
         {
             time += StepTime;
-            keys.Add(new Keyframe(time, StageViewHelper.GridPosition(path[i], 0f)));
+            keys[count++] = new Keyframe(time, StageViewHelper.GridPosition(path[i], 0f));
         }
 
-        keys.Add(new Keyframe(time + HoldTime, keys[^1].Value));
-        move.Keys = keys;
+        keys[count] = new Keyframe(time + HoldTime, keys[count - 1].Value);
+        move.SetKeys(keys.AsSpan(0, count + 1));
         Node.LocalPosition = new Vector3(0f, 0f, Depth);
     }
 
