@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Text;
+using System.Text.Json;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Platform.Java;
 
@@ -12,9 +14,14 @@ namespace Gemstroke.Platform;
 /// </summary>
 public sealed class JsonLinesFile
 {
-    private readonly ConcurrentQueue<Func<string>> _lines = new();
+    private readonly ConcurrentQueue<JsonLine> _lines = new();
     private readonly BackgroundWork _work;
     private readonly IGameLog _log;
+    private readonly BackgroundJob _drain;
+
+    // The worker's own: each batch is composed into the same buffer, one line after another.
+    private readonly ArrayBufferWriter<byte> _batch = new(1024);
+    private readonly Utf8JsonWriter _writer;
     private int _scheduled;
     private bool _faultLogged;
 
@@ -23,16 +30,22 @@ public sealed class JsonLinesFile
         Path = path;
         _work = work;
         _log = log;
+        _drain = new BackgroundJob(Drain);
+        _writer = new Utf8JsonWriter(_batch);
     }
 
     public string Path { get; }
 
-    public void Append(Func<string> line)
+    /// <summary>Appends the line <paramref name="line"/> gives, called on the worker.</summary>
+    public void Append(Func<string> line) => Append(new TextLine(line));
+
+    /// <summary>Appends the line; it is written on the worker, then handed back through <see cref="JsonLine.Written"/>.</summary>
+    public void Append(JsonLine line)
     {
         _lines.Enqueue(line);
         if (Interlocked.Exchange(ref _scheduled, 1) == 0)
         {
-            _work.Run(Drain);
+            _work.Run(_drain);
         }
     }
 
@@ -41,15 +54,17 @@ public sealed class JsonLinesFile
     {
         while (true)
         {
-            var batch = new StringBuilder();
+            _batch.ResetWrittenCount();
             while (_lines.TryDequeue(out var line))
             {
-                batch.Append(line()).Append('\n');
+                line.WriteTo(_batch, _writer);
+                _batch.Write("\n"u8);
+                line.Written();
             }
 
-            if (batch.Length > 0)
+            if (_batch.WrittenCount > 0)
             {
-                Write(batch.ToString());
+                Write(_batch.WrittenSpan);
             }
 
             Volatile.Write(ref _scheduled, 0);
@@ -60,11 +75,11 @@ public sealed class JsonLinesFile
         }
     }
 
-    private void Write(string text)
+    private void Write(ReadOnlySpan<byte> bytes)
     {
         try
         {
-            AppendOnlyFile.Append(Path, text);
+            AppendOnlyFile.Append(Path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -74,5 +89,27 @@ public sealed class JsonLinesFile
                 _log.Warning($"Cannot write {Path}: {e.Message}. Its lines are dropped; the game goes on.");
             }
         }
+    }
+
+    private sealed class TextLine(Func<string> text) : JsonLine
+    {
+        public override void WriteTo(IBufferWriter<byte> buffer, Utf8JsonWriter writer)
+        {
+            var line = text();
+            var bytes = buffer.GetSpan(Encoding.UTF8.GetMaxByteCount(line.Length));
+            buffer.Advance(Encoding.UTF8.GetBytes(line, bytes));
+        }
+    }
+}
+
+/// <summary>One line of a <see cref="JsonLinesFile"/>, composed on the worker.</summary>
+public abstract class JsonLine
+{
+    /// <summary>Writes the line, without its line end, into <paramref name="buffer"/>; <paramref name="writer"/> writes into the same buffer once reset.</summary>
+    public abstract void WriteTo(IBufferWriter<byte> buffer, Utf8JsonWriter writer);
+
+    /// <summary>Called on the worker once the line is in the batch: a pooled line may go back to its pool.</summary>
+    public virtual void Written()
+    {
     }
 }

@@ -13,7 +13,10 @@ public static class AppendOnlyFile
 
     /// <exception cref="IOException">The file is not a regular file, or the write failed.</exception>
     /// <exception cref="UnauthorizedAccessException">The file or its folder may not be written.</exception>
-    public static void Append(string path, string text)
+    public static void Append(string path, string text) => Append(path, Utf8.GetBytes(text));
+
+    /// <inheritdoc cref="Append(string, string)"/>
+    public static void Append(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var kind = FileProbe.KindOf(path, followLinks: false);
@@ -22,7 +25,7 @@ public static class AppendOnlyFile
             throw new IOException($"it {BoundedFile.NotAFileProblem(kind)}; nothing is written through it");
         }
 
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        stream.Write(Utf8.GetBytes(text));
+        using var handle = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
     }
 }

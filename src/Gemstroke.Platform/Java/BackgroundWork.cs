@@ -43,6 +43,32 @@ public sealed class BackgroundWork
         }, (this, job));
     }
 
+    /// <summary>
+    /// Runs a job made once and queued again each time (a file's drain), without making anything per run;
+    /// the caller sees to it that the job is queued at most once at a time.
+    /// </summary>
+    public void Run(BackgroundJob job)
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _pending.Add();
+        job.Owner = this;
+        ThreadPool.UnsafeQueueUserWorkItem(job, preferLocal: false);
+    }
+
+    internal void Finish(BackgroundJob job, Exception? error)
+    {
+        if (error is not null)
+        {
+            _log.Error($"An error in a background job: {error}");
+        }
+
+        _pending.Done();
+    }
+
     public bool WaitIdle(TimeSpan timeout) => _pending.WaitIdle(timeout);
 
     /// <summary>Lets running jobs finish (a last analytics line is not lost), then takes no more.</summary>
@@ -50,5 +76,27 @@ public sealed class BackgroundWork
     {
         _pending.WaitIdle(patience);
         _closed = true;
+    }
+}
+
+/// <summary>A job for <see cref="BackgroundWork.Run(BackgroundJob)"/>: the same object each time it runs.</summary>
+public sealed class BackgroundJob(Action work) : IThreadPoolWorkItem
+{
+    internal BackgroundWork? Owner { get; set; }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        var owner = Owner!;
+        Exception? error = null;
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            error = e;
+        }
+
+        owner.Finish(this, error);
     }
 }

@@ -19,7 +19,7 @@ public readonly struct JavaCallSite
     public int Count => _args.Length;
 
     /// <summary>True when the call is to <paramref name="member"/> with arguments of exactly these Java types.</summary>
-    public bool Is(string member, params string[] parameterTypes)
+    public bool Is(string member, params ReadOnlySpan<string> parameterTypes)
     {
         if (Member != member || _args.Length != parameterTypes.Length)
         {

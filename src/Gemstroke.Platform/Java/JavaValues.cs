@@ -63,9 +63,17 @@ internal static class JavaValues
         return string.Join(", ", parts);
     }
 
-    /// <summary>Unwraps bridge handles into the objects the desktop classes work with.</summary>
+    /// <summary>
+    /// Unwraps bridge handles into the objects the desktop classes work with. Arguments without a handle
+    /// come back as they are: the desktop classes only read them.
+    /// </summary>
     public static object?[] Unwrap(object?[] args)
     {
+        if (Array.FindIndex(args, static a => a is JavaObject) < 0)
+        {
+            return args;
+        }
+
         var result = new object?[args.Length];
         for (var i = 0; i < args.Length; i++)
         {

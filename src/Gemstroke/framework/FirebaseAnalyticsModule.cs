@@ -10,6 +10,9 @@ public sealed class FirebaseAnalyticsModule : AnalyticsModule
 
     private JavaObject? firebaseAnalytics;
 
+    // The arguments of one bridge call, filled for each call: the bridge reads them during the call only.
+    private readonly object?[] _pair = new object?[2];
+
     public void OnInitialize()
     {
         Firebase.Initialize();
@@ -22,26 +25,31 @@ public sealed class FirebaseAnalyticsModule : AnalyticsModule
     public void LogEvent(string name, AnalyticsParameter[] parameters)
     {
         var bundle = new JavaObject("android.os.Bundle");
+        var args = _pair;
         foreach (var parameter in parameters)
         {
-            switch (parameter.Type)
+            var put = parameter.Type switch
             {
-                case AnalyticsParameter.ValueType.Int:
-                    bundle.Call("putInt", parameter.Name, (int)parameter.Value);
-                    break;
-                case AnalyticsParameter.ValueType.Long:
-                    bundle.Call("putLong", parameter.Name, (long)parameter.Value);
-                    break;
-                case AnalyticsParameter.ValueType.Double:
-                    bundle.Call("putDouble", parameter.Name, (double)parameter.Value);
-                    break;
-                case AnalyticsParameter.ValueType.String:
-                    bundle.Call("putString", parameter.Name, (string)parameter.Value);
-                    break;
+                AnalyticsParameter.ValueType.Int => "putInt",
+                AnalyticsParameter.ValueType.Long => "putLong",
+                AnalyticsParameter.ValueType.Double => "putDouble",
+                AnalyticsParameter.ValueType.String => "putString",
+                _ => null,
+            };
+            if (put is null)
+            {
+                continue;
             }
+
+            // The value is already boxed as its type says: it goes across as it is.
+            args[0] = parameter.Name;
+            args[1] = parameter.Value;
+            Call(bundle, put, args);
         }
 
-        Analytics.Call("logEvent", name, bundle);
+        args[0] = name;
+        args[1] = bundle;
+        Call(Analytics, "logEvent", args);
     }
 
     public void LogScreen(string screen) => LogEvent("Screen", [new AnalyticsParameter("screen_name", screen)]);
@@ -65,6 +73,18 @@ public sealed class FirebaseAnalyticsModule : AnalyticsModule
 
     public void OnQuit()
     {
+    }
+
+    private static void Call(JavaObject target, string method, object?[] args)
+    {
+        try
+        {
+            target.Call(method, args);
+        }
+        finally
+        {
+            Array.Clear(args);
+        }
     }
 
     private JavaObject Analytics =>

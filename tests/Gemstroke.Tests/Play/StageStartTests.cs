@@ -53,17 +53,25 @@ public class StageStartTests
         Assert.Equal("0,0 0,1", f.Stroke);
     }
 
-    [Fact]
-    public void A_stage_cleared_while_appearing_leaves_nothing_that_fires_into_the_next()
+    // Cleared while its start timer is still pending, and while its start effect is growing.
+    [Theory]
+    [InlineData(-0.05)]
+    [InlineData(0.1)]
+    public void A_stage_cleared_while_appearing_leaves_nothing_that_fires_into_the_next(double clearedAfterEffect)
     {
         using var f = new PlayFixture();
         f.Start(Board, Path);
-        f.Host.Advance(EffectAt + 0.1);
-        Assert.True(f.Parts.StartEffect.Node.ActiveSelf);
+        f.Host.Advance(EffectAt + clearedAfterEffect);
+        Assert.Equal(clearedAfterEffect > 0, f.Parts.StartEffect.Node.ActiveSelf);
 
         f.View.ClearStage();
         Assert.False(f.Parts.StartEffect.Node.ActiveSelf);
         f.Start("2 1 / 1 1", "0,0 1,0 1,1 0,1");
+
+        // The first stage's timer would have fired here; the second's fires later.
+        f.Host.Advance(0.1);
+        Assert.False(f.Parts.StartEffect.Node.ActiveSelf);
+        Assert.False(f.Parts.IconContainer.Node.ActiveSelf);
         f.Host.Advance(PlayFixture.StartDuration);
         Assert.Equal(0, f.DrawCompletes);
         Assert.False(f.Parts.PanelContainer.MouseEnabled);

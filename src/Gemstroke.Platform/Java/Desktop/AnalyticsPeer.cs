@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 
@@ -15,6 +17,9 @@ public sealed class AnalyticsPeer : JavaPeer
     private readonly TimeProvider _time;
     private readonly JsonLinesFile _file;
 
+    // Event lines are kept for the next event once written: an event makes no line object of its own.
+    private readonly ConcurrentQueue<EventLine> _spareLines = new();
+
     internal AnalyticsPeer(DesktopPlatformSettings settings, JavaVm vm)
         : base(Name)
     {
@@ -28,8 +33,13 @@ public sealed class AnalyticsPeer : JavaPeer
     {
         if (call.Is("logEvent", "String", BundlePeer.Name))
         {
-            var (time, name, values) = (_time.GetUtcNow(), call.Text(0) ?? "", (call[1] as BundlePeer)?.Values.ToArray() ?? []);
-            _file.Append(() => EventLine(time, name, values));
+            if (!_spareLines.TryDequeue(out var line))
+            {
+                line = new EventLine(this);
+            }
+
+            line.Set(_time.GetUtcNow(), call.Text(0) ?? "", (call[1] as BundlePeer)?.Values);
+            _file.Append(line);
             return null;
         }
 
@@ -75,8 +85,10 @@ public sealed class AnalyticsPeer : JavaPeer
         };
     }
 
-    private static string EventLine(DateTimeOffset time, string name, BundleValue[] values) => Line(time, w =>
+    private static void WriteEvent(Utf8JsonWriter w, DateTimeOffset time, string name, List<BundleValue> values)
     {
+        w.WriteStartObject();
+        w.WriteString("time", time);
         w.WriteString("name", name);
         w.WriteStartArray("params");
         foreach (var value in values)
@@ -107,7 +119,8 @@ public sealed class AnalyticsPeer : JavaPeer
         }
 
         w.WriteEndArray();
-    });
+        w.WriteEndObject();
+    }
 
     private static string Line(DateTimeOffset time, Action<Utf8JsonWriter> body)
     {
@@ -121,5 +134,41 @@ public sealed class AnalyticsPeer : JavaPeer
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>One event as captured on the calling thread: the bundle's values are copied, the bundle is not kept.</summary>
+    private sealed class EventLine(AnalyticsPeer owner) : JsonLine
+    {
+        private readonly List<BundleValue> _values = new();
+        private DateTimeOffset _time;
+        private string _name = "";
+
+        public void Set(DateTimeOffset time, string name, IReadOnlyList<BundleValue>? values)
+        {
+            _time = time;
+            _name = name;
+            _values.Clear();
+            if (values is not null)
+            {
+                for (var i = 0; i < values.Count; i++)
+                {
+                    _values.Add(values[i]);
+                }
+            }
+        }
+
+        public override void WriteTo(IBufferWriter<byte> buffer, Utf8JsonWriter writer)
+        {
+            writer.Reset(buffer);
+            WriteEvent(writer, _time, _name, _values);
+            writer.Flush();
+        }
+
+        public override void Written()
+        {
+            _values.Clear();
+            _name = "";
+            owner._spareLines.Enqueue(this);
+        }
     }
 }

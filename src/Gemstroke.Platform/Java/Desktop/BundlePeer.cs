@@ -16,10 +16,14 @@ public sealed class BundlePeer : JavaPeer
 
     protected internal override object? Call(in JavaCallSite call)
     {
-        if (call.Is("putInt", "String", "int") || call.Is("putLong", "String", "long") ||
-            call.Is("putDouble", "String", "double") || call.Is("putString", "String", "String"))
+        var type = call.Is("putInt", "String", "int") ? "int"
+            : call.Is("putLong", "String", "long") ? "long"
+            : call.Is("putDouble", "String", "double") ? "double"
+            : call.Is("putString", "String", "String") ? "string"
+            : null;
+        if (type is not null)
         {
-            Put(new BundleValue(call.Text(0) ?? "", call.Member[3..].ToLowerInvariant(), call[1] is JavaBox box ? box.Value : call[1]));
+            Put(new BundleValue(call.Text(0) ?? "", type, call[1] is JavaBox box ? box.Value : call[1]));
             return null;
         }
 
@@ -33,7 +37,12 @@ public sealed class BundlePeer : JavaPeer
 
     private void Put(BundleValue value)
     {
-        var index = _values.FindIndex(v => v.Key == value.Key);
+        var index = -1;
+        for (var i = 0; i < _values.Count && index < 0; i++)
+        {
+            index = _values[i].Key == value.Key ? i : -1;
+        }
+
         if (index < 0)
         {
             _values.Add(value);
