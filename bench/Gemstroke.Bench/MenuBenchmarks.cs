@@ -44,10 +44,11 @@ internal static class MenuBenchmarks
         game.Press(game.Game.CurrentScene!.Resolve<LevelView>().BackButton);
         failed |= !ReportChanges(game, "title -> level select -> stage select -> level select -> title", MenuGame.MenuTourChanges, game.MenuTour);
 
-        // The game screen starts a stage on each visit: its board's timers and its play event are the stage's, not the change's.
+        // The game screen starts a stage on each visit and sends its play event. The board makes nothing new; the
+        // event's bundle is a new object on the analytics bridge each time, so this trip is shown, not held.
         game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0]);
         game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button);
-        ReportChanges(game, "stage select -> game (stage 1 starts) -> stage select, not held to the goal", 2, game.GameTrip);
+        ReportChanges(game, "stage select -> game (stage 1 starts) -> stage select, not held to the goal: the play event's bridge bundle", 2, game.GameTrip);
         return failed ? 1 : 0;
     }
 

@@ -168,7 +168,9 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         EndVisit();
         _stageView.StopTutorial();
         _stageView.HideTutorial();
-        _playingTime = null;
+
+        // The next visit counts from no open suspend, as a new counter would.
+        _playingTime?.Resume();
         _clearDialog = null;
         _hasStageBonus = false;
         _hintBonusValue = 0;
@@ -219,11 +221,12 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _ => 10,
     };
 
+    // The fitters are walked by index: a foreach over the list's interface would make an enumerator each time.
     private void EndVisit()
     {
-        foreach (var fitter in _stageCameraSizeFitterList)
+        for (var i = 0; i < _stageCameraSizeFitterList.Count; i++)
         {
-            fitter.StopAnimation();
+            _stageCameraSizeFitterList[i].StopAnimation();
         }
 
         _interstitialDisposable.Disposable = null;
@@ -245,9 +248,9 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private void StartStage()
     {
         var table = _currentStageInfo.Table;
-        foreach (var fitter in _stageCameraSizeFitterList)
+        for (var i = 0; i < _stageCameraSizeFitterList.Count; i++)
         {
-            fitter.SetTableWidth(table.Width);
+            _stageCameraSizeFitterList[i].SetTableWidth(table.Width);
         }
 
         _gameView.SetStageName(StageName(_currentIndexInfo));
@@ -328,9 +331,9 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
             _stageView.StopTutorial();
         }
 
-        foreach (var fitter in _stageCameraSizeFitterList)
+        for (var i = 0; i < _stageCameraSizeFitterList.Count; i++)
         {
-            fitter.CompleteAnimation();
+            _stageCameraSizeFitterList[i].CompleteAnimation();
         }
 
         _stageTimerDisposable.Disposable = Observable.Timer(TimeSpan.FromSeconds(_stageCameraSizeFitterList[0].Duration), _timeProvider)
