@@ -54,7 +54,8 @@ internal static class MenuBenchmarks
 
     private static bool ReportChanges(MenuGame game, string what, int changesPerTrip, Action trip)
     {
-        for (var i = 0; i < 3; i++)
+        // Warm-up: the first trips still fill pools and lists to their working size.
+        for (var i = 0; i < 10; i++)
         {
             trip();
         }

@@ -18,7 +18,12 @@ public static class AppendOnlyFile
     /// <inheritdoc cref="Append(string, string)"/>
     public static void Append(string path, ReadOnlySpan<byte> bytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var folder = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         var kind = FileProbe.KindOf(path, followLinks: false);
         if (kind is not (FileKind.Missing or FileKind.Regular))
         {

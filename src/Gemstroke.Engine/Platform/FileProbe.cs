@@ -46,11 +46,12 @@ public static class FileProbe
 
     private static bool TryStatx(string path, bool followLinks, out (FileKind, long) probed)
     {
-        var buffer = new byte[StatxBufferSize];
+        // On the stack: the log and analytics writers probe their file on every append.
+        Span<byte> buffer = stackalloc byte[StatxBufferSize];
         int result;
         try
         {
-            result = Statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer);
+            result = Statx(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, ref buffer[0]);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -67,8 +68,8 @@ public static class FileProbe
             return errno is NoSuchEntry or NotADirectory;
         }
 
-        var mode = BitConverter.ToUInt16(buffer, StatxModeOffset);
-        var length = BitConverter.ToInt64(buffer, StatxSizeOffset);
+        var mode = BitConverter.ToUInt16(buffer[StatxModeOffset..]);
+        var length = BitConverter.ToInt64(buffer[StatxSizeOffset..]);
         var kind = (mode & TypeMask) switch
         {
             TypeRegular => FileKind.Regular,
@@ -126,5 +127,5 @@ public static class FileProbe
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int directoryFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    private static extern int Statx(int directoryFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte buffer);
 }
