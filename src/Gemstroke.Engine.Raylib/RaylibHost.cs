@@ -28,6 +28,7 @@ public sealed class RaylibHost : GameHost
     private readonly AudioDevice _audio;
     private bool _hadFocus;
     private bool _disposed;
+    private Letterbox? _lastBox;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -175,11 +176,26 @@ public sealed class RaylibHost : GameHost
     private PointerState ReadPointer()
     {
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        var remapped = _lastBox is { } last && last != box;
+        _lastBox = box;
         var wheel = GetMouseWheelMoveV();
+        var position = GetMousePosition();
         return new PointerState(
             IsMouseButtonDown(MouseButton.Left),
-            box.ToVirtual(GetMousePosition()),
-            new Vector2(wheel.X, -wheel.Y));
+            box.ToVirtual(position),
+            new Vector2(wheel.X, -wheel.Y),
+            IsMouseButtonPressed(MouseButton.Left) ? box.ToVirtual(PressPoint(position)) : null,
+            remapped);
+    }
+
+    // Raylib keeps only the last pointer point of a frame; its gesture tracker remembers how far
+    // the pointer has moved since the button went down (in window fractions), which gives back
+    // the point where a quick flick landed.
+    private static Vector2 PressPoint(Vector2 position)
+    {
+        var moved = GetGestureDragVector() * new Vector2(GetScreenWidth(), GetScreenHeight());
+        var landed = position - moved;
+        return float.IsFinite(landed.X) && float.IsFinite(landed.Y) ? landed : position;
     }
 
     /// <summary>Keys pressed since the last frame, from Raylib's press queue so a tap shorter than a frame still counts.</summary>
