@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using static Raylib_cs.Raylib;
 
 namespace Gemstroke.Engine.Raylib;
@@ -7,6 +8,7 @@ internal sealed class AudioDevice : IDisposable
 {
     public AudioDevice(BackendLog log)
     {
+        AlsaMessages.Silence();
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
         if (!IsReady)
@@ -23,6 +25,36 @@ internal sealed class AudioDevice : IDisposable
         {
             CloseAudioDevice();
             IsReady = false;
+        }
+    }
+
+    /// <summary>
+    /// ALSA reports every device it looks for and cannot find straight to standard error, some
+    /// thirty lines at each start on a machine without a sound card. Whether there is sound is
+    /// asked of the device afterwards, so its messages are dropped.
+    /// </summary>
+    private static unsafe class AlsaMessages
+    {
+        private static bool _silenced;
+
+        public static void Silence()
+        {
+            if (_silenced || !OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa))
+            {
+                return;
+            }
+
+            if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+            {
+                _ = ((delegate* unmanaged<delegate* unmanaged<byte*, int, byte*, int, byte*, void>, int>)setHandler)(&Drop);
+                _silenced = true;
+            }
+        }
+
+        // ALSA's handler takes a printf-style list after the format; nothing here reads past it.
+        [UnmanagedCallersOnly]
+        private static void Drop(byte* file, int line, byte* function, int error, byte* format)
+        {
         }
     }
 }
