@@ -31,6 +31,7 @@ public static class Program
             return 0;
         }
 
+        RaylibHost.BeginDisplayCheck();
         PlayStageRequest? playStage = null;
         if (options.PlayStagePath is { } stagePath)
         {

@@ -11,7 +11,16 @@ internal static partial class DisplayCheck
 {
     private const string Needed = "A graphical display is needed to run Gemstroke";
 
-    public static string? FindProblem()
+    // The OpenGL probe loads the graphics driver, tens of milliseconds: it runs once, and can
+    // start on a worker while the rest of start-up goes on.
+    private static readonly Lazy<string?> Problem = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static void Begin() => ThreadPool.QueueUserWorkItem(static _ => _ = Problem.Value);
+
+    /// <summary>Null when a window can be opened here, else one line saying what is missing.</summary>
+    public static string? FindProblem() => Problem.Value;
+
+    private static string? Find()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {

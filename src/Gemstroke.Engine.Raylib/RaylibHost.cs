@@ -75,6 +75,9 @@ public sealed class RaylibHost : GameHost
     /// <summary>Null when a window can be opened here, else a line to show the player before exiting.</summary>
     public static string? CheckDisplay() => DisplayCheck.FindProblem();
 
+    /// <summary>Starts <see cref="CheckDisplay"/> on a worker, so its answer is ready when asked for.</summary>
+    public static void BeginDisplayCheck() => DisplayCheck.Begin();
+
     /// <summary>False on a machine without a sound device; sound then does nothing.</summary>
     public bool IsAudioAvailable => _audio.IsReady;
 
