@@ -1,103 +1,13 @@
-using System.Globalization;
-
 namespace Gemstroke.App;
 
-/// <summary>The game's command line.</summary>
+/// <summary>What the game was asked to do on its command line, with every path made absolute.</summary>
 public sealed record GameOptions
 {
-    public const string Usage = """
-        Usage: Gemstroke [options]
-               Gemstroke records [--data-dir DIR]
-
-        Options:
-          --data-dir DIR        keep player data in DIR instead of the platform's data folder
-          --frames N            quit after N frames
-          --screenshot FILE     save the last frame as a PNG (with --frames)
-          --play-stage FILE     play one stage record (JSON) on its own: H hint, R reset
-          --help                show this text
-        """;
-
     public string? DataDirectory { get; init; }
 
     public int? FrameLimit { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
-    public bool ShowHelp { get; init; }
-
     public string? PlayStagePath { get; init; }
-
-    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out GameOptions options, out string error)
-    {
-        options = new GameOptions();
-        error = "";
-        for (var i = 0; i < args.Count; i++)
-        {
-            var arg = args[i];
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    options = options with { ShowHelp = true };
-                    break;
-                case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir, out error))
-                    {
-                        return false;
-                    }
-
-                    options = options with { DataDirectory = Path.GetFullPath(dir) };
-                    break;
-                case "--frames":
-                    if (!TryValue(args, ref i, out var text, out error))
-                    {
-                        return false;
-                    }
-
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                    {
-                        error = $"--frames needs a whole number of at least 1, not '{text}'.";
-                        return false;
-                    }
-
-                    options = options with { FrameLimit = frames };
-                    break;
-                case "--screenshot":
-                    if (!TryValue(args, ref i, out var file, out error))
-                    {
-                        return false;
-                    }
-
-                    options = options with { ScreenshotPath = Path.GetFullPath(file) };
-                    break;
-                case "--play-stage":
-                    if (!TryValue(args, ref i, out var stage, out error))
-                    {
-                        return false;
-                    }
-
-                    options = options with { PlayStagePath = stage };
-                    break;
-                default:
-                    error = $"Unknown option '{arg}'.";
-                    return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            value = "";
-            error = $"{args[i]} needs a value.";
-            return false;
-        }
-
-        value = args[++i];
-        error = "";
-        return true;
-    }
 }

@@ -11,24 +11,46 @@ namespace Gemstroke.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    /// <summary>Exit code of a command line that cannot be run.</summary>
+    public const int BadUsage = 2;
+
+    /// <summary>Exit code of a game that cannot start or stopped on a fault.</summary>
+    public const int Failed = 1;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Everything up to the window is checked here, so a bad start is one line and an exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        if (args.Length > 0 && args[0] == RecordsCommand.Name)
+        switch (new GameCommandLine().Parse(args))
         {
-            return RunRecords(args[1..]);
-        }
+            case CommandLineRequest.Help help:
+                stdout.Write(help.Text);
+                return 0;
+            case CommandLineRequest.Refused refused:
+                foreach (var fault in refused.Faults)
+                {
+                    stderr.WriteLine($"{GameCommandLine.ExecutableName}: {fault}");
+                }
 
-        if (!GameOptions.TryParse(args, out var options, out var error))
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
+                stderr.WriteLine();
+                stderr.Write(refused.Usage);
+                return BadUsage;
+            case CommandLineRequest.Records records:
+                return RunRecords(records.DataDirectory, stdout, stderr);
+            case CommandLineRequest.Play play:
+                return Start(play.Options, stderr);
+            default:
+                throw new InvalidOperationException("Unknown command line request.");
         }
+    }
 
-        if (options.ShowHelp)
+    private static int Start(GameOptions options, TextWriter stderr)
+    {
+        if (StartChecks.Find(options) is { } badPath)
         {
-            Console.WriteLine(GameOptions.Usage);
-            return 0;
+            stderr.WriteLine(badPath);
+            return BadUsage;
         }
 
         RaylibHost.BeginDisplayCheck();
@@ -39,20 +61,24 @@ public static class Program
             playStage = PlayStageRequest.Load(stagePath, out var fault);
             if (playStage is null)
             {
-                Console.Error.WriteLine(fault);
-                return 2;
+                stderr.WriteLine(fault);
+                return BadUsage;
             }
         }
 
-        // Raylib would take the process down without a display: say so first.
+        // Raylib would take the process down without a display or without OpenGL: say so first.
         if (RaylibHost.CheckDisplay() is { } problem)
         {
-            Console.Error.WriteLine(problem);
-            return 1;
+            stderr.WriteLine(problem);
+            return Failed;
+        }
+
+        if (OpenDataDirectory(options, stderr) is not { } dataDirectory)
+        {
+            return Failed;
         }
 
         var clock = new SystemLocalClock();
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         try
         {
@@ -62,16 +88,72 @@ public static class Program
         }
         catch (StageCatalogException e)
         {
-            log.Error(e.Message);
-            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue is broken. {e.Message}");
-            return 1;
+            return CannotStart(stderr, log, clock, $"the stage catalogue is broken. {e.Message}");
+        }
+        catch (ContentException e)
+        {
+            return CannotStart(stderr, log, clock, e.Message);
         }
         catch (Exception e)
         {
-            log.Error($"The game stopped: {e}");
-            Console.Error.WriteLine($"Gemstroke stopped because of an internal error; the details are in {log.FilePath ?? "the log"}.");
-            return 1;
+            var logged = LogOnly(log, clock, $"The game stopped: {e}");
+            stderr.WriteLine(logged
+                ? $"Gemstroke stopped because of an internal error; the details are in {log.FilePath}."
+                : $"Gemstroke stopped because of an internal error ({e.GetType().Name}: {e.Message}).");
+            return Failed;
         }
+    }
+
+    /// <summary>The data folder, created; null after one line saying why it cannot be.</summary>
+    private static DataDirectory? OpenDataDirectory(GameOptions options, TextWriter stderr)
+    {
+        DataDirectory directory;
+        try
+        {
+            directory = DataDirectory.Resolve(options.DataDirectory);
+        }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine($"Gemstroke cannot start: {e.Message}");
+            return null;
+        }
+
+        try
+        {
+            directory.EnsureCreated();
+            return directory;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Gemstroke cannot start: the data folder {directory.Path} cannot be created ({e.Message.TrimEnd('.')}).");
+            return null;
+        }
+    }
+
+    private static int CannotStart(TextWriter stderr, GameLog log, ILocalClock clock, string reason)
+    {
+        LogOnly(log, clock, reason);
+        stderr.WriteLine($"Gemstroke cannot start: {reason}");
+        return Failed;
+    }
+
+    /// <summary>Writes a line to the log file alone (standard error gets its own line); true when the file took it.</summary>
+    private static bool LogOnly(GameLog log, ILocalClock clock, string message)
+    {
+        if (log.FilePath is not { } path)
+        {
+            return false;
+        }
+
+        var before = SizeOf(path);
+        new GameLog(path, clock, TextWriter.Null).Error(message);
+        return SizeOf(path) > before;
+    }
+
+    private static long SizeOf(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists ? file.Length : -1;
     }
 
     private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, GameLog log)
@@ -91,13 +173,13 @@ public static class Program
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 
-    private static int RunRecords(string[] args)
+    private static int RunRecords(string? dataDirectory, TextWriter stdout, TextWriter stderr)
     {
         var clock = new SystemLocalClock();
         return RecordsCommand.Run(
-            args,
-            Console.Out,
-            Console.Error,
+            dataDirectory is null ? [] : ["--data-dir", dataDirectory],
+            stdout,
+            stderr,
             () => DataDirectory.Resolve().Path,
             (directory, log) => JsonPreferenceStore.Open(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
             () => clock.LocalNow.DateTime);

@@ -1,0 +1,138 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Gemstroke.Records;
+
+namespace Gemstroke.App;
+
+/// <summary>
+/// The game's command line: <c>Gemstroke [options]</c> and <c>Gemstroke records [--data-dir DIR]</c>.
+/// A value follows its option as the next word or after '=' (<c>--frames 60</c>, <c>--frames=60</c>);
+/// an option given twice, an unknown word, a missing or empty value are refused with the usage.
+/// </summary>
+public sealed class GameCommandLine
+{
+    public const string ExecutableName = "Gemstroke";
+
+    private readonly Command _root;
+    private readonly Command _records;
+    private readonly Option<string> _dataDirectory = PathOption("--data-dir", "DIR", "Keep player data in DIR instead of the platform's data folder");
+    private readonly Option<int?> _frames = CountOption("--frames", "N", "Quit after N frames");
+    private readonly Option<string> _screenshot = PathOption("--screenshot", "FILE", "Save the last frame drawn as a PNG in FILE (at --frames N, or when the window closes)");
+    private readonly Option<string> _playStage = PathOption("--play-stage", "FILE", "Play one stage record (JSON) on its own: H hint, R reset, Escape quits");
+    private readonly Option<string> _recordsDataDirectory = PathOption("--data-dir", "DIR", "Read player data from DIR instead of the platform's data folder");
+
+    public GameCommandLine()
+    {
+        _root = new Command(ExecutableName, "Gemstroke, a one-stroke grid puzzle.")
+        {
+            _dataDirectory,
+            _frames,
+            _screenshot,
+            _playStage,
+            new HelpOption(),
+        };
+        _records = new Command(RecordsCommand.Name, "Print the stored player records as one JSON object, without opening a window.")
+        {
+            _recordsDataDirectory,
+            new HelpOption(),
+        };
+        _root.Subcommands.Add(_records);
+
+        // Both run the game's own code after parsing; the actions only make the commands runnable.
+        _root.SetAction(static _ => 0);
+        _records.SetAction(static _ => 0);
+        RefuseOptionNamesAsValues(_root);
+        RefuseOptionNamesAsValues(_records);
+    }
+
+    /// <summary>The help text of the game, or of the records command.</summary>
+    public string HelpText(bool records = false) => RenderHelp(records ? _records : _root);
+
+    public CommandLineRequest Parse(IReadOnlyList<string> args)
+    {
+        var result = _root.Parse(args);
+        var command = result.CommandResult.Command;
+        if (result.Errors.Count > 0)
+        {
+            // A fault in an option's value explains the stray words after it, so it comes first.
+            var faults = result.Errors.OrderBy(static e => e.SymbolResult is OptionResult ? 0 : 1).Select(static e => e.Message).Distinct().ToArray();
+            return new CommandLineRequest.Refused(faults, RenderHelp(command));
+        }
+
+        if (result.Action is HelpAction)
+        {
+            return new CommandLineRequest.Help(RenderHelp(command));
+        }
+
+        if (ReferenceEquals(command, _records))
+        {
+            return new CommandLineRequest.Records(FullPath(result.GetValue(_recordsDataDirectory)));
+        }
+
+        return new CommandLineRequest.Play(new GameOptions
+        {
+            DataDirectory = FullPath(result.GetValue(_dataDirectory)),
+            FrameLimit = result.GetValue(_frames),
+            ScreenshotPath = FullPath(result.GetValue(_screenshot)),
+            PlayStagePath = result.GetValue(_playStage),
+        });
+    }
+
+    private static string? FullPath(string? path) => path is null ? null : Path.GetFullPath(path);
+
+    private static Option<string> PathOption(string name, string valueName, string description)
+    {
+        var option = new Option<string>(name) { Description = description, HelpName = valueName };
+        option.Validators.Add(static result =>
+        {
+            if (result.Tokens is [{ Value: "" }])
+            {
+                result.AddError($"Option '{result.Option.Name}' needs a value; it was given an empty one.");
+            }
+        });
+        return option;
+    }
+
+    private static Option<int?> CountOption(string name, string valueName, string description) => new(name)
+    {
+        Description = description,
+        HelpName = valueName,
+        CustomParser = static result =>
+        {
+            var text = result.Tokens is [var token] ? token.Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+            {
+                return count;
+            }
+
+            result.AddError($"Option '{((OptionResult)result.Parent!).Option.Name}' needs a whole number of at least 1, not '{text}'.");
+            return null;
+        },
+    };
+
+    // The parser would take "--data-dir --frames 5" as a folder named "--frames"; that is a missing value.
+    private static void RefuseOptionNamesAsValues(Command command)
+    {
+        var names = command.Options.SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        foreach (var option in command.Options)
+        {
+            option.Validators.Add(result =>
+            {
+                if (result.Tokens is [var token] && names.Contains(token.Value))
+                {
+                    result.AddError($"Option '{result.Option.Name}' needs a value before '{token.Value}'.");
+                }
+            });
+        }
+    }
+
+    private string RenderHelp(Command command)
+    {
+        var path = ReferenceEquals(command, _records) ? new[] { RecordsCommand.Name, "--help" } : ["--help"];
+        using var text = new StringWriter(CultureInfo.InvariantCulture);
+        _root.Parse(path).Invoke(new InvocationConfiguration { Output = text, Error = text });
+        return text.ToString().TrimEnd() + Environment.NewLine;
+    }
+}

@@ -1,0 +1,137 @@
+namespace Gemstroke.App.Tests;
+
+/// <summary>Command lines the game refuses, accepts or answers with help, run in-process up to the point a window would open.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("gemstroke-cli-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    public static TheoryData<string[], string> BadSyntax => new()
+    {
+        { ["--data-dir", ""], "Option '--data-dir' needs a value; it was given an empty one." },
+        { ["--screenshot", ""], "Option '--screenshot' needs a value; it was given an empty one." },
+        { ["--play-stage", ""], "Option '--play-stage' needs a value; it was given an empty one." },
+        { ["--play-stage="], "Required argument missing for option: '--play-stage'." },
+        { ["--data-dir"], "Required argument missing for option: '--data-dir'." },
+        { ["--data-dir", "--frames", "3"], "Option '--data-dir' needs a value before '--frames'." },
+        { ["--frames", "0"], "Option '--frames' needs a whole number of at least 1, not '0'." },
+        { ["--frames=-5"], "Option '--frames' needs a whole number of at least 1, not '-5'." },
+        { ["--frames", "many"], "Option '--frames' needs a whole number of at least 1, not 'many'." },
+        { ["--frames", "2", "--frames", "3"], "Option '--frames' expects a single argument but 2 were provided." },
+        { ["--fast"], "Unrecognized command or argument '--fast'." },
+        { ["stage.json"], "Unrecognized command or argument 'stage.json'." },
+        { ["records", "--frames", "3"], "Unrecognized command or argument '--frames'." },
+        { ["records", "--data-dir", ""], "Option '--data-dir' needs a value; it was given an empty one." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSyntax))]
+    public void A_malformed_command_line_names_its_fault_then_the_usage_with_exit_code_2(string[] args, string fault)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(Program.BadUsage, code);
+        Assert.Equal($"Gemstroke: {fault}", Lines(error)[0]);
+        Assert.Contains("Usage:", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+        Assert.Empty(output);
+    }
+
+    public static TheoryData<string, string> BadPaths => new()
+    {
+        { "--data-dir {file}", "Gemstroke cannot keep its data in {file}: that is a file, not a folder." },
+        { "--data-dir {file}/data", "Gemstroke cannot keep its data in {file}/data: {file} is a file, not a folder." },
+        { "--screenshot {dir}", "Gemstroke cannot save the screenshot as {dir}: that is a folder." },
+        { "--screenshot {dir}/missing/shot.png", "Gemstroke cannot save the screenshot as {dir}/missing/shot.png: the folder {dir}/missing does not exist." },
+        { "--screenshot {file}/shot.png", "Gemstroke cannot save the screenshot as {file}/shot.png: {file} is a file, not a folder." },
+        { "--play-stage {dir}/none.json", "{dir}/none.json: cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPaths))]
+    public void A_path_that_cannot_serve_is_one_line_with_exit_code_2(string commandLine, string expected)
+    {
+        var file = Path.Combine(_dir.FullName, "taken");
+        File.WriteAllText(file, "not a folder");
+        string Fill(string text) => text.Replace("{file}", file, StringComparison.Ordinal).Replace("{dir}", _dir.FullName, StringComparison.Ordinal);
+
+        var (code, _, error) = Run(Fill(commandLine).Split(' '));
+
+        Assert.Equal(Program.BadUsage, code);
+        Assert.Single(Lines(error));
+        Assert.StartsWith(Fill(expected), error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames 5 --help")]
+    [InlineData("--help --data-dir somewhere")]
+    public void Help_prints_every_option_on_standard_output(string commandLine)
+    {
+        var (code, output, error) = Run(commandLine.Split(' '));
+
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        Assert.Contains("Usage:", output, StringComparison.Ordinal);
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "records" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void The_records_command_has_its_own_help()
+    {
+        var (code, output, _) = Run(["records", "--help"]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("Gemstroke records [options]", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("--frames", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames 60 --data-dir d --screenshot s.png --play-stage p.json")]
+    [InlineData("--frames=60 --data-dir=d --screenshot=s.png --play-stage=p.json")]
+    [InlineData("--play-stage p.json --screenshot=s.png --frames 60 --data-dir=d")]
+    public void Values_follow_their_option_as_the_next_word_or_after_an_equals_sign(string commandLine)
+    {
+        var request = new GameCommandLine().Parse(commandLine.Split(' '));
+
+        var play = Assert.IsType<CommandLineRequest.Play>(request);
+        Assert.Equal(
+            new GameOptions { FrameLimit = 60, DataDirectory = Path.GetFullPath("d"), ScreenshotPath = Path.GetFullPath("s.png"), PlayStagePath = "p.json" },
+            play.Options);
+    }
+
+    [Theory]
+    [InlineData("records", null)]
+    [InlineData("records --data-dir d", "d")]
+    [InlineData("records --data-dir=d", "d")]
+    public void Records_takes_the_same_data_dir_option(string commandLine, string? directory)
+    {
+        var request = new GameCommandLine().Parse(commandLine.Split(' '));
+
+        Assert.Equal(new CommandLineRequest.Records(directory is null ? null : Path.GetFullPath(directory)), request);
+    }
+
+    [Fact]
+    public void Records_prints_json_for_a_data_folder()
+    {
+        var (code, output, _) = Run(["records", "--data-dir", _dir.FullName]);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("{", output, StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string[] Lines(string text) => text.TrimEnd().Split('\n');
+}
