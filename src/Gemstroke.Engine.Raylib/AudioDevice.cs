@@ -19,12 +19,17 @@ internal sealed class AudioDevice : IDisposable
 
     public bool IsReady { get; private set; }
 
+    /// <summary>Longest wait for the sound device to close; past it the process exits and the system closes it.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(150);
+
     public void Dispose()
     {
         if (IsReady)
         {
-            CloseAudioDevice();
             IsReady = false;
+
+            // A sound server that is slow to answer must not hold the game open after its window is gone.
+            _ = Task.Run(CloseAudioDevice).Wait(CloseWait);
         }
     }
 

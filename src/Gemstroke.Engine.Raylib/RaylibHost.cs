@@ -49,6 +49,7 @@ public sealed class RaylibHost : GameHost
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display).");
         }
 
+        WindowIcon.Apply();
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.Unthrottled ? 0 : 60);
@@ -133,11 +134,13 @@ public sealed class RaylibHost : GameHost
         if (!_disposed)
         {
             _disposed = true;
-            _audio.Dispose();
+
+            // The window goes first, so closing it is seen at once; the sound device after it.
             _passes.Dispose();
             _fonts.Dispose();
             _frame.Dispose();
             CloseWindow();
+            _audio.Dispose();
         }
 
         base.Dispose();
