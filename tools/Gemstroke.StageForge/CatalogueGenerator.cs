@@ -6,7 +6,8 @@ namespace Gemstroke.StageForge;
 /// <summary>
 /// Builds a whole catalogue from a seed. Every slot draws from its own stream of the seed, so slots can be
 /// built in parallel and the result is the same bytes on every run; within a level the stages are then
-/// ordered by the solver's effort so the level gets harder as it goes.
+/// ordered by the solver's effort so the level gets harder as it goes. A stage whose board is an earlier one
+/// turned or mirrored is built again from its next stream.
 /// </summary>
 public static class CatalogueGenerator
 {
@@ -15,12 +16,15 @@ public static class CatalogueGenerator
     public static List<StageInfo> Generate(ulong seed, int levels = StageConstant.LevelCountOfWorld, int stagesPerLevel = StageConstant.StageCountOfLevel)
     {
         var slots = new StageCandidate?[levels * stagesPerLevel];
-        Parallel.For(0, slots.Length, i => slots[i] = BuildSlot(seed, i / stagesPerLevel, i % stagesPerLevel, stagesPerLevel, 0));
+        StageWork.HeaviestFirst(
+            slots.Length,
+            i => Weight(SlotPlan.For(i / stagesPerLevel, i % stagesPerLevel, stagesPerLevel)),
+            i => slots[i] = BuildSlot(seed, i / stagesPerLevel, i % stagesPerLevel, stagesPerLevel, 0));
 
         var seen = new HashSet<string>();
         for (var i = 0; i < slots.Length; i++)
         {
-            for (var retry = 1; slots[i] is not { } slot || !seen.Add(Key(slot.Table)); retry++)
+            for (var retry = 1; slots[i] is not { } slot || !seen.Add(BoardSymmetry.CanonicalKey(slot.Table)); retry++)
             {
                 if (retry > MaxRetriesPerSlot)
                 {
@@ -106,5 +110,6 @@ public static class CatalogueGenerator
             : throw new InvalidOperationException("The first stage is not unique.");
     }
 
-    private static string Key(IntTable table) => string.Join(',', table.Width, table.Height, string.Concat(table.Select(v => (char)('0' + v))));
+    /// <summary>Larger boards with one-way panels take the longest to build.</summary>
+    private static long Weight(SlotPlan plan) => (long)plan.Width * plan.Height * plan.Candidates * (plan.OneWays ? 2 : 1);
 }

@@ -5,7 +5,8 @@ namespace Gemstroke.StageForge;
 
 /// <summary>
 /// Everything verify checks: the rules the game's loader applies, then what only the solver can tell
-/// (one solution, a wrong turn to avoid) and the shape of the difficulty ramp, with the per-level figures.
+/// (one solution, a wrong turn to avoid), the shape of the difficulty ramp with the per-level figures, and
+/// that no board is another turned or mirrored.
 /// </summary>
 public sealed class CatalogueReport
 {
@@ -32,26 +33,24 @@ public sealed class CatalogueReport
 
     public static CatalogueReport Check(IReadOnlyList<StageInfo> stages)
     {
-        var faults = StageRules.CheckCatalogue(stages);
+        // The loader's rules run beside the solver rather than before it.
+        var rules = Task.Run(() => StageRules.CheckCatalogue(stages));
+        var measured = StageWork.MeasureAll(stages, UniquenessCap);
+        var faults = rules.Result;
         var measures = new List<StageMeasure>();
         for (var i = 0; i < stages.Count; i++)
         {
             var stage = stages[i];
             var where = StageFault.RecordAt(i, stage.Index);
-            if (StageRules.CheckStage(stage, where).Count > 0)
+            if (measured[i] is { } measure)
             {
-                continue;
+                measures.Add(measure);
+                CheckStage(measure, where, faults);
             }
-
-            if (!StageSolver.Supports(stage.Table))
+            else if (StageRules.CheckStage(stage, where).Count == 0)
             {
                 faults.Add(new StageFault(where, Text($"has {stage.Table.Size} cells; the solver proves at most {StageSolver.MaxCells}")));
-                continue;
             }
-
-            var measure = StageMeasure.Of(stage, UniquenessCap);
-            measures.Add(measure);
-            CheckStage(measure, where, faults);
         }
 
         var levels = new List<LevelFigures>();
@@ -65,7 +64,34 @@ public sealed class CatalogueReport
             CheckRamp(levels, stages, faults);
         }
 
+        StageTwins.Check(stages, faults);
+
         return new CatalogueReport(faults, measures, levels);
+    }
+
+    /// <summary>One stage on its own: its record's rules, a board the cameras fit, and one solution with a wrong turn to avoid.</summary>
+    public static CatalogueReport CheckSingle(StageInfo stage)
+    {
+        var where = StageFault.RecordAt(0, stage.Index);
+        var faults = StageRules.CheckStage(stage, where);
+        var measures = new List<StageMeasure>();
+        if (!StageRules.BoardWidths.Contains(stage.Table.Width))
+        {
+            faults.Add(new StageFault(where, Text($"board width {stage.Table.Width} has no camera size (widths {string.Join(", ", StageRules.BoardWidths)})")));
+        }
+
+        if (faults.Count == 0 && StageSolver.Supports(stage.Table))
+        {
+            var measure = StageMeasure.Of(stage, UniquenessCap);
+            measures.Add(measure);
+            CheckStage(measure, where, faults);
+        }
+        else if (faults.Count == 0)
+        {
+            faults.Add(new StageFault(where, Text($"has {stage.Table.Size} cells; the solver proves at most {StageSolver.MaxCells}")));
+        }
+
+        return new CatalogueReport(faults, measures, new List<LevelFigures>());
     }
 
     public void Write(TextWriter output)
@@ -81,7 +107,7 @@ public sealed class CatalogueReport
         }
 
         output.WriteLine(Faults.Count == 0
-            ? Text($"sound: {Measures.Count} stages, each proved to have exactly one solution")
+            ? Text($"sound: {Measures.Count} {(Measures.Count == 1 ? "stage" : "stages")}, each proved to have exactly one solution")
             : Text($"{Faults.Count} fault(s) in {Measures.Count} measured stages"));
     }
 
@@ -124,12 +150,12 @@ public sealed class CatalogueReport
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            var where = Text($"level {level.Level}");
+            var where = new IndexInfo(StageRules.World, level.Level, 0).ToLevelName();
             foreach (var stage in level.Stages.Skip(LastThirdStart))
             {
                 if (stage.Effort < level.FirstThirdMedian)
                 {
-                    faults.Add(new StageFault(where, Text($"stage {stage.Index.Stage + 1} (effort {stage.Effort}) is easier than the median of the first third ({level.FirstThirdMedian})")));
+                    faults.Add(new StageFault(where, Text($"{StageNotation.Format(stage.Index)} (effort {stage.Effort}) is easier than the median of the first third ({level.FirstThirdMedian})")));
                 }
             }
 
@@ -151,7 +177,7 @@ public sealed class CatalogueReport
             var before = levels[i - 1];
             if (level.MedianEffort <= before.MedianEffort)
             {
-                faults.Add(new StageFault(where, Text($"median effort {level.MedianEffort} is not above level {before.Level}'s {before.MedianEffort}")));
+                faults.Add(new StageFault(where, Text($"median effort {level.MedianEffort} is not above {new IndexInfo(StageRules.World, before.Level, 0).ToLevelName()}'s {before.MedianEffort}")));
             }
 
             if (level.MeanPanels <= before.MeanPanels)

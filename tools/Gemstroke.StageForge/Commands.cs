@@ -4,21 +4,15 @@ using Gemstroke.Model;
 
 namespace Gemstroke.StageForge;
 
-/// <summary>The four verbs. Reading faults come back as <see cref="StageCatalogException"/> naming the file.</summary>
+/// <summary>The verbs. Reading and writing faults come back as <see cref="StageCatalogException"/> naming the file.</summary>
 public static class Commands
 {
-    private const int DefaultCap = 10;
+    public const int DefaultCap = 10;
 
-    public static int Generate(CommandArguments arguments, TextWriter output)
+    public static int Generate(ulong seed, string file, TextWriter output)
     {
-        arguments.NoPositional();
-        var seedText = arguments.RequiredOption("--seed");
-        if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
-        {
-            throw new UsageException($"--seed needs a whole number from 0, not \"{seedText}\"");
-        }
-
-        var file = arguments.RequiredOption("--out");
+        CheckFolder(file);
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         List<StageInfo> stages;
         try
@@ -27,10 +21,11 @@ public static class Commands
         }
         catch (InvalidOperationException e)
         {
-            throw Fault(file, e.Message);
+            throw StageFile.Fault(file, e.Message);
         }
 
         var generated = clock.Elapsed;
+        var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu) / generated;
         var report = CatalogueReport.Check(stages);
         report.Write(output);
         if (!report.IsSound)
@@ -40,44 +35,57 @@ public static class Commands
         }
 
         WriteAtomically(file, StageCatalogJson.WriteCatalogue(stages));
-        output.WriteLine(Text($"{file}: {stages.Count} stages from seed {seed}, generated in {generated.TotalSeconds:0.0} s"));
+        output.WriteLine(Text($"{file}: {stages.Count} stages from seed {seed}, generated in {generated.TotalSeconds:0.00} s on {cores:0.0} cores on average"));
         return Cli.Sound;
     }
 
-    public static int Verify(CommandArguments arguments, TextWriter output)
+    /// <summary>A catalogue gets every check; a single stage the checks of its own record.</summary>
+    public static int Verify(string file, TextWriter output)
     {
-        var file = arguments.File();
-        var report = CatalogueReport.Check(Read(file));
+        var read = StageFile.Read(file);
+        var report = read.IsSingleStage ? CatalogueReport.CheckSingle(read.Stages[0]) : CatalogueReport.Check(read.Stages);
+        if (read.IsSingleStage && report.Measures.Count == 1)
+        {
+            output.WriteLine(SolveLine(read.Stages[0], CatalogueReport.UniquenessCap));
+        }
+
         report.Write(output);
         return report.IsSound ? Cli.Sound : Cli.Faulty;
     }
 
-    public static int Solve(CommandArguments arguments, TextWriter output)
+    public static int Solve(string file, IndexInfo? stage, int cap, TextWriter output)
     {
-        var file = arguments.File();
-        var cap = arguments.IntOption("--cap", DefaultCap, 1);
-        var label = arguments.Option("--stage");
-        var stages = Read(file);
-        var chosen = label is null ? stages : new List<StageInfo> { Find(stages, StageLabel.Parse(label), file) };
-        foreach (var stage in chosen)
+        var read = StageFile.Read(file);
+        var chosen = stage is null ? read.Stages : [read.Find(stage)];
+        var lines = new string[chosen.Count];
+        StageWork.HeaviestFirst(chosen.Count, i => chosen[i].Table.Size, i => lines[i] = SolveLine(chosen[i], cap));
+        foreach (var line in lines)
         {
-            output.WriteLine(SolveLine(stage, cap));
+            output.WriteLine(line);
         }
 
         return Cli.Sound;
     }
 
-    public static int Show(CommandArguments arguments, TextWriter output)
+    public static int Show(string file, IndexInfo? stage, TextWriter output)
     {
-        var file = arguments.File();
-        var index = StageLabel.Parse(arguments.RequiredOption("--stage"));
-        output.Write(StageText.Render(Find(Read(file), index, file)));
+        output.Write(StageText.Render(StageFile.Read(file).Find(stage)));
+        return Cli.Sound;
+    }
+
+    /// <summary>Writes one stage in the form the game plays on its own.</summary>
+    public static int Export(string file, IndexInfo stage, string destination, TextWriter output)
+    {
+        CheckFolder(destination);
+        var chosen = StageFile.Read(file).Find(stage);
+        WriteAtomically(destination, StageCatalogJson.WriteStage(chosen));
+        output.WriteLine($"{destination}: {StageNotation.Format(chosen.Index)} from {file}");
         return Cli.Sound;
     }
 
     private static string SolveLine(StageInfo stage, int cap)
     {
-        var name = Text($"{StageLabel.Of(stage.Index)} {stage.Table.Width}x{stage.Table.Height}");
+        var name = Text($"{StageNotation.Format(stage.Index)} {stage.Table.Width}x{stage.Table.Height}");
         if (!StageSolver.Supports(stage.Table))
         {
             return Text($"{name}: {stage.Table.Size} cells, more than the solver's {StageSolver.MaxCells}");
@@ -88,38 +96,51 @@ public static class Commands
         return Text($"{name}: {measure.Panels} panels, {measure.OneWays} one-way, solutions {count}, effort {measure.Effort} nodes, choice points {measure.ChoicePoints}");
     }
 
-    private static List<StageInfo> Read(string file)
+    /// <summary>Refuses before any work a destination whose folder is missing, or that is itself a folder.</summary>
+    private static void CheckFolder(string file)
     {
-        var bytes = StageCatalogLoader.ReadFile(file);
-        try
+        var full = Path.GetFullPath(file);
+        if (Directory.Exists(full))
         {
-            return StageCatalogJson.ReadCatalogue(bytes);
+            throw StageFile.Fault(file, "is a folder; name the file to write");
         }
-        catch (StageCatalogException e)
+
+        var folder = Path.GetDirectoryName(full);
+        if (folder is null || !Directory.Exists(folder))
         {
-            throw Fault(file, e.Message);
+            throw StageFile.Fault(file, $"cannot be written: the folder {folder} does not exist");
         }
     }
 
-    private static StageInfo Find(List<StageInfo> stages, IndexInfo index, string file) =>
-        stages.FirstOrDefault(s => s.Index == index)
-        ?? throw Fault(file, $"has no stage {StageLabel.Of(index)} ({index})");
-
+    /// <summary>Writes a new file beside the destination and moves it into place, so a reader never sees half a file.</summary>
     private static void WriteAtomically(string file, byte[] bytes)
     {
-        var temporary = file + ".tmp";
+        var full = Path.GetFullPath(file);
+        var temporary = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.part");
         try
         {
-            File.WriteAllBytes(temporary, bytes);
-            File.Move(temporary, file, overwrite: true);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, full, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (StageFile.IsFileFault(e))
         {
-            throw Fault(file, $"cannot be written: {e.Message}");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception again) when (StageFile.IsFileFault(again))
+            {
+                // The first fault is the one to report; a leftover part file is named after its destination.
+            }
+
+            throw StageFile.Fault(file, $"cannot be written: {e.Message.Replace(temporary, full, StringComparison.Ordinal)}");
         }
     }
-
-    private static StageCatalogException Fault(string file, string message) => new(new StageFault(file, message));
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -31,16 +31,16 @@ public sealed record LevelFigures(int Level, IReadOnlyList<StageMeasure> Stages)
 
     public override string ToString()
     {
+        var name = new IndexInfo(StageRules.World, Level, 0).ToLevelName();
         if (Stages.Count == 0)
         {
-            return Text($"level {Level}: no stages");
+            return Text($"{name}: no stages");
         }
 
-        var name = new IndexInfo(StageRules.World, Level, 0).ToLevelName();
         var smallest = Stages.MinBy(s => s.Panels)!;
         var largest = Stages.MaxBy(s => s.Panels)!;
         return Text(
-            $"level {Level} {name}: boards {smallest.Width}x{smallest.Height} to {largest.Width}x{largest.Height}, {MeanPanels:0.0} panels, {OneWaysPerStage:0.0} one-way per stage, choice points {Stages.Average(s => s.ChoicePoints):0.0}; effort min {Stages.Min(s => s.Effort)}, first-third median {FirstThirdMedian:0.#}, median {MedianEffort:0.#}, last-third median {LastThirdMedian:0.#}, max {Stages.Max(s => s.Effort)}");
+            $"{name}: boards {smallest.Width}x{smallest.Height} to {largest.Width}x{largest.Height}, {MeanPanels:0.0} panels, {OneWaysPerStage:0.0} one-way per stage, choice points {Stages.Average(s => s.ChoicePoints):0.0}; effort min {Stages.Min(s => s.Effort)}, first-third median {FirstThirdMedian:0.#}, median {MedianEffort:0.#}, last-third median {LastThirdMedian:0.#}, max {Stages.Max(s => s.Effort)}");
     }
 
     private static double Median(IReadOnlyList<StageMeasure> stages)

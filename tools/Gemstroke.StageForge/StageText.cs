@@ -11,8 +11,7 @@ public static class StageText
     {
         var table = stage.Table;
         var text = new StringBuilder();
-        var name = $"{stage.Index.ToLevelNameOrNumber()}-{stage.Index.ToStageName()}";
-        text.Append(CultureInfo.InvariantCulture, $"{name} ({stage.Index}), {table.Width} x {table.Height}\n");
+        text.Append(CultureInfo.InvariantCulture, $"{StageNotation.Format(stage.Index)} ({stage.Index}), {table.Width} x {table.Height}\n");
         text.Append("S start  o panel  > < ^ v one-way  w warp  . empty\n\n");
         for (var y = 0; y < table.Height; y++)
         {
@@ -60,9 +59,4 @@ public static class StageText
         PanelType.Warp => 'w',
         _ => '?',
     };
-
-    private static string ToLevelNameOrNumber(this IndexInfo index) =>
-        (uint)index.Level < (uint)StageConstant.LevelNamesOfDefaultWorld.Count
-            ? index.ToLevelName()
-            : string.Create(CultureInfo.InvariantCulture, $"Level {index.Level}");
 }

@@ -17,7 +17,10 @@ public static class StageCatalogJson
     private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16 };
 
     /// <exception cref="StageCatalogException">The text is not a catalogue; the fault names the record and field.</exception>
-    public static List<StageInfo> ReadCatalogue(ReadOnlyMemory<byte> utf8)
+    public static List<StageInfo> ReadCatalogue(ReadOnlyMemory<byte> utf8) => StageCatalogStream.TryRead(utf8.Span) ?? ReadCatalogueDocument(utf8);
+
+    /// <summary>The walk that names every fault; <see cref="ReadCatalogue"/> takes it when the quick pass gives up.</summary>
+    internal static List<StageInfo> ReadCatalogueDocument(ReadOnlyMemory<byte> utf8)
     {
         using var document = Parse(utf8, StageFault.Catalogue);
         var root = document.RootElement;

@@ -1,12 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gemstroke.Model;
 
 /// <summary>
 /// Counts the strokes that solve a table, depth first under the one-way rules, on bit boards of at most
-/// 64 cells. A branch is cut as soon as some unvisited panel can no longer be reached from the head, more
-/// than one unvisited panel has no way out (only the last panel may be a dead end), or two panels can only
-/// be entered from the head.
+/// 64 cells. A branch is cut as soon as the rest of the stroke provably cannot exist: an unvisited panel
+/// no longer reachable from the head, two panels that could only be last (or one of the wrong colour),
+/// two panels that need the same panel before them. Cuts only drop branches without a solution, so the
+/// count is exact and solutions come in the same order as without them.
 /// </summary>
 public sealed class StageSolver
 {
@@ -19,6 +21,7 @@ public sealed class StageSolver
     private readonly ulong _left;
     private readonly ulong _down;
     private readonly ulong _up;
+    private readonly ulong _even;
     private readonly int _start;
     private readonly int[] _stroke;
     private readonly List<IReadOnlyList<IntVector2>> _found = new();
@@ -62,6 +65,7 @@ public sealed class StageSolver
         _left = Moves(table, IntVector2.Left);
         _down = Moves(table, IntVector2.Down);
         _up = Moves(table, IntVector2.Up);
+        _even = EvenCells();
         _stroke = new int[Math.Max(1, BitOperations.PopCount(_panels))];
     }
 
@@ -110,6 +114,7 @@ public sealed class StageSolver
         return choices;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Search(int head, ulong unvisited, int depth)
     {
         if (++_nodes > _budget)
@@ -131,8 +136,8 @@ public sealed class StageSolver
             return;
         }
 
-        var deadEnds = unvisited & ~Back(unvisited);
-        if (BitOperations.PopCount(deadEnds) > 1)
+        var endOnly = EndOnly(headBit, unvisited, out var feasible);
+        if (!feasible)
         {
             return;
         }
@@ -148,13 +153,30 @@ public sealed class StageSolver
             next = onlyFromHead;
         }
 
-        if (deadEnds != unvisited)
+        if (endOnly != unvisited)
         {
-            next &= ~deadEnds;
+            next &= ~endOnly;
         }
 
         if (next == 0 || !ReachesAll(headBit, unvisited))
         {
+            return;
+        }
+
+        if (_order is null)
+        {
+            while (next != 0)
+            {
+                var cell = BitOperations.TrailingZeroCount(next);
+                next &= next - 1;
+                _stroke[depth] = cell;
+                Search(cell, unvisited & ~(1UL << cell), depth + 1);
+                if (_solutions >= _cap || _gaveUp)
+                {
+                    return;
+                }
+            }
+
             return;
         }
 
@@ -166,7 +188,7 @@ public sealed class StageSolver
             next &= next - 1;
         }
 
-        _order?.Arrange(moves[..count]);
+        _order.Arrange(moves[..count]);
         for (var i = 0; i < count; i++)
         {
             var cell = moves[i];
@@ -179,6 +201,67 @@ public sealed class StageSolver
         }
     }
 
+    /// <summary>
+    /// The unvisited panels that can only be the stroke's last: no way on, or a single neighbour to come
+    /// from and go to. <paramref name="feasible"/> is false when the rest of the stroke cannot exist: a panel
+    /// nothing can enter, two last panels, a last panel of the wrong colour, two panels that need the same
+    /// panel before them, or a panel needed before another that can only be last.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private ulong EndOnly(ulong head, ulong unvisited, out bool feasible)
+    {
+        var from = unvisited | head;
+        var w = _width;
+        var inFromLeft = (from & _right) << 1;
+        var inFromRight = (from & _left) >> 1;
+        var inFromAbove = (from & _down) << w;
+        var inFromBelow = (from & _up) >> w;
+        var outRight = _right & (unvisited >> 1);
+        var outLeft = _left & (unvisited << 1);
+        var outDown = _down & (unvisited >> w);
+        var outUp = _up & (unvisited << w);
+
+        feasible = (unvisited & ~(inFromLeft | inFromRight | inFromAbove | inFromBelow)) == 0;
+        if (!feasible)
+        {
+            return 0;
+        }
+
+        var deadEnds = unvisited & ~(outRight | outLeft | outDown | outUp);
+        var single = ExactlyOne(inFromLeft | outLeft, inFromRight | outRight, inFromAbove | outUp, inFromBelow | outDown);
+        var endOnly = unvisited & (deadEnds | single);
+        if (endOnly != 0)
+        {
+            // The stroke alternates colours, so the count left fixes the colour of its last panel.
+            var headEven = (head & _even) != 0;
+            var lastEven = (BitOperations.PopCount(unvisited) & 1) == 0 ? headEven : !headEven;
+            var wrongColour = lastEven ? ~_even : _even;
+            if ((endOnly & (endOnly - 1)) != 0 || (endOnly & wrongColour) != 0)
+            {
+                feasible = false;
+                return 0;
+            }
+        }
+
+        // A panel with one way in forces that move; two such panels cannot share the panel before them.
+        var onePredecessor = unvisited & ExactlyOne(inFromLeft, inFromRight, inFromAbove, inFromBelow);
+        var beforeLeft = (onePredecessor & inFromLeft) >> 1;
+        var beforeRight = (onePredecessor & inFromRight) << 1;
+        var beforeAbove = (onePredecessor & inFromAbove) >> w;
+        var beforeBelow = (onePredecessor & inFromBelow) << w;
+        var shared = (beforeLeft & (beforeRight | beforeAbove | beforeBelow)) | (beforeRight & (beforeAbove | beforeBelow)) | (beforeAbove & beforeBelow);
+        feasible = shared == 0 && ((beforeLeft | beforeRight | beforeAbove | beforeBelow) & endOnly) == 0;
+        return endOnly;
+    }
+
+    private static ulong ExactlyOne(ulong a, ulong b, ulong c, ulong d)
+    {
+        var ab = a ^ b;
+        var cd = c ^ d;
+        return (ab ^ cd) & ~(a & b) & ~(c & d);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ReachesAll(ulong head, ulong unvisited)
     {
         var reached = head;
@@ -205,19 +288,24 @@ public sealed class StageSolver
     /// <summary>On a grid every step changes colour, so the start's colour must hold half the panels, rounded up.</summary>
     private bool ParityAllows()
     {
+        var startColour = (_even >> _start & 1) != 0 ? _even : ~_even;
+        var same = BitOperations.PopCount(_panels & startColour);
+        var other = BitOperations.PopCount(_panels & ~startColour);
+        return same == other || same == other + 1;
+    }
+
+    private ulong EvenCells()
+    {
         var even = 0UL;
         for (var y = 0; y < _height; y++)
         {
-            for (var x = (y & 1); x < _width; x += 2)
+            for (var x = y & 1; x < _width; x += 2)
             {
                 even |= Bit(x, y);
             }
         }
 
-        var startColour = (even >> _start & 1) != 0 ? even : ~even;
-        var same = BitOperations.PopCount(_panels & startColour);
-        var other = BitOperations.PopCount(_panels & ~startColour);
-        return same == other || same == other + 1;
+        return even;
     }
 
     private void Record(int depth)

@@ -57,6 +57,20 @@ public class StageCatalogJsonTests
     {
         var e = Assert.Throws<StageCatalogException>(() => StageCatalogJson.ReadCatalogue(Encoding.UTF8.GetBytes(json)));
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        Assert.Null(StageCatalogStream.TryRead(Encoding.UTF8.GetBytes(json)));
+    }
+
+    [Fact]
+    public void The_quick_pass_reads_the_shipped_catalogue_as_the_document_walk_does()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "stages.json"));
+
+        var quick = StageCatalogStream.TryRead(bytes);
+
+        Assert.NotNull(quick);
+        Assert.Equal(StageCatalogJson.WriteCatalogue(StageCatalogJson.ReadCatalogueDocument(bytes)), StageCatalogJson.WriteCatalogue(quick));
+        var repeated = Encoding.UTF8.GetString(bytes).Replace("{\"_world\":0,", "{\"_world\":0,\"_world\":0,", StringComparison.Ordinal);
+        Assert.Null(StageCatalogStream.TryRead(Encoding.UTF8.GetBytes(repeated)));
     }
 
     [Fact]

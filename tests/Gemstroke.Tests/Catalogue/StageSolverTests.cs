@@ -31,26 +31,26 @@ public class StageSolverTests
     [Fact]
     public void Pruning_never_changes_the_count()
     {
-        // Random 4 x 4 boards with holes and arrows, counted against a search that prunes nothing.
+        // Random 4 x 4 and 5 x 4 boards with holes and arrows, counted against a search that prunes nothing.
         var random = new Random(7);
         var solvable = 0;
-        for (var round = 0; round < 300; round++)
+        for (var round = 0; round < 400; round++)
         {
-            var table = new IntTable(4, 4);
+            var table = new IntTable(4 + (round % 2), 4);
             table.ForEach((x, y, _) => table[x, y] = random.Next(10) switch
             {
                 0 => (int)PanelType.Empty,
                 1 => random.Next(3, 7),
                 _ => (int)PanelType.Normal,
             });
-            table[random.Next(4), random.Next(4)] = (int)PanelType.Start;
+            table[random.Next(table.Width), random.Next(4)] = (int)PanelType.Start;
 
             var expected = PlainCount(table);
             Assert.Equal(expected, new StageSolver(table).Solve(int.MaxValue).Solutions);
             solvable += expected > 0 ? 1 : 0;
         }
 
-        Assert.True(solvable >= 30, $"only {solvable} boards had a solution; the comparison proves little");
+        Assert.True(solvable >= 60, $"only {solvable} boards had a solution; the comparison proves little");
     }
 
     [Fact]

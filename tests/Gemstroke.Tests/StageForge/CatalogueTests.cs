@@ -38,7 +38,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void Every_generated_stage_is_sound_and_proved_unique()
+    public void Every_generated_stage_is_sound_proved_unique_and_no_turn_of_another()
     {
         var stages = CatalogueGenerator.Generate(9, levels: 2, stagesPerLevel: 12);
         foreach (var stage in stages)
@@ -46,6 +46,29 @@ public class CatalogueTests
             Assert.Empty(StageRules.CheckStage(stage, stage.Index.ToString()));
             Assert.True(StageMeasure.Of(stage, 2).Result.IsProvedUnique, stage.Index.ToString());
         }
+
+        Assert.Equal(stages.Count, stages.Select(s => BoardSymmetry.CanonicalKey(s.Table)).Distinct().Count());
+    }
+
+    [Fact]
+    public void Verify_names_both_stages_of_every_turned_or_mirrored_pair()
+    {
+        var stages = ShippedCatalogue.Read();
+        stages[13].Table = BoardSymmetry.Apply(stages[12].Table, 2);
+        stages[40].Table = BoardSymmetry.Apply(stages[12].Table, 6);
+        stages[41].Table = BoardSymmetry.Apply(stages[30].Table, 4);
+
+        var twins = CatalogueReport.Check(stages).Faults.Where(f => f.Message.EndsWith("the same puzzle twice", StringComparison.Ordinal)).Select(f => f.ToString());
+
+        Assert.Equal(
+            new[]
+            {
+                "Amethyst-14: is the board of Amethyst-13 turned a half turn: the same puzzle twice",
+                "Amethyst-41: is the board of Amethyst-13 mirrored across its main diagonal: the same puzzle twice",
+                "Amethyst-41: is the board of Amethyst-14 mirrored across its other diagonal: the same puzzle twice",
+                "Amethyst-42: is the board of Amethyst-31 mirrored left to right: the same puzzle twice",
+            },
+            twins);
     }
 
     [Fact]
@@ -70,6 +93,6 @@ public class CatalogueTests
 
         var faults = CatalogueReport.Check(stages).Faults;
 
-        Assert.Contains(faults, f => f.Where == "level 1" && f.Message.StartsWith("stage 51 (effort", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Where == "Barite" && f.Message.StartsWith("Barite-51 (effort", StringComparison.Ordinal));
     }
 }
