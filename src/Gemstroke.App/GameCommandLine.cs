@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Gemstroke.Model;
 using Gemstroke.Records;
 
 namespace Gemstroke.App;
@@ -20,7 +21,13 @@ public sealed class GameCommandLine
     private readonly Option<string> _dataDirectory = PathOption("--data-dir", "DIR", "Keep player data in DIR instead of the platform's data folder");
     private readonly Option<int?> _frames = CountOption("--frames", "N", "Quit after N frames");
     private readonly Option<string> _screenshot = PathOption("--screenshot", "FILE", "Save the last frame drawn as a PNG in FILE (at --frames N, or when the window closes)");
-    private readonly Option<string> _playStage = PathOption("--play-stage", "FILE", "Play one stage record (JSON) on its own: H hint, R reset, Escape quits");
+    private readonly Option<string> _playStage = PathOption("--play-stage", "FILE", "Play one stage on its own, from a stage file, or from a catalogue (the game's own when FILE is left out) with --stage: H hint, R reset, Escape quits");
+    private readonly Option<IndexInfo?> _stage = new("--stage")
+    {
+        Description = "The stage --play-stage plays from a catalogue: " + StageNotation.Form,
+        HelpName = "STAGE",
+        CustomParser = ParseStage,
+    };
     private readonly Option<string> _recordsDataDirectory = PathOption("--data-dir", "DIR", "Read player data from DIR instead of the platform's data folder");
 
     public GameCommandLine()
@@ -31,8 +38,11 @@ public sealed class GameCommandLine
             _frames,
             _screenshot,
             _playStage,
+            _stage,
             new HelpOption(),
         };
+        _playStage.Arity = ArgumentArity.ZeroOrOne;
+        _root.Validators.Add(CheckPlayStage);
         _records = new Command(RecordsCommand.Name, "Print the stored player records as one JSON object, without opening a window.")
         {
             _recordsDataDirectory,
@@ -76,8 +86,35 @@ public sealed class GameCommandLine
             DataDirectory = FullPath(result.GetValue(_dataDirectory)),
             FrameLimit = result.GetValue(_frames),
             ScreenshotPath = FullPath(result.GetValue(_screenshot)),
+            PlaysOneStage = result.GetResult(_playStage) is not null,
             PlayStagePath = result.GetValue(_playStage),
+            PlayStage = result.GetValue(_stage),
         });
+    }
+
+    private void CheckPlayStage(CommandResult result)
+    {
+        var playStage = result.GetResult(_playStage);
+        if (result.GetResult(_stage) is not null && playStage is null)
+        {
+            result.AddError("--stage goes with --play-stage: --play-stage [FILE] --stage STAGE");
+        }
+        else if (playStage is { Tokens.Count: 0 } && result.GetResult(_stage) is null)
+        {
+            result.AddError("--play-stage needs a stage FILE, or --stage STAGE to play one of the game's own stages");
+        }
+    }
+
+    private static IndexInfo? ParseStage(ArgumentResult result)
+    {
+        var text = result.Tokens is [var token] ? token.Value : "";
+        if (StageNotation.TryParse(text, out var index))
+        {
+            return index;
+        }
+
+        result.AddError($"--stage: \"{text}\" is not a stage; expected {StageNotation.Form}");
+        return null;
     }
 
     private static string? FullPath(string? path) => path is null ? null : Path.GetFullPath(path);
@@ -89,7 +126,7 @@ public sealed class GameCommandLine
         {
             if (result.Tokens is [{ Value: "" }])
             {
-                result.AddError($"Option '{result.Option.Name}' needs a value; it was given an empty one.");
+                result.AddError($"{result.Option.Name} needs a value, not an empty one");
             }
         });
         return option;
@@ -107,7 +144,7 @@ public sealed class GameCommandLine
                 return count;
             }
 
-            result.AddError($"Option '{((OptionResult)result.Parent!).Option.Name}' needs a whole number of at least 1, not '{text}'.");
+            result.AddError($"{((OptionResult)result.Parent!).Option.Name} needs a whole number of at least 1, not \"{text}\"");
             return null;
         },
     };
@@ -122,7 +159,7 @@ public sealed class GameCommandLine
             {
                 if (result.Tokens is [var token] && names.Contains(token.Value))
                 {
-                    result.AddError($"Option '{result.Option.Name}' needs a value before '{token.Value}'.");
+                    result.AddError($"{result.Option.Name} needs a value before {token.Value}");
                 }
             });
         }

@@ -1,3 +1,5 @@
+using Gemstroke.Model;
+
 namespace Gemstroke.App;
 
 /// <summary>What the game was asked to do on its command line, with every path made absolute.</summary>
@@ -9,5 +11,12 @@ public sealed record GameOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>True when one stage is played on its own (<c>--play-stage</c>).</summary>
+    public bool PlaysOneStage { get; init; }
+
+    /// <summary>The stage file or catalogue to play from; the shipped catalogue when null.</summary>
     public string? PlayStagePath { get; init; }
+
+    /// <summary>The stage of a catalogue to play (<c>--stage</c>); null for a single-stage file.</summary>
+    public IndexInfo? PlayStage { get; init; }
 }

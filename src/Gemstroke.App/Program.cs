@@ -30,7 +30,7 @@ public static class Program
             case CommandLineRequest.Refused refused:
                 foreach (var fault in refused.Faults)
                 {
-                    stderr.WriteLine($"{GameCommandLine.ExecutableName}: {fault}");
+                    stderr.WriteLine(fault);
                 }
 
                 stderr.WriteLine();
@@ -55,10 +55,10 @@ public static class Program
 
         RaylibHost.BeginDisplayCheck();
         PlayStageRequest? playStage = null;
-        if (options.PlayStagePath is { } stagePath)
+        if (options.PlaysOneStage)
         {
             // A stage that cannot be played is refused before any window opens.
-            playStage = PlayStageRequest.Load(stagePath, out var fault);
+            playStage = PlayStageRequest.Load(options.PlayStagePath ?? GameEnvironment.CataloguePath, options.PlayStage, out var fault);
             if (playStage is null)
             {
                 stderr.WriteLine(fault);

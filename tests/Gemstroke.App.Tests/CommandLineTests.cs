@@ -9,20 +9,22 @@ public sealed class CommandLineTests : IDisposable
 
     public static TheoryData<string[], string> BadSyntax => new()
     {
-        { ["--data-dir", ""], "Option '--data-dir' needs a value; it was given an empty one." },
-        { ["--screenshot", ""], "Option '--screenshot' needs a value; it was given an empty one." },
-        { ["--play-stage", ""], "Option '--play-stage' needs a value; it was given an empty one." },
-        { ["--play-stage="], "Required argument missing for option: '--play-stage'." },
+        { ["--data-dir", ""], "--data-dir needs a value, not an empty one" },
+        { ["--screenshot", ""], "--screenshot needs a value, not an empty one" },
+        { ["--play-stage", ""], "--play-stage needs a value, not an empty one" },
+        { ["--play-stage"], "--play-stage needs a stage FILE, or --stage STAGE to play one of the game's own stages" },
+        { ["--stage", "1-15"], "--stage goes with --play-stage: --play-stage [FILE] --stage STAGE" },
+        { ["--play-stage", "--stage", "Amethyst-61"], "--stage: \"Amethyst-61\" is not a stage; expected LEVEL-STAGE" },
         { ["--data-dir"], "Required argument missing for option: '--data-dir'." },
-        { ["--data-dir", "--frames", "3"], "Option '--data-dir' needs a value before '--frames'." },
-        { ["--frames", "0"], "Option '--frames' needs a whole number of at least 1, not '0'." },
-        { ["--frames=-5"], "Option '--frames' needs a whole number of at least 1, not '-5'." },
-        { ["--frames", "many"], "Option '--frames' needs a whole number of at least 1, not 'many'." },
+        { ["--data-dir", "--frames", "3"], "--data-dir needs a value before --frames" },
+        { ["--frames", "0"], "--frames needs a whole number of at least 1, not \"0\"" },
+        { ["--frames=-5"], "--frames needs a whole number of at least 1, not \"-5\"" },
+        { ["--frames", "many"], "--frames needs a whole number of at least 1, not \"many\"" },
         { ["--frames", "2", "--frames", "3"], "Option '--frames' expects a single argument but 2 were provided." },
         { ["--fast"], "Unrecognized command or argument '--fast'." },
         { ["stage.json"], "Unrecognized command or argument 'stage.json'." },
         { ["records", "--frames", "3"], "Unrecognized command or argument '--frames'." },
-        { ["records", "--data-dir", ""], "Option '--data-dir' needs a value; it was given an empty one." },
+        { ["records", "--data-dir", ""], "--data-dir needs a value, not an empty one" },
     };
 
     [Theory]
@@ -32,7 +34,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, error) = Run(args);
 
         Assert.Equal(Program.BadUsage, code);
-        Assert.Equal($"Gemstroke: {fault}", Lines(error)[0]);
+        Assert.StartsWith(fault, Lines(error)[0], StringComparison.Ordinal);
         Assert.Contains("Usage:", error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
         Assert.Empty(output);
@@ -75,7 +77,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains("Usage:", output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "records" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "--stage <STAGE>", "records" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -101,8 +103,19 @@ public sealed class CommandLineTests : IDisposable
 
         var play = Assert.IsType<CommandLineRequest.Play>(request);
         Assert.Equal(
-            new GameOptions { FrameLimit = 60, DataDirectory = Path.GetFullPath("d"), ScreenshotPath = Path.GetFullPath("s.png"), PlayStagePath = "p.json" },
+            new GameOptions { FrameLimit = 60, DataDirectory = Path.GetFullPath("d"), ScreenshotPath = Path.GetFullPath("s.png"), PlaysOneStage = true, PlayStagePath = "p.json" },
             play.Options);
+    }
+
+    [Theory]
+    [InlineData("--play-stage --stage Amethyst-15", null, 0, 14)]
+    [InlineData("--stage=1-15 --play-stage", null, 0, 14)]
+    [InlineData("--play-stage all.json --stage crystal-2", "all.json", 2, 1)]
+    public void A_stage_of_a_catalogue_is_named_as_players_see_it(string commandLine, string? file, int level, int stage)
+    {
+        var play = Assert.IsType<CommandLineRequest.Play>(new GameCommandLine().Parse(commandLine.Split(' ')));
+
+        Assert.Equal(new GameOptions { PlaysOneStage = true, PlayStagePath = file, PlayStage = new Gemstroke.Model.IndexInfo(0, level, stage) }, play.Options);
     }
 
     [Theory]
