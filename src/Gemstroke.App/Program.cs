@@ -78,6 +78,15 @@ public static class Program
             return Failed;
         }
 
+        // One copy of the game per data folder: a second one would save over the first one's progress.
+        var lockProblem = "";
+        using var dataLock = playStage is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
+        if (playStage is null && dataLock is null)
+        {
+            stderr.WriteLine(lockProblem);
+            return Failed;
+        }
+
         var clock = new SystemLocalClock();
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         try
@@ -88,17 +97,20 @@ public static class Program
         }
         catch (StageCatalogException e)
         {
-            return CannotStart(stderr, log, clock, $"the stage catalogue is broken. {e.Message}");
+            var catalogue = GameEnvironment.CataloguePath;
+            var fault = e.Message.StartsWith(catalogue + ": ", StringComparison.Ordinal) ? e.Message[(catalogue.Length + 2)..] : e.Message;
+            return CannotStart(stderr, log, e.Message, $"the stage catalogue {catalogue} is broken: {fault}");
         }
         catch (ContentException e)
         {
-            return CannotStart(stderr, log, clock, e.Message);
+            return CannotStart(stderr, log, e.Message, e.Message);
         }
         catch (Exception e)
         {
-            var logged = LogOnly(log, clock, $"The game stopped: {e}");
-            stderr.WriteLine(logged
-                ? $"Gemstroke stopped because of an internal error; the details are in {log.FilePath}."
+            // The trace goes to the log file only; the player gets one line.
+            log.FileOnly().Error($"The game stopped: {e}");
+            stderr.WriteLine(log.WrittenFilePath is { } written
+                ? $"Gemstroke stopped because of an internal error; the details are in {written}."
                 : $"Gemstroke stopped because of an internal error ({e.GetType().Name}: {e.Message}).");
             return Failed;
         }
@@ -130,30 +142,11 @@ public static class Program
         }
     }
 
-    private static int CannotStart(TextWriter stderr, GameLog log, ILocalClock clock, string reason)
+    private static int CannotStart(TextWriter stderr, GameLog log, string logged, string reason)
     {
-        LogOnly(log, clock, reason);
+        log.FileOnly().Error(logged);
         stderr.WriteLine($"Gemstroke cannot start: {reason}");
         return Failed;
-    }
-
-    /// <summary>Writes a line to the log file alone (standard error gets its own line); true when the file took it.</summary>
-    private static bool LogOnly(GameLog log, ILocalClock clock, string message)
-    {
-        if (log.FilePath is not { } path)
-        {
-            return false;
-        }
-
-        var before = SizeOf(path);
-        new GameLog(path, clock, TextWriter.Null).Error(message);
-        return SizeOf(path) > before;
-    }
-
-    private static long SizeOf(string path)
-    {
-        var file = new FileInfo(path);
-        return file.Exists ? file.Length : -1;
     }
 
     private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, GameLog log)
@@ -181,7 +174,7 @@ public static class Program
             stdout,
             stderr,
             () => DataDirectory.Resolve().Path,
-            (directory, log) => JsonPreferenceStore.Open(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
+            (directory, log) => JsonPreferenceStore.OpenReadOnly(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
             () => clock.LocalNow.DateTime);
     }
 }

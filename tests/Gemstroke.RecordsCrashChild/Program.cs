@@ -1,20 +1,35 @@
+using System.Globalization;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Records;
 
 namespace Gemstroke.RecordsCrashChild;
 
 /// <summary>
-/// Prints "start N" with the stored hint count, then adds one hint and saves, over and over, printing
-/// each count once its save has returned. It stops by itself after a while in case nobody kills it.
+/// A child process for the tests that need a second process on one data directory.
+/// <list type="bullet">
+/// <item><c>DIR</c>: prints "start N" with the stored hint count, then adds one hint and saves, over and
+/// over, printing each count once its save has returned, until it is killed.</item>
+/// <item><c>write DIR ID ROUNDS</c>: each round opens the preferences and the hint record as a new run
+/// would, fails with exit code 3 if either is unreadable, then changes and saves both.</item>
+/// <item><c>hold-lock DIR</c>: takes the data directory's lock, prints "locked" (or the refusal and exits
+/// 1), and holds it until its standard input closes.</item>
+/// </list>
+/// Each stops by itself after a while in case nobody stops it.
 /// </summary>
 public static class Program
 {
     private const long GiveUpAfterMilliseconds = 30_000;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => args[0] switch
     {
-        var log = new StandardErrorLog();
-        var item = ItemInfo.CreateInstance(new DataSerializer(args[0], log, () => DateTime.Now));
+        "write" => Write(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
+        "hold-lock" => HoldLock(args[1]),
+        _ => SaveUntilKilled(args[0]),
+    };
+
+    private static int SaveUntilKilled(string dataDirectory)
+    {
+        var item = ItemInfo.CreateInstance(new DataSerializer(dataDirectory, new StandardErrorLog(), () => DateTime.Now));
         Console.Out.WriteLine("start " + item.HintItemCount);
         var giveUpAt = Environment.TickCount64 + GiveUpAfterMilliseconds;
         while (Environment.TickCount64 < giveUpAt)
@@ -25,6 +40,45 @@ public static class Program
         }
 
         return 1;
+    }
+
+    private static int Write(string dataDirectory, string id, int rounds)
+    {
+        var log = new StandardErrorLog();
+        var clock = new SystemLocalClock();
+        for (var round = 1; round <= rounds; round++)
+        {
+            var preferences = JsonPreferenceStore.Open(Path.Combine(dataDirectory, JsonPreferenceStore.DefaultFileName), log, clock);
+            var records = new DataSerializer(dataDirectory, log, () => DateTime.Now);
+            var item = ItemInfo.CreateInstance(records);
+            if (preferences.StartedFromUnreadableFile || records.UnreadableKeys.Count > 0)
+            {
+                Console.Out.WriteLine($"unreadable data in round {round}");
+                return 3;
+            }
+
+            preferences.SetInt("Writer" + id, round);
+            preferences.Save();
+            item.AddHintItem(1);
+            item.Save();
+        }
+
+        return 0;
+    }
+
+    private static int HoldLock(string dataDirectory)
+    {
+        using var held = DataDirectoryLock.TryAcquire(new DataDirectory(dataDirectory), out var problem);
+        if (held is null)
+        {
+            Console.Out.WriteLine(problem);
+            return 1;
+        }
+
+        Console.Out.WriteLine("locked");
+        var wait = Task.Run(Console.In.ReadToEnd);
+        wait.Wait(TimeSpan.FromMilliseconds(GiveUpAfterMilliseconds));
+        return 0;
     }
 
     private sealed class StandardErrorLog : IGameLog

@@ -33,11 +33,17 @@ public sealed class GameLog : IGameLog
 
     public string? FilePath => _file?.Path;
 
+    /// <summary>The log file once a line has been written to it, else null: only a file that exists is worth naming.</summary>
+    public string? WrittenFilePath => _file is { HasWritten: true } file ? file.Path : null;
+
     public static GameLog ForDataDirectory(DataDirectory directory, ILocalClock clock) =>
         new(directory.GetFilePath(DefaultFileName), clock);
 
     /// <summary>The same log with every line marked by <paramref name="tag"/>.</summary>
     public GameLog WithTag(string tag) => new(_file, _clock, _errorOutput, tag);
+
+    /// <summary>The same log writing to its file only, for a fault the caller already prints in its own words.</summary>
+    public GameLog FileOnly() => new(_file, _clock, TextWriter.Null, Tag);
 
     public void Info(string message) => Write("INFO", message);
 

@@ -4,29 +4,35 @@ using System.Text.Json;
 namespace Gemstroke.Engine.Platform;
 
 /// <summary>
-/// Preferences kept in memory and saved to one JSON file. A save writes a temporary file in the
-/// same folder, flushes it to disk and renames it over the old one, so at every instant either
-/// the old or the new file is there whole. A file that cannot be read is moved aside, logged once,
-/// and the store starts empty.
+/// Preferences kept in memory and saved to one JSON file. A save writes a new temporary file beside
+/// it, flushes it to disk and renames it over the old one, so at every instant either the old or the
+/// new file is there whole, even with two writers. A file that cannot be read is moved aside, logged
+/// once, and the store starts empty; a file that could not be reached is left alone and never written over.
 /// </summary>
 public sealed class JsonPreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>Far above what the game stores (the clear list of every stage is about 20 KB).</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly Lock _saveLock = new();
     private readonly IGameLog _log;
     private readonly ILocalClock _clock;
+    private readonly bool _readOnly;
 
-    // An unreadable file that could not be moved aside at start: it must be, before a save replaces it.
+    // An unreadable file still in place (it could not be moved aside, or could not be reached at all):
+    // it must be kept before a save replaces it.
     private bool _unreadableFileInPlace;
 
-    private JsonPreferenceStore(string filePath, IGameLog log, ILocalClock clock)
+    private JsonPreferenceStore(string filePath, IGameLog log, ILocalClock clock, bool readOnly)
     {
         FilePath = filePath;
         _log = log;
         _clock = clock;
-        var values = Load(filePath, log, clock, out _unreadableFileInPlace);
+        _readOnly = readOnly;
+        var values = Load(out _unreadableFileInPlace);
         StartedFromUnreadableFile = values is null;
         _values = values ?? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
@@ -36,16 +42,25 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     /// <summary>True when the file on disk could not be read and this store started empty.</summary>
     public bool StartedFromUnreadableFile { get; }
 
-    /// <summary>Where a save writes before the rename; left behind only by a crash mid-save.</summary>
-    public string TempFilePath => FilePath + ".tmp";
-
     public static JsonPreferenceStore Open(DataDirectory directory, IGameLog log, ILocalClock clock) =>
         Open(directory.GetFilePath(DefaultFileName), log, clock);
 
     public static JsonPreferenceStore Open(string filePath, IGameLog log, ILocalClock clock)
     {
-        return new JsonPreferenceStore(Path.GetFullPath(filePath), log, clock);
+        var store = new JsonPreferenceStore(Path.GetFullPath(filePath), log, clock, readOnly: false);
+        var folder = Path.GetDirectoryName(store.FilePath)!;
+        if (Directory.Exists(folder))
+        {
+            var name = Path.GetFileName(store.FilePath);
+            AtomicFile.RemoveLeftovers(folder, n => AtomicFile.IsTempNameOf(n, name) || n == name + AtomicFile.TempSuffix, clock.LocalNow.UtcDateTime);
+        }
+
+        return store;
     }
+
+    /// <summary>A store that only reads: an unreadable file is reported but left where it is, and <see cref="Save"/> is refused.</summary>
+    public static JsonPreferenceStore OpenReadOnly(string filePath, IGameLog log, ILocalClock clock) =>
+        new(Path.GetFullPath(filePath), log, clock, readOnly: true);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -67,83 +82,107 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        if (_readOnly)
+        {
+            throw new InvalidOperationException("This preference store was opened read-only.");
+        }
+
         var bytes = PreferenceFile.Serialize(_values);
         lock (_saveLock)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             KeepUnreadableFile();
-            try
-            {
-                using (var stream = new FileStream(TempFilePath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-
-                File.Move(TempFilePath, FilePath, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                TryDeleteTemp();
-                throw;
-            }
+            AtomicFile.Write(FilePath, bytes);
         }
     }
 
-    /// <summary>The stored values; null when the file was unreadable (and has been moved aside).</summary>
-    private static Dictionary<string, PreferenceValue>? Load(string path, IGameLog log, ILocalClock clock, out bool stillInPlace)
+    /// <summary>The stored values; null when the file was unreadable (and, if it held bad bytes, has been moved aside).</summary>
+    private Dictionary<string, PreferenceValue>? Load(out bool stillInPlace)
     {
         stillInPlace = false;
-        byte[] bytes;
-        try
+        byte[]? failed = null;
+        var reason = "";
+
+        // Bad bytes are read again before they count: another writer may have replaced the file in between.
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stillInPlace = !MoveAside(path, e.Message, log, clock);
-            return null;
+            byte[] bytes;
+            try
+            {
+                bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
+            }
+            catch (FileReadException e) when (e.Fault == FileReadFault.Missing && failed is null)
+            {
+                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            }
+            catch (FileReadException e) when (e.Fault == FileReadFault.Unreadable || failed is not null)
+            {
+                // The bytes may be whole and only out of reach for now: leave them, and write nothing over them.
+                stillInPlace = true;
+                _log.Error($"Preferences at {FilePath} could not be read ({e.Problem}); starting from defaults, and the file is not written over.");
+                return null;
+            }
+            catch (FileReadException e)
+            {
+                stillInPlace = !MoveAsideOrReport(e.Problem);
+                return null;
+            }
+
+            if (failed is not null && bytes.AsSpan().SequenceEqual(failed))
+            {
+                break;
+            }
+
+            try
+            {
+                return PreferenceFile.Parse(bytes);
+            }
+            catch (Exception e) when (e is JsonException or InvalidDataException)
+            {
+                failed = bytes;
+                reason = e.Message;
+            }
         }
 
-        try
+        stillInPlace = !MoveAsideOrReport(reason);
+        return null;
+    }
+
+    private bool MoveAsideOrReport(string reason)
+    {
+        if (_readOnly)
         {
-            return PreferenceFile.Parse(bytes);
+            _log.Error($"Preferences at {FilePath} could not be read ({reason}).");
+            return false;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            stillInPlace = !MoveAside(path, e.Message, log, clock);
-            return null;
-        }
+
+        return MoveAside(reason);
     }
 
     /// <summary>Moves the file to a free ".corrupt-" name beside it; false when that failed (logged).</summary>
-    private static bool MoveAside(string path, string reason, IGameLog log, ILocalClock clock)
+    private bool MoveAside(string reason)
     {
-        var stamp = clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
+        var stamp = _clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside); n++)
         {
-            aside = $"{path}.corrupt-{stamp}-{n}";
+            aside = $"{FilePath}.corrupt-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(path, aside);
-            log.Error($"Preferences at {path} could not be read ({reason}); moved to {aside}, starting from defaults.");
+            File.Move(FilePath, aside);
+            _log.Error($"Preferences at {FilePath} could not be read ({reason}); moved to {aside}, starting from defaults.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences at {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+            _log.Error($"Preferences at {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
             return false;
         }
     }
 
-    /// <exception cref="IOException">The unreadable file is still in the way and cannot be kept aside.</exception>
+    /// <exception cref="IOException">The unreadable file is still in the way and cannot be kept aside, or has become readable.</exception>
     private void KeepUnreadableFile()
     {
         if (!_unreadableFileInPlace)
@@ -151,26 +190,33 @@ public sealed class JsonPreferenceStore : IPreferenceStore
             return;
         }
 
-        if (File.Exists(FilePath) && !MoveAside(FilePath, "kept before a save replaces it", _log, _clock))
+        if (Path.Exists(FilePath))
         {
-            throw new IOException($"The unreadable preference file {FilePath} could not be moved aside, so it is not written over.");
+            if (IsReadableNow())
+            {
+                // This run started empty because of a passing fault; its values must not replace the stored ones.
+                throw new IOException($"The preference file {FilePath} could not be read at start but can be now; it is kept as it is and this run's preferences are not saved.");
+            }
+
+            if (!MoveAside("kept before a save replaces it"))
+            {
+                throw new IOException($"The unreadable preference file {FilePath} could not be moved aside, so it is not written over.");
+            }
         }
 
         _unreadableFileInPlace = false;
     }
 
-    private void TryDeleteTemp()
+    private bool IsReadableNow()
     {
         try
         {
-            if (File.Exists(TempFilePath))
-            {
-                File.Delete(TempFilePath);
-            }
+            PreferenceFile.Parse(BoundedFile.ReadAllBytes(FilePath, MaxFileBytes));
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or InvalidDataException)
         {
-            // The save's own failure is what the caller needs to see; a stale temp file is overwritten next time.
+            return false;
         }
     }
 }

@@ -28,21 +28,39 @@ internal sealed class LogFile
         }
     }
 
+    /// <summary>True once a line has reached the file.</summary>
+    public bool HasWritten { get; private set; }
+
     private void AppendLocked(string line)
     {
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+
+            // A link planted in place of the log would send the game's lines anywhere; a pipe would block the game.
+            var kind = FileProbe.KindOf(Path, followLinks: false);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+            {
+                ReportFailure($"Cannot write the log file {Path}: it {BoundedFile.NotAFileProblem(kind)}; nothing is logged there.");
+                return;
+            }
+
             File.AppendAllText(Path, line + Environment.NewLine);
+            HasWritten = true;
         }
         catch (Exception e)
         {
             // A full disk or a locked file must not take the game down with it.
-            if (!_failureReported)
-            {
-                _failureReported = true;
-                GameLog.WriteSafely(_errorOutput, $"Cannot write the log file {Path}: {e.Message}");
-            }
+            ReportFailure($"Cannot write the log file {Path}: {e.Message}");
+        }
+    }
+
+    private void ReportFailure(string message)
+    {
+        if (!_failureReported)
+        {
+            _failureReported = true;
+            GameLog.WriteSafely(_errorOutput, message);
         }
     }
 }

@@ -8,16 +8,9 @@ namespace Gemstroke.Engine.Platform;
 /// </summary>
 internal static class PreferenceFile
 {
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
-
     public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> bytes)
     {
-        if (bytes.Span.StartsWith(Utf8Bom))
-        {
-            bytes = bytes[Utf8Bom.Length..];
-        }
-
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonFileText.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("The preference file is not a JSON object.");

@@ -16,10 +16,26 @@ public sealed class StageCatalogException : Exception
 
     public IReadOnlyList<StageFault> Faults { get; }
 
-    private static string Describe(IReadOnlyList<StageFault> faults) => faults.Count switch
+    // Enough of the others to fix a few at once, on the one line the game prints.
+    private const int OthersListed = 4;
+
+    private static string Describe(IReadOnlyList<StageFault> faults)
     {
-        0 => "The stage catalogue is broken.",
-        1 => faults[0].ToString(),
-        _ => $"{faults[0]} (and {faults.Count - 1} more faults)",
-    };
+        switch (faults.Count)
+        {
+            case 0:
+                return "The stage catalogue is broken.";
+            case 1:
+                return faults[0].ToString();
+        }
+
+        var others = faults.Skip(1).Take(OthersListed).Select(f => f.ToString()).ToList();
+        var unlisted = faults.Count - 1 - others.Count;
+        if (unlisted > 0)
+        {
+            others.Add(unlisted == 1 ? "1 more" : $"{unlisted} more");
+        }
+
+        return $"{faults[0]} (also: {string.Join("; ", others)})";
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Model;
 
@@ -91,15 +92,11 @@ public static class StageCatalogJson
     {
         try
         {
-            return JsonDocument.Parse(utf8, DocumentOptions);
+            return JsonFileText.Parse(utf8, DocumentOptions);
         }
-        catch (JsonException e)
+        catch (JsonFileTextException e)
         {
-            var line = (e.LineNumber ?? 0) + 1;
-            var column = (e.BytePositionInLine ?? 0) + 1;
-            throw Fault(
-                where,
-                string.Create(CultureInfo.InvariantCulture, $"not valid JSON at line {line}, byte {column}"));
+            throw Fault(where, e.Problem);
         }
     }
 

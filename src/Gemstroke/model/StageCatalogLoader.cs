@@ -1,3 +1,5 @@
+using Gemstroke.Engine.Platform;
+
 namespace Gemstroke.Model;
 
 /// <summary>
@@ -6,6 +8,12 @@ namespace Gemstroke.Model;
 /// </summary>
 public static class StageCatalogLoader
 {
+    /// <summary>Far above the shipped catalogue of 300 stages (about 420 KB).</summary>
+    public const int MaxCatalogueBytes = 16 << 20;
+
+    /// <summary>Far above one stage record; the largest table the reader takes fits in a few hundred KB.</summary>
+    public const int MaxStageBytes = 1 << 20;
+
     /// <exception cref="StageCatalogException">The file cannot be read, is not a catalogue, or breaks a rule; the message names the fault.</exception>
     public static StageInfoRepository LoadCatalogue(string path, IReadOnlySet<int>? boardWidths = null)
     {
@@ -22,21 +30,24 @@ public static class StageCatalogLoader
     /// <exception cref="StageCatalogException">The file cannot be read, is not a stage record, or breaks a rule.</exception>
     public static StageInfo LoadStage(string path)
     {
-        var stage = StageCatalogJson.ReadStage(ReadFile(path));
+        var stage = StageCatalogJson.ReadStage(ReadFile(path, MaxStageBytes));
         var faults = StageRules.CheckStage(stage, StageFault.RecordAt(0, stage.Index));
         return faults.Count > 0 ? throw new StageCatalogException(faults) : stage;
     }
 
-    /// <summary>Reads the whole file, turning every way of failing to read it into a catalogue fault.</summary>
-    public static byte[] ReadFile(string path)
+    /// <summary>
+    /// Reads the whole file when it is a regular file of at most <paramref name="maxBytes"/>, turning every
+    /// way of failing (a folder, a pipe, a device, a huge file) into one catalogue fault naming the file.
+    /// </summary>
+    public static byte[] ReadFile(string path, int maxBytes = MaxCatalogueBytes)
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return BoundedFile.ReadAllBytes(path, maxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (FileReadException e)
         {
-            throw new StageCatalogException(new StageFault(path, $"cannot be read: {e.Message}"));
+            throw new StageCatalogException(new StageFault(path, e.CannotBeRead));
         }
     }
 }

@@ -12,9 +12,14 @@ public sealed class DataSerializer
     public const string SaveDirectoryName = "serialize_data";
     public const string TmpDirectoryName = "tmp_data";
 
+    // A read that fails to decode is tried this often before the file counts as unreadable: a second
+    // writer may have replaced it between two reads, and a good file must never be moved aside.
+    private const int DecodeAttempts = 3;
+
     private readonly Func<string> _dataDirectory;
     private readonly IGameLog _log;
     private readonly Func<DateTime> _clock;
+    private readonly bool _readOnly;
     private readonly Dictionary<string, CacheData> _cacheDict = [];
     private readonly List<string> _unreadableKeys = [];
     private readonly HashSet<string> _untouchable = new(StringComparer.Ordinal);
@@ -29,13 +34,30 @@ public sealed class DataSerializer
 
     /// <summary>The data directory is asked for each time a path is formed.</summary>
     public DataSerializer(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock)
+        : this(dataDirectory, log, clock, readOnly: false)
+    {
+    }
+
+    private DataSerializer(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock, bool readOnly)
     {
         _dataDirectory = dataDirectory;
         _log = log;
         _clock = clock;
+        _readOnly = readOnly;
+        if (readOnly)
+        {
+            return;
+        }
+
         try
         {
             CreateDirectories();
+
+            // Tidying through a planted link would delete files elsewhere.
+            if (FileProbe.KindOf(TmpDirectory, followLinks: false) == FileKind.Directory)
+            {
+                AtomicFile.RemoveLeftovers(TmpDirectory, IsTempFileName, _clock().ToUniversalTime());
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -44,8 +66,15 @@ public sealed class DataSerializer
         }
     }
 
-    /// <summary>Keys whose files could not be read this run and were moved aside.</summary>
+    /// <summary>Keys whose files could not be read this run: moved aside when they held bad bytes, left alone when they could not be reached.</summary>
     public IReadOnlyList<string> UnreadableKeys => _unreadableKeys;
+
+    /// <summary>
+    /// A store that reads and never writes: it creates no folder, and an unreadable file is reported but
+    /// left where it is, so it can look at a data directory a running game is using.
+    /// </summary>
+    public static DataSerializer OpenReadOnly(string dataDirectory, IGameLog log, Func<DateTime> clock) =>
+        new(() => dataDirectory, log, clock, readOnly: true);
 
     private string SaveDirectory => Path.Combine(_dataDirectory(), SaveDirectoryName);
 
@@ -53,6 +82,7 @@ public sealed class DataSerializer
 
     public void SetData(string key, object data, bool withApply = false)
     {
+        RequireWritable();
         ArgumentNullException.ThrowIfNull(data);
         if (!RecordCodec.IsSerializable(data.GetType()))
         {
@@ -113,9 +143,11 @@ public sealed class DataSerializer
     /// <summary>Deletes every record file and empties the cache. Kept copies of unreadable files stay.</summary>
     public void ClearAllData()
     {
+        RequireWritable();
         var directory = SaveDirectory;
         if (Directory.Exists(directory))
         {
+            RequireRealFolder(directory);
             foreach (var path in Directory.EnumerateFiles(directory))
             {
                 if (IsRecordFileName(Path.GetFileName(path)))
@@ -173,6 +205,18 @@ public sealed class DataSerializer
 
     private static bool IsRecordFileName(string name) => name.Length == 64 && name.All(char.IsAsciiHexDigitLower);
 
+    /// <summary>A temporary file of a write, or of an older version's writes, which used the bare record name.</summary>
+    private static bool IsTempFileName(string name) =>
+        IsRecordFileName(name) || (name.Length > 64 && IsRecordFileName(name[..64]) && AtomicFile.IsTempNameOf(name, name[..64]));
+
+    private void RequireWritable()
+    {
+        if (_readOnly)
+        {
+            throw new InvalidOperationException("This record store was opened read-only.");
+        }
+    }
+
     private void CreateDirectories()
     {
         Directory.CreateDirectory(SaveDirectory);
@@ -205,49 +249,104 @@ public sealed class DataSerializer
 
     private object? ReadFile(string key, string path, Type? expected)
     {
-        byte[] bytes;
-        try
+        byte[]? failed = null;
+        Exception? reason = null;
+        for (var attempt = 0; attempt < DecodeAttempts; attempt++)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The bytes may be whole and merely out of reach now: leave them, and write nothing over them.
-            _untouchable.Add(key);
-            _log.Error($"Record could not be read : key={key} path={path} reason={ex.Message}");
-            return null;
-        }
-
-        try
-        {
-            var data = RecordFileFormat.Decode(bytes, _cryptKey, _cryptIv);
-            if (expected is not null && !expected.IsInstanceOfType(data))
+            byte[] bytes;
+            try
             {
-                throw new SerializationException($"The file holds {data.GetType().Name} where {expected.Name} belongs.");
+                bytes = BoundedFile.ReadAllBytes(path, RecordFileFormat.MaxFileBytes);
+            }
+            catch (FileReadException ex) when (ex.Fault == FileReadFault.Missing)
+            {
+                return null;
+            }
+            catch (FileReadException ex) when (ex.Fault == FileReadFault.Unreadable)
+            {
+                // The bytes may be whole and merely out of reach now: leave them, and write nothing over them.
+                _untouchable.Add(key);
+                _unreadableKeys.Add(key);
+                _log.Error($"Record could not be read : key={key} path={path} reason={ex.Problem}");
+                return null;
+            }
+            catch (FileReadException ex)
+            {
+                SetAside(key, path, ex.Problem, ex.Fault == FileReadFault.NotARegularFile ? null : failed);
+                return null;
             }
 
-            return data;
+            if (failed is not null && bytes.AsSpan().SequenceEqual(failed))
+            {
+                // The same bytes again: the file itself is bad, not the moment it was read at.
+                break;
+            }
+
+            try
+            {
+                return Decode(bytes, expected);
+            }
+            catch (Exception ex)
+            {
+                // Whatever decoding throws, the stored bytes are at fault, not the game.
+                failed = bytes;
+                reason = ex;
+            }
         }
-        catch (Exception ex)
-        {
-            // Whatever decoding throws, the stored bytes are at fault, not the game.
-            SetAside(key, path, ex);
-            return null;
-        }
+
+        SetAside(key, path, reason!.Message, failed);
+        return null;
     }
 
-    private void SetAside(string key, string path, Exception reason)
+    private object Decode(byte[] bytes, Type? expected)
+    {
+        var data = RecordFileFormat.Decode(bytes, _cryptKey, _cryptIv);
+        if (expected is not null && !expected.IsInstanceOfType(data))
+        {
+            throw new SerializationException($"The file holds {data.GetType().Name} where {expected.Name} belongs.");
+        }
+
+        return data;
+    }
+
+    /// <summary>Keeps an unreadable file under a ".corrupt-" name, unless it changed since it failed (then it is left for the next run).</summary>
+    private void SetAside(string key, string path, string reason, byte[]? failedBytes)
     {
         _unreadableKeys.Add(key);
+        if (_readOnly)
+        {
+            _log.Error($"Unreadable record : key={key} path={path} reason={reason}");
+            return;
+        }
+
+        if (failedBytes is not null && !StillHolds(path, failedBytes))
+        {
+            _untouchable.Add(key);
+            _log.Error($"Unreadable record changed while it was read; left in place : key={key} path={path} reason={reason}");
+            return;
+        }
+
         try
         {
             var kept = CorruptCopy.MoveAside(path, _clock());
-            _log.Error($"Unreadable record moved aside : key={key} path={path} kept={kept} reason={reason.Message}");
+            _log.Error($"Unreadable record moved aside : key={key} path={path} kept={kept} reason={reason}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _untouchable.Add(key);
-            _log.Error($"Unreadable record could not be moved aside : key={key} path={path} reason={reason.Message} move={ex.Message}");
+            _log.Error($"Unreadable record could not be moved aside : key={key} path={path} reason={reason} move={ex.Message}");
+        }
+    }
+
+    private static bool StillHolds(string path, byte[] bytes)
+    {
+        try
+        {
+            return BoundedFile.ReadAllBytes(path, RecordFileFormat.MaxFileBytes).AsSpan().SequenceEqual(bytes);
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 
@@ -263,8 +362,14 @@ public sealed class DataSerializer
         }
 
         var path = GetFilePath(key);
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
+            if (IsReadableNow(path))
+            {
+                // This run holds a record made from defaults after a passing fault; the stored one wins.
+                throw new IOException($"The record file {path} could not be read at start but can be now; it is kept as it is and this run's changes to it are not saved.");
+            }
+
             var kept = CorruptCopy.MoveAside(path, _clock());
             _log.Error($"Record kept aside before it is written over : key={key} path={path} kept={kept}");
         }
@@ -295,6 +400,19 @@ public sealed class DataSerializer
         entry.Saved = true;
     }
 
+    private bool IsReadableNow(string path)
+    {
+        try
+        {
+            Decode(BoundedFile.ReadAllBytes(path, RecordFileFormat.MaxFileBytes), expected: null);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or SerializationException or InvalidDataException or System.Security.Cryptography.CryptographicException)
+        {
+            return false;
+        }
+    }
+
     private void WriteFile(string key, object data) =>
         Commit(key, RecordFileFormat.Encode(data, _enableCompression, _cryptKey, _cryptIv));
 
@@ -304,18 +422,13 @@ public sealed class DataSerializer
     /// </summary>
     private void Commit(string key, byte[] buffer)
     {
-        var tmpPath = Path.Combine(TmpDirectory, FileName(key));
         try
         {
             EnsureWritable(key);
             CreateDirectories();
-            using (var file = new FileStream(tmpPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                file.Write(buffer);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(tmpPath, GetFilePath(key), overwrite: true);
+            RequireRealFolder(TmpDirectory);
+            RequireRealFolder(SaveDirectory);
+            AtomicFile.Write(GetFilePath(key), buffer, TmpDirectory);
         }
         catch (Exception ex)
         {
@@ -323,24 +436,21 @@ public sealed class DataSerializer
             _log.Error(ex.Message);
             throw;
         }
-        finally
-        {
-            DeleteLeftover(tmpPath);
-        }
     }
 
-    private static void DeleteLeftover(string path)
+    /// <summary>A link planted in place of a save folder would send the player's data elsewhere.</summary>
+    private static void RequireRealFolder(string path)
     {
-        try
+        var problem = FileProbe.KindOf(path, followLinks: false) switch
         {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            FileKind.Directory => null,
+            FileKind.SymbolicLink => "is a link",
+            FileKind.Missing => "does not exist",
+            _ => "is not a folder",
+        };
+        if (problem is not null)
         {
-            // The write's own error, if any, is the one that matters; a stale temporary file is replaced next time.
+            throw new IOException($"{path} {problem}; records are not written through it.");
         }
     }
 }

@@ -32,23 +32,23 @@ public sealed class PlayerPrefsSerializer
     /// </summary>
     public T? GetData<T>(string key)
         where T : class, IJsonRecord<T>
-    {
-        var text = _store.GetString(key, string.Empty);
-        if (text.Length == 0)
-        {
-            return null;
-        }
+        => Read<T>(_store, key, (text, ex) => KeepUnreadable(key, text, ex));
 
-        try
+    /// <summary>
+    /// The record stored under the key, read without changing the store: a text that is not this record
+    /// is logged and reads as none with <paramref name="unreadable"/> set.
+    /// </summary>
+    public static T? Peek<T>(IPreferenceStore store, string key, IGameLog log, out bool unreadable)
+        where T : class, IJsonRecord<T>
+    {
+        var failed = false;
+        var record = Read<T>(store, key, (_, ex) =>
         {
-            using var document = JsonDocument.Parse(text);
-            return T.ReadJson(document.RootElement);
-        }
-        catch (JsonException ex)
-        {
-            KeepUnreadable(key, text, ex);
-            return null;
-        }
+            failed = true;
+            log.Error($"Unreadable preference : key={key} reason={ex.Message}");
+        });
+        unreadable = failed;
+        return record;
     }
 
     /// <summary>Writes the record's JSON under the key; false when that failed. Either way the store counts as changed.</summary>
@@ -96,6 +96,28 @@ public sealed class PlayerPrefsSerializer
             {
                 _log.Error("Failed to save preferences : " + ex.Message);
             }
+        }
+    }
+
+    /// <summary>The record under the key; none when nothing is stored or, after <paramref name="unreadable"/> is told, when the text is not this record.</summary>
+    private static T? Read<T>(IPreferenceStore store, string key, Action<string, JsonException> unreadable)
+        where T : class, IJsonRecord<T>
+    {
+        var text = store.GetString(key, string.Empty);
+        if (text.Length == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return T.ReadJson(document.RootElement);
+        }
+        catch (JsonException ex)
+        {
+            unreadable(text, ex);
+            return null;
         }
     }
 

@@ -53,7 +53,7 @@ internal static class RecordCodec
         return root.TypeName.FullName switch
         {
             ItemInfo.SaveKey => ReadItemInfo(root),
-            MetricsInfo.SaveKey => ReadMetricsInfo(root),
+            MetricsInfo.SaveKey => ReadMetricsInfo(root, payload.Length),
             _ => throw new SerializationException($"The stream holds a '{root.TypeName.FullName}', which is not a record."),
         };
     }
@@ -100,40 +100,65 @@ internal static class RecordCodec
     private static ItemInfo ReadItemInfo(ClassRecord root)
     {
         RequireMembers(root, "_hintItem", "_dirty");
-        return new ItemInfo(root.GetInt32("_hintItem"), root.GetBoolean("_dirty"));
+        return new ItemInfo(Member<int>(root, "_hintItem"), Member<bool>(root, "_dirty"));
     }
 
-    private static MetricsInfo ReadMetricsInfo(ClassRecord root)
+    private static MetricsInfo ReadMetricsInfo(ClassRecord root, int payloadLength)
     {
         RequireMembers(root, "_installDateTime", "_installHistory", "_dirty");
-        return new MetricsInfo(root.GetDateTime("_installDateTime"), ReadStringList(root.GetClassRecord("_installHistory")), root.GetBoolean("_dirty"));
+        return new MetricsInfo(
+            Member<DateTime>(root, "_installDateTime"),
+            ReadStringList(Member<ClassRecord>(root, "_installHistory"), payloadLength),
+            Member<bool>(root, "_dirty"));
     }
 
-    private static List<string> ReadStringList(ClassRecord? list)
+    /// <summary>
+    /// The member's value as the record type holds it. A member declared as Object may hold null or any
+    /// other record; read as a default, the next save would write that default over the player's data.
+    /// </summary>
+    private static T Member<T>(ClassRecord record, string name)
     {
-        if (list is null)
+        return record.GetRawValue(name) switch
         {
-            return [];
-        }
+            T value => value,
+            null => throw new SerializationException($"'{record.TypeName.FullName}.{name}' holds null."),
+            var other => throw new SerializationException($"'{record.TypeName.FullName}.{name}' holds {Describe(other)}, not {typeof(T).Name}."),
+        };
+    }
 
+    private static string Describe(object value) => value switch
+    {
+        SerializationRecord record => $"a {record.TypeName.FullName}",
+        _ => $"a {value.GetType().Name}",
+    };
+
+    private static List<string> ReadStringList(ClassRecord list, int payloadLength)
+    {
         if (!list.TypeNameMatches(typeof(List<string>)))
         {
             throw new SerializationException($"'_installHistory' is a '{list.TypeName.FullName}', not a list of texts.");
         }
 
         RequireMembers(list, "_items", "_size");
-        if (list.GetArrayRecord("_items") is not SZArrayRecord<string> itemsRecord)
+        if (Member<SerializationRecord>(list, "_items") is not SZArrayRecord<string> itemsRecord)
         {
             throw new SerializationException("The list's items are not an array of texts.");
         }
 
-        var items = itemsRecord.GetArray();
-        var size = list.GetInt32("_size");
-        if (size < 0 || size > items.Length)
+        // A run of nulls takes five bytes for any count, so a tiny file can declare a huge array: no
+        // real list is longer than the stream that holds it, and nothing is allocated before this check.
+        if (itemsRecord.Length > payloadLength)
         {
-            throw new SerializationException($"The list claims {size} items in an array of {items.Length}.");
+            throw new SerializationException($"The list's array declares {itemsRecord.Length} items in a stream of {payloadLength} bytes.");
         }
 
+        var size = Member<int>(list, "_size");
+        if (size < 0 || size > itemsRecord.Length)
+        {
+            throw new SerializationException($"The list claims {size} items in an array of {itemsRecord.Length}.");
+        }
+
+        var items = itemsRecord.GetArray();
         var result = new List<string>(size);
         for (var i = 0; i < size; i++)
         {

@@ -8,6 +8,12 @@ namespace Gemstroke.Records;
 /// </summary>
 internal static class RecordFileFormat
 {
+    /// <summary>The largest serialised record read, before or after inflating: a real one is about a hundred bytes.</summary>
+    public const int MaxPayloadBytes = 1 << 20;
+
+    /// <summary>The flags byte, the payload and at most one cipher block of padding.</summary>
+    public const int MaxFileBytes = MaxPayloadBytes + 1 + 16;
+
     public static byte[] Encode(object record, bool compress, string? cryptKey, string? cryptIv)
     {
         var payload = RecordCodec.Encode(record);
@@ -52,7 +58,7 @@ internal static class RecordFileFormat
 
         if (flags.HasFlag(Flags.Compress))
         {
-            payload = Gzip.Decompress(payload);
+            payload = Gzip.Decompress(payload, MaxPayloadBytes);
         }
 
         return RecordCodec.Decode(payload);

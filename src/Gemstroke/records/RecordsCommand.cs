@@ -7,7 +7,8 @@ namespace Gemstroke.Records;
 
 /// <summary>
 /// The <c>records [--data-dir DIR]</c> support command: prints the stored player records as one JSON
-/// object, with defaults for absent records and the keys of unreadable ones, which are moved aside.
+/// object, with defaults for absent records and the keys of unreadable ones. It only reads: it needs no
+/// lock, creates nothing and moves nothing, so it can look at the folder of a game that is running.
 /// </summary>
 public static class RecordsCommand
 {
@@ -19,7 +20,7 @@ public static class RecordsCommand
     public const string PreferencesName = "Preferences";
     private const string Usage = "usage: records [--data-dir DIR]";
 
-    /// <summary>Runs the command on the arguments that follow its name; 0 on success, 2 on a bad command line.</summary>
+    /// <summary>Runs the command on the arguments that follow its name; 0 on success, 2 on a bad command line or data folder.</summary>
     public static int Run(
         IReadOnlyList<string> args,
         TextWriter stdout,
@@ -62,31 +63,47 @@ public static class RecordsCommand
         }
 
         var directory = Path.GetFullPath(dataDirectory ?? defaultDataDirectory());
-        var snapshot = Directory.Exists(directory)
-            ? Read(directory, new TextWriterLog(stderr), openPreferences, clock)
-            : Snapshot.Defaults;
-        stdout.WriteLine(ToJson(directory, snapshot));
+        var problem = FileProbe.KindOf(directory) switch
+        {
+            FileKind.Directory => null,
+            FileKind.Missing => $"records: there is no data folder {directory}; the game has saved nothing there.",
+            _ => $"records: {directory} is not a folder.",
+        };
+        if (problem is not null)
+        {
+            stderr.WriteLine(problem);
+            return 2;
+        }
+
+        stdout.WriteLine(ToJson(directory, Read(directory, new TextWriterLog(stderr), openPreferences, clock)));
         return 0;
     }
 
     private static Snapshot Read(string directory, IGameLog log, Func<string, IGameLog, IPreferenceStore> openPreferences, Func<DateTime> clock)
     {
-        var files = new DataSerializer(directory, log, clock);
+        var files = DataSerializer.OpenReadOnly(directory, log, clock);
         var item = files.GetData<ItemInfo>(ItemInfo.SaveKey);
         var metrics = files.GetData<MetricsInfo>(MetricsInfo.SaveKey);
         var store = openPreferences(directory, log);
-        var preferences = new PlayerPrefsSerializer(store, log, clock);
-        var clears = preferences.GetData<StageClearInfoRepository>(StageClearInfoRepository.SaveKey);
+        List<string> unreadable = [.. files.UnreadableKeys];
+        var clears = PlayerPrefsSerializer.Peek<StageClearInfoRepository>(store, StageClearInfoRepository.SaveKey, log, out var clearsUnreadable);
+        if (clearsUnreadable)
+        {
+            unreadable.Add(StageClearInfoRepository.SaveKey);
+        }
+
+        if (store is JsonPreferenceStore { StartedFromUnreadableFile: true })
+        {
+            unreadable.Add(PreferencesName);
+        }
+
         return new Snapshot(
             item?.HintItemCount ?? ItemInfo.DefaultHintCount,
             metrics?.InstallDateTime ?? default,
             metrics?.InstallHistory ?? [],
             clears is null ? [] : [.. clears],
-            [.. files.UnreadableKeys, .. preferences.UnreadableKeys, .. UnreadableStore(store)]);
+            unreadable);
     }
-
-    private static IEnumerable<string> UnreadableStore(IPreferenceStore store) =>
-        store is JsonPreferenceStore { StartedFromUnreadableFile: true } ? [PreferencesName] : [];
 
     private static string ToJson(string directory, Snapshot snapshot)
     {
@@ -134,8 +151,5 @@ public static class RecordsCommand
         DateTime InstallDateTime,
         IReadOnlyList<string> InstallHistory,
         IReadOnlyList<StageClearInfo> StageClears,
-        IReadOnlyList<string> Unreadable)
-    {
-        public static Snapshot Defaults { get; } = new(ItemInfo.DefaultHintCount, default, [], [], []);
-    }
+        IReadOnlyList<string> Unreadable);
 }

@@ -43,5 +43,46 @@ public sealed class GameLogTests : IDisposable
         var lines = _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
         Assert.Single(lines, l => l.Contains("Cannot write the log file " + path));
+        Assert.Null(log.WrittenFilePath);
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public void A_link_or_pipe_planted_as_the_log_is_never_written_through(string planted)
+    {
+        using var outside = new TempFolder();
+        var path = _folder.File("gemstroke.log");
+        if (planted == "link")
+        {
+            File.WriteAllText(outside.File("victim"), "untouched");
+            File.CreateSymbolicLink(path, outside.File("victim"));
+        }
+        else
+        {
+            SpecialFiles.MakePipe(path);
+        }
+
+        var log = new GameLog(path, _clock, _stderr);
+        log.Error("first");
+        log.Error("second");
+
+        Assert.Single(_stderr.ToString().Split(Environment.NewLine), l => l.StartsWith("Cannot write the log file " + path, StringComparison.Ordinal));
+        Assert.Null(log.WrittenFilePath);
+        if (planted == "link")
+        {
+            Assert.Equal("untouched", File.ReadAllText(outside.File("victim")));
+        }
+    }
+
+    [Fact]
+    public void The_log_file_is_named_only_once_a_line_reached_it()
+    {
+        var log = new GameLog(_folder.File("gemstroke.log"), _clock, _stderr);
+        Assert.Null(log.WrittenFilePath);
+
+        log.Info("started");
+
+        Assert.Equal(_folder.File("gemstroke.log"), log.WrittenFilePath);
     }
 }

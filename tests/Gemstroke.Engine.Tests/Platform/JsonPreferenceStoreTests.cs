@@ -116,18 +116,18 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_throws_and_leaves_the_old_file_whole()
+    public void A_failed_write_throws_naming_the_preference_file_and_leaves_no_temporary_file()
     {
-        File.WriteAllText(PrefsPath, "{\"Launches\": 1}");
         var store = Open();
         store.SetInt("Launches", 2);
 
-        // A folder where the temp file must go makes the write fail even for root.
-        Directory.CreateDirectory(store.TempFilePath);
+        // A folder in place of the file makes the rename fail even for root.
+        Directory.CreateDirectory(Path.Combine(PrefsPath, "in-the-way"));
         var e = Record.Exception(store.Save);
 
         Assert.True(e is IOException or UnauthorizedAccessException, $"got {e}");
-        Assert.Equal("{\"Launches\": 1}", File.ReadAllText(PrefsPath));
+        Assert.DoesNotContain(".tmp", e.Message, StringComparison.Ordinal);
+        Assert.Equal(["prefs.json"], _folder.Names());
     }
 
     [Fact]
@@ -140,6 +140,113 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         var e = Record.Exception(store.Save);
 
         Assert.True(e is IOException or UnauthorizedAccessException, $"got {e}");
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json")]
+    public void A_link_planted_beside_the_file_is_replaced_or_ignored_never_followed(string planted)
+    {
+        using var outside = new TempFolder();
+        var victim = outside.File("victim");
+        File.WriteAllText(victim, "untouched");
+        File.CreateSymbolicLink(_folder.File(planted), victim);
+        var store = Open();
+        store.SetInt("Launches", 1);
+
+        store.Save();
+
+        Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(1, Open().GetInt("Launches"));
+    }
+
+    [Fact]
+    public void Writers_saving_at_once_never_share_a_temporary_file_nor_leave_one_behind()
+    {
+        Parallel.For(0, 64, i =>
+        {
+            var store = Open();
+            store.SetInt("Writer", i);
+            store.Save();
+        });
+
+        Assert.Equal(["prefs.json"], _folder.Names());
+        Assert.InRange(Open().GetInt("Writer", -1), 0, 63);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Opening_removes_temporary_files_old_enough_to_be_leftovers_of_a_crash()
+    {
+        var now = _clock.LocalNow.UtcDateTime;
+        string[] names = ["prefs.json.0123456789abcdef.tmp", "prefs.json.fedcba9876543210.tmp", "prefs.json.tmp", "notes.0123456789abcdef.tmp"];
+        foreach (var name in names)
+        {
+            File.WriteAllText(_folder.File(name), "");
+            File.SetLastWriteTimeUtc(_folder.File(name), now - TimeSpan.FromHours(2));
+        }
+
+        // Another writer's file in flight.
+        File.SetLastWriteTimeUtc(_folder.File(names[1]), now - TimeSpan.FromMinutes(1));
+
+        Open();
+
+        Assert.Equal(["notes.0123456789abcdef.tmp", "prefs.json.fedcba9876543210.tmp"], _folder.Names());
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void A_preference_path_that_is_not_a_sane_file_is_moved_aside_without_hanging(string setup)
+    {
+        switch (setup)
+        {
+            case "pipe":
+                SpecialFiles.MakePipe(PrefsPath);
+                break;
+            case "folder":
+                Directory.CreateDirectory(PrefsPath);
+                break;
+            default:
+                SpecialFiles.MakeHuge(PrefsPath, JsonPreferenceStore.MaxFileBytes + 1);
+                break;
+        }
+
+        var store = Open();
+
+        Assert.True(store.StartedFromUnreadableFile);
+        Assert.Contains(PrefsPath, Assert.Single(_log.Lines).Message);
+    }
+
+    [Fact]
+    public void A_file_that_could_not_be_reached_is_left_in_place_and_a_good_one_is_never_moved_aside_later()
+    {
+        SpecialFiles.MakeFailingFile(PrefsPath);
+        var store = Open();
+        Assert.True(store.StartedFromUnreadableFile);
+
+        // The file comes back whole, say after a network drive reconnects.
+        File.Delete(PrefsPath);
+        File.WriteAllText(PrefsPath, "{\"Launches\": 41}");
+        store.SetInt("Launches", 1);
+
+        Assert.Throws<IOException>(store.Save);
+        Assert.Equal(["prefs.json"], _folder.Names());
+        Assert.Equal(41, Open().GetInt("Launches"));
+    }
+
+    [Fact]
+    public void A_read_only_store_moves_nothing_and_refuses_to_save()
+    {
+        File.WriteAllText(PrefsPath, "damaged");
+
+        var store = JsonPreferenceStore.OpenReadOnly(PrefsPath, _log, _clock);
+
+        Assert.True(store.StartedFromUnreadableFile);
+        Assert.Equal(["prefs.json"], _folder.Names());
+        Assert.Throws<InvalidOperationException>(store.Save);
     }
 
     private JsonPreferenceStore Open() => JsonPreferenceStore.Open(PrefsPath, _log, _clock);

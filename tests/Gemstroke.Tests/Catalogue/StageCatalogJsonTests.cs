@@ -51,6 +51,28 @@ public class StageCatalogJsonTests
         { List(Record.Replace("{\"x\":1,\"y\":0}", "{\"x\":1,\"y\":[]}", StringComparison.Ordinal)), "record 0 (World: 0, Level: 1, Stage: 2): field _path[1].y: expected a number, found an array" },
     };
 
+    [Fact]
+    public void A_byte_order_mark_is_accepted_and_deep_nesting_is_named_as_such()
+    {
+        var stage = StageCatalogJson.ReadStage(Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(Record)).ToArray());
+        Assert.Equal(new IndexInfo(0, 1, 2), stage.Index);
+
+        var deep = Encoding.UTF8.GetBytes(new string('[', 40) + new string(']', 40));
+        var e = Assert.Throws<StageCatalogException>(() => StageCatalogJson.ReadCatalogue(deep));
+        Assert.Equal("catalogue: nested too deeply (more than 16 levels of objects and arrays)", e.Message);
+    }
+
+    [Fact]
+    public void Several_faults_are_listed_on_one_line_after_the_first()
+    {
+        var faults = Enumerable.Range(0, 7).Select(i => new StageFault(StageFault.RecordAt(i), "has no Start panel")).ToList();
+
+        Assert.Equal(
+            "record 0: has no Start panel (also: record 1: has no Start panel; record 2: has no Start panel; record 3: has no Start panel; record 4: has no Start panel; 2 more)",
+            new StageCatalogException(faults).Message);
+        Assert.Equal("record 0: has no Start panel (also: record 1: has no Start panel)", new StageCatalogException(faults[..2]).Message);
+    }
+
     [Theory]
     [MemberData(nameof(BrokenCatalogues))]
     public void Names_the_record_and_the_field_of_a_fault(string json, string expected)

@@ -1,4 +1,5 @@
 using Gemstroke.Model;
+using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Play;
 
@@ -10,7 +11,39 @@ public class PlayStageRequestTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("gemstroke-play-").FullName;
 
     [Theory]
-    [InlineData(null, "cannot be read")]
+    [InlineData("folder", "cannot be read: it is a folder, not a file")]
+    [InlineData("pipe", "cannot be read: it is a pipe, not a file")]
+    [InlineData("/dev/zero", "cannot be read: it is a device, not a file")]
+    [InlineData("huge", "cannot be read: it is larger than 1 MiB")]
+    [InlineData("nested", "stage record: nested too deeply (more than 16 levels of objects and arrays)")]
+    public void A_path_that_is_not_a_sane_stage_file_gives_one_line_naming_it_without_reading_it(string setup, string problem)
+    {
+        var path = setup == "/dev/zero" ? setup : Path.Combine(_dir, "stage.json");
+        if (setup == "nested")
+        {
+            File.WriteAllText(path, new string('[', 20) + new string(']', 20));
+        }
+        else if (setup != "/dev/zero")
+        {
+            OddFiles.Make(setup, path);
+        }
+
+        Assert.Null(PlayStageRequest.Load(path, out var fault));
+        Assert.Equal($"{path}: {problem}", fault);
+    }
+
+    [Fact]
+    public void A_stage_file_saved_with_a_byte_order_mark_plays()
+    {
+        var path = Path.Combine(_dir, "stage.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Good)]);
+
+        Assert.NotNull(PlayStageRequest.Load(path, out var fault));
+        Assert.Equal("", fault);
+    }
+
+    [Theory]
+    [InlineData(null, "cannot be read: it does not exist")]
     [InlineData("{\"_index\":", "not valid JSON")]
     [InlineData("\"X\":2,\"Y\":0,\"Value\":1|\"X\":5,\"Y\":0,\"Value\":1", "lies outside the 3 x 1 table")]
     [InlineData("\"Value\":2|\"Value\":1", "has no Start panel")]
@@ -83,4 +116,5 @@ public class PlayStageRequestTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
+
 }

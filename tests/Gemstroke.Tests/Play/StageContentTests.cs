@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Stage;
+using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Play;
 
@@ -50,14 +51,22 @@ public class StageContentTests
 
     [Theory]
     [InlineData(StageContentLoader.PaletteFileName, null, "cannot be read")]
-    [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": [", "is not valid")]
+    [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": [", "not valid JSON at line 1, byte 19.")]
     [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": [], \"lineBlendColor\": \"#FFFFFF\", \"lineBlend\": 0.5, \"levelButtonNormalColor\": \"#FFFFFF\", \"levelButtonCompleteColor\": \"#FFFFFF\" }", "stageColors is empty")]
     [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": [{ \"name\": \"x\", \"color\": \"red\" }], \"lineBlendColor\": \"#FFFFFF\", \"lineBlend\": 0.5, \"levelButtonNormalColor\": \"#FFFFFF\", \"levelButtonCompleteColor\": \"#FFFFFF\" }", "\"red\"")]
-    [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": [{ \"name\": \"x\", \"color\": \"#102030\" }], \"lineBlend\": 0.5, \"levelButtonNormalColor\": \"#FFFFFF\", \"levelButtonCompleteColor\": \"#FFFFFF\" }", "missing required properties including: 'LineBlendColor'")]
+    [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": [{ \"name\": \"x\", \"color\": \"#102030\" }], \"lineBlend\": 0.5, \"levelButtonNormalColor\": \"#FFFFFF\", \"levelButtonCompleteColor\": \"#FFFFFF\" }", "field lineBlendColor is missing.")]
+    [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": [null] }", "field stageColors[0]: expected an object, found null.")]
+    [InlineData(StageContentLoader.PaletteFileName, "{ \"stageColors\": 5 }", "field stageColors: expected an array, found the number 5.")]
+    [InlineData(StageContentLoader.SettingsFileName, "{ \"board\": { \"panelEase\": \"OutBack\", \"panelEaseDuration\": \"0.3\" } }", "field board.panelEaseDuration: expected a number, found the string \"0.3\".")]
+    [InlineData(StageContentLoader.SettingsFileName, "{ \"board\": { \"panelEase\": \"Wobble\" } }", "field board.panelEase: expected one of None, Linear,")]
+    [InlineData(StageContentLoader.SettingsFileName, "{ \"bored\": {} }", "field bored is not a field this file has.")]
+    [InlineData(StageContentLoader.SettingsFileName, "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]", "nested too deeply")]
+    [InlineData(StageContentLoader.CameraSizesFileName, "[{ \"horizontalPanelCount\": 3.5, \"size\": 8 }]", "field [0].horizontalPanelCount: expected a whole number, found the number 3.5.")]
+    [InlineData(StageContentLoader.CameraSizesFileName, "[{ \"horizontalPanelCount\": 3 }]", "field [0].size is missing.")]
     [InlineData(StageContentLoader.CameraSizesFileName, "[{ \"horizontalPanelCount\": 3, \"size\": 8 }, { \"horizontalPanelCount\": 3, \"size\": 9 }]", "width 3")]
     [InlineData(StageContentLoader.CameraSizesFileName, "[{ \"horizontalPanelCount\": 4, \"size\": -1 }]", "size for width 4")]
     [InlineData(StageContentLoader.CameraSizesFileName, "null", "holds null")]
-    [InlineData(StageContentLoader.SettingsFileName, "{}", "is not valid")]
+    [InlineData(StageContentLoader.SettingsFileName, "{}", "field board is missing.")]
     public void A_broken_content_file_is_named_with_its_fault(string file, string? text, string problem)
     {
         var dir = Directory.CreateTempSubdirectory("gemstroke-content-");
@@ -79,6 +88,45 @@ public class StageContentTests
             Assert.Equal(path, e.FilePath);
             Assert.Contains(path, e.Message);
             Assert.True(e.Message.Contains(problem), e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("folder", "cannot be read: it is a folder, not a file.")]
+    [InlineData("pipe", "cannot be read: it is a pipe, not a file.")]
+    [InlineData("huge", "cannot be read: it is larger than 1 MiB.")]
+    public void A_content_path_that_is_not_a_sane_file_is_named_without_reading_it(string setup, string problem)
+    {
+        var dir = Directory.CreateTempSubdirectory("gemstroke-content-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, StageContentLoader.PaletteFileName);
+            OddFiles.Make(setup, path);
+
+            var e = Assert.Throws<ContentException>(() => StageContentLoader.LoadPalette(path));
+            Assert.Equal($"Content file {path}: {problem}", e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_content_file_saved_with_a_byte_order_mark_loads()
+    {
+        var dir = Directory.CreateTempSubdirectory("gemstroke-content-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, StageContentLoader.SettingsFileName);
+            var text = File.ReadAllBytes(Path.Combine(StageContentLoader.DefaultDirectory, StageContentLoader.SettingsFileName));
+            File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. text]);
+
+            Assert.Equal(StageContentLoader.Load().Settings.ClearBannerSeconds, StageContentLoader.LoadSettings(path).ClearBannerSeconds);
         }
         finally
         {

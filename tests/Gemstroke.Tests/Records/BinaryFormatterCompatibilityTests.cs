@@ -46,13 +46,11 @@ public class BinaryFormatterCompatibilityTests
         Assert.True(metrics.IsDirty);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Metrics_info_with_an_empty_or_missing_history_reads_as_empty(bool missing)
+    [Fact]
+    public void Metrics_info_with_an_empty_history_reads_as_empty()
     {
         using var dir = new TempDataDirectory();
-        WriteFile(dir, MetricsInfo.SaveKey, LegacyFormatter.Serialize(new LegacyMetricsInfo(default, missing ? null : [], dirty: false), "lib"));
+        WriteFile(dir, MetricsInfo.SaveKey, LegacyFormatter.Serialize(new LegacyMetricsInfo(default, [], dirty: false), "lib"));
 
         var metrics = dir.NewSerializer().GetData<MetricsInfo>(MetricsInfo.SaveKey);
 

@@ -43,13 +43,7 @@ public class CrashSafetyTests
     /// <summary>Starts the saving child, waits for its first save, kills it after a random short delay.</summary>
     private static (int Start, int FirstSaved, int LastSaved, string Errors) RunAndKill(string dataDirectory, Random random)
     {
-        using var child = Process.Start(new ProcessStartInfo(DotnetHost())
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Gemstroke.RecordsCrashChild.dll"), dataDirectory },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
+        using var child = ChildProcess.Start(dataDirectory);
         try
         {
             var start = int.Parse(child.StandardOutput.ReadLine()!["start ".Length..], CultureInfo.InvariantCulture);
@@ -87,6 +81,4 @@ public class CrashSafetyTests
             Thread.SpinWait(20);
         }
     }
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

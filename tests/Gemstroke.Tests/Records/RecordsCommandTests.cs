@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -25,23 +26,29 @@ public class RecordsCommandTests
         Assert.Empty(stderr);
     }
 
-    [Fact]
-    public void A_missing_data_directory_prints_the_defaults_and_creates_nothing()
+    [Theory]
+    [InlineData("missing", "records: there is no data folder {0}; the game has saved nothing there.")]
+    [InlineData("a file", "records: {0} is not a folder.")]
+    public void A_data_directory_that_is_missing_or_a_file_is_one_line_and_exit_two(string setup, string expected)
     {
         using var dir = new TempDataDirectory();
-        var missing = Path.Combine(dir.Path, "never-run");
+        var path = Path.Combine(dir.Path, "data");
+        if (setup == "a file")
+        {
+            File.WriteAllText(path, "not a folder");
+        }
 
-        var (code, stdout, _) = Run([], new MemoryPreferenceStore(), defaultDataDirectory: missing);
+        var (code, stdout, stderr) = Run([], new MemoryPreferenceStore(), defaultDataDirectory: path);
 
-        Assert.Equal(0, code);
-        Assert.Equal(
-            $$"""{"dataDirectory":"{{missing}}","hintItem":20,"installDateTime":"0001-01-01T00:00:00","installHistory":[],"stageClears":[],"unreadable":[]}""" + Environment.NewLine,
-            stdout);
-        Assert.False(Directory.Exists(missing));
+        Assert.Equal(2, code);
+        Assert.Empty(stdout);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, expected, path) + Environment.NewLine, stderr);
+        Assert.Equal(setup == "a file", File.Exists(path));
+        Assert.False(Directory.Exists(path));
     }
 
     [Fact]
-    public void Unreadable_records_are_listed_moved_aside_and_reported_on_standard_error()
+    public void Unreadable_records_are_listed_and_reported_but_left_where_they_are()
     {
         using var dir = new TempDataDirectory();
         Directory.CreateDirectory(dir.SaveDirectory);
@@ -53,9 +60,40 @@ public class RecordsCommandTests
         Assert.Equal(0, code);
         Assert.Contains("\"hintItem\":20", stdout);
         Assert.EndsWith("\"unreadable\":[\"ItemInfo\",\"StageClearInfoRepository\"]}" + Environment.NewLine, stdout);
-        Assert.True(File.Exists(dir.FileOf(ItemInfo.SaveKey) + ".corrupt-20260314T101530"));
-        Assert.Equal("{oops", preferences.OnDisk[StageClearInfoRepository.SaveKey + ".corrupt-20260314T101530"]);
+        Assert.Equal([Path.GetFileName(dir.FileOf(ItemInfo.SaveKey))], dir.SaveDirectoryFiles());
+        Assert.Equal("{oops", preferences.OnDisk[StageClearInfoRepository.SaveKey]);
+        Assert.Equal(0, preferences.Flushes);
         Assert.Equal(2, stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Count(line => line.StartsWith("error: ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Only_reads_creating_no_folder_and_taking_no_lock()
+    {
+        using var dir = new TempDataDirectory();
+        using var held = DataDirectoryLock.TryAcquire(new DataDirectory(dir.Path), out _);
+        Assert.NotNull(held);
+
+        var (code, stdout, _) = Run(["--data-dir", dir.Path], new MemoryPreferenceStore());
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"hintItem\":20", stdout);
+        Assert.Equal([DataDirectoryLock.FileName], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_reached_is_listed_too()
+    {
+        using var dir = new TempDataDirectory();
+        Directory.CreateDirectory(dir.SaveDirectory);
+        var path = dir.FileOf(ItemInfo.SaveKey);
+
+        OddFiles.Make("failing", path);
+
+        var (code, stdout, stderr) = Run(["--data-dir", dir.Path], new MemoryPreferenceStore());
+
+        Assert.Equal(0, code);
+        Assert.EndsWith("\"unreadable\":[\"ItemInfo\"]}" + Environment.NewLine, stdout);
+        Assert.Contains("key=ItemInfo", stderr);
     }
 
     [Fact]
