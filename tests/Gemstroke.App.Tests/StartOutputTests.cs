@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Gemstroke.App.Tests;
 
 /// <summary>
-/// The real executable on machines where it cannot start: each case ends in one line and exit
-/// code 1 before any window, where Raylib would otherwise take the process down.
+/// What the real executable prints at start. Where it cannot start, each case ends in one line and exit
+/// code 1 before any window, where Raylib would otherwise take the process down; a normal start prints no alarm.
 /// </summary>
-public sealed class StartFailureTests
+public sealed class StartOutputTests
 {
     public enum Display
     {
@@ -58,6 +58,31 @@ public sealed class StartFailureTests
         Assert.Empty(output);
         var line = Assert.Single(error.TrimEnd().Split('\n'));
         Assert.Contains(expected, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_normal_start_says_nothing_alarming_even_without_a_sound_card()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var server = VirtualDisplay.Start(withGlx: true);
+        var data = Directory.CreateTempSubdirectory("gemstroke-start-");
+        try
+        {
+            var (code, output, error) = RunGame(new() { ["DISPLAY"] = server.Name, ["WAYLAND_DISPLAY"] = null }, ["--frames", "3", "--data-dir", data.FullName]);
+
+            Assert.Equal(0, code);
+            Assert.Empty(output);
+            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.All(lines, line => Assert.Contains("[INFO]", line, StringComparison.Ordinal));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     private static (int Code, string Output, string Error) RunGame(Dictionary<string, string?> environment, string[] args)
