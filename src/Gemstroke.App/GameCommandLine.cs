@@ -28,6 +28,7 @@ public sealed class GameCommandLine
         HelpName = "STAGE",
         CustomParser = ParseStage,
     };
+    private readonly Option<string> _remoteConfig = PathOption("--remote-config", "FILE", "Read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder");
     private readonly Option<string> _recordsDataDirectory = PathOption("--data-dir", "DIR", "Read player data from DIR instead of the platform's data folder");
 
     public GameCommandLine()
@@ -39,6 +40,7 @@ public sealed class GameCommandLine
             _screenshot,
             _playStage,
             _stage,
+            _remoteConfig,
             new HelpOption(),
         };
         _playStage.Arity = ArgumentArity.ZeroOrOne;
@@ -89,6 +91,7 @@ public sealed class GameCommandLine
             PlaysOneStage = result.GetResult(_playStage) is not null,
             PlayStagePath = result.GetValue(_playStage),
             PlayStage = result.GetValue(_stage),
+            RemoteConfigPath = FullPath(result.GetValue(_remoteConfig)),
         });
     }
 

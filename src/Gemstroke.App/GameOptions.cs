@@ -19,4 +19,6 @@ public sealed record GameOptions
 
     /// <summary>The stage of a catalogue to play (<c>--stage</c>); null for a single-stage file.</summary>
     public IndexInfo? PlayStage { get; init; }
+
+    public string? RemoteConfigPath { get; init; }
 }

@@ -1,11 +1,14 @@
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
+using Gemstroke.Framework;
 using Gemstroke.Model;
+using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
 using R3;
+using Vorenta;
 
 namespace Gemstroke.App;
 
@@ -153,8 +156,16 @@ public static class Program
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
+        var appConfig = Task.Run(() => AppConfig.Load(AppConfig.DefaultPath, log));
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult());
+        var monitor = host.MonitorMetrics();
+        var framework = new FrameworkSettings
+        {
+            RemoteConfigPath = options.RemoteConfigPath,
+            Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
+            AppConfig = appConfig.GetAwaiter().GetResult(),
+        };
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), framework);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 

@@ -10,12 +10,13 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>
 /// The windowed host: a resizable portrait window showing the 1080 x 1920 virtual screen
 /// letterboxed, the mouse as the one finger, the keyboard, fullscreen on F11, and the
-/// window's focus as the application's pause. Check <see cref="CheckDisplay"/> before
+/// window minimised as the application's pause. Check <see cref="CheckDisplay"/> before
 /// making one: without a display Raylib would crash the process.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
     private const float MaxFrameSeconds = 0.25f;
+    private const double BackgroundPollSeconds = 0.05;
 
     private readonly BackendLog _log;
     private readonly List<Key> _keys = new();
@@ -26,7 +27,6 @@ public sealed class RaylibHost : GameHost
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
     private readonly AudioDevice _audio;
-    private bool _hadFocus;
     private bool _disposed;
     private Letterbox? _lastBox;
 
@@ -42,7 +42,9 @@ public sealed class RaylibHost : GameHost
         // Glyphs rasterise on worker threads while the window and GL context come up.
         _fonts = new FontSet(_log);
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(options.Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always-run keeps raylib from blocking inside a minimised frame, so the pause is seen and raised.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        SetConfigFlags(options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!IsWindowReady())
         {
@@ -107,6 +109,14 @@ public sealed class RaylibHost : GameHost
             }
 
             UpdateWindowState();
+            if (Application.IsPaused)
+            {
+                // In the background no frame runs, as on a phone; real time goes on.
+                PollInputEvents();
+                WaitTime(BackgroundPollSeconds);
+                continue;
+            }
+
             var delta = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
             RunFrame(delta, ReadPointer(), ReadKeys());
             FramesRun++;
@@ -166,13 +176,17 @@ public sealed class RaylibHost : GameHost
         }
     }
 
+    /// <summary>The monitor the window is on: its size in pixels and its content scale.</summary>
+    public (int Width, int Height, float Scale) MonitorMetrics()
+    {
+        var monitor = GetCurrentMonitor();
+        return (GetMonitorWidth(monitor), GetMonitorHeight(monitor), GetWindowScaleDPI().X);
+    }
+
     private void UpdateWindowState()
     {
-        var focused = IsWindowFocused();
-        _hadFocus |= focused;
-
-        // A window that never had focus (no window manager) is not a paused one.
-        var paused = IsWindowMinimized() || (_hadFocus && !focused);
+        // Only a minimised window is in the background; losing focus to another window is not.
+        var paused = IsWindowMinimized();
         if (paused != Application.IsPaused)
         {
             RaisePause(paused);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 
 namespace Gemstroke.StageForge;
@@ -46,40 +47,17 @@ public sealed record StageFile(string Path, List<StageInfo> Stages, bool IsSingl
     /// <summary>The ways reading or writing a named file fails that are the file's fault, not the program's.</summary>
     public static bool IsFileFault(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
+    /// <summary>The shared capped reader refuses pipes, devices and folders before opening them, so nothing hangs.</summary>
     private static ReadOnlyMemory<byte> ReadCapped(string path)
     {
-        if (Directory.Exists(path))
-        {
-            throw Fault(path, "is a folder, not a stage file");
-        }
-
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            if (stream.CanSeek && stream.Length > MaxBytes)
-            {
-                throw Fault(path, $"is {stream.Length} bytes, more than any stage file ({MaxBytes})");
-            }
-
-            using var copy = new MemoryStream(stream.CanSeek ? (int)stream.Length : 0);
-            var buffer = new byte[81920];
-            int read;
-            while ((read = stream.Read(buffer)) > 0)
-            {
-                if (copy.Length + read > MaxBytes)
-                {
-                    throw Fault(path, $"holds more than any stage file ({MaxBytes} bytes)");
-                }
-
-                copy.Write(buffer, 0, read);
-            }
-
-            var bytes = new ReadOnlyMemory<byte>(copy.GetBuffer(), 0, (int)copy.Length);
+            ReadOnlyMemory<byte> bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
             return bytes.Span.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
         }
-        catch (Exception e) when (IsFileFault(e))
+        catch (FileReadException e)
         {
-            throw Fault(path, $"cannot be read: {e.Message}");
+            throw Fault(path, e.Problem);
         }
     }
 

@@ -1,11 +1,23 @@
 namespace Gemstroke.Engine.Loop;
 
 /// <summary>
-/// The host's clocks. Game time is scaled by <see cref="TimeScale"/>;
-/// real time runs from start regardless. Both move only when the host steps a frame.
+/// The host's clocks. Game time is scaled by <see cref="TimeScale"/>, capped per frame and moves
+/// only when the host steps a frame. Real time is read from a monotonic clock whenever asked, so it
+/// keeps running through stalls and while the window is minimised.
 /// </summary>
 public sealed class GameClock
 {
+    private readonly long _startTimestamp;
+
+    public GameClock(TimeProvider? realTime = null)
+    {
+        RealTime = realTime ?? TimeProvider.System;
+        _startTimestamp = RealTime.GetTimestamp();
+    }
+
+    /// <summary>The monotonic clock real time is read from (the system's, or a manual one on the headless host).</summary>
+    public TimeProvider RealTime { get; }
+
     public long FrameCount { get; private set; }
 
     /// <summary>Game seconds since start.</summary>
@@ -14,8 +26,8 @@ public sealed class GameClock
     /// <summary>Game seconds covered by the current frame.</summary>
     public float DeltaTime { get; private set; }
 
-    /// <summary>Real seconds since start, unscaled and never paused.</summary>
-    public double RealTimeSinceStartup { get; private set; }
+    /// <summary>Real seconds since start, unscaled, never paused and never capped.</summary>
+    public double RealTimeSinceStartup => RealTime.GetElapsedTime(_startTimestamp).TotalSeconds;
 
     public float UnscaledDeltaTime { get; private set; }
 
@@ -25,7 +37,6 @@ public sealed class GameClock
     {
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        RealTimeSinceStartup += realDelta;
         DeltaTime = realDelta * TimeScale;
         Time += DeltaTime;
     }

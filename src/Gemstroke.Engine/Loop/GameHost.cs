@@ -12,9 +12,10 @@ namespace Gemstroke.Engine.Loop;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    protected GameHost()
+    /// <param name="realTime">The monotonic clock of real time; the system's unless given.</param>
+    protected GameHost(TimeProvider? realTime = null)
     {
-        Clock = new GameClock();
+        Clock = new GameClock(realTime);
         FrameProvider = new EngineFrameProvider();
         TimeProvider = new EngineTimeProvider();
         Scenes = new SceneManager();
@@ -42,6 +43,9 @@ public abstract class GameHost : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>A layer drawn over the game that takes every key press while it is set (a native overlay).</summary>
+    public IKeySink? KeySink { get; set; }
+
     /// <summary>Asks the host to end after the current frame; raises the quit notification once.</summary>
     public void Quit()
     {
@@ -60,6 +64,12 @@ public abstract class GameHost : IDisposable
         Clock.Advance(realDelta);
         Dispatcher.Drain();
         Scenes.ApplyPendingLoad();
+        if (KeySink is { } sink)
+        {
+            sink.TakeKeys(pressedKeys);
+            pressedKeys = Array.Empty<Key>();
+        }
+
         Input.Process(pointer, pressedKeys);
         FrameProvider.Tick();
         TimeProvider.AdvanceTo(TimeSpan.FromSeconds(Clock.Time));

@@ -4,7 +4,8 @@ using Gemstroke.Engine.Input;
 namespace Gemstroke.Engine.Loop;
 
 /// <summary>
-/// A host with no window: every frame moves the clock a fixed step, and input is injected.
+/// A host with no window: every frame moves game time and real time a fixed step, and input is
+/// injected. Real time can also be moved alone, as if the application sat in the background.
 /// Tests, tools and benchmarks run the game on it.
 /// </summary>
 public sealed class HeadlessHost : GameHost
@@ -13,9 +14,14 @@ public sealed class HeadlessHost : GameHost
     private PointerState _pointer;
 
     public HeadlessHost(float frameSeconds = 1f / 60f)
+        : base(new ManualRealTime())
     {
         FrameSeconds = frameSeconds;
+        RealTime = (ManualRealTime)Clock.RealTime;
     }
+
+    /// <summary>The host's real-time clock, moved by each step and by <see cref="AdvanceRealTime"/>.</summary>
+    public ManualRealTime RealTime { get; }
 
     public float FrameSeconds { get; }
 
@@ -26,6 +32,7 @@ public sealed class HeadlessHost : GameHost
     {
         for (var i = 0; i < frames; i++)
         {
+            RealTime.Advance(TimeSpan.FromSeconds(FrameSeconds));
             RunFrame(FrameSeconds, _pointer, _keys);
             _keys.Clear();
             _pointer = _pointer with { Scroll = Vector2.Zero, PressPosition = null, Remapped = false };
@@ -82,6 +89,17 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>Queues a key press for the next step.</summary>
     public void PressKey(Key key) => _keys.Add(key);
+
+    /// <summary>Moves real time alone, without a frame: time spent minimised or in a stall.</summary>
+    public void AdvanceRealTime(double seconds) => RealTime.Advance(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Goes to the background, lets <paramref name="seconds"/> of real time pass there, and comes back.</summary>
+    public void SpendInBackground(double seconds)
+    {
+        Pause();
+        AdvanceRealTime(seconds);
+        Resume();
+    }
 
     public void Pause() => RaisePause(true);
 

@@ -2,7 +2,7 @@ using Gemstroke.Engine.Loop;
 
 namespace Gemstroke.Engine.Platform;
 
-/// <summary>The host clock's real time, which moves once a frame (a fixed step on the headless host).</summary>
+/// <summary>The host clock's real time: the monotonic clock read when asked (a manual one on the headless host).</summary>
 public sealed class HostRealTimeClock : IRealTimeClock
 {
     private readonly GameClock _clock;

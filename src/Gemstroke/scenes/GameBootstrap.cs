@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Framework;
 using Gemstroke.Model;
 using Gemstroke.Records;
 
@@ -11,13 +12,14 @@ public sealed class GameBootstrap : IDisposable
     private readonly ProjectContext _project;
     private readonly SceneContexts _scenes;
 
-    private GameBootstrap(GameHost host, GameEnvironment environment)
+    private GameBootstrap(GameHost host, GameEnvironment environment, FrameworkSettings? framework)
     {
         _project = new ProjectContext(
             host.Scenes.PersistentRoot,
             new HostInstaller(host),
             environment,
             new RecordsInstaller(),
+            new FrameworkInstaller(host, framework),
             new StageRepositoryInstaller(environment.Catalogue),
             new BoardPoolInstaller());
         _scenes = new SceneContexts(host.Scenes, _project);
@@ -29,7 +31,8 @@ public sealed class GameBootstrap : IDisposable
 
     public DiContainer? CurrentScene => _scenes.Current;
 
-    public static GameBootstrap Start(GameHost host, GameEnvironment environment) => new(host, environment);
+    public static GameBootstrap Start(GameHost host, GameEnvironment environment, FrameworkSettings? framework = null) =>
+        new(host, environment, framework);
 
     /// <summary>Scene containers go first, so the project singles they use are still alive.</summary>
     public void Dispose()

@@ -73,18 +73,22 @@ public sealed class CliTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_missing_file_or_a_folder_is_one_line()
+    [Theory]
+    [InlineData("missing", "does not exist")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("pipe", "is a pipe, not a file")]
+    [InlineData("huge", "is larger than 32 MiB")]
+    public void A_path_that_is_not_a_sane_stage_file_is_one_line(string kind, string expected)
     {
-        var absent = Path.Combine(_directory.FullName, "absent.json");
-        var (code, _, error) = Run("verify", absent);
-        Assert.Equal(Cli.BadInput, code);
-        Assert.Single(error.TrimEnd().Split('\n'));
-        Assert.StartsWith($"{absent}: cannot be read", error, StringComparison.Ordinal);
+        var path = Path.Combine(_directory.FullName, "odd.json");
+        if (kind != "missing")
+        {
+            Gemstroke.Tests.Records.OddFiles.Make(kind, path, (32L << 20) + 1);
+        }
 
-        (code, _, error) = Run("verify", _directory.FullName);
+        var (code, _, error) = Run("verify", path);
         Assert.Equal(Cli.BadInput, code);
-        Assert.Equal($"{_directory.FullName}: is a folder, not a stage file", error.TrimEnd());
+        Assert.Equal($"{path}: {expected}", error.TrimEnd());
     }
 
     [Fact]

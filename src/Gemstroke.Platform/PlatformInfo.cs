@@ -1,5 +1,0 @@
-namespace Gemstroke.Platform;
-
-internal static class PlatformInfo
-{
-}

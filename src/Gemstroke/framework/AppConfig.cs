@@ -1,0 +1,119 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Gemstroke.Engine.Platform;
+
+namespace Vorenta;
+
+/// <summary>
+/// The framework's deployment settings (keys, resume-ad and cache settings), read from the
+/// content file "app-config.json" on first use. Fields the file leaves out keep their defaults.
+/// </summary>
+public sealed class AppConfig
+{
+    public const string FileName = "app-config.json";
+
+    public AdManagerSection AdManager { get; set; } = new();
+
+    public AppsFlyerSection AppsFlyer { get; set; } = new();
+
+    public FirebaseRemoteConfigSection FirebaseRemoteConfig { get; set; } = new();
+
+    /// <summary>The ad mediation service's app keys.</summary>
+    public AdMediationSection AdMediation { get; set; } = new();
+
+    /// <summary>The application's identity and its store page's web address.</summary>
+    public ApplicationSection Application { get; set; } = new();
+
+    public static string DefaultPath => System.IO.Path.Combine(AppContext.BaseDirectory, "content", FileName);
+
+    /// <summary>The configuration of this run, loaded once.</summary>
+    public static AppConfig Instance
+    {
+        get
+        {
+            var state = VorentaState.Current;
+            return state.appConfig ??= Load(DefaultPath, VorentaState.Log);
+        }
+    }
+
+    /// <summary>Reads a configuration file; a missing or broken one is logged and the defaults are used.</summary>
+    public static AppConfig Load(string path, IGameLog log)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > 64 * 1024)
+            {
+                log.Error($"The app configuration {path} is too large; the defaults are used.");
+                return new AppConfig();
+            }
+
+            using var stream = info.OpenRead();
+            return JsonSerializer.Deserialize(stream, AppConfigJsonContext.Default.AppConfig) ?? new AppConfig();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Error($"The app configuration {path} cannot be read ({e.Message}); the defaults are used.");
+            return new AppConfig();
+        }
+    }
+
+    /// <summary>Makes <paramref name="config"/> this run's configuration (the composition root reads it once).</summary>
+    internal static void Use(AppConfig config) => VorentaState.Current.appConfig = config;
+
+    public sealed class AdManagerSection
+    {
+        public bool AudioMute { get; set; } = true;
+
+        public InterstitialAdOnResumeSection InterstitialAdOnResume { get; set; } = new();
+    }
+
+    public sealed class InterstitialAdOnResumeSection
+    {
+        public bool Enable { get; set; }
+
+        public string Category { get; set; } = "";
+
+        public float MinIntervalTimeSec { get; set; } = 30f;
+
+        public float LoadingTimeSec { get; set; } = 0.7f;
+    }
+
+    public sealed class AppsFlyerSection
+    {
+        public string DevKey { get; set; } = "";
+
+        public string IOSAppID { get; set; } = "";
+    }
+
+    public sealed class FirebaseRemoteConfigSection
+    {
+        public long CacheExpirationSec { get; set; } = 86400;
+
+        public long CacheExpirationSecDev { get; set; } = 300;
+    }
+
+    public sealed class AdMediationSection
+    {
+        public string AndroidAppKey { get; set; } = "";
+
+        public string IOSAppKey { get; set; } = "";
+    }
+
+    public sealed class ApplicationSection
+    {
+        public string PackageName { get; set; } = "";
+
+        /// <summary>Scheme and host of the app store's web pages.</summary>
+        public string StoreWebAddress { get; set; } = "https://play.google.com";
+    }
+}
+
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(AppConfig))]
+internal sealed partial class AppConfigJsonContext : JsonSerializerContext
+{
+}

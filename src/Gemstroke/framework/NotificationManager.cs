@@ -1,0 +1,5 @@
+namespace Vorenta;
+
+public sealed class NotificationManager : ModuleManagerBase<NotificationManager, NotificationModule>
+{
+}

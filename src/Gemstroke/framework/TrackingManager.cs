@@ -1,0 +1,5 @@
+namespace Vorenta;
+
+public sealed class TrackingManager : MultiModuleManagerBase<TrackingManager, TrackingModule>
+{
+}

@@ -1,0 +1,5 @@
+namespace Vorenta;
+
+public interface TrackingModule : ManagerModule
+{
+}
