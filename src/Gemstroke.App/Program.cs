@@ -58,19 +58,24 @@ public static class Program
 
         RaylibHost.BeginDisplayCheck();
         PlayStageRequest? playStage = null;
+        var stageFault = "";
         if (options.PlaysOneStage)
         {
-            // A stage that cannot be played is refused before any window opens.
-            playStage = PlayStageRequest.Load(options.PlayStagePath ?? GameEnvironment.CataloguePath, options.PlayStage, out var fault);
-            if (playStage is null)
-            {
-                stderr.WriteLine(fault);
-                return BadUsage;
-            }
+            playStage = PlayStageRequest.Load(options.PlayStagePath ?? GameEnvironment.CataloguePath, options.PlayStage, out stageFault);
+        }
+
+        // The check is awaited on every path, so no exit cuts the graphics driver's loading short.
+        var problem = RaylibHost.CheckDisplay();
+
+        // A stage that cannot be played is refused before any window opens.
+        if (options.PlaysOneStage && playStage is null)
+        {
+            stderr.WriteLine(stageFault);
+            return BadUsage;
         }
 
         // Raylib would take the process down without a display or without OpenGL: say so first.
-        if (RaylibHost.CheckDisplay() is { } problem)
+        if (problem is not null)
         {
             stderr.WriteLine(problem);
             return Failed;
