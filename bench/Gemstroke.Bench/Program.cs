@@ -5,7 +5,7 @@ namespace Gemstroke.Bench;
 public static class Program
 {
     /// <summary>
-    /// "alloc [frames]", "raylib-frames [frames]" and "cpsat [rounds] [TOOL [CATALOGUE]]" are measured commands; anything else goes to
+    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]" and "cpsat [rounds] [TOOL [CATALOGUE]]" are measured commands; anything else goes to
     /// BenchmarkDotNet (for example "--filter *Board*").
     /// </summary>
     public static int Main(string[] args)
@@ -15,6 +15,8 @@ public static class Program
         {
             case "alloc":
                 return MeasuredCommands.Allocations(frames);
+            case "alloc-ads":
+                return AdIdleAllocations.Run(frames);
             case "cpsat":
                 return CpSatComparison.Run(args.Length > 1 ? frames : 7, args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
             case "raylib-frames":

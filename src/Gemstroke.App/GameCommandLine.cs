@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Gemstroke.Model;
 using Gemstroke.Records;
+using Gemstroke.Services;
 
 namespace Gemstroke.App;
 
@@ -29,6 +30,15 @@ public sealed class GameCommandLine
         CustomParser = ParseStage,
     };
     private readonly Option<string> _remoteConfig = PathOption("--remote-config", "FILE", "Read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder");
+    private readonly Option<AdsMode> _ads = ChoiceOption(
+        "--ads",
+        "MODE",
+        "The ad network: simulated (placeholder ads, the default), instant (every ad finishes at once) or none (a network that never fills)",
+        AdsMode.Simulated,
+        ("simulated", AdsMode.Simulated),
+        ("instant", AdsMode.Instant),
+        ("none", AdsMode.None));
+
     private readonly Option<string> _recordsDataDirectory = PathOption("--data-dir", "DIR", "Read player data from DIR instead of the platform's data folder");
 
     public GameCommandLine()
@@ -41,6 +51,7 @@ public sealed class GameCommandLine
             _playStage,
             _stage,
             _remoteConfig,
+            _ads,
             new HelpOption(),
         };
         _playStage.Arity = ArgumentArity.ZeroOrOne;
@@ -92,6 +103,7 @@ public sealed class GameCommandLine
             PlayStagePath = result.GetValue(_playStage),
             PlayStage = result.GetValue(_stage),
             RemoteConfigPath = FullPath(result.GetValue(_remoteConfig)),
+            Ads = result.GetValue(_ads),
         });
     }
 
@@ -149,6 +161,29 @@ public sealed class GameCommandLine
 
             result.AddError($"{((OptionResult)result.Parent!).Option.Name} needs a whole number of at least 1, not \"{text}\"");
             return null;
+        },
+    };
+
+    /// <summary>An option that takes one of a few words, each standing for a value.</summary>
+    private static Option<T> ChoiceOption<T>(string name, string valueName, string description, T fallback, params (string Word, T Value)[] choices) => new(name)
+    {
+        Description = description,
+        HelpName = valueName,
+        DefaultValueFactory = _ => fallback,
+        CustomParser = result =>
+        {
+            var text = result.Tokens is [var token] ? token.Value : "";
+            foreach (var (word, value) in choices)
+            {
+                if (word == text)
+                {
+                    return value;
+                }
+            }
+
+            var words = string.Join(", ", choices[..^1].Select(static c => c.Word)) + " or " + choices[^1].Word;
+            result.AddError($"{name} takes {words}, not \"{text}\"");
+            return fallback;
         },
     };
 

@@ -1,4 +1,5 @@
 using Gemstroke.Model;
+using Gemstroke.Services;
 
 namespace Gemstroke.App;
 
@@ -21,4 +22,6 @@ public sealed record GameOptions
     public IndexInfo? PlayStage { get; init; }
 
     public string? RemoteConfigPath { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
 }

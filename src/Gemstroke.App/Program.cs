@@ -6,6 +6,7 @@ using Gemstroke.Model;
 using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Services;
 using Gemstroke.Stage;
 using R3;
 using Vorenta;
@@ -170,7 +171,7 @@ public static class Program
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
             AppConfig = appConfig.GetAwaiter().GetResult(),
         };
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), framework);
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), framework, options.Ads);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 
@@ -178,6 +179,7 @@ public static class Program
     {
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
         using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
+        using var ads = AdPlayground.Start(host, request.Content, log, options.Ads, AppConfig.Load(AppConfig.DefaultPath, log).AdMediation.AndroidAppKey);
         using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }

@@ -22,6 +22,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--frames", "many"], "--frames needs a whole number of at least 1, not \"many\"" },
         { ["--frames", "2", "--frames", "3"], "Option '--frames' expects a single argument but 2 were provided." },
         { ["--remote-config", ""], "--remote-config needs a value, not an empty one" },
+        { ["--ads", "loud"], "--ads takes simulated, instant or none, not \"loud\"" },
+        { ["--ads", "none", "--ads", "instant"], "Option '--ads' expects a single argument but 2 were provided." },
         { ["--fast"], "Unrecognized command or argument '--fast'." },
         { ["stage.json"], "Unrecognized command or argument 'stage.json'." },
         { ["records", "--frames", "3"], "Unrecognized command or argument '--frames'." },
@@ -78,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains("Usage:", output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "--stage <STAGE>", "--remote-config <FILE>", "records" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "--stage <STAGE>", "--remote-config <FILE>", "--ads <MODE>", "records" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -95,16 +97,16 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames 60 --data-dir d --screenshot s.png --play-stage p.json --remote-config rc.json")]
-    [InlineData("--frames=60 --data-dir=d --screenshot=s.png --play-stage=p.json --remote-config=rc.json")]
-    [InlineData("--remote-config rc.json --play-stage p.json --screenshot=s.png --frames 60 --data-dir=d")]
+    [InlineData("--frames 60 --data-dir d --screenshot s.png --play-stage p.json --remote-config rc.json --ads none")]
+    [InlineData("--frames=60 --data-dir=d --screenshot=s.png --play-stage=p.json --remote-config=rc.json --ads=none")]
+    [InlineData("--ads none --remote-config rc.json --play-stage p.json --screenshot=s.png --frames 60 --data-dir=d")]
     public void Values_follow_their_option_as_the_next_word_or_after_an_equals_sign(string commandLine)
     {
         var request = new GameCommandLine().Parse(commandLine.Split(' '));
 
         var play = Assert.IsType<CommandLineRequest.Play>(request);
         Assert.Equal(
-            new GameOptions { FrameLimit = 60, DataDirectory = Path.GetFullPath("d"), ScreenshotPath = Path.GetFullPath("s.png"), PlaysOneStage = true, PlayStagePath = "p.json", RemoteConfigPath = Path.GetFullPath("rc.json") },
+            new GameOptions { FrameLimit = 60, DataDirectory = Path.GetFullPath("d"), ScreenshotPath = Path.GetFullPath("s.png"), PlaysOneStage = true, PlayStagePath = "p.json", RemoteConfigPath = Path.GetFullPath("rc.json"), Ads = Gemstroke.Services.AdsMode.None },
             play.Options);
     }
 

@@ -3,6 +3,7 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Framework;
 using Gemstroke.Model;
 using Gemstroke.Records;
+using Gemstroke.Services;
 
 namespace Gemstroke.Scenes;
 
@@ -12,7 +13,7 @@ public sealed class GameBootstrap : IDisposable
     private readonly ProjectContext _project;
     private readonly SceneContexts _scenes;
 
-    private GameBootstrap(GameHost host, GameEnvironment environment, FrameworkSettings? framework)
+    private GameBootstrap(GameHost host, GameEnvironment environment, FrameworkSettings? framework, AdsMode ads)
     {
         _project = new ProjectContext(
             host.Scenes.PersistentRoot,
@@ -21,7 +22,8 @@ public sealed class GameBootstrap : IDisposable
             new RecordsInstaller(),
             new FrameworkInstaller(host, framework),
             new StageRepositoryInstaller(environment.Catalogue),
-            new BoardPoolInstaller());
+            new BoardPoolInstaller(),
+            new AdsInstaller(ads));
         _scenes = new SceneContexts(host.Scenes, _project);
         _scenes.Register(SampleBoardScene.Name, new SampleBoardScene(), SampleBoardScene.Build);
         host.Scenes.LoadSceneNow(SampleBoardScene.Name);
@@ -31,8 +33,8 @@ public sealed class GameBootstrap : IDisposable
 
     public DiContainer? CurrentScene => _scenes.Current;
 
-    public static GameBootstrap Start(GameHost host, GameEnvironment environment, FrameworkSettings? framework = null) =>
-        new(host, environment, framework);
+    public static GameBootstrap Start(GameHost host, GameEnvironment environment, FrameworkSettings? framework = null, AdsMode ads = AdsMode.Simulated) =>
+        new(host, environment, framework, ads);
 
     /// <summary>Scene containers go first, so the project singles they use are still alive.</summary>
     public void Dispose()

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Gemstroke.Platform.Ads;
+using Gemstroke.Stage;
+
+namespace Gemstroke.Services;
+
+/// <summary>
+/// The simulated network's settings and look. Its backdrop is the stage background and its
+/// accent the first stage colour, so the placeholders wear the game's own palette.
+/// </summary>
+public sealed record AdNetworkContent(SimulatedAdSettings Settings, SimulatedAdLook Look)
+{
+    public const string FileName = "simulated-ads.json";
+
+    /// <exception cref="ContentException">The file is missing, unreadable, malformed or out of range.</exception>
+    public static AdNetworkContent Load(StageContent stage, string? directory = null)
+    {
+        var path = Path.Combine(directory ?? StageContentLoader.DefaultDirectory, FileName);
+        var file = Read(path);
+        Check(path, "fillRate", file.FillRate, 0f, 1f);
+        Check(path, "loadSeconds", file.LoadSeconds, 0f, 60f);
+        Check(path, "closeDelaySeconds", file.CloseDelaySeconds, 0f, 60f);
+        Check(path, "rewardSeconds", file.RewardSeconds, 0f, 60f);
+        Check(path, "rewardedRetrySeconds", file.RewardedRetrySeconds, 0.1f, 600f);
+        var settings = new SimulatedAdSettings(file.LoadSeconds, file.FillRate, file.CloseDelaySeconds, file.RewardSeconds, file.RewardedRetrySeconds);
+        var look = new SimulatedAdLook(
+            stage.Settings.BackgroundColor, file.CardColor, file.InkColor, stage.Palette.StageColors[0], file.MutedColor);
+        return new AdNetworkContent(settings, look);
+    }
+
+    private static AdNetworkFile Read(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllText(path), AdNetworkJsonContext.Default.AdNetworkFile)
+                ?? throw new ContentException(path, "holds null.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(path, $"cannot be read ({e.Message}).", e);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(path, $"is not valid: {e.Message}", e);
+        }
+    }
+
+    private static void Check(string path, string name, float value, float min, float max)
+    {
+        if (!float.IsFinite(value) || value < min || value > max)
+        {
+            throw new ContentException(path, $"{name} is {value}; it must lie between {min} and {max}.");
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Gemstroke.Services;
+using Gemstroke.Stage;
+
+namespace Gemstroke.Tests.Ads;
+
+public sealed class AdNetworkContentTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("gemstroke-ads-").FullName;
+    private readonly StageContent _stage = StageContentLoader.Load();
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Fact]
+    public void The_shipped_file_gives_the_promised_pacing_in_the_game_palette()
+    {
+        var content = AdNetworkContent.Load(_stage);
+
+        Assert.Equal(2f, content.Settings.CloseDelaySeconds);
+        Assert.Equal(5f, content.Settings.RewardSeconds);
+        Assert.Equal(_stage.Settings.BackgroundColor, content.Look.Backdrop);
+        Assert.Equal(_stage.Palette.StageColors[0], content.Look.Accent);
+    }
+
+    [Theory]
+    [InlineData("\"fillRate\": 1.5", "fillRate")]
+    [InlineData("\"loadSeconds\": -1", "loadSeconds")]
+    [InlineData("\"cardColor\": \"cream\"", "colour")]
+    [InlineData("\"extra\": 1", "extra")]
+    public void A_broken_file_is_refused_with_its_name_and_fault(string change, string named)
+    {
+        var shipped = File.ReadAllText(Path.Combine(StageContentLoader.DefaultDirectory, AdNetworkContent.FileName));
+        var key = change[..(change.IndexOf(':') + 1)];
+        var text = shipped.Contains(key, StringComparison.Ordinal)
+            ? string.Join('\n', shipped.Split('\n').Select(line => line.Contains(key, StringComparison.Ordinal) ? "  " + change + "," : line))
+            : shipped.Replace("{", "{ " + change + ",", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(_directory, AdNetworkContent.FileName), text);
+
+        var e = Assert.Throws<ContentException>(() => AdNetworkContent.Load(_stage, _directory));
+        Assert.Contains(AdNetworkContent.FileName, e.Message);
+        Assert.Contains(named, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_with_its_name()
+    {
+        var e = Assert.Throws<ContentException>(() => AdNetworkContent.Load(_stage, _directory));
+        Assert.Contains(AdNetworkContent.FileName, e.Message);
+    }
+}
