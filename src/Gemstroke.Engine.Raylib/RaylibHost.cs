@@ -27,6 +27,7 @@ public sealed class RaylibHost : GameHost
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
     private readonly AudioDevice _audio;
+    private readonly RaylibAudioChannels _audioChannels;
     private bool _disposed;
     private Letterbox? _lastBox;
 
@@ -67,6 +68,7 @@ public sealed class RaylibHost : GameHost
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);
             _audio = new AudioDevice(_log);
+            Audio = _audioChannels = new RaylibAudioChannels(_audio.IsReady);
         }
         catch
         {
@@ -145,11 +147,12 @@ public sealed class RaylibHost : GameHost
         {
             _disposed = true;
 
-            // The window goes first, so closing it is seen at once; the sound device after it.
+            // The window goes first, so closing it is seen at once; the sounds and their device after it.
             _passes.Dispose();
             _fonts.Dispose();
             _frame.Dispose();
             CloseWindow();
+            _audioChannels.Dispose();
             _audio.Dispose();
         }
 

@@ -1,3 +1,4 @@
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Scene;
@@ -42,6 +43,9 @@ public abstract class GameHost : IDisposable
     public ApplicationEvents Application { get; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The sound output; silent unless the host has a sound device (tests put a recording one here).</summary>
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
 
     /// <summary>A layer drawn over the game that takes every key press while it is set (a native overlay).</summary>
     public IKeySink? KeySink { get; set; }

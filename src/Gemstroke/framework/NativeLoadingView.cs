@@ -9,9 +9,11 @@ namespace Vorenta;
 /// </summary>
 public static class NativeLoadingView
 {
-    public static void ShowLoadingView()
+    public static void ShowLoadingView() => Show(Use());
+
+    /// <summary>Shows the overlay <paramref name="state"/> keeps, building it on first use.</summary>
+    internal static void Show(State state)
     {
-        var state = Use();
         Post(state, () =>
         {
             if (state.jFrameLayout is { } frame)
@@ -25,9 +27,10 @@ public static class NativeLoadingView
         });
     }
 
-    public static void HideLoadingView()
+    public static void HideLoadingView() => Hide(Use());
+
+    internal static void Hide(State state)
     {
-        var state = Use();
         Post(state, () => state.jFrameLayout?.Call("setVisibility", state.viewGone));
     }
 
@@ -35,16 +38,13 @@ public static class NativeLoadingView
     {
     }
 
-    private static State Use()
-    {
-        var vorenta = VorentaState.Current;
-        if (vorenta.loadingView is null)
-        {
-            var view = new JavaClass("android.view.View");
-            vorenta.loadingView = new State(view.GetStatic<int>("VISIBLE"), view.GetStatic<int>("GONE"), VorentaState.CurrentActivity());
-        }
+    private static State Use() => VorentaState.Current.loadingView ??= NewState();
 
-        return vorenta.loadingView;
+    /// <summary>State for an overlay of another owner, built and shown apart from this one.</summary>
+    internal static State NewState()
+    {
+        var view = new JavaClass("android.view.View");
+        return new State(view.GetStatic<int>("VISIBLE"), view.GetStatic<int>("GONE"), VorentaState.CurrentActivity());
     }
 
     private static void Post(State state, Action step) => state.jActivity.Call("runOnUiThread", new AndroidRunnable(step));

@@ -1,0 +1,121 @@
+using Gemstroke.Engine.Audio;
+using Gemstroke.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Gemstroke.Engine.Raylib;
+
+/// <summary>
+/// Music and effect channels on Raylib's audio device. Every clip it loads is kept until the
+/// device is disposed, which must happen before the audio device itself closes.
+/// </summary>
+internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
+{
+    private readonly List<RaylibMusicClip> _music = new();
+    private readonly List<RaylibEffectClip> _effects = new();
+    private bool _disposed;
+
+    public RaylibAudioChannels(bool deviceReady)
+    {
+        IsReady = deviceReady;
+    }
+
+    public bool IsReady { get; private set; }
+
+    public AudioClip? LoadMusic(string path, out string problem)
+    {
+        if (!CanLoad(path, out problem))
+        {
+            return null;
+        }
+
+        var music = LoadMusicStream(path);
+        if (!IsMusicValid(music))
+        {
+            problem = "it is not a sound file that can be played";
+            return null;
+        }
+
+        var clip = new RaylibMusicClip(Path.GetFileName(path), music);
+        _music.Add(clip);
+        return clip;
+    }
+
+    public AudioClip? LoadEffect(string path, out string problem)
+    {
+        if (!CanLoad(path, out problem))
+        {
+            return null;
+        }
+
+        var wave = LoadWave(path);
+        if (!IsWaveValid(wave))
+        {
+            problem = "it is not a sound file that can be played";
+            return null;
+        }
+
+        var sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
+        if (!IsSoundValid(sound))
+        {
+            problem = "the sound device could not take it";
+            return null;
+        }
+
+        var clip = new RaylibEffectClip(Path.GetFileName(path), sound);
+        _effects.Add(clip);
+        return clip;
+    }
+
+    public IMusicChannel OpenMusicChannel() => new RaylibMusicChannel(this);
+
+    public IEffectChannel OpenEffectChannel() => new RaylibEffectChannel(this);
+
+    /// <summary>True while clips may be played: the device is open and not yet disposed.</summary>
+    internal bool IsOpen => IsReady && !_disposed;
+
+    private bool CanLoad(string path, out string problem)
+    {
+        if (!IsOpen)
+        {
+            problem = "there is no sound device";
+            return false;
+        }
+
+        // Raylib would wait forever on a pipe, so only a regular file is handed to it.
+        var kind = FileProbe.KindOf(path);
+        if (kind != FileKind.Regular)
+        {
+            problem = "it " + BoundedFile.NotAFileProblem(kind);
+            return false;
+        }
+
+        problem = "";
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        IsReady = false;
+        foreach (var clip in _music)
+        {
+            StopMusicStream(clip.Music);
+            UnloadMusicStream(clip.Music);
+        }
+
+        foreach (var clip in _effects)
+        {
+            clip.Unload();
+        }
+
+        _music.Clear();
+        _effects.Clear();
+    }
+}

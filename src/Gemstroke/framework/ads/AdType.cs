@@ -1,0 +1,8 @@
+namespace Vorenta;
+
+public enum AdType
+{
+    BannerView = 0,
+    Interstitial = 1,
+    RewardBasedVideo = 2,
+}

@@ -1,0 +1,302 @@
+using Gemstroke.Engine.Audio;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
+
+namespace Vorenta;
+
+/// <summary>
+/// Background music on one looping channel with fades, and effects on a channel where they
+/// overlap. Fades step every 1/30 s of real time while the volume follows the game clock, so a
+/// slowed or stopped game clock slows or holds a fade. Without a sound device everything works
+/// and nothing is heard.
+/// </summary>
+public sealed partial class AudioManager : ManagerBase<AudioManager>
+{
+    public const float DefaultFadeTime = 1.0f;
+
+    private readonly GameHost host;
+    private readonly IGameLog log;
+    private readonly IAudioDevice device;
+    private readonly IMusicChannel bgmSource;
+    private readonly IEffectChannel seSource;
+    private AudioClip?[] bgmClips = [];
+    private AudioClip?[] seClips = [];
+    private AudioClip? bgmClip;
+    private BgmState bgmState;
+    private float bgmVolume = 1f;
+    private float seVolume = 1f;
+    private BgmFade? fadeRoutine;
+    private int currentBGMIndex = -1;
+    private bool mute;
+    private AudioBehaviour? behaviour;
+
+    public AudioManager()
+    {
+        host = VorentaState.Platform.Host;
+        log = VorentaState.Log;
+        device = host.Audio;
+        bgmSource = device.OpenMusicChannel();
+        seSource = device.OpenEffectChannel();
+    }
+
+    /// <summary>Selects a channel.</summary>
+    public enum Type
+    {
+        BGM = 0,
+        SE = 1,
+    }
+
+    private enum BgmState
+    {
+        Stopped,
+        Playing,
+        Paused,
+    }
+
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            applyBgmVolume();
+            applySeVolume();
+        }
+    }
+
+    protected override void OnInitialize()
+    {
+        var node = host.Scenes.PersistentRoot.CreateChild("~" + nameof(AudioManager));
+        behaviour = node.AddComponent(new AudioBehaviour(host.FrameProvider, this));
+        bgmSource.SetLooping(true);
+        applyBgmVolume();
+        applySeVolume();
+        var config = AudioConfig.Instance;
+        if (config.CreateAudioListener)
+        {
+            node.AddComponent<AudioListener>();
+        }
+
+        if (!device.IsReady)
+        {
+            log.Info("No sound device: music and sound effects are silent.");
+            bgmClips = new AudioClip?[config.BGM.AudioList.Length];
+            seClips = new AudioClip?[config.SE.AudioList.Length];
+            return;
+        }
+
+        bgmClips = LoadClips(config, config.BGM.AudioList, music: true);
+        seClips = LoadClips(config, config.SE.AudioList, music: false);
+    }
+
+    public float GetVolume(Type type = Type.BGM) => type switch
+    {
+        Type.BGM => bgmVolume,
+        Type.SE => seVolume,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel."),
+    };
+
+    /// <summary>Sets a channel's volume, held to 0 to 1 (a value that is not a number counts as 0).</summary>
+    public void SetVolume(float volume, Type type = Type.BGM)
+    {
+        volume = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        switch (type)
+        {
+            case Type.BGM:
+                bgmVolume = volume;
+                applyBgmVolume();
+                break;
+            case Type.SE:
+                seVolume = volume;
+                applySeVolume();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel.");
+        }
+    }
+
+    public void PlayBGM(Audio.BGM bgm)
+    {
+        var index = (int)bgm;
+        if (index == currentBGMIndex)
+        {
+            return;
+        }
+
+        var clip = BgmClipAt(index);
+        currentBGMIndex = index;
+        cancelFade();
+        setBgmClip(clip);
+        playBgm();
+    }
+
+    public void StopBGM()
+    {
+        cancelFade();
+        stopBgm();
+        setBgmClip(null);
+        currentBGMIndex = -1;
+    }
+
+    public void PauseBGM()
+    {
+        cancelFade();
+        if (bgmState == BgmState.Playing)
+        {
+            bgmSource.Pause();
+            bgmState = BgmState.Paused;
+        }
+    }
+
+    public void ResumeBGM()
+    {
+        cancelFade();
+        if (bgmState == BgmState.Paused)
+        {
+            bgmSource.Resume();
+            bgmState = BgmState.Playing;
+            feedBgm();
+        }
+    }
+
+    public void ChangeBGM(Audio.BGM bgm)
+    {
+        StopBGM();
+        PlayBGM(bgm);
+    }
+
+    /// <summary>Starts <paramref name="bgm"/> from silence, even when it is the music already playing.</summary>
+    public void PlayBGMWithFade(Audio.BGM bgm, float fadeTime = DefaultFadeTime, Action? onCompleted = null)
+    {
+        var index = (int)bgm;
+        var clip = BgmClipAt(index);
+        currentBGMIndex = index;
+        cancelFade();
+        setBgmClip(clip);
+        playBgm();
+        bgmVolume = 0f;
+        applyBgmVolume();
+        startFade(new BgmFade(this, fadeIn: true, fadeTime, onCompleted));
+    }
+
+    public void StopBGMWithFade(float fadeTime = DefaultFadeTime, Action? onCompleted = null)
+    {
+        cancelFade();
+        startFade(new BgmFade(this, fadeIn: false, fadeTime, onCompleted));
+    }
+
+    /// <summary>Fades the music out, then <paramref name="bgm"/> in; <paramref name="onCompleted"/> runs once, after both.</summary>
+    public void ChangeBGMWithFade(Audio.BGM bgm, float fadeTime = DefaultFadeTime, Action? onCompleted = null)
+    {
+        // A value with no clip fails here, not a fade later inside a frame.
+        BgmClipAt((int)bgm);
+        StopBGMWithFade(fadeTime, () => PlayBGMWithFade(bgm, fadeTime, onCompleted));
+    }
+
+    /// <summary>The music channel's clip (kept after a fade-out stops it), or none.</summary>
+    public AudioClip? GetPlayingBGMClip() => bgmClip;
+
+    /// <summary>Plays an effect once, on top of any still sounding.</summary>
+    public void PlaySE(Audio.SE se)
+    {
+        var index = (int)se;
+        if ((uint)index >= (uint)seClips.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(se), se, $"The effect list holds {seClips.Length} clips.");
+        }
+
+        if (seClips[index] is { } clip)
+        {
+            seSource.PlayOneShot(clip);
+        }
+    }
+
+    /// <summary>True while music is heard or would be (not stopped, not paused).</summary>
+    internal bool IsBGMPlaying => bgmState == BgmState.Playing;
+
+    private AudioClip? BgmClipAt(int index)
+    {
+        if ((uint)index >= (uint)bgmClips.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The music list holds {bgmClips.Length} clips.");
+        }
+
+        return bgmClips[index];
+    }
+
+    private AudioClip?[] LoadClips(AudioConfig config, string[] names, bool music)
+    {
+        var clips = new AudioClip?[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var name = names[i];
+            string problem;
+            if (string.IsNullOrWhiteSpace(name))
+            {
+                problem = "the entry names no file";
+            }
+            else
+            {
+                var path = Path.Combine(config.Directory, name);
+                clips[i] = music ? device.LoadMusic(path, out problem) : device.LoadEffect(path, out problem);
+            }
+
+            if (clips[i] is null)
+            {
+                log.Warning($"The {(music ? "music" : "effect")} clip {i} \"{name}\" cannot be loaded ({problem}); it plays silently.");
+            }
+        }
+
+        return clips;
+    }
+
+    private void setBgmClip(AudioClip? clip)
+    {
+        bgmClip = clip;
+        bgmSource.SetClip(clip);
+        bgmState = BgmState.Stopped;
+    }
+
+    private void playBgm()
+    {
+        bgmSource.Play();
+        if (bgmClip is not null)
+        {
+            bgmState = BgmState.Playing;
+            feedBgm();
+        }
+    }
+
+    private void stopBgm()
+    {
+        bgmSource.Stop();
+        bgmState = BgmState.Stopped;
+    }
+
+    private void feedBgm() => Runner.Feed();
+
+    private void applyBgmVolume() => bgmSource.SetVolume(mute ? 0f : bgmVolume);
+
+    private void applySeVolume() => seSource.SetVolume(mute ? 0f : seVolume);
+
+    private void cancelFade()
+    {
+        if (fadeRoutine is { } fade)
+        {
+            fade.Cancel();
+            fadeRoutine = null;
+        }
+    }
+
+    /// <summary>Runs the first step now and the rest across frames.</summary>
+    private void startFade(BgmFade fade)
+    {
+        fadeRoutine = fade;
+        if (fade.Step())
+        {
+            Runner.Run(fade);
+        }
+    }
+
+    private AudioBehaviour Runner => behaviour ?? throw new InvalidOperationException("The audio manager is not initialised; use AudioManager.Initialize().");
+}

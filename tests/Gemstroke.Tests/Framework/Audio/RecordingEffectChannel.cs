@@ -1,0 +1,14 @@
+using Gemstroke.Engine.Audio;
+
+namespace Gemstroke.Tests.Framework.Audio;
+
+internal sealed class RecordingEffectChannel : IEffectChannel
+{
+    public List<string> Shots { get; } = new();
+
+    public float Volume { get; private set; } = 1f;
+
+    public void PlayOneShot(AudioClip clip) => Shots.Add(clip.Name);
+
+    public void SetVolume(float volume) => Volume = volume;
+}
