@@ -22,8 +22,7 @@ internal sealed class BoardBenchScene
         var settings = StageContentLoader.Load().Settings;
         root.CreateChild("Camera").AddComponent(new Camera { HalfHeight = HalfHeight, ClearColor = settings.BackgroundColor });
         var pool = new PanelObjectPool(host.Tweens, host.Scenes.PersistentRoot.CreateChild("Pool"));
-        Board = root.CreateChild("Board").AddComponent(new PanelContainer());
-        Board.Configure(pool, settings.Board);
+        Board = root.CreateChild("Board").AddComponent(new PanelContainer(pool, settings.Board));
         Board.Node.LocalPosition = new Vector3(-0.85f * (Width - 1), 0.85f * (Height - 1), 0f);
         var table = new IntTable(Width, Height);
         table.Fill((int)PanelType.Normal);

@@ -5,7 +5,8 @@ namespace Gemstroke.Bench;
 public static class Program
 {
     /// <summary>
-    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]" and "cpsat [rounds] [TOOL [CATALOGUE]]" are measured commands; anything else goes to
+    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]" and "cpsat [rounds] [TOOL [CATALOGUE]]" are
+    /// measured commands; anything else goes to
     /// BenchmarkDotNet (for example "--filter *Board*").
     /// </summary>
     public static int Main(string[] args)
@@ -15,6 +16,8 @@ public static class Program
         {
             case "alloc":
                 return MeasuredCommands.Allocations(frames);
+            case "game-screen":
+                return GameScreenBenchmarks.Run(args.Length > 1 ? frames : 3_000, args.Length > 2 && int.TryParse(args[2], out var rounds) ? rounds : 7);
             case "alloc-ads":
                 return AdIdleAllocations.Run(frames);
             case "cpsat":

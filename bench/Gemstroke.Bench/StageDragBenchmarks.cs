@@ -16,16 +16,20 @@ public class StageDragBenchmarks
     private readonly List<Vector2> _route = new();
     private HeadlessHost _dragHost = null!;
     private HeadlessHost _idleHost = null!;
-    private PlayStageScene _dragScene = null!;
-    private PlayStageScene _idleScene = null!;
+    private BenchGame _dragGame = null!;
+    private BenchGame _idleGame = null!;
+    private PlayStageView _dragScene = null!;
+    private PlayStagePresenter _dragPresenter = null!;
     private int _next;
 
     [GlobalSetup]
     public void Setup()
     {
-        var content = StageContentLoader.Load();
-        (_dragHost, _dragScene) = Settled(content);
-        (_idleHost, _idleScene) = Settled(content);
+        _dragGame = Settled();
+        _idleGame = Settled();
+        (_dragHost, _idleHost) = (_dragGame.Host, _idleGame.Host);
+        _dragScene = _dragGame.Scene.Resolve<PlayStageView>();
+        _dragPresenter = _dragGame.Scene.Resolve<PlayStagePresenter>();
 
         var path = BenchStage.SnakePath();
         var points = path.ConvertAll(cell => _dragScene.Camera.WorldToScreen(
@@ -51,7 +55,7 @@ public class StageDragBenchmarks
             DragFrame();
         }
 
-        if (_dragScene.View.Drawer.Stroke.Count != 1 || _dragScene.ClearCount != 0 || !_dragScene.IsPlaying)
+        if (_dragScene.View.Drawer.Stroke.Count != 1 || _dragPresenter.ClearCount != 0 || !_dragPresenter.IsPlaying)
         {
             throw new InvalidOperationException("The drag did not run as planned.");
         }
@@ -71,17 +75,14 @@ public class StageDragBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _dragScene.Dispose();
-        _idleScene.Dispose();
-        _dragHost.Dispose();
-        _idleHost.Dispose();
+        _dragGame.Dispose();
+        _idleGame.Dispose();
     }
 
-    private static (HeadlessHost Host, PlayStageScene Scene) Settled(StageContent content)
+    private static BenchGame Settled()
     {
-        var host = new HeadlessHost();
-        var scene = PlayStageScene.Build(host, BenchStage.Create(), content, new PlayStageOptions { Random = new Random(1) });
-        host.Advance(5.0);
-        return (host, scene);
+        var game = new BenchGame(new PlayStageSceneInstaller(BenchStage.Create(), new PlayStageOptions { Random = new Random(1) }));
+        game.Host.Advance(5.0);
+        return game;
     }
 }

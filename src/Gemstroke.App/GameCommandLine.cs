@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Services;
@@ -29,6 +30,14 @@ public sealed class GameCommandLine
         HelpName = "STAGE",
         CustomParser = ParseStage,
     };
+    private readonly Option<SystemLanguage?> _language = ChoiceOption<SystemLanguage?>(
+        "--lang",
+        "LANG",
+        "Show the game's texts in this language instead of the system's: en or ja",
+        null,
+        ("en", SystemLanguage.English),
+        ("ja", SystemLanguage.Japanese));
+
     private readonly Option<string> _remoteConfig = PathOption("--remote-config", "FILE", "Read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder");
     private readonly Option<AdsMode> _ads = ChoiceOption(
         "--ads",
@@ -50,6 +59,7 @@ public sealed class GameCommandLine
             _screenshot,
             _playStage,
             _stage,
+            _language,
             _remoteConfig,
             _ads,
             new HelpOption(),
@@ -102,6 +112,7 @@ public sealed class GameCommandLine
             PlaysOneStage = result.GetResult(_playStage) is not null,
             PlayStagePath = result.GetValue(_playStage),
             PlayStage = result.GetValue(_stage),
+            Language = result.GetValue(_language),
             RemoteConfigPath = FullPath(result.GetValue(_remoteConfig)),
             Ads = result.GetValue(_ads),
         });

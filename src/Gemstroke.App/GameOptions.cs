@@ -1,3 +1,4 @@
+using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Services;
 
@@ -20,6 +21,9 @@ public sealed record GameOptions
 
     /// <summary>The stage of a catalogue to play (<c>--stage</c>); null for a single-stage file.</summary>
     public IndexInfo? PlayStage { get; init; }
+
+    /// <summary>The language the command line asks for, or null for the system's.</summary>
+    public SystemLanguage? Language { get; init; }
 
     public string? RemoteConfigPath { get; init; }
 

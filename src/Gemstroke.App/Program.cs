@@ -1,4 +1,3 @@
-using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Framework;
@@ -8,7 +7,6 @@ using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Services;
 using Gemstroke.Stage;
-using R3;
 using Vorenta;
 
 namespace Gemstroke.App;
@@ -98,11 +96,15 @@ public static class Program
 
         var clock = new SystemLocalClock();
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
+        var language = new CultureLanguageSource(options.Language);
+
+        // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
+        var playData = playStage is null ? null : Directory.CreateTempSubdirectory("gemstroke-play-");
         try
         {
-            return playStage is null
-                ? RunGame(options, () => GameEnvironment.Open(dataDirectory, log, clock), log)
-                : RunPlayStage(options, playStage, log);
+            var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
+            var gameData = playData is null ? dataDirectory : new DataDirectory(playData.FullName);
+            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock) with { Language = language }, firstScene, log);
         }
         catch (StageCatalogException e)
         {
@@ -122,6 +124,10 @@ public static class Program
                 ? $"Gemstroke stopped because of an internal error; the details are in {written}."
                 : $"Gemstroke stopped because of an internal error ({e.GetType().Name}: {e.Message}).");
             return Failed;
+        }
+        finally
+        {
+            playData?.Delete(recursive: true);
         }
     }
 
@@ -158,7 +164,7 @@ public static class Program
         return Failed;
     }
 
-    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, GameLog log)
+    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log)
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
@@ -171,16 +177,7 @@ public static class Program
             Display = new DisplayInfo(monitor.Width, monitor.Height, monitor.Scale),
             AppConfig = appConfig.GetAwaiter().GetResult(),
         };
-        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), framework, options.Ads);
-        return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
-    }
-
-    private static int RunPlayStage(GameOptions options, PlayStageRequest request, GameLog log)
-    {
-        using var host = new RaylibHost(new RaylibHostOptions { Log = log });
-        using var scene = PlayStageScene.Build(host, request.Stage, request.Content);
-        using var ads = AdPlayground.Start(host, request.Content, log, options.Ads, AppConfig.Load(AppConfig.DefaultPath, log).AdMediation.AndroidAppKey);
-        using var back = host.Input.OnKeyPressedAsObservable().Where(k => k == Key.Escape).Subscribe(host, static (_, h) => h.Quit());
+        using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework, options.Ads);
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
     }
 

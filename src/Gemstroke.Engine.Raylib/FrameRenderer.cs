@@ -9,10 +9,15 @@ internal sealed class FrameRenderer(FrameTarget frame, ShapeDrawer shapes, TextD
     private bool _clipping;
     private ScreenRect _clip;
 
+    /// <summary>The first camera's clear colour of the last frame: the letterbox bars take it, so they read as background.</summary>
+    public Raylib_cs.Color BarColor { get; private set; } = Raylib_cs.Color.Black;
+
     public void Draw(RenderQueue queue)
     {
         frame.Begin();
         ClearBackground(Raylib_cs.Color.Black);
+        var items = queue.AsSpan();
+        BarColor = items.Length > 0 && items[0].Kind == DrawKind.Clear ? items[0].Color.ToRaylib() : Raylib_cs.Color.Black;
         foreach (ref readonly var item in queue.AsSpan())
         {
             if (!UseClip(item))

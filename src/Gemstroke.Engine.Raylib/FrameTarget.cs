@@ -53,10 +53,10 @@ internal sealed class FrameTarget : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>Draws the frame into the window, scaled to fit and centred, with black bars.</summary>
-    public void Present(Letterbox box)
+    /// <summary>Draws the frame into the window, scaled to fit and centred, with bars of <paramref name="bars"/>.</summary>
+    public void Present(Letterbox box, Color bars)
     {
-        ClearBackground(Color.Black);
+        ClearBackground(bars);
         DrawTexturePro(_target.Texture, Flipped(_target.Texture), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
     }
 

@@ -137,7 +137,7 @@ public sealed class RaylibHost : GameHost
         _queue.Build(Scenes, Clock.Time);
         _renderer.Draw(_queue);
         BeginDrawing();
-        _frame.Present(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()));
+        _frame.Present(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()), _renderer.BarColor);
         EndDrawing();
     }
 

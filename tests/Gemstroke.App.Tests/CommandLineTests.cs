@@ -24,6 +24,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--remote-config", ""], "--remote-config needs a value, not an empty one" },
         { ["--ads", "loud"], "--ads takes simulated, instant or none, not \"loud\"" },
         { ["--ads", "none", "--ads", "instant"], "Option '--ads' expects a single argument but 2 were provided." },
+        { ["--lang", "fr"], "--lang takes en or ja, not \"fr\"" },
         { ["--fast"], "Unrecognized command or argument '--fast'." },
         { ["stage.json"], "Unrecognized command or argument 'stage.json'." },
         { ["records", "--frames", "3"], "Unrecognized command or argument '--frames'." },
@@ -80,7 +81,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains("Usage:", output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "--stage <STAGE>", "--remote-config <FILE>", "--ads <MODE>", "records" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "--stage <STAGE>", "--remote-config <FILE>", "--ads <MODE>", "--lang <LANG>", "records" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -97,16 +98,16 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames 60 --data-dir d --screenshot s.png --play-stage p.json --remote-config rc.json --ads none")]
-    [InlineData("--frames=60 --data-dir=d --screenshot=s.png --play-stage=p.json --remote-config=rc.json --ads=none")]
-    [InlineData("--ads none --remote-config rc.json --play-stage p.json --screenshot=s.png --frames 60 --data-dir=d")]
+    [InlineData("--frames 60 --data-dir d --screenshot s.png --play-stage p.json --remote-config rc.json --ads none --lang ja")]
+    [InlineData("--frames=60 --data-dir=d --screenshot=s.png --play-stage=p.json --remote-config=rc.json --ads=none --lang=ja")]
+    [InlineData("--lang ja --ads none --remote-config rc.json --play-stage p.json --screenshot=s.png --frames 60 --data-dir=d")]
     public void Values_follow_their_option_as_the_next_word_or_after_an_equals_sign(string commandLine)
     {
         var request = new GameCommandLine().Parse(commandLine.Split(' '));
 
         var play = Assert.IsType<CommandLineRequest.Play>(request);
         Assert.Equal(
-            new GameOptions { FrameLimit = 60, DataDirectory = Path.GetFullPath("d"), ScreenshotPath = Path.GetFullPath("s.png"), PlaysOneStage = true, PlayStagePath = "p.json", RemoteConfigPath = Path.GetFullPath("rc.json"), Ads = Gemstroke.Services.AdsMode.None },
+            new GameOptions { FrameLimit = 60, DataDirectory = Path.GetFullPath("d"), ScreenshotPath = Path.GetFullPath("s.png"), PlaysOneStage = true, PlayStagePath = "p.json", RemoteConfigPath = Path.GetFullPath("rc.json"), Ads = Gemstroke.Services.AdsMode.None, Language = Gemstroke.Engine.Platform.SystemLanguage.Japanese },
             play.Options);
     }
 

@@ -10,11 +10,14 @@ namespace Gemstroke.Engine.Ui;
 /// A rounded button: a hit area on its node, and a <see cref="Visual"/> child holding the
 /// background and the optional label. A click is a press that goes down and comes up on the
 /// button without leaving it in between; sliding off cancels it. While held, the visual
-/// shrinks a little; the hit area keeps its size so a press near the edge is not lost.
+/// shrinks and darkens a little; the hit area keeps its size so a press near the edge is not lost.
 /// </summary>
 public sealed class UiButton : Component
 {
     private const float PressedScale = 0.95f;
+
+    // Held, the face darkens a little as well as shrinking, so the press reads on any colour.
+    private static readonly Rgba PressedTint = new(214, 214, 214);
     private static readonly Rgba DefaultDisabledColor = new(150, 150, 150);
 
     private readonly Subject<Unit> _click = new();
@@ -120,6 +123,18 @@ public sealed class UiButton : Component
     /// <summary>Fires when a press goes down on the button while it is interactable.</summary>
     public Observable<Unit> OnDownAsObservable() => _down;
 
+    /// <summary>A press from the keyboard: clicks when the button is interactable and shown; false otherwise.</summary>
+    public bool Click()
+    {
+        if (!_interactable || !IsAttached || !Node.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        _click.OnNext(Unit.Default);
+        return true;
+    }
+
     public static UiButton Create(Node parent, string name, Vector2 center, Vector2 size, string text = "", float cornerRadius = 24f)
     {
         var node = parent.CreateChild(name);
@@ -166,6 +181,7 @@ public sealed class UiButton : Component
         _armed = true;
         _restScale = Visual.LocalScale;
         Visual.LocalScale = new Vector3(_restScale.X * PressedScale, _restScale.Y * PressedScale, _restScale.Z);
+        ApplyColors();
         _down.OnNext(Unit.Default);
     }
 
@@ -189,6 +205,7 @@ public sealed class UiButton : Component
 
         _armed = false;
         Visual.LocalScale = _restScale;
+        ApplyColors();
     }
 
     private TextRenderer EnsureLabel()
@@ -204,7 +221,7 @@ public sealed class UiButton : Component
 
     private void ApplyColors()
     {
-        _background.Color = _interactable ? _color : _disabledColor;
+        _background.Color = !_interactable ? _disabledColor : _armed ? _color.Multiply(PressedTint) : _color;
         if (_label is not null)
         {
             _label.Color = _interactable ? _labelColor : _labelColor.WithAlpha(_labelColor.Alpha * 0.5f);

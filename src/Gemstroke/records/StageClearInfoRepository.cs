@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Gemstroke.Records;
@@ -8,7 +9,8 @@ public sealed class StageClearInfoRepository : IEnumerable<StageClearInfo>, IJso
 {
     public const string SaveKey = "StageClearInfoRepository";
 
-    private static StageClearInfoRepository? s_instance;
+    // One repository per preference serializer, and so per composition root: two runs in one process keep apart.
+    private static readonly ConditionalWeakTable<PlayerPrefsSerializer, StageClearInfoRepository> s_instances = new();
 
     private readonly List<StageClearInfo> _stageClearInfoList;
     private PlayerPrefsSerializer? _serializer;
@@ -23,22 +25,22 @@ public sealed class StageClearInfoRepository : IEnumerable<StageClearInfo>, IJso
     private PlayerPrefsSerializer Serializer =>
         _serializer ?? throw new InvalidOperationException("A StageClearInfoRepository is made by GetOrCreate.");
 
-    /// <summary>The process-wide repository: loaded once, or new and empty (nothing written) when none is stored.</summary>
+    /// <summary>The serializer's repository: loaded once, or new and empty (nothing written) when none is stored.</summary>
     public static StageClearInfoRepository GetOrCreate(PlayerPrefsSerializer serializer)
     {
-        if (s_instance is not null)
+        if (s_instances.TryGetValue(serializer, out var loaded))
         {
-            return s_instance;
+            return loaded;
         }
 
         var repository = serializer.GetData<StageClearInfoRepository>(SaveKey) ?? new StageClearInfoRepository([]);
         repository._serializer = serializer;
-        s_instance = repository;
+        s_instances.AddOrUpdate(serializer, repository);
         return repository;
     }
 
-    /// <summary>Forgets the loaded repository, so the next <see cref="GetOrCreate"/> reads the store again.</summary>
-    public static void Clear() => s_instance = null;
+    /// <summary>Forgets the loaded repositories, so the next <see cref="GetOrCreate"/> reads the store again.</summary>
+    public static void Clear() => s_instances.Clear();
 
     public static void Delete(PlayerPrefsSerializer serializer) => serializer.DeleteData(SaveKey);
 

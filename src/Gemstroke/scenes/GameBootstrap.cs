@@ -3,17 +3,21 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Framework;
 using Gemstroke.Model;
 using Gemstroke.Records;
+using LocalizedText;
 using Gemstroke.Services;
 
 namespace Gemstroke.Scenes;
 
-/// <summary>Builds the project-wide container over a host and opens the first scene.</summary>
+/// <summary>
+/// The composition root: builds the project-wide container over a host, registers every screen (a plain
+/// placeholder for each screen not built yet) and opens the first one.
+/// </summary>
 public sealed class GameBootstrap : IDisposable
 {
     private readonly ProjectContext _project;
     private readonly SceneContexts _scenes;
 
-    private GameBootstrap(GameHost host, GameEnvironment environment, FrameworkSettings? framework, AdsMode ads)
+    private GameBootstrap(GameHost host, GameEnvironment environment, ISceneInstaller? firstScene, FrameworkSettings? framework, IInstaller ads)
     {
         _project = new ProjectContext(
             host.Scenes.PersistentRoot,
@@ -23,22 +27,67 @@ public sealed class GameBootstrap : IDisposable
             new FrameworkInstaller(host, framework),
             new StageRepositoryInstaller(environment.Catalogue),
             new BoardPoolInstaller(),
-            new AdsInstaller(ads));
+            new TextSetInstaller(),
+            new ScreenInstaller(),
+            ads);
         _scenes = new SceneContexts(host.Scenes, _project);
-        _scenes.Register(SampleBoardScene.Name, new SampleBoardScene(), SampleBoardScene.Build);
-        host.Scenes.LoadSceneNow(SampleBoardScene.Name);
+
+        var screens = new List<ISceneInstaller>(GameScreens.Create());
+        if (firstScene is not null)
+        {
+            screens.Add(firstScene);
+        }
+
+        for (var scene = Scene.Title; scene <= Scene.Game; scene++)
+        {
+            var name = scene.ToSceneName();
+            if (!screens.Exists(s => s.SceneName == name))
+            {
+                screens.Add(new PlaceholderSceneInstaller(scene));
+            }
+        }
+
+        foreach (var screen in screens)
+        {
+            _scenes.Register(screen.SceneName, screen, screen.Build);
+        }
+
+        if (firstScene is not null)
+        {
+            host.Scenes.LoadSceneNow(firstScene.SceneName);
+            return;
+        }
+
+        _project.Build();
+        GameStart.SelectStage(Project.Resolve<SharedObjectService>(), Project.Resolve<StageClearInfoRepository>(), Project.Resolve<StageInfoRepository>());
+        host.Scenes.LoadSceneNow(GameStart.FirstScene.ToSceneName());
     }
 
     public DiContainer Project => _project.Container;
 
     public DiContainer? CurrentScene => _scenes.Current;
 
-    public static GameBootstrap Start(GameHost host, GameEnvironment environment, FrameworkSettings? framework = null, AdsMode ads = AdsMode.Simulated) =>
-        new(host, environment, framework, ads);
+    /// <summary>
+    /// Opens the game's first screen, or <paramref name="firstScene"/> when one is given (a stage played on its own).
+    /// <paramref name="adsInstaller"/> replaces the ad network of <paramref name="ads"/>, for tests.
+    /// </summary>
+    public static GameBootstrap Start(
+        GameHost host,
+        GameEnvironment environment,
+        ISceneInstaller? firstScene = null,
+        FrameworkSettings? framework = null,
+        AdsMode ads = AdsMode.Simulated,
+        IInstaller? adsInstaller = null) =>
+        new(host, environment, firstScene, framework, adsInstaller ?? new AdsInstaller(ads));
 
-    /// <summary>Scene containers go first, so the project singles they use are still alive.</summary>
+    /// <summary>Unsaved data is written first; then the scene containers go, so the project singles they use are still alive.</summary>
     public void Dispose()
     {
+        if (Project.IsInitialized && Project.TryResolve<DataFlush>(out var flush))
+        {
+            flush.Flush();
+        }
+
         _scenes.Dispose();
         _project.Dispose();
     }

@@ -15,6 +15,9 @@ public sealed record GameEnvironment(
     StageInfoRepository Catalogue,
     StageContent Content) : IInstaller
 {
+    /// <summary>The player's language; the system's unless the command line names one.</summary>
+    public ISystemLanguageSource Language { get; init; } = new CultureLanguageSource();
+
     public static string CataloguePath => Path.Combine(AppContext.BaseDirectory, "content", "stages.json");
 
     /// <summary>Opens the data directory and the content next to the executable.</summary>
@@ -37,5 +40,6 @@ public sealed record GameEnvironment(
         container.Bind<ILocalClock>().FromInstance(Clock);
         container.Bind<IRandomSource>().FromInstance(Random);
         container.Bind<StageContent>().FromInstance(Content);
+        container.Bind<ISystemLanguageSource>().FromInstance(Language);
     }
 }

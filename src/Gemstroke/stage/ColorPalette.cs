@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 
 namespace Gemstroke.Stage;
@@ -36,4 +37,6 @@ public sealed class ColorPalette
     public void ShuffleStageColor() => _stageColor = ((IReadOnlyList<Rgba>)_stageColors).Random();
 
     public void ShuffleStageColor(Random random) => _stageColor = ((IReadOnlyList<Rgba>)_stageColors).Random(random);
+
+    public void ShuffleStageColor(IRandomSource random) => _stageColor = _stageColors[random.Range(0, _stageColors.Length)];
 }

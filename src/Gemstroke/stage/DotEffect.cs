@@ -14,7 +14,8 @@ public sealed class DotEffect : Component
     /// <summary>Length of one pulse in seconds.</summary>
     public const float Duration = 0.8f;
 
-    private ShapeRenderer? _spriteRenderer;
+    private readonly ShapeRenderer _spriteRenderer;
+    private readonly TweenRunner _tweens;
     private Rgba _color = Rgba.White;
     private Sequence _sequence;
 
@@ -22,19 +23,24 @@ public sealed class DotEffect : Component
 
     public bool IsPulsing => _sequence.IsPlaying;
 
-    public ShapeRenderer Sprite => _spriteRenderer ?? throw new InvalidOperationException("DotEffect has no sprite.");
-
-    /// <summary>Builds the pulse, paused until the first <see cref="Show"/>: scale to 2 and fade out over 0.8 s, over and over.</summary>
-    internal void SetParts(ShapeRenderer sprite, TweenRunner tweens)
+    public DotEffect(ShapeRenderer sprite, TweenRunner tweens)
     {
         _spriteRenderer = sprite;
-        _sequence.Kill();
-        _sequence = tweens.Sequence()
-            .Append(tweens.Scale(Node, 2f, Duration))
-            .Join(tweens.Fade(sprite, 0f, Duration))
+        _tweens = tweens;
+    }
+
+    public ShapeRenderer Sprite => _spriteRenderer;
+
+    /// <summary>Builds the pulse, paused and hidden until the first <see cref="Show"/>: scale to 2 and fade out over 0.8 s, over and over.</summary>
+    protected override void OnAwake()
+    {
+        _sequence = _tweens.Sequence()
+            .Append(_tweens.Scale(Node, 2f, Duration))
+            .Join(_tweens.Fade(_spriteRenderer, 0f, Duration))
             .SetLoops(-1)
             .SetLink(Node);
         _sequence.Pause();
+        Node.SetActive(false);
     }
 
     /// <summary>Switches on and resumes the pulse where it paused; a second call changes nothing.</summary>
@@ -60,8 +66,6 @@ public sealed class DotEffect : Component
         _color = color;
         Sprite.Color = color;
     }
-
-    protected override void OnAwake() => Node.SetActive(false);
 
     protected override void OnDestroy() => _sequence.Kill();
 }

@@ -8,12 +8,14 @@ namespace Gemstroke.Stage;
 
 /// <summary>
 /// Builds an arrow icon from two convex polygons (head and shaft) pointing along +x, so the
-/// arrow reads by its shape alone, with the "Scale" and "Direction" effects as clips.
+/// arrow reads by its shape alone, with the "Scale" and "Direction" effects as clips. The icon's
+/// node sits on the panel's edge; the arrow lies inside the panel behind it, its tip just short of
+/// the edge, so it never crosses the seam or hangs off the board.
 /// </summary>
 public static class IconArt
 {
-    private static readonly Vector2[] Head = { new(0.3f, 0f), new(-0.04f, 0.3f), new(-0.04f, -0.3f) };
-    private static readonly Vector2[] Shaft = { new(0.02f, 0.1f), new(-0.3f, 0.1f), new(-0.3f, -0.1f), new(0.02f, -0.1f) };
+    private static readonly Vector2[] Head = { new(-0.06f, 0f), new(-0.4f, 0.32f), new(-0.4f, -0.32f) };
+    private static readonly Vector2[] Shaft = { new(-0.36f, 0.11f), new(-0.74f, 0.11f), new(-0.74f, -0.11f), new(-0.36f, -0.11f) };
 
     public static Icon Create(Node parent, TweenRunner tweens, Rgba drawColor)
     {
@@ -35,13 +37,13 @@ public static class IconArt
             art,
             AnimatedProperty.LocalPosition,
             new Keyframe(0f, Vector3.Zero),
-            new Keyframe(0.15f, new Vector3(0.22f, 0f, 0f)),
+            new Keyframe(0.15f, new Vector3(0.12f, 0f, 0f)),
             new Keyframe(0.3f, Vector3.Zero),
-            new Keyframe(0.45f, new Vector3(0.22f, 0f, 0f)),
+            new Keyframe(0.45f, new Vector3(0.12f, 0f, 0f)),
             new Keyframe(0.6f, Vector3.Zero))));
 
         var icon = root.AddComponent(new Icon());
-        icon.SetParts(new[] { head, shaft }, animator, drawColor);
+        icon.SetParts(new[] { head, shaft }, animator, drawColor, tweens);
         return icon;
     }
 

@@ -19,17 +19,20 @@ public sealed class IconContainer : Component
     };
 
     private readonly List<Icon> _iconList = new();
-    private OneWayObjectPool? _oneWayObjectPool;
+    private readonly OneWayObjectPool _oneWayObjectPool;
 
     public Rgba IconColor { get; set; } = Rgba.White;
 
     public IReadOnlyList<Icon> Icons => _iconList;
 
-    public void Configure(OneWayObjectPool pool) => _oneWayObjectPool = pool;
+    public IconContainer(OneWayObjectPool pool)
+    {
+        _oneWayObjectPool = pool;
+    }
 
     public void Draw(IntTable table)
     {
-        var pool = _oneWayObjectPool ?? throw new InvalidOperationException("IconContainer has no pool.");
+        var pool = _oneWayObjectPool;
         for (var y = 0; y < table.Height; y++)
         {
             for (var x = 0; x < table.Width; x++)
@@ -98,7 +101,7 @@ public sealed class IconContainer : Component
         {
             if (icon.Position == position)
             {
-                icon.PlayScaleEffect();
+                icon.PlayBlockEffect();
                 return;
             }
         }

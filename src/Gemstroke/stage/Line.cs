@@ -14,20 +14,14 @@ public sealed class Line : Component
 {
     private readonly Action<float> _onLength;
     private readonly Action _onGrown;
-    private ShapeRenderer? _start;
-    private SlicedBarRenderer? _line;
-    private ShapeRenderer? _dest;
-    private TweenRunner? _tweens;
+    private readonly ShapeRenderer _start;
+    private readonly SlicedBarRenderer _line;
+    private readonly ShapeRenderer _dest;
+    private readonly TweenRunner _tweens;
     private float _size;
     private Direction _direction;
     private Tween _tweener;
     private Action? _complete;
-
-    public Line()
-    {
-        _onLength = ShowLength;
-        _onGrown = OnGrown;
-    }
 
     /// <summary>The number of points in the chain when this segment was added (1 for the chain's first piece).</summary>
     public int Index { get; set; }
@@ -35,7 +29,7 @@ public sealed class Line : Component
     public bool IsAnimating { get; private set; }
 
     /// <summary>The template's duration; containers use their own.</summary>
-    public float Duration { get; private set; } = 0.1f;
+    public float Duration { get; }
 
     /// <summary>The length the segment has or is growing to.</summary>
     public float Size => _size;
@@ -47,14 +41,16 @@ public sealed class Line : Component
 
     public Rgba Color => Bar.Color;
 
-    private SlicedBarRenderer Bar => _line ?? throw new InvalidOperationException("Line parts not set.");
+    private SlicedBarRenderer Bar => _line;
 
-    private ShapeRenderer StartCap => _start ?? throw new InvalidOperationException("Line parts not set.");
+    private ShapeRenderer StartCap => _start;
 
-    private ShapeRenderer DestCap => _dest ?? throw new InvalidOperationException("Line parts not set.");
+    private ShapeRenderer DestCap => _dest;
 
-    internal void SetParts(ShapeRenderer start, SlicedBarRenderer line, ShapeRenderer dest, TweenRunner tweens, float duration)
+    internal Line(ShapeRenderer start, SlicedBarRenderer line, ShapeRenderer dest, TweenRunner tweens, float duration)
     {
+        _onLength = ShowLength;
+        _onGrown = OnGrown;
         _start = start;
         _line = line;
         _dest = dest;
@@ -76,7 +72,7 @@ public sealed class Line : Component
     /// </summary>
     public void SetSizeWithAnimate(float value, float duration, Action? complete = null, float delay = 0f)
     {
-        var tweens = _tweens ?? throw new InvalidOperationException("Line has no tween runner.");
+        var tweens = _tweens;
         if (IsAnimating)
         {
             _tweener.Complete();

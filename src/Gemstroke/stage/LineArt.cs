@@ -19,8 +19,6 @@ public static class LineArt
         // The caps round the ends and the joints, so the bar itself stays square.
         var bar = root.AddComponent(new SlicedBarRenderer { Size = new Vector2(0f, DefaultWidth), RoundedEnds = false });
         var dest = root.CreateChild("Dest").AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = cap });
-        var line = root.AddComponent(new Line());
-        line.SetParts(start, bar, dest, tweens, 0.1f);
-        return line;
+        return root.AddComponent(new Line(start, bar, dest, tweens, 0.1f));
     }
 }

@@ -12,10 +12,10 @@ public sealed class LineContainer : Component
 {
     private readonly List<Line> _lineList = new();
     private readonly List<IntVector2> _pointList = new();
-    private LineObjectPool? _lineObjectPool;
-    private float _drawDuration = 0.1f;
-    private float _eraseDuration;
-    private float _width = LineArt.DefaultWidth;
+    private readonly LineObjectPool _lineObjectPool;
+    private readonly float _drawDuration;
+    private readonly float _eraseDuration;
+    private readonly float _width;
     private Line? _lastDrawLine;
 
     /// <summary>The colour of pieces added from now on.</summary>
@@ -32,7 +32,7 @@ public sealed class LineContainer : Component
 
     public IReadOnlyList<Line> Lines => _lineList;
 
-    public void Configure(LineObjectPool pool, LineSettings settings)
+    public LineContainer(LineObjectPool pool, LineSettings settings)
     {
         _lineObjectPool = pool;
         _drawDuration = settings.DrawDuration;
@@ -43,7 +43,7 @@ public sealed class LineContainer : Component
     /// <summary>Appends a point; after the first, each must be an orthogonal neighbour of the one before.</summary>
     public void Draw(IntVector2 point, bool withAnimate = false, float delay = 0f)
     {
-        var pool = _lineObjectPool ?? throw new InvalidOperationException("LineContainer has no pool.");
+        var pool = _lineObjectPool;
         _lastDrawLine?.CompleteAnimation();
         var direction = Direction.None;
         if (_pointList.Count > 0)
@@ -88,7 +88,7 @@ public sealed class LineContainer : Component
     public void EraseAfterAt(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        var pool = _lineObjectPool ?? throw new InvalidOperationException("LineContainer has no pool.");
+        var pool = _lineObjectPool;
         _lastDrawLine?.CompleteAnimation();
         for (var i = index + 1; i < _lineList.Count; i++)
         {

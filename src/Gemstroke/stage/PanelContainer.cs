@@ -16,10 +16,10 @@ public sealed class PanelContainer : Component
     private readonly Subject<Panel> _swipeEnterSubject = new();
     private readonly Subject<Panel> _tapEnterSubject = new();
     private readonly Subject<Unit> _showCompleteSubject = new();
-    private PanelObjectPool? _panelObjectPool;
-    private Ease _ease = Ease.OutBack;
-    private float _easeDuration = 0.3f;
-    private float _easeDelayTime = 0.03f;
+    private readonly PanelObjectPool _panelObjectPool;
+    private readonly Ease _ease;
+    private readonly float _easeDuration;
+    private readonly float _easeDelayTime;
     private Panel? _lastPanel;
     private CompositeDisposable? _compositeDisposable;
     private float _delayTime;
@@ -60,7 +60,7 @@ public sealed class PanelContainer : Component
         }
     }
 
-    public void Configure(PanelObjectPool pool, BoardSettings settings)
+    public PanelContainer(PanelObjectPool pool, BoardSettings settings)
     {
         _panelObjectPool = pool;
         _ease = settings.PanelEase;
@@ -70,7 +70,7 @@ public sealed class PanelContainer : Component
 
     public void Draw(IntTable table)
     {
-        var pool = _panelObjectPool ?? throw new InvalidOperationException("PanelContainer has no pool.");
+        var pool = _panelObjectPool;
         _compositeDisposable?.Dispose();
         var subscriptions = new CompositeDisposable();
         _compositeDisposable = subscriptions;

@@ -11,18 +11,24 @@ internal sealed class RgbaJsonConverter : JsonConverter<Rgba>
     public override Rgba Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        return TryParse(text, out var color)
+            ? color
+            : throw new JsonException($"A colour must be written \"#RRGGBB\" or \"#RRGGBBAA\", not {Describe(ref reader)}.");
+    }
+
+    /// <summary>Reads "#RRGGBB" (opaque) or "#RRGGBBAA".</summary>
+    public static bool TryParse(string? text, out Rgba color)
+    {
+        color = default;
         if (text is not { Length: 7 or 9 } || text[0] != '#'
             || !uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
         {
-            throw new JsonException($"A colour must be written \"#RRGGBB\" or \"#RRGGBBAA\", not {Describe(ref reader)}.");
+            return false;
         }
 
-        if (text.Length == 7)
-        {
-            value = (value << 8) | 0xFF;
-        }
-
-        return new Rgba((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        value = text.Length == 7 ? (value << 8) | 0xFF : value;
+        color = new Rgba((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        return true;
     }
 
     public override void Write(Utf8JsonWriter writer, Rgba value, JsonSerializerOptions options) =>

@@ -21,23 +21,23 @@ public sealed class StageCameraSizeFitter : Component
 
     private const float DefaultDuration = 0.8f;
 
-    private StageCameraSize? _stageCameraSize;
-    private Camera? _camera;
-    private TweenRunner? _tweens;
+    private readonly StageCameraSize _stageCameraSize;
+    private readonly Camera _camera;
+    private readonly TweenRunner _tweens;
     private Tween _tweener;
 
-    public float Duration => DefaultDuration;
-
-    public Camera Camera => _camera ?? throw new InvalidOperationException("StageCameraSizeFitter not configured.");
-
-    public bool IsCompleteAnimationPlaying => _tweener.IsPlaying;
-
-    public void Configure(StageCameraSize sizes, Camera camera, TweenRunner tweens)
+    public StageCameraSizeFitter(StageCameraSize sizes, Camera camera, TweenRunner tweens)
     {
         _stageCameraSize = sizes;
         _camera = camera;
         _tweens = tweens;
     }
+
+    public float Duration => DefaultDuration;
+
+    public Camera Camera => _camera;
+
+    public bool IsCompleteAnimationPlaying => _tweener.IsPlaying;
 
     /// <summary>Stops a finishing zoom, sets the size for the width at once and lowers the camera in proportion.</summary>
     public void SetTableWidth(int countOfHorizontalPanel)
@@ -58,6 +58,13 @@ public sealed class StageCameraSizeFitter : Component
         Tweens.HalfHeight(Camera, size, DefaultDuration);
     }
 
+    /// <summary>Stops the finishing zoom where it is, for a screen that is leaving.</summary>
+    public void StopAnimation()
+    {
+        _tweener.Kill();
+        _tweener = default;
+    }
+
     /// <summary>The finishing zoom: to 0.9 of the current size over a second, overshooting elastically.</summary>
     public void CompleteAnimation()
     {
@@ -65,7 +72,7 @@ public sealed class StageCameraSizeFitter : Component
         _tweener = Tweens.HalfHeight(Camera, Camera.HalfHeight * CompleteScale, CompleteDuration).SetEase(Ease.OutElastic);
     }
 
-    private StageCameraSize Sizes => _stageCameraSize ?? throw new InvalidOperationException("StageCameraSizeFitter not configured.");
+    private StageCameraSize Sizes => _stageCameraSize;
 
-    private TweenRunner Tweens => _tweens ?? throw new InvalidOperationException("StageCameraSizeFitter not configured.");
+    private TweenRunner Tweens => _tweens;
 }

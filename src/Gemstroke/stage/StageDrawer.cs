@@ -23,28 +23,44 @@ public sealed class StageDrawer : IDisposable
     private readonly CompositeDisposable _stageDisposable = new();
     private readonly CompositeDisposable _hintDisposable = new();
     private List<IntVector2> _hintPath = new();
+    private IntTable? _table;
     private int _answer;
     private float _hintDrawDuration;
     private int _drawingHintCount;
 
-    public PanelContainer PanelContainer { get; set; } = null!;
+    /// <summary>Takes the board's parts and starts listening to the board's swipes and taps.</summary>
+    public StageDrawer(StageViewParts parts, ColorPalette colorPalette, float hintDrawStrokeIntervalTimeSec, TimeProvider timeProvider)
+    {
+        PanelContainer = parts.PanelContainer;
+        LineContainer = parts.LineContainer;
+        HintLineContainer = parts.HintLineContainer;
+        IconContainer = parts.IconContainer;
+        StartEffect = parts.StartEffect;
+        DotEffect = parts.DotEffect;
+        ColorPalette = colorPalette;
+        HintDrawStrokeIntervalTimeSec = hintDrawStrokeIntervalTimeSec;
+        TimeProvider = timeProvider;
+        Initialize();
+    }
 
-    public LineContainer LineContainer { get; set; } = null!;
+    public PanelContainer PanelContainer { get; }
 
-    public LineContainer HintLineContainer { get; set; } = null!;
+    public LineContainer LineContainer { get; }
 
-    public IconContainer IconContainer { get; set; } = null!;
+    public LineContainer HintLineContainer { get; }
 
-    public StartEffect StartEffect { get; set; } = null!;
+    public IconContainer IconContainer { get; }
 
-    public DotEffect DotEffect { get; set; } = null!;
+    public StartEffect StartEffect { get; }
 
-    public ColorPalette ColorPalette { get; set; } = null!;
+    public DotEffect DotEffect { get; }
+
+    public ColorPalette ColorPalette { get; }
 
     /// <summary>The game clock that paces the stage start and the hint strokes.</summary>
-    public TimeProvider TimeProvider { get; set; } = null!;
+    public TimeProvider TimeProvider { get; }
 
-    public float HintDrawStrokeIntervalTimeSec { get; set; }
+    public float HintDrawStrokeIntervalTimeSec { get; }
 
     public bool IsHintAvailable => _hintPath.Count > 0;
 
@@ -57,7 +73,7 @@ public sealed class StageDrawer : IDisposable
 
     public bool IsAnimating => HintLineContainer.IsAnimating;
 
-    public void Initialize()
+    private void Initialize()
     {
         PanelContainer.OnSwipeEnterAsObservable()
             .Where(this, static (_, d) => !d._stageComplete.Value)
@@ -80,6 +96,7 @@ public sealed class StageDrawer : IDisposable
             throw new InvalidOperationException("A stage is already on the board; clear it first.");
         }
 
+        _table = intTable;
         _answer = answer;
         _hintPath = hintPath;
         _hintDrawDuration = HintLineContainer.DrawDuration;
@@ -128,11 +145,17 @@ public sealed class StageDrawer : IDisposable
     }
 
     /// <summary>Throws the player's stroke away and draws up to five more steps of the solution on the hint line.</summary>
-    public void DrawHint()
+    public void DrawHint() => TryDrawHint();
+
+    /// <summary>
+    /// <see cref="DrawHint"/>, telling whether the board took the request: it refuses while strokes of the last
+    /// hint are still to come or growing, and when no solution point is left.
+    /// </summary>
+    public bool TryDrawHint()
     {
         if (_drawingHintCount > 0 || _hintPath.Count == 0 || HintLineContainer.IsAnimating)
         {
-            return;
+            return false;
         }
 
         ResetDraw();
@@ -158,6 +181,8 @@ public sealed class StageDrawer : IDisposable
                 .AddTo(_hintDisposable);
             t += step;
         }
+
+        return true;
     }
 
     /// <summary>Cuts the stroke back to the start panel.</summary>
@@ -184,6 +209,7 @@ public sealed class StageDrawer : IDisposable
         _hintDisposable.Clear();
         _drawingHintCount = 0;
         _hintPath = new List<IntVector2>();
+        _table = null;
         _panelList.Clear();
         PanelContainer.ResetContainer();
         LineContainer.ResetContainer();
@@ -232,16 +258,13 @@ public sealed class StageDrawer : IDisposable
             return;
         }
 
-        var move = panel.Position - head.Position;
-        if (panel.PanelType.IsOneWay() && move == panel.PanelType.ToIntVector2().Inverse())
+        // The rules checker and the solver decide moves by the same rule, so play and proof cannot drift apart.
+        if (StageRules.MoveFault(_table!, head.Position, panel.Position) is not null)
         {
-            IconContainer.BlockEffect(panel.Position);
-            return;
-        }
-
-        if (head.PanelType.IsOneWay() && move != head.PanelType.ToIntVector2())
-        {
-            IconContainer.BlockEffect(head.Position);
+            // Only a one-way panel refuses a neighbour: the entered one when the move runs against its arrow, else the head.
+            var move = panel.Position - head.Position;
+            var entered = panel.PanelType.IsOneWay() && move == panel.PanelType.ToIntVector2().Inverse();
+            IconContainer.BlockEffect(entered ? panel.Position : head.Position);
             return;
         }
 

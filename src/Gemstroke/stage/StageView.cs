@@ -11,38 +11,21 @@ namespace Gemstroke.Stage;
 /// </summary>
 public sealed class StageView : Component
 {
-    private StageViewParts? _parts;
-    private StageDrawer? _stageDrawer;
+    private readonly StageViewParts _parts;
+    private readonly StageDrawer _stageDrawer;
 
-    public StageDrawer Drawer => _stageDrawer ?? throw new InvalidOperationException("StageView not configured.");
+    /// <summary>Makes the drawer over the parts; it listens to the board from then on.</summary>
+    public StageView(StageViewParts parts, ColorPalette colorPalette, float hintDrawTimeSec, TimeProvider timeProvider)
+    {
+        _parts = parts;
+        _stageDrawer = new StageDrawer(parts, colorPalette, hintDrawTimeSec, timeProvider);
+    }
 
-    public StageViewParts Parts => _parts ?? throw new InvalidOperationException("StageView not configured.");
+    public StageDrawer Drawer => _stageDrawer;
+
+    public StageViewParts Parts => _parts;
 
     public bool IsHintAvailable => Drawer.IsHintAvailable;
-
-    /// <summary>Makes the drawer over the parts and starts it listening to the board.</summary>
-    public void Configure(StageViewParts parts, ColorPalette colorPalette, float hintDrawTimeSec, TimeProvider timeProvider)
-    {
-        if (_stageDrawer is not null)
-        {
-            throw new InvalidOperationException("StageView is already configured.");
-        }
-
-        _parts = parts;
-        _stageDrawer = new StageDrawer
-        {
-            PanelContainer = parts.PanelContainer,
-            LineContainer = parts.LineContainer,
-            HintLineContainer = parts.HintLineContainer,
-            IconContainer = parts.IconContainer,
-            StartEffect = parts.StartEffect,
-            DotEffect = parts.DotEffect,
-            HintDrawStrokeIntervalTimeSec = hintDrawTimeSec,
-            ColorPalette = colorPalette,
-            TimeProvider = timeProvider,
-        };
-        _stageDrawer.Initialize();
-    }
 
     /// <summary>Centres the board for the table, then starts the stage; <paramref name="path"/> must be the view's own copy.</summary>
     public void DrawStage(IntTable intTable, int answer, List<IntVector2> path)
@@ -57,6 +40,9 @@ public sealed class StageView : Component
         new((width * -0.5f * PanelArt.Pitch) + (PanelArt.Pitch / 2f), (height * 0.5f * PanelArt.Pitch) - (PanelArt.Pitch / 2f), 0f);
 
     public void DrawHint() => Drawer.DrawHint();
+
+    /// <summary>Draws the next hint steps; false when the board refuses (the last hint still drawing, or none left).</summary>
+    public bool TryDrawHint() => Drawer.TryDrawHint();
 
     public void ResetDraw() => Drawer.ResetDraw();
 
@@ -77,5 +63,5 @@ public sealed class StageView : Component
 
     public void HideTutorial() => Parts.Tutorial.SetActive(false);
 
-    protected override void OnDestroy() => _stageDrawer?.Dispose();
+    protected override void OnDestroy() => _stageDrawer.Dispose();
 }

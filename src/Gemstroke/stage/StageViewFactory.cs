@@ -24,18 +24,15 @@ public static class StageViewFactory
         var settings = content.Settings;
         var root = parent.CreateChild("StageView");
 
-        var board = root.CreateChild("Board").AddComponent(new PanelContainer());
-        board.Configure(pools.Panels, settings.Board);
+        var board = root.CreateChild("Board").AddComponent(new PanelContainer(pools.Panels, settings.Board));
         var hintLine = NewLine(root, "HintLine", HintLineDepth, pools.Lines, settings.HintLine);
         var line = NewLine(root, "Line", LineDepth, pools.Lines, settings.Line);
-        var icons = root.CreateChild("Icons").AddComponent(new IconContainer());
+        var icons = root.CreateChild("Icons").AddComponent(new IconContainer(pools.Icons));
         icons.Node.LocalPosition = new Vector3(0f, 0f, IconDepth);
-        icons.Configure(pools.Icons);
 
         var dotNode = root.CreateChild("Dot");
         var dotSprite = dotNode.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(DotDiameter, DotDiameter) });
-        var dot = dotNode.AddComponent(new DotEffect());
-        dot.SetParts(dotSprite, tweens);
+        var dot = dotNode.AddComponent(new DotEffect(dotSprite, tweens));
 
         var startNode = root.CreateChild("StartEffect");
         var ring = startNode.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(StartRingDiameter, StartRingDiameter) });
@@ -46,24 +43,20 @@ public static class StageViewFactory
             Color = Panel.NormalColor,
             SortingOrder = 1,
         });
-        var start = startNode.AddComponent(new StartEffect());
-        start.SetParts(ring, tweens, settings.StartEffect);
+        var start = startNode.AddComponent(new StartEffect(ring, tweens, settings.StartEffect));
 
         var tutorial = TutorialHand.Create(root, tweens);
-        var view = root.AddComponent(new StageView());
-        view.Configure(
+        return root.AddComponent(new StageView(
             new StageViewParts(board, line, hintLine, icons, dot, start, tutorial),
             content.Palette,
             settings.HintDrawStrokeIntervalTime,
-            timeProvider);
-        return view;
+            timeProvider));
     }
 
     private static LineContainer NewLine(Node root, string name, float depth, LineObjectPool pool, LineSettings settings)
     {
-        var line = root.CreateChild(name).AddComponent(new LineContainer());
+        var line = root.CreateChild(name).AddComponent(new LineContainer(pool, settings));
         line.Node.LocalPosition = new Vector3(0f, 0f, depth);
-        line.Configure(pool, settings);
         return line;
     }
 }

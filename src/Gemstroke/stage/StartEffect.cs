@@ -13,33 +13,29 @@ public sealed class StartEffect : Component
 
     private readonly Subject<Unit> _subject = new();
     private readonly Action _onFinished;
-    private ShapeRenderer? _spriteRenderer;
-    private TweenRunner? _tweens;
-    private float _duration = 0.4f;
-    private Ease _ease = Ease.OutBack;
+    private readonly ShapeRenderer _spriteRenderer;
+    private readonly TweenRunner _tweens;
+    private readonly float _duration;
+    private readonly Ease _ease;
     private Sequence _sequence;
 
-    public StartEffect()
+    public StartEffect(ShapeRenderer sprite, TweenRunner tweens, StartEffectSettings settings)
     {
         _onFinished = OnFinished;
-    }
-
-    public float Duration => _duration;
-
-    public ShapeRenderer Sprite => _spriteRenderer ?? throw new InvalidOperationException("StartEffect has no sprite.");
-
-    internal void SetParts(ShapeRenderer sprite, TweenRunner tweens, StartEffectSettings settings)
-    {
         _spriteRenderer = sprite;
         _tweens = tweens;
         _duration = settings.Duration;
         _ease = settings.Ease;
     }
 
+    public float Duration => _duration;
+
+    public ShapeRenderer Sprite => _spriteRenderer;
+
     /// <summary>Grows from nothing to 0.9 over the duration, then signals once and switches off.</summary>
     public void Show()
     {
-        var tweens = _tweens ?? throw new InvalidOperationException("StartEffect has no tween runner.");
+        var tweens = _tweens;
         _sequence.Kill();
         this.SetActive(true);
         Node.LocalScale = Vector3.Zero;

@@ -17,36 +17,51 @@ public sealed class TutorialHand : Component
     public const float Depth = -6f;
 
     private const float PressTime = 0.35f;
+    private const float OutlineWidth = 0.07f;
     private const float StepTime = 0.6f;
     private const float HoldTime = 0.5f;
 
     private static readonly Rgba Skin = new(252, 250, 246);
     private static readonly Rgba Outline = new(35, 42, 56);
+    private static readonly Rgba Nail = new(240, 222, 214);
+    private static readonly Rgba Cuff = new(96, 110, 140);
 
-    private Node? _finger;
-    private AnimationTrack? _move;
-    private Animator? _animator;
+    private readonly Node _finger;
+    private readonly AnimationTrack _move;
+    private readonly Animator _animator;
 
-    public Animator Animation => _animator ?? throw new InvalidOperationException("TutorialHand not built.");
+    private TutorialHand(Node finger, AnimationTrack move, Animator animator)
+    {
+        _finger = finger;
+        _move = move;
+        _animator = animator;
+    }
 
-    public Node Finger => _finger ?? throw new InvalidOperationException("TutorialHand not built.");
+    public Animator Animation => _animator;
+
+    public Node Finger => _finger;
 
     public static TutorialHand Create(Node parent, TweenRunner tweens)
     {
         var root = parent.CreateChild("Tutorial");
         var finger = root.CreateChild("Finger");
 
-        // The fingertip is the finger node's origin: that is the point that touches the panel.
-        AddShape(finger, "Shadow", new Vector2(0.3f, -0.62f), new Vector2(0.62f, 1.42f), 0.31f, Outline, 0);
-        AddShape(finger, "Tip", new Vector2(0.3f, -0.62f), new Vector2(0.46f, 1.3f), 0.23f, Skin, 1);
-        AddShape(finger, "PalmShadow", new Vector2(0.62f, -1.5f), new Vector2(1.22f, 1.02f), 0.4f, Outline, 0);
-        AddShape(finger, "Palm", new Vector2(0.62f, -1.5f), new Vector2(1.1f, 0.9f), 0.34f, Skin, 1);
+        // The fingertip is the finger node's origin: that is the point that touches the panel. A pointing hand:
+        // the index finger up, three folded fingers and the thumb against the palm, and a cuff at the wrist,
+        // each part outlined so the hand reads on the cream panels and on the dark background alike.
+        Part(finger, "Index", new Vector2(0f, -0.62f), new Vector2(0.42f, 1.28f), 0.21f, 0f);
+        Part(finger, "Palm", new Vector2(0.3f, -1.62f), new Vector2(1.14f, 0.98f), 0.4f, 0f);
+        Part(finger, "Middle", new Vector2(0.4f, -1.14f), new Vector2(0.36f, 0.5f), 0.18f, 0f);
+        Part(finger, "Ring", new Vector2(0.7f, -1.2f), new Vector2(0.34f, 0.46f), 0.17f, 0f);
+        Part(finger, "Little", new Vector2(0.96f, -1.32f), new Vector2(0.3f, 0.4f), 0.15f, 0f);
+        Part(finger, "Thumb", new Vector2(-0.3f, -1.42f), new Vector2(0.32f, 0.72f), 0.16f, -38f);
+        AddShape(finger, "CuffOutline", new Vector2(0.32f, -2.27f), new Vector2(1.02f, 0.42f), 0.1f, Outline, 0, 0f);
+        AddShape(finger, "Cuff", new Vector2(0.32f, -2.27f), new Vector2(0.9f, 0.3f), 0.06f, Cuff, 1, 0f);
+        AddShape(finger, "Nail", new Vector2(0f, -0.24f), new Vector2(0.24f, 0.22f), 0.1f, Nail, 3, 0f);
         var touch = finger.CreateChild("Touch");
-        touch.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(0.5f, 0.5f), Color = Outline.WithAlpha(0.45f), SortingOrder = 2 });
+        touch.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(0.5f, 0.5f), Color = Outline.WithAlpha(0.45f), SortingOrder = 4 });
 
-        var hand = root.AddComponent(new TutorialHand());
-        hand._finger = finger;
-        hand._move = AnimationTrack.ForNode(finger, AnimatedProperty.LocalPosition, new Keyframe(0f, Vector3.Zero));
+        var move = AnimationTrack.ForNode(finger, AnimatedProperty.LocalPosition, new Keyframe(0f, Vector3.Zero));
         var press = AnimationTrack.ForNode(
             finger,
             AnimatedProperty.LocalScale,
@@ -55,8 +70,8 @@ public sealed class TutorialHand : Component
         var ring = AnimationTrack.ForNode(touch, AnimatedProperty.LocalScale, new Keyframe(0f, 0f), new Keyframe(PressTime, 1f));
         var animator = root.AddComponent(new Animator { Tweens = tweens, DefaultClip = DragClip });
         animator.Enabled = false;
-        animator.AddClip(new AnimationClip(DragClip, true, hand._move, press, ring));
-        hand._animator = animator;
+        animator.AddClip(new AnimationClip(DragClip, true, move, press, ring));
+        var hand = root.AddComponent(new TutorialHand(finger, move, animator));
         hand.Aim(new[] { IntVector2.Zero, IntVector2.Right });
         root.SetActive(false);
         return hand;
@@ -65,7 +80,7 @@ public sealed class TutorialHand : Component
     /// <summary>Demonstrates a drag from the first point of <paramref name="path"/> through up to two more.</summary>
     public void Aim(IReadOnlyList<IntVector2> path)
     {
-        var move = _move ?? throw new InvalidOperationException("TutorialHand not built.");
+        var move = _move;
         if (path.Count == 0)
         {
             return;
@@ -84,10 +99,19 @@ public sealed class TutorialHand : Component
         Node.LocalPosition = new Vector3(0f, 0f, Depth);
     }
 
-    private static void AddShape(Node finger, string name, Vector2 center, Vector2 size, float radius, Rgba color, int order)
+    /// <summary>One part of the hand in skin over a slightly larger outline; the skin of every part covers the outlines of the others.</summary>
+    private static void Part(Node finger, string name, Vector2 center, Vector2 size, float radius, float degrees)
+    {
+        var outline = new Vector2(OutlineWidth * 2f);
+        AddShape(finger, name + "Outline", center, size + outline, radius + OutlineWidth, Outline, 0, degrees);
+        AddShape(finger, name, center, size, radius, Skin, 2, degrees);
+    }
+
+    private static void AddShape(Node finger, string name, Vector2 center, Vector2 size, float radius, Rgba color, int order, float degrees)
     {
         var node = finger.CreateChild(name);
         node.LocalPosition = new Vector3(center, 0f);
+        node.LocalEulerAngles = new Vector3(0f, 0f, degrees);
         node.AddComponent(new ShapeRenderer { Size = size, UniformCornerRadius = radius, Color = color, SortingOrder = order });
     }
 }

@@ -26,9 +26,11 @@ public sealed class UiButtonTests
         var (f, button, clicks) = MakeButton();
         using var _ = f;
 
+        var face = button.Background.Color;
         f.Press(Center);
         Assert.True(button.IsHeld);
         Assert.Equal(0.95f, button.Visual.LocalScale.X, 3);
+        Assert.True(button.Background.Color.R < face.R, "a held button darkens");
         Assert.Equal(0, clicks());
 
         f.MoveTo(Center + new Vector2(100, 40));
@@ -36,6 +38,7 @@ public sealed class UiButtonTests
 
         Assert.Equal(1, clicks());
         Assert.Equal(Vector3.One, button.Visual.LocalScale);
+        Assert.Equal(face, button.Background.Color);
         Assert.Equal(new Vector2(300, 120), button.HitArea.Size);
     }
 

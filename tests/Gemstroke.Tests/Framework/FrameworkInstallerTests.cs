@@ -22,7 +22,7 @@ public class FrameworkInstallerTests
         using var host = new HeadlessHost();
         var time = new FakeTimeProvider();
         File.WriteAllText(Path.Combine(environment.Environment.DataDirectory.Path, "remote_config.json"), """{ "AD_INTERVAL_SEC_GAME_CLEAR": 12 }""");
-        using var game = GameBootstrap.Start(host, environment.Environment, new FrameworkSettings { Time = time, FetchDelay = TimeSpan.FromSeconds(1) });
+        using var game = GameBootstrap.Start(host, environment.Environment, framework: new FrameworkSettings { Time = time, FetchDelay = TimeSpan.FromSeconds(1) });
         var platform = game.Project.Resolve<DesktopPlatform>();
         var remote = game.Project.Resolve<RemoteConfigService>();
 
@@ -75,7 +75,7 @@ public class FrameworkInstallerTests
         var config = Path.Combine(environment.Environment.DataDirectory.Path, "app-config.json");
         File.WriteAllText(config, """{ "AppsFlyer": { "DevKey": "" } }""");
 
-        using var game = GameBootstrap.Start(host, environment.Environment, new FrameworkSettings { AppConfigPath = config });
+        using var game = GameBootstrap.Start(host, environment.Environment, framework: new FrameworkSettings { AppConfigPath = config });
         var platform = game.Project.Resolve<DesktopPlatform>();
         Assert.True(platform.Java.WaitForIdle(Patience));
 

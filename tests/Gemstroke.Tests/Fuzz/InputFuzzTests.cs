@@ -1,9 +1,11 @@
 using System.Numerics;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Stage;
+using Gemstroke.Tests.Game;
 using Gemstroke.Tests.Play;
 using Gemstroke.Tests.StageForge;
 using R3;
@@ -12,14 +14,16 @@ namespace Gemstroke.Tests.Fuzz;
 
 /// <summary>
 /// Random presses, slides, flicks, releases, keys, wheel turns and window remappings, fed through the
-/// engine's input path into a played stage. After every frame the stroke must still be a path of
-/// orthogonal neighbours from the start panel with no panel twice and every one-way rule kept, the
-/// pointer must be on at most one panel with every exit matching an enter, a remapping must hop
-/// rather than walk, and the hint stock must never go below zero.
+/// engine's input path into a played stage, on its own and on the game screen with its dialogs. After
+/// every frame the stroke must still be a path of orthogonal neighbours from the start panel with no
+/// panel twice and every one-way rule kept, the pointer must be on at most one panel with every exit
+/// matching an enter, a remapping must hop rather than walk, and the hint stock must never go below zero.
 /// </summary>
 public sealed class InputFuzzTests
 {
     private const int Frames = 20_000;
+
+    private const int GameScreenFrames = 8_000;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
@@ -35,26 +39,75 @@ public sealed class InputFuzzTests
     [MemberData(nameof(Stages))]
     public void Random_input_never_breaks_the_stroke_rules(string stage, int seed)
     {
-        using var host = new HeadlessHost();
-        using var scene = PlayStageScene.Build(host, Stage(stage), PlayFixture.NewContent(), new PlayStageOptions { Random = new Random(seed) });
+        using var run = new PlayStageRun(Stage(stage), new PlayStageOptions { Random = new Random(seed) });
+
+        // Played on its own a stage has no stock; the game screen's rule stands in: a hint is paid, and only when one can be drawn.
+        var hints = new ItemInfo(ItemInfo.DefaultHintCount, dirty: false);
+        run.Presenter.OnStageClearedAsObservable().Subscribe(_ => hints.AddHintItem(1));
+        bool PayForHint()
+        {
+            if (!run.Presenter.IsPlaying || !run.View.View.IsHintAvailable || hints.HintItemCount <= 0)
+            {
+                return false;
+            }
+
+            hints.ConsumeHintItem();
+            return true;
+        }
+
+        Fuzz(run.Host, () => run.View.View, () => run.View.Camera, () => hints.HintItemCount, PayForHint, seed, Frames);
+    }
+
+    /// <summary>
+    /// The whole game screen: its buttons, dialogs and the hint shop are pressed at random as well, and a press
+    /// that leaves the screen (back, a dialog's exit) is followed by opening the stage again, as the stage select would.
+    /// </summary>
+
+    [Theory]
+    [InlineData(0, 4, 21)]
+    [InlineData(1, 30, 22)]
+    public void Random_input_on_the_game_screen_keeps_the_rules_and_the_hint_stock(int level, int stage, int seed)
+    {
+        using var run = new GameScreenRun();
+        var index = new IndexInfo(0, level, stage);
+        run.Open(index);
+        StageView OnTheGameScreen()
+        {
+            if (!run.Run.Scene.TryResolve<StageView>(out var view))
+            {
+                // Let the change under way (a fade to another screen) finish before the stage is opened again.
+                run.Host.PointerUp();
+                run.Host.Advance(2.0);
+                run.Open(index);
+                view = run.Stage;
+            }
+
+            return view;
+        }
+
+        Fuzz(run.Host, OnTheGameScreen, () => CameraOf(run.Host), () => run.Items.HintItemCount, static () => true, seed, GameScreenFrames);
+    }
+
+    private static void Fuzz(HeadlessHost host, Func<StageView> view, Func<Camera> camera, Func<int> hintStock, Func<bool> mayAskForHint, int seed, int frames)
+    {
         var random = new Random(seed);
         var watch = new PanelWatch();
-        var hints = new ItemInfo(ItemInfo.DefaultHintCount, dirty: false);
-        scene.OnStageClearedAsObservable().Subscribe(_ => hints.AddHintItem(1));
         var seen = new HashSet<IntVector2>();
         var events = 0;
         var held = false;
         var pointer = new Vector2(540, 960);
+        Vector2 Somewhere() => Anywhere(random, view(), camera());
+        Vector2 Onward(Vector2 last) => random.Next(10) < 8 ? last + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 260f : Somewhere();
 
-        for (var frame = 0; frame < Frames; frame++)
+        for (var frame = 0; frame < frames; frame++)
         {
-            watch.Follow(scene.View.Parts.PanelContainer.Panels);
+            watch.Follow(view().Parts.PanelContainer.Panels);
             var remapped = false;
             var roll = random.Next(100);
             switch (roll)
             {
                 case < 12:
-                    pointer = Anywhere(random, scene);
+                    pointer = Somewhere();
                     host.PointerDown(pointer);
                     held = true;
                     events++;
@@ -62,7 +115,7 @@ public sealed class InputFuzzTests
                 case < 48:
                     for (var moves = random.Next(1, 13); moves > 0; moves--)
                     {
-                        pointer = Onward(random, scene, pointer);
+                        pointer = Onward(pointer);
                         host.PointerMove(pointer);
                         events++;
                     }
@@ -75,15 +128,15 @@ public sealed class InputFuzzTests
                     break;
                 case < 66:
                     // A flick: down and on within one frame.
-                    var landed = Anywhere(random, scene);
+                    var landed = Somewhere();
                     host.PointerDown(landed);
-                    pointer = Onward(random, scene, landed);
+                    pointer = Onward(landed);
                     host.PointerMove(pointer);
                     held = true;
                     events += 2;
                     break;
                 case < 72:
-                    pointer = Anywhere(random, scene);
+                    pointer = Somewhere();
                     host.Remap(pointer);
                     remapped = true;
                     events++;
@@ -92,7 +145,7 @@ public sealed class InputFuzzTests
                     for (var keys = random.Next(1, 4); keys > 0; keys--)
                     {
                         var key = Keys[random.Next(Keys.Length)];
-                        if (key != Key.H || PayForHint(scene, hints))
+                        if (key != Key.H || mayAskForHint())
                         {
                             host.PressKey(key);
                             events++;
@@ -109,17 +162,25 @@ public sealed class InputFuzzTests
             watch.BeginFrame();
             host.Step();
 
+            var stock = hintStock();
             var fault = watch.Fault(host.Input.PointerArea)
                 ?? (remapped && watch.EntersThisFrame > 1 ? $"a remapping walked over {watch.EntersThisFrame} panels" : null)
-                ?? StrokeFault(scene.View.Drawer, seen)
-                ?? (hints.HintItemCount < 0 ? $"the hint stock went to {hints.HintItemCount}" : null);
+                ?? StrokeFault(view().Drawer, seen)
+                ?? (stock < 0 ? $"the hint stock went to {stock}" : null);
             if (fault is not null)
             {
                 Assert.Fail($"seed {seed}, frame {frame}, pointer held {held}: {fault}");
             }
         }
 
-        Assert.True(events > 2 * Frames, $"only {events} events");
+        Assert.True(events > 2 * frames, $"only {events} events");
+    }
+
+    private static Camera CameraOf(HeadlessHost host)
+    {
+        var cameras = new List<Camera>();
+        host.Scenes.SceneRoot.GetComponentsInChildren(cameras);
+        return cameras[0];
     }
 
     /// <summary>The fault in the stroke, or null; messages are only built for a fault, the loop runs often.</summary>
@@ -167,35 +228,6 @@ public sealed class InputFuzzTests
         return null;
     }
 
-    // The game screen's rule: a hint is paid from the stock, and only when one can be drawn.
-    private static bool PayForHint(PlayStageScene scene, ItemInfo hints)
-    {
-        if (!scene.IsPlaying || !scene.View.IsHintAvailable || hints.HintItemCount <= 0)
-        {
-            return false;
-        }
-
-        hints.ConsumeHintItem();
-        return true;
-    }
-
-    /// <summary>A press lands anywhere, mostly on or near a panel, off-screen included.</summary>
-    private static Vector2 Anywhere(Random random, PlayStageScene scene)
-    {
-        var panels = scene.View.Parts.PanelContainer.Panels;
-        if (random.Next(4) > 0 && panels.Count > 0)
-        {
-            var centre = scene.Camera.WorldToScreen(panels[random.Next(panels.Count)].Node.WorldPosition);
-            return centre + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 240f;
-        }
-
-        return new Vector2(random.NextSingle() * 1400f - 160f, random.NextSingle() * 2300f - 190f);
-    }
-
-    /// <summary>A slide goes mostly a short way, as a finger does within a frame, sometimes far.</summary>
-    private static Vector2 Onward(Random random, PlayStageScene scene, Vector2 last) =>
-        random.Next(10) < 8 ? last + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 260f : Anywhere(random, scene);
-
     private static StageInfo Stage(string name)
     {
         if (name.StartsWith("catalogue ", StringComparison.Ordinal))
@@ -204,6 +236,19 @@ public sealed class InputFuzzTests
         }
 
         return new StageInfo { Table = PlayFixture.Table("2 1 6 / 1 1 1"), Path = PlayFixture.Cells("0,0 1,0 2,0 2,1 1,1 0,1") };
+    }
+
+    /// <summary>A press lands anywhere, mostly on or near a panel, off-screen included.</summary>
+    private static Vector2 Anywhere(Random random, StageView view, Camera camera)
+    {
+        var panels = view.Parts.PanelContainer.Panels;
+        if (random.Next(4) > 0 && panels.Count > 0)
+        {
+            var centre = camera.WorldToScreen(panels[random.Next(panels.Count)].Node.WorldPosition);
+            return centre + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 240f;
+        }
+
+        return new Vector2(random.NextSingle() * 1400f - 160f, random.NextSingle() * 2300f - 190f);
     }
 
     /// <summary>Follows the pointer events of every panel's hit area: at most one entered at a time, every exit after its enter.</summary>
@@ -249,6 +294,8 @@ public sealed class InputFuzzTests
 
         private void Enter(HitArea area)
         {
+            // An area destroyed with its screen is forgotten without an exit, its streams gone with it.
+            _entered.RemoveWhere(static a => a.Node.IsDestroyed);
             EntersThisFrame++;
             if (!_entered.Add(area) || _entered.Count > 1)
             {

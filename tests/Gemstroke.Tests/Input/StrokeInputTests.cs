@@ -9,31 +9,28 @@ namespace Gemstroke.Tests.Input;
 /// <summary>The pointer moments that used to draw or cut panels on their own, played on a 3 x 2 stage.</summary>
 public sealed class StrokeInputTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly PlayStageScene _scene;
+    private readonly PlayStageRun _run;
 
     public StrokeInputTests()
     {
         var stage = new StageInfo { Table = PlayFixture.Table("2 1 1 / 1 1 1"), Path = PlayFixture.Cells("0,0 1,0 2,0 2,1 1,1 0,1") };
-        _scene = PlayStageScene.Build(_host, stage, PlayFixture.NewContent());
-        _host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
+        _run = new PlayStageRun(stage);
+        Host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        _host.Dispose();
-    }
+    private HeadlessHost Host => _run.Host;
+
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void A_flick_from_the_start_panel_within_one_frame_draws_every_panel_it_crossed()
     {
-        _host.PointerMove(At(0, 0));
-        _host.Step();
+        Host.PointerMove(At(0, 0));
+        Host.Step();
 
-        _host.PointerDown(At(0, 0));
-        _host.PointerMove(At(2, 0));
-        _host.Step();
+        Host.PointerDown(At(0, 0));
+        Host.PointerMove(At(2, 0));
+        Host.Step();
 
         Assert.Equal("0,0 1,0 2,0", Stroke());
     }
@@ -47,8 +44,8 @@ public sealed class StrokeInputTests : IDisposable
         Drag((0, 0), (1, 0));
 
         // The picture moves under the still mouse: the pointer now shows over cell (x, y).
-        _host.Remap(At(x, y) + new Vector2(10, 10));
-        _host.Step();
+        Host.Remap(At(x, y) + new Vector2(10, 10));
+        Host.Step();
         Assert.Equal(expected, Stroke());
     }
 
@@ -56,23 +53,23 @@ public sealed class StrokeInputTests : IDisposable
     public void After_a_resize_the_stroke_follows_the_pointer_from_where_it_now_is()
     {
         Drag((0, 0), (1, 0));
-        _host.Remap(At(0, 1));
-        _host.Step();
+        Host.Remap(At(0, 1));
+        Host.Step();
 
-        _host.PointerMove(At(1, 1));
-        _host.Step();
+        Host.PointerMove(At(1, 1));
+        Host.Step();
 
         Assert.Equal("0,0 1,0 1,1", Stroke());
     }
 
     private void Drag(params (int X, int Y)[] cells)
     {
-        _host.PointerDown(At(cells[0].X, cells[0].Y));
-        _host.Step();
+        Host.PointerDown(At(cells[0].X, cells[0].Y));
+        Host.Step();
         foreach (var (x, y) in cells.Skip(1))
         {
-            _host.PointerMove(At(x, y));
-            _host.Step();
+            Host.PointerMove(At(x, y));
+            Host.Step();
         }
 
         Assert.Equal(PlayFixture.Text(cells.Select(c => new IntVector2(c.X, c.Y))), Stroke());
@@ -81,12 +78,12 @@ public sealed class StrokeInputTests : IDisposable
     /// <summary>The screen point over a cell's centre; cells off the board extrapolate from the panel pitch.</summary>
     private Vector2 At(int x, int y)
     {
-        var panels = _scene.View.Parts.PanelContainer.Panels;
-        var origin = _scene.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(0, 0)).Node.WorldPosition);
-        var right = _scene.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(1, 0)).Node.WorldPosition);
+        var panels = _run.View.View.Parts.PanelContainer.Panels;
+        var origin = _run.View.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(0, 0)).Node.WorldPosition);
+        var right = _run.View.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(1, 0)).Node.WorldPosition);
         var pitch = right.X - origin.X;
         return origin + new Vector2(x * pitch, y * pitch);
     }
 
-    private string Stroke() => PlayFixture.Text(_scene.View.Drawer.Stroke.Select(p => p.Position));
+    private string Stroke() => PlayFixture.Text(_run.View.View.Drawer.Stroke.Select(p => p.Position));
 }

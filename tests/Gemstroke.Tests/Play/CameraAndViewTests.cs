@@ -131,8 +131,7 @@ public class CameraAndViewTests
     {
         var node = host.Scenes.SceneRoot.CreateChild("Camera");
         var camera = node.AddComponent(new Camera());
-        var fitter = node.AddComponent(new StageCameraSizeFitter());
-        fitter.Configure(Sizes, camera, host.Tweens);
+        var fitter = node.AddComponent(new StageCameraSizeFitter(Sizes, camera, host.Tweens));
         return (camera, fitter);
     }
 

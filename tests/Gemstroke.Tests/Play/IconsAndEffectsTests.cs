@@ -159,8 +159,7 @@ public class IconsAndEffectsTests
         using var host = new HeadlessHost();
         var node = host.Scenes.SceneRoot.CreateChild("Dot");
         var sprite = node.AddComponent(new ShapeRenderer());
-        var dot = node.AddComponent(new DotEffect());
-        dot.SetParts(sprite, host.Tweens);
+        var dot = node.AddComponent(new DotEffect(sprite, host.Tweens));
         dot.Show();
         node.Destroy();
         host.Advance(0.5);

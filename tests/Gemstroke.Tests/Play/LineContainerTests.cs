@@ -123,8 +123,6 @@ public class LineContainerTests
 
     private static LineContainer NewContainer(HeadlessHost host, LineObjectPool pool, float drawDuration = Draw)
     {
-        var line = host.Scenes.SceneRoot.CreateChild("Line").AddComponent(new LineContainer());
-        line.Configure(pool, new LineSettings(drawDuration, 0.05f, 0.5f));
-        return line;
+        return host.Scenes.SceneRoot.CreateChild("Line").AddComponent(new LineContainer(pool, new LineSettings(drawDuration, 0.05f, 0.5f)));
     }
 }

@@ -15,38 +15,38 @@ public class PlayStageSceneTests
     [Fact]
     public void Dragging_through_the_stored_path_clears_once_then_the_stage_starts_again()
     {
-        using var host = new HeadlessHost();
-        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent(), new PlayStageOptions { Random = new Random(1) });
+        using var run = new PlayStageRun(Stage(), new PlayStageOptions { Random = new Random(1) });
+        var (host, scene) = (run.Host, run.Presenter);
         var cleared = 0;
         scene.OnStageClearedAsObservable().Subscribe(_ => cleared++);
-        Assert.Equal(3 + 9.6f, scene.Camera.HalfHeight);
+        Assert.Equal(3 + 9.6f, run.View.Camera.HalfHeight);
         host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
         Assert.True(scene.IsPlaying);
 
         var cells = PlayFixture.Cells(Path);
-        host.PointerDown(ScreenOf(scene, cells[0]));
+        host.PointerDown(ScreenOf(run, cells[0]));
         host.Step();
         foreach (var cell in cells.Skip(1))
         {
-            host.PointerMove(ScreenOf(scene, cell));
+            host.PointerMove(ScreenOf(run, cell));
             host.Step();
         }
 
         Assert.Equal(1, cleared);
-        Assert.True(scene.Banner.ActiveSelf);
-        Assert.Equal(PlayStageScene.BannerText, scene.Label.Text);
+        Assert.True(run.View.Banner.ActiveSelf);
+        Assert.Equal(PlayStagePresenter.BannerText, run.View.Label.Text);
 
         // Dragging on while the banner shows changes nothing.
-        host.PointerMove(ScreenOf(scene, cells[^2]));
+        host.PointerMove(ScreenOf(run, cells[^2]));
         host.Step();
         host.PointerUp();
         host.Step();
-        Assert.Equal(Path, Stroke(scene));
+        Assert.Equal(Path, Stroke(run));
 
         host.Advance(1.05);
-        Assert.False(scene.Banner.ActiveSelf);
-        Assert.Equal("0,0", Stroke(scene));
-        Assert.Equal(3 + 9.6f, scene.Camera.HalfHeight);
+        Assert.False(run.View.Banner.ActiveSelf);
+        Assert.Equal("0,0", Stroke(run));
+        Assert.Equal(3 + 9.6f, run.View.Camera.HalfHeight);
         Assert.Equal(1, cleared);
         Assert.Equal(1, scene.ClearCount);
     }
@@ -54,48 +54,48 @@ public class PlayStageSceneTests
     [Fact]
     public void Keyboard_play_follows_the_same_rules_and_clears_the_stage()
     {
-        using var host = new HeadlessHost();
-        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent());
+        using var run = new PlayStageRun(Stage());
+        var (host, scene) = (run.Host, run.Presenter);
         Press(host, Key.Right);
-        Assert.Equal("0,0", Stroke(scene));
+        Assert.Equal("0,0", Stroke(run));
         host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
 
         Press(host, Key.Up);
         Press(host, Key.Down, Key.Right);
-        Assert.Equal("0,0 0,1 1,1", Stroke(scene));
+        Assert.Equal("0,0 0,1 1,1", Stroke(run));
         Press(host, Key.Backspace);
-        Assert.Equal("0,0 0,1", Stroke(scene));
+        Assert.Equal("0,0 0,1", Stroke(run));
         Press(host, Key.R);
-        Assert.Equal("0,0", Stroke(scene));
+        Assert.Equal("0,0", Stroke(run));
 
         // Up into the one-way panel against its arrow is refused; arrows back along the stroke cut it.
         Press(host, Key.S, Key.D, Key.D, Key.W);
-        Assert.Equal("0,0 0,1 1,1 2,1", Stroke(scene));
+        Assert.Equal("0,0 0,1 1,1 2,1", Stroke(run));
         Press(host, Key.A, Key.A);
-        Assert.Equal("0,0 0,1", Stroke(scene));
+        Assert.Equal("0,0 0,1", Stroke(run));
         Press(host, Key.Backspace, Key.Backspace);
-        Assert.Equal("0,0", Stroke(scene));
+        Assert.Equal("0,0", Stroke(run));
 
         Press(host, Key.Right, Key.Right, Key.Down, Key.Left);
         Assert.Equal(0, scene.ClearCount);
         Press(host, Key.Left);
         Assert.Equal(1, scene.ClearCount);
         Press(host, Key.Up, Key.Backspace, Key.R);
-        Assert.Equal(Path, Stroke(scene));
+        Assert.Equal(Path, Stroke(run));
     }
 
     [Fact]
     public void H_draws_a_hint_on_the_hint_line_and_throws_the_stroke_away()
     {
-        using var host = new HeadlessHost();
-        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent());
+        using var run = new PlayStageRun(Stage());
+        var (host, scene) = (run.Host, run.View);
         Press(host, Key.H);
         host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
         Assert.Empty(scene.View.Parts.HintLineContainer.Points);
 
         Press(host, Key.Right);
         Press(host, Key.H);
-        Assert.Equal("0,0", Stroke(scene));
+        Assert.Equal("0,0", Stroke(run));
         host.Advance(2 * (PlayFixture.HintDraw + PlayFixture.HintInterval));
         Assert.Equal("0,0 1,0 2,0", PlayFixture.Text(scene.View.Parts.HintLineContainer.Points));
         Assert.True(scene.View.Parts.HintLineContainer.Node.ActiveInHierarchy);
@@ -104,9 +104,9 @@ public class PlayStageSceneTests
     [Fact]
     public void The_tutorial_hand_shows_when_asked_freezes_at_the_clear_and_goes_with_the_banner()
     {
-        using var host = new HeadlessHost();
-        using var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent(), new PlayStageOptions { ShowTutorial = true });
-        var hand = scene.View.Parts.Tutorial;
+        using var run = new PlayStageRun(Stage(), new PlayStageOptions { ShowTutorial = true });
+        var host = run.Host;
+        var hand = run.View.View.Parts.Tutorial;
         Assert.False(hand.Node.ActiveSelf);
         host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
         Assert.True(hand.Node.ActiveSelf);
@@ -125,31 +125,35 @@ public class PlayStageSceneTests
     [InlineData("2 1 1 1 1 1 1 1 1 1", "0,0 1,0 2,0 3,0 4,0 5,0 6,0 7,0 8,0 9,0", "10 panels wide")]
     public void A_stage_that_cannot_be_played_is_refused_before_anything_is_built(string rows, string path, string message)
     {
-        using var host = new HeadlessHost();
         var stage = new StageInfo { Table = PlayFixture.Table(rows), Path = PlayFixture.Cells(path) };
-        var e = Assert.ThrowsAny<Exception>(() => PlayStageScene.Build(host, stage, PlayFixture.NewContent()));
+        var e = Assert.ThrowsAny<Exception>(() => new PlayStageRun(stage));
         Assert.Contains(message, e.Message);
-        Assert.Empty(host.Scenes.SceneRoot.Children);
     }
 
     [Fact]
-    public void Disposing_the_scene_removes_it_and_ends_its_key_handling()
+    public void Escape_quits_and_the_stage_writes_nothing_to_the_players_records()
     {
-        using var host = new HeadlessHost();
-        var scene = PlayStageScene.Build(host, Stage(), PlayFixture.NewContent());
+        using var run = new PlayStageRun(Stage());
+        var host = run.Host;
         host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
-        scene.Dispose();
-        Assert.Empty(host.Scenes.SceneRoot.Children);
-        Press(host, Key.Right, Key.H);
-        host.Advance(1.0);
+        Press(host, Key.Right, Key.Right, Key.Down, Key.Left, Key.Left);
+        Assert.Equal(1, run.Presenter.ClearCount);
+        Assert.Empty(run.Run.Project.Resolve<Gemstroke.Records.StageClearInfoRepository>());
+        Press(host, Key.Escape);
+        Assert.True(host.QuitRequested);
+
+        // Other records (install metrics) may be kept; the player's progress and hint stock are not touched.
+        var data = new TempFolderView(run.Run.DataDirectory);
+        Assert.False(File.Exists(data.RecordFile(Gemstroke.Records.ItemInfo.SaveKey)));
+        Assert.DoesNotContain(Gemstroke.Records.StageClearInfoRepository.SaveKey, data.Preferences());
     }
 
     private static StageInfo Stage() => new() { Table = PlayFixture.Table(Board), Path = PlayFixture.Cells(Path) };
 
-    private static string Stroke(PlayStageScene scene) => PlayFixture.Text(scene.View.Drawer.Stroke.Select(p => p.Position));
+    private static string Stroke(PlayStageRun run) => PlayFixture.Text(run.View.View.Drawer.Stroke.Select(p => p.Position));
 
-    private static System.Numerics.Vector2 ScreenOf(PlayStageScene scene, IntVector2 cell) =>
-        scene.Camera.WorldToScreen(scene.View.Parts.PanelContainer.Panels.Single(p => p.Position == cell).Node.WorldPosition);
+    private static System.Numerics.Vector2 ScreenOf(PlayStageRun run, IntVector2 cell) =>
+        run.View.Camera.WorldToScreen(run.View.View.Parts.PanelContainer.Panels.Single(p => p.Position == cell).Node.WorldPosition);
 
     /// <summary>Each key in its own frame, as a player types.</summary>
     private static void Press(HeadlessHost host, params Key[] keys)

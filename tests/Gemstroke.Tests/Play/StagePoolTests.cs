@@ -17,37 +17,36 @@ public class StagePoolTests
     [Fact]
     public void After_the_first_stage_a_hundred_restarts_make_no_new_scene_objects()
     {
-        using var host = new HeadlessHost();
-        using var scene = PlayStageScene.Build(host, SnakeStage(7, 9), PlayFixture.NewContent(), new PlayStageOptions { Random = new Random(5) });
-        var pools = scene.Pools;
+        using var run = new PlayStageRun(SnakeStage(7, 9), new PlayStageOptions { Random = new Random(5) });
+        var (host, pools) = (run.Host, run.Pools);
 
-        PlayOnce(host, scene);
+        PlayOnce(host, run);
         var afterFirst = (pools.Panels.CreatedCount, pools.Lines.CreatedCount, pools.Icons.CreatedCount);
         for (var i = 0; i < 100; i++)
         {
-            PlayOnce(host, scene);
+            PlayOnce(host, run);
         }
 
         _output.WriteLine($"first stage: {afterFirst}; after 100 restarts: {(pools.Panels.CreatedCount, pools.Lines.CreatedCount, pools.Icons.CreatedCount)}");
-        Assert.Equal(101, scene.ClearCount);
+        Assert.Equal(101, run.Presenter.ClearCount);
         Assert.Equal(afterFirst, (pools.Panels.CreatedCount, pools.Lines.CreatedCount, pools.Icons.CreatedCount));
         Assert.Equal((63, 69, 3), afterFirst);
     }
 
     /// <summary>A hint, then the whole solution, then the banner until the stage has started again.</summary>
-    private static void PlayOnce(HeadlessHost host, PlayStageScene scene)
+    private static void PlayOnce(HeadlessHost host, PlayStageRun run)
     {
         host.Advance(PlayFixture.ReadyAfter(63) + 0.05);
-        Assert.True(scene.IsPlaying);
-        scene.View.DrawHint();
+        Assert.True(run.Presenter.IsPlaying);
+        run.View.View.DrawHint();
         host.Advance(6 * (PlayFixture.HintDraw + PlayFixture.HintInterval));
-        var panels = scene.View.Parts.PanelContainer.Panels;
+        var panels = run.View.View.Parts.PanelContainer.Panels;
         foreach (var cell in Snake(7, 9))
         {
             panels[(cell.Y * 7) + cell.X].RaisePointerEnter();
         }
 
-        Assert.False(scene.IsPlaying);
+        Assert.False(run.Presenter.IsPlaying);
         host.Advance(1.05);
     }
 

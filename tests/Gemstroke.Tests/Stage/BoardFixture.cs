@@ -19,8 +19,7 @@ internal sealed class BoardFixture : IDisposable
         var cameraNode = Host.Scenes.SceneRoot.CreateChild("Camera");
         cameraNode.AddComponent(new Camera { HalfHeight = 9.6f });
         Pool = new PanelObjectPool(Host.Tweens, Host.Scenes.PersistentRoot.CreateChild("Pool"));
-        Board = Host.Scenes.SceneRoot.CreateChild("Board").AddComponent(new PanelContainer());
-        Board.Configure(Pool, Settings);
+        Board = Host.Scenes.SceneRoot.CreateChild("Board").AddComponent(new PanelContainer(Pool, Settings));
         Board.OnSwipeEnterAsObservable().Subscribe(p => Events.Add($"swipe {p.Position.X},{p.Position.Y}"));
         Board.OnTapEnterAsObservable().Subscribe(p => Events.Add($"tap {p.Position.X},{p.Position.Y}"));
     }

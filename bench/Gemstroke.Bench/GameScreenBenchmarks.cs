@@ -1,0 +1,272 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Raylib;
+using Gemstroke.Game;
+using Gemstroke.Model;
+using Gemstroke.Records;
+using Gemstroke.Scenes;
+using Gemstroke.Services;
+using Gemstroke.Stage;
+using static Raylib_cs.Raylib;
+
+namespace Gemstroke.Bench;
+
+/// <summary>
+/// The game screen, measured: bytes allocated per frame (all threads) during a drag on a 7 x 9 stage and
+/// while a dialog slides in; the scene objects the pools make when the next stage starts; and, in a real
+/// window, the CPU of a game-screen frame (board, buttons, texts, banner) beside an empty Raylib frame,
+/// blocks of each taken in turn, beside the board alone (a stage played on its own). Exits 1 when a goal is missed.
+/// </summary>
+internal static class GameScreenBenchmarks
+{
+    /// <summary>What the screen around the board may add to the board's own frame.</summary>
+    public const double ScreenGoal = 1.3;
+
+    private static readonly IndexInfo Wide = new(0, 4, 5);
+
+    public static int Run(int frames, int rounds)
+    {
+        var met = Allocations(frames);
+        met &= PoolCreations();
+        met &= WindowFrames(Math.Max(60, frames / 20), rounds);
+        return met ? 0 : 1;
+    }
+
+    private static bool Allocations(int frames)
+    {
+        using var game = new BenchGame();
+        var host = game.Host;
+        Open(game, Wide);
+        var route = Route(game);
+        host.PointerDown(route[^1]);
+        host.Step();
+        for (var i = 0; i < route.Count * 2; i++)
+        {
+            Drag(host, route, i);
+        }
+
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < frames; i++)
+        {
+            Drag(host, route, i);
+        }
+
+        var drag = GC.GetTotalAllocatedBytes(precise: true) - before;
+        host.PointerUp();
+        host.Step();
+
+        // A dialog sliding in, over and over; the show itself (its texts) is not a frame's work.
+        var dialogs = game.Project.Resolve<DialogService>();
+        var slideFrames = 0;
+        var slide = 0L;
+        for (var round = 0; round < 12; round++)
+        {
+            var dialog = dialogs.ShowNoStockDialog();
+            host.Step();
+            var start = GC.GetTotalAllocatedBytes(precise: true);
+            while (dialog.IsSliding)
+            {
+                host.Step();
+                slideFrames++;
+            }
+
+            // The first rounds warm up the slide tween and the blur's subscriptions.
+            if (round >= 2)
+            {
+                slide += GC.GetTotalAllocatedBytes(precise: true) - start;
+            }
+            else
+            {
+                slideFrames = 0;
+            }
+
+            dialog.Hide();
+            host.Step();
+        }
+
+        Console.WriteLine($"game screen, drag over the 7x9 stage: {drag} bytes in {frames} frames ({(double)drag / frames:F2} per frame); goal 0: {(drag == 0 ? "met" : "MISSED")}");
+        Console.WriteLine($"game screen, dialog sliding in: {slide} bytes in {slideFrames} frames ({(double)slide / Math.Max(1, slideFrames):F2} per frame); goal 0: {(slide == 0 ? "met" : "MISSED")}");
+        return drag == 0 && slide == 0;
+    }
+
+    /// <summary>Plays ten stages in a row and counts what the pools make when each next stage starts.</summary>
+    private static bool PoolCreations()
+    {
+        // No interstitial between the clears: the next stage follows the clear dialog at once.
+        using var game = new BenchGame(ads: AdsMode.None);
+        var host = game.Host;
+        var catalogue = game.Project.Resolve<StageInfoRepository>();
+        var pools = game.Project.Resolve<StagePools>();
+        Open(game, new IndexInfo(0, 4, 40));
+        var met = true;
+        var seen = (Cells: 0, Path: 0, Arrows: 0);
+        var line = new List<string>();
+        for (var played = 0; played < 10; played++)
+        {
+            var stage = catalogue[game.Scene.Resolve<GamePresenter>().CurrentIndexInfo]!;
+            seen = (Math.Max(seen.Cells, stage.Table.Size), Math.Max(seen.Path, stage.ReadOnlyPath.Count), Math.Max(seen.Arrows, Arrows(stage.Table)));
+            Solve(game, stage);
+            host.Advance(1.7);
+
+            // A bonus stage's offer and notice are answered first; the next stage starts inside the clear dialog's button press.
+            var dialogs = game.Project.Resolve<DialogService>();
+            foreach (var dialog in new BaseDialog[] { dialogs.GetHintDialog, dialogs.InfoDialog })
+            {
+                if (dialog.IsShown)
+                {
+                    host.Advance(0.7);
+                    dialog.PositiveButton!.Click();
+                }
+            }
+
+            host.Advance(0.7);
+            var before = pools.CreatedCount;
+            dialogs.ClearDialog.PositiveButton!.Click();
+            var made = pools.CreatedCount - before;
+            var next = catalogue[game.Scene.Resolve<GamePresenter>().CurrentIndexInfo]!;
+            var fits = next.Table.Size <= seen.Cells && Arrows(next.Table) <= seen.Arrows;
+            line.Add($"{next.Index.Stage + 1}: {made}{(fits ? "" : " (larger board)")}");
+            met &= !fits || made == 0;
+            WaitReady(game);
+        }
+
+        Console.WriteLine($"scene objects the pools made as each next stage started (Emerald-42..51): {string.Join(", ", line)}; goal none for a board no larger than one played: {(met ? "met" : "MISSED")}");
+        return met;
+    }
+
+    private static bool WindowFrames(int frames, int rounds)
+    {
+        if (RaylibHost.CheckDisplay() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return false;
+        }
+
+        // The board alone (a stage played on its own) first, then the whole game screen on the same stage.
+        var stage = CatalogueStage(Wide);
+        using var game = new BenchGame(new PlayStageSceneInstaller(stage, new PlayStageOptions { Random = new Random(1) }), new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        var host = (RaylibHost)game.Project.Resolve<GameHost>();
+        host.Run(new RaylibRunOptions { Frames = 300 });
+        var board = Frames(host, frames, rounds);
+
+        game.Project.Resolve<SharedObjectService>().Set(SharedObjectService.Key.SelectedIndex, Wide);
+        game.Project.Resolve<SceneService>().ChangeScene(Scene.Game, skipEffect: true);
+        host.Run(new RaylibRunOptions { Frames = 300 });
+        var screen = Frames(host, frames, rounds);
+
+        var added = screen.Cpu / board.Cpu;
+        var met = added <= ScreenGoal;
+        Console.WriteLine($"window frame CPU, 7x9 board alone: {board.Text}");
+        Console.WriteLine($"window frame CPU, game screen on the 7x9 stage (board, buttons, texts, banner): {screen.Text}");
+        Console.WriteLine($"the screen around the board: {added:F2}x the board's own frame; goal <= {ScreenGoal:F1}x: {(met ? "met" : "MISSED")}");
+        return met;
+    }
+
+    /// <summary>Blocks of empty Raylib frames and of the host's frames, in turn; the median ratio and its spread.</summary>
+    private static (double Median, double Cpu, string Text) Frames(RaylibHost host, int frames, int rounds)
+    {
+        Empty(60);
+        var cpu = new List<double>();
+        var floor = new List<double>();
+        for (var i = 0; i < rounds; i++)
+        {
+            floor.Add(Measure(() => Empty(frames)) / frames);
+            cpu.Add(Measure(() => host.Run(new RaylibRunOptions { Frames = frames })) / frames);
+        }
+
+        var ratios = cpu.Zip(floor, (g, f) => g / f).Order().ToList();
+        var median = ratios[ratios.Count / 2];
+        return (median, Median(cpu), $"median {Median(cpu):F3} ms beside an empty Raylib frame {Median(floor):F3} ms; ratio min {ratios[0]:F2} / median {median:F2} / max {ratios[^1]:F2} over {rounds} pairs");
+    }
+
+    private static StageInfo CatalogueStage(IndexInfo index) =>
+        StageCatalogLoader.LoadCatalogue(GameEnvironment.CataloguePath, StageContentLoader.Load().CameraSizes.Widths)[index]!;
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static double Measure(Action block)
+    {
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var before = process.TotalProcessorTime;
+        block();
+        process.Refresh();
+        return (process.TotalProcessorTime - before).TotalMilliseconds;
+    }
+
+    private static void Empty(int frames)
+    {
+        var color = new Raylib_cs.Color(35, 42, 56, 255);
+        for (var i = 0; i < frames; i++)
+        {
+            BeginDrawing();
+            ClearBackground(color);
+            EndDrawing();
+        }
+    }
+
+    private static void Open(BenchGame game, IndexInfo index)
+    {
+        game.Project.Resolve<SharedObjectService>().Set(SharedObjectService.Key.SelectedIndex, index);
+        game.Project.Resolve<SceneService>().ChangeScene(Scene.Game);
+        game.Host.Advance(1.0);
+        WaitReady(game);
+    }
+
+    private static void WaitReady(BenchGame game)
+    {
+        var board = game.Scene.Resolve<StageView>().Parts.PanelContainer;
+        for (var i = 0; i < 900 && !board.MouseEnabled; i++)
+        {
+            game.Host.Step();
+        }
+    }
+
+    private static void Solve(BenchGame game, StageInfo stage)
+    {
+        var panels = game.Scene.Resolve<StageView>().Parts.PanelContainer.Panels;
+        foreach (var cell in stage.ReadOnlyPath.Skip(1))
+        {
+            panels.First(p => p.Position == cell).RaisePointerEnter();
+        }
+
+        game.Host.Step();
+    }
+
+    private static int Arrows(IntTable table)
+    {
+        var count = 0;
+        table.ForEach((_, _, value) => count += ((PanelType)value).IsOneWay() ? 1 : 0);
+        return count;
+    }
+
+    /// <summary>Half a panel a frame along the solution to its last-but-one panel and back to the start.</summary>
+    private static List<Vector2> Route(BenchGame game)
+    {
+        var view = game.Scene.Resolve<StageView>();
+        var camera = game.Scene.Resolve<IReadOnlyList<StageCameraSizeFitter>>()[0].Camera;
+        var stage = game.Project.Resolve<StageInfoRepository>()[Wide]!;
+        var points = stage.ReadOnlyPath.Select(cell => camera.WorldToScreen(view.Parts.PanelContainer.Panels.First(p => p.Position == cell).Node.WorldPosition)).ToList();
+        var route = new List<Vector2>();
+        for (var i = 1; i < points.Count - 1; i++)
+        {
+            route.Add(Vector2.Lerp(points[i - 1], points[i], 0.5f));
+            route.Add(points[i]);
+        }
+
+        for (var i = points.Count - 3; i >= 0; i--)
+        {
+            route.Add(Vector2.Lerp(points[i + 1], points[i], 0.5f));
+            route.Add(points[i]);
+        }
+
+        return route;
+    }
+
+    private static void Drag(HeadlessHost host, List<Vector2> route, int i)
+    {
+        host.PointerMove(route[i % route.Count]);
+        host.Step();
+    }
+}

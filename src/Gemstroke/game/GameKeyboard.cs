@@ -1,0 +1,57 @@
+using Gemstroke.Engine.Input;
+using Gemstroke.Model;
+using Gemstroke.Stage;
+using R3;
+
+namespace Gemstroke.Game;
+
+/// <summary>
+/// The game screen from the keyboard, through the same buttons and panels a finger uses: Escape is the back
+/// button, H the hint, R the reset, Space the video; arrows or WASD move the stroke and Backspace cuts it
+/// back by one. Keys go to an open dialog first, which takes them all.
+/// </summary>
+public sealed class GameKeyboard : IDisposable
+{
+    private readonly GameView _view;
+    private readonly StageKeyboard _board;
+    private readonly IDisposable _subscription;
+
+    public GameKeyboard(GameView view, StageView stage, DialogService dialogs)
+    {
+        _view = view;
+        _board = new StageKeyboard(stage);
+        _subscription = dialogs.OnUnhandledKeyAsObservable().Subscribe(this, static (key, k) => k.OnKey(key));
+    }
+
+    public void Dispose() => _subscription.Dispose();
+
+    private void OnKey(Key key)
+    {
+        var parts = _view.Parts;
+        var direction = StageKeyboard.DirectionOf(key);
+        if (direction != Direction.None)
+        {
+            _board.Move(direction);
+            return;
+        }
+
+        switch (key)
+        {
+            case Key.Backspace:
+                _board.TapBeforeHead();
+                break;
+            case Key.Escape:
+                parts.Back.Click();
+                break;
+            case Key.H:
+                parts.Hint.Click();
+                break;
+            case Key.R:
+                parts.Reset.Click();
+                break;
+            case Key.Space:
+                parts.Video.Click();
+                break;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Gemstroke.Scenes;
+
+/// <summary>The game's screens.</summary>
+public enum Scene
+{
+    None = 0,
+    Title = 1,
+    Level = 2,
+    Stage = 3,
+    Game = 4,
+}

@@ -1,0 +1,46 @@
+namespace LocalText;
+
+/// <summary>The text keys the game looks up; each key's text is its own name.</summary>
+public static class TextSetKey
+{
+    public const string EmptyAdDialogTitle = "empty_ad_dialog_title";
+    public const string EmptyAdDialogMessage = "empty_ad_dialog_message";
+    public const string UnderDevelopmentDialogTitle = "under_development_dialog_title";
+    public const string UnderDevelopmentDialogMessage = "under_development_dialog_message";
+    public const string LevelLockDialogTitle = "level_lock_dialog_title";
+
+    /// <summary>{0} the locked level's name, {1} the name of the level before it.</summary>
+    public const string LevelLockDialogMessage = "level_lock_dialog_message";
+
+    public const string HintAddDialogTitle = "hint_add_dialog_title";
+
+    /// <summary>{0} the hint stock before, {1} after.</summary>
+    public const string HintAddDialogMessage = "hint_add_dialog_message";
+
+    // Labels of the screens' and dialogs' own buttons and captions.
+    public const string ButtonBack = "button_back";
+    public const string ButtonHint = "button_hint";
+    public const string ButtonVideo = "button_video";
+    public const string ButtonReset = "button_reset";
+    public const string DialogOk = "dialog_ok";
+    public const string DialogNext = "dialog_next";
+    public const string DialogClose = "dialog_close";
+    public const string GetHintDialogTitle = "get_hint_dialog_title";
+    public const string GetHintDialogReward = "get_hint_dialog_reward";
+    public const string GetHintDialogDecline = "get_hint_dialog_decline";
+    public const string ShopDialogTitle = "shop_dialog_title";
+    public const string ShopDialogStock = "shop_dialog_stock";
+    public const string ShopOneHintItem = "shop_one_hint_item";
+    public const string ShopOneHintPrice = "shop_one_hint_price";
+    public const string PlaceholderMessage = "placeholder_message";
+
+    /// <summary>Every key the game uses; each text set language must carry them all.</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        EmptyAdDialogTitle, EmptyAdDialogMessage, UnderDevelopmentDialogTitle, UnderDevelopmentDialogMessage,
+        LevelLockDialogTitle, LevelLockDialogMessage, HintAddDialogTitle, HintAddDialogMessage,
+        ButtonBack, ButtonHint, ButtonVideo, ButtonReset, DialogOk, DialogNext, DialogClose,
+        GetHintDialogTitle, GetHintDialogReward, GetHintDialogDecline,
+        ShopDialogTitle, ShopDialogStock, ShopOneHintItem, ShopOneHintPrice, PlaceholderMessage,
+    ];
+}

@@ -1,0 +1,126 @@
+using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Platform;
+using Gemstroke.Game;
+using Gemstroke.Model;
+using Gemstroke.Records;
+using Gemstroke.Scenes;
+using Gemstroke.Stage;
+using Gemstroke.Tests.Records;
+
+namespace Gemstroke.Tests.Scenes;
+
+public class CompositionTests
+{
+    [Fact]
+    public void Two_runs_in_one_process_keep_their_own_clears_and_records()
+    {
+        using var first = new GameRun();
+        using var second = new GameRun();
+        var clears = first.Project.Resolve<StageClearInfoRepository>();
+        Assert.Same(clears, first.Project.Resolve<StageClearInfoRepository>());
+        Assert.NotSame(clears, second.Project.Resolve<StageClearInfoRepository>());
+
+        clears.Add(new StageClearInfo(new IndexInfo(0, 0, 3)), withApply: true);
+        Assert.Empty(second.Project.Resolve<StageClearInfoRepository>());
+        Assert.Equal(300, first.Project.Resolve<StageInfoRepository>().Count);
+        Assert.Empty(first.Log.Errors);
+    }
+
+    [Fact]
+    public void A_first_run_opens_the_tutorial_stage_and_a_later_run_the_first_stage_not_yet_cleared()
+    {
+        using var directory = new TempDataDirectory();
+        using (var run = new GameRun(dataDirectory: directory.Path))
+        {
+            Assert.Equal(Gemstroke.Scenes.Scene.Game.ToSceneName(), run.Host.Scenes.ActiveSceneName);
+            var presenter = run.Resolve<GamePresenter>();
+            Assert.Equal(new IndexInfo(0, 0, 0), presenter.CurrentIndexInfo);
+            Assert.True(presenter.IsTutorialStage);
+
+            // The initial tutorial hides the back button and is used up by the screen that opened on it.
+            Assert.False(run.Resolve<GameView>().Parts.Back.Node.ActiveSelf);
+            Assert.False(run.Project.Resolve<SharedObjectService>().Get<bool>(SharedObjectService.Key.InitialTutorial));
+            var clears = run.Project.Resolve<StageClearInfoRepository>();
+            clears.Add(new StageClearInfo(new IndexInfo(0, 0, 0)), withApply: true);
+            clears.Add(new StageClearInfo(new IndexInfo(0, 0, 1)), withApply: true);
+        }
+
+        using var again = new GameRun(dataDirectory: directory.Path);
+        Assert.Equal(new IndexInfo(0, 0, 2), again.Resolve<GamePresenter>().CurrentIndexInfo);
+        Assert.True(again.Resolve<GameView>().Parts.Back.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unsaved_records_are_written_when_the_game_pauses_or_quits(bool pause)
+    {
+        using var directory = new TempDataDirectory();
+        using (var run = new GameRun(dataDirectory: directory.Path))
+        {
+            run.Project.Resolve<ItemInfo>().AddHintItem(5);
+            if (pause)
+            {
+                run.Host.Pause();
+            }
+            else
+            {
+                run.Host.Quit();
+            }
+
+            Assert.Empty(run.Log.Errors);
+            Assert.True(File.Exists(directory.FileOf(ItemInfo.SaveKey)));
+        }
+
+        using var again = new GameRun(dataDirectory: directory.Path);
+        Assert.Equal(ItemInfo.DefaultHintCount + 5, again.Project.Resolve<ItemInfo>().HintItemCount);
+    }
+
+    [Fact]
+    public void A_spent_hint_and_a_clear_whose_saves_failed_are_written_at_the_next_pause()
+    {
+        using var directory = new TempDataDirectory();
+        var saveDirectory = Path.Combine(directory.Path, DataSerializer.SaveDirectoryName);
+        var preferences = Path.Combine(directory.Path, JsonPreferenceStore.DefaultFileName);
+        var clear = new IndexInfo(0, 1, 4);
+        using (var run = new GameRun(dataDirectory: directory.Path))
+        {
+            // Things in the way of the save folder and the preference file make every write fail until they go.
+            Directory.Delete(saveDirectory, recursive: true);
+            File.WriteAllText(saveDirectory, "in the way");
+            Directory.CreateDirectory(preferences);
+            var items = run.Project.Resolve<ItemInfo>();
+            items.ConsumeHintItem();
+            items.Save();
+            run.Project.Resolve<StageClearInfoRepository>().Add(new StageClearInfo(clear), withApply: true);
+            Assert.NotEmpty(run.Log.Errors);
+
+            File.Delete(saveDirectory);
+            Directory.Delete(preferences);
+            run.Host.Pause();
+            Assert.True(File.Exists(directory.FileOf(ItemInfo.SaveKey)));
+        }
+
+        using var again = new GameRun(dataDirectory: directory.Path);
+        Assert.Equal(ItemInfo.DefaultHintCount - 1, again.Project.Resolve<ItemInfo>().HintItemCount);
+        Assert.Contains(again.Project.Resolve<StageClearInfoRepository>(), c => c.Index == clear);
+    }
+
+    [Fact]
+    public void A_screen_not_built_yet_shows_its_name_and_escape_goes_back()
+    {
+        using var run = new GameRun();
+        var scenes = run.Project.Resolve<SceneService>();
+        scenes.ChangeScene(Gemstroke.Scenes.Scene.Level);
+        run.Host.Advance(1.0);
+        Assert.Equal("Level", run.Host.Scenes.ActiveSceneName);
+        var labels = new List<Gemstroke.Engine.Drawing.TextRenderer>();
+        run.Host.Scenes.SceneRoot.GetComponentsInChildren(labels);
+        Assert.Contains(labels, l => l.Text == "Level");
+        Assert.Contains(labels, l => l.Text.Contains("Escape", StringComparison.Ordinal));
+
+        run.Host.PressKey(Key.Escape);
+        run.Host.Advance(1.0);
+        Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);
+    }
+}

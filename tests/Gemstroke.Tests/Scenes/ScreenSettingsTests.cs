@@ -1,0 +1,40 @@
+using Gemstroke.Engine.Tweening;
+using Gemstroke.Scenes;
+using Gemstroke.Stage;
+
+namespace Gemstroke.Tests.Scenes;
+
+public class ScreenSettingsTests
+{
+    [Fact]
+    public void The_shipped_settings_give_the_dialogs_their_slide_and_the_fade_its_curve()
+    {
+        var settings = ScreenSettings.Load();
+        Assert.Equal(0.6f, settings.DialogOpenDuration);
+        Assert.Equal(Ease.InOutSine, settings.FadeEase);
+        Assert.True(settings.FadeInDuration > 0f && settings.FadeOutDuration > 0f);
+        Assert.True(settings.DialogDimColor.A is > 0 and < 255);
+    }
+
+    [Theory]
+    [InlineData("\"fadeInDuration\": 0.35", "\"fadeInDuration\": -1", "fadeInDuration is -1")]
+    [InlineData("\"fadeEase\": \"InOutSine\"", "\"fadeEase\": \"Wobbly\"", "fadeEase 'Wobbly'")]
+    [InlineData("\"fadeColor\": \"#141922\"", "\"fadeColor\": \"grey\"", "fadeColor must be written")]
+    [InlineData("\"dialogOpenDuration\": 0.6,", "", "field dialogOpenDuration is missing")]
+    [InlineData("{", "[", "")]
+    public void A_broken_settings_file_names_itself_and_the_field(string from, string to, string fault)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"screen-settings-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, File.ReadAllText(ScreenSettings.DefaultPath).Replace(from, to));
+        try
+        {
+            var e = Assert.Throws<ContentException>(() => ScreenSettings.Load(path));
+            Assert.Contains(path, e.Message);
+            Assert.Contains(fault, e.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
+using Gemstroke.Stage;
+using Gemstroke.Tests.Records;
+using LocalizedText;
+using LocalText;
+using LocalText.Internal;
+
+namespace Gemstroke.Tests.Text;
+
+public class TextSetTests
+{
+    private static TextSet.Language English() => new(SystemLanguage.English, new Dictionary<string, string>
+    {
+        [TextSetKey.HintAddDialogMessage] = "Hints: {0} -> {1}",
+        [TextSetKey.HintAddDialogTitle] = "Hints added",
+    }, isDefaultLanguage: true);
+
+    private static TextSet.Language Japanese() => new(SystemLanguage.Japanese, new Dictionary<string, string>
+    {
+        [TextSetKey.HintAddDialogMessage] = "ヒント：{0} → {1}",
+    });
+
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, true, "ヒント：3 → 4")]
+    [InlineData(SystemLanguage.French, true, "Hints: 3 -> 4")]
+    [InlineData(SystemLanguage.French, false, "")]
+    public void The_system_language_picks_its_table_or_the_default_one(SystemLanguage language, bool withDefault, string expected)
+    {
+        var languages = withDefault ? new[] { English(), Japanese() } : new[] { Japanese() };
+        var textSet = new TextSet(languages, new LocalizedTextLogger(new FakeGameLog())) { CurrentSystemLanguage = language };
+        Assert.Equal(expected, textSet.Format(TextSetKey.HintAddDialogMessage, 3, 4));
+    }
+
+    [Fact]
+    public void A_missing_key_falls_back_to_the_default_table_then_to_the_key_and_is_logged_once()
+    {
+        var log = new FakeGameLog();
+        var textSet = new TextSet([English(), Japanese()], new LocalizedTextLogger(log)) { CurrentSystemLanguage = SystemLanguage.Japanese };
+
+        Assert.Equal("Hints added", textSet[TextSetKey.HintAddDialogTitle]);
+        Assert.Equal("Hints added", textSet.Text(TextSetKey.HintAddDialogTitle));
+        Assert.Equal("no_such_key", textSet.Text("no_such_key"));
+
+        Assert.Equal(2, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.StartsWith("[" + LocalizedTextLogger.TAG + "]", e));
+        Assert.Contains(TextSetKey.HintAddDialogTitle, log.Errors[0]);
+    }
+
+    [Fact]
+    public void An_unknown_language_with_no_default_keeps_the_previous_selection()
+    {
+        var textSet = new TextSet([Japanese()], new LocalizedTextLogger(new FakeGameLog())) { CurrentSystemLanguage = SystemLanguage.Japanese };
+        textSet.CurrentSystemLanguage = SystemLanguage.German;
+        Assert.Equal(SystemLanguage.German, textSet.CurrentSystemLanguage);
+        Assert.Equal(SystemLanguage.Japanese, textSet.SelectedLanguage);
+    }
+
+    [Fact]
+    public void The_shipped_text_set_carries_every_key_in_both_languages()
+    {
+        var languages = TextSetFile.Load(TextSetFile.DefaultPath);
+        Assert.Equal([SystemLanguage.English, SystemLanguage.Japanese], languages.Select(l => l.SystemLanguage));
+        Assert.Single(languages, l => l.IsDefaultLanguage);
+        foreach (var language in languages)
+        {
+            Assert.Equal(TextSetKey.All.Order(), language.TextDictionary.Keys.Order());
+            Assert.All(language.TextDictionary.Values, v => Assert.False(string.IsNullOrWhiteSpace(v)));
+        }
+
+        var japanese = languages[1].TextDictionary;
+        Assert.Equal("ヒント：3 → 4", string.Format(japanese[TextSetKey.HintAddDialogMessage], 3, 4));
+    }
+
+    [Theory]
+    [InlineData("""{"languageList":[{"systemLanguage":"English","isDefaultLanguage":true,"serializeTextList":[{"Key":"a","Value":"1"},{"Key":"a","Value":"2"}]}]}""", "lists the key 'a' twice")]
+    [InlineData("""{"languageList":[{"systemLanguage":"Klingon","isDefaultLanguage":true,"serializeTextList":[]}]}""", "'Klingon' is not a known language")]
+    [InlineData("""{"languageList":[{"systemLanguage":"English","serializeTextList":[]}]}""", "field isDefaultLanguage is missing")]
+    [InlineData("""{"languages":[]}""", "field languageList is missing")]
+    [InlineData("""{"languageList":[""", "is not valid JSON")]
+    public void A_broken_text_set_file_names_the_file_and_the_fault(string json, string fault)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"textset-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        try
+        {
+            var e = Assert.Throws<ContentException>(() => TextSetFile.Load(path));
+            Assert.Contains(path, e.Message);
+            Assert.Contains(fault, e.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_language_changed_in_the_background_shows_after_resume()
+    {
+        using var host = new HeadlessHost();
+        var language = new SwitchableLanguage { Current = SystemLanguage.English };
+        var singleton = new SingletonTextSet(
+            () => new TextSet([English(), Japanese()], new LocalizedTextLogger(new FakeGameLog())),
+            language,
+            host.Scenes.PersistentRoot,
+            host.Application);
+        var textSet = singleton.Instance;
+        Assert.Same(textSet, singleton.Instance);
+        Assert.Equal("Hints: 3 -> 4", textSet.Format(TextSetKey.HintAddDialogMessage, 3, 4));
+
+        host.Pause();
+        language.Current = SystemLanguage.Japanese;
+        Assert.Equal("Hints: 3 -> 4", textSet.Format(TextSetKey.HintAddDialogMessage, 3, 4));
+        host.Resume();
+        Assert.Equal("ヒント：3 → 4", textSet.Format(TextSetKey.HintAddDialogMessage, 3, 4));
+        Assert.Single(host.Scenes.PersistentRoot.Children, n => n.Name == LanguageSwitcher.ObjectName);
+    }
+
+    [Fact]
+    public void A_caption_on_screen_follows_a_language_change()
+    {
+        using var host = new HeadlessHost();
+        var textSet = new TextSet([English(), Japanese()], new LocalizedTextLogger(new FakeGameLog())) { CurrentSystemLanguage = SystemLanguage.English };
+        var node = host.Scenes.SceneRoot.CreateChild("Caption");
+        var text = node.AddComponent(new Gemstroke.Engine.Drawing.TextRenderer());
+        node.AddComponent(new LocalizedLabel(textSet, TextSetKey.HintAddDialogMessage, text));
+        Assert.Equal("Hints: {0} -> {1}", text.Text);
+
+        textSet.CurrentSystemLanguage = SystemLanguage.Japanese;
+        Assert.Equal("ヒント：{0} → {1}", text.Text);
+
+        node.Destroy();
+        textSet.CurrentSystemLanguage = SystemLanguage.English;
+        Assert.Equal("ヒント：{0} → {1}", text.Text);
+    }
+
+    private sealed class SwitchableLanguage : ISystemLanguageSource
+    {
+        public SystemLanguage Current { get; set; }
+    }
+}
