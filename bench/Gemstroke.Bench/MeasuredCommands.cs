@@ -1,67 +1,63 @@
-using System.Diagnostics;
-using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Raylib;
+using Gemstroke.Model;
+using Gemstroke.Stage;
+using R3;
 
 namespace Gemstroke.Bench;
 
-/// <summary>Measurements that BenchmarkDotNet cannot make: counted allocations over many frames, and a real window.</summary>
+/// <summary>Allocations counted on every thread over many frames: headless while dragging, and in a real window with drawing.</summary>
 internal static class MeasuredCommands
 {
     public static int Allocations(int frames)
     {
-        using var host = new HeadlessHost();
-        var scene = new BoardBenchScene(host);
-        host.Advance(5.0);
-        host.PointerDown(scene.NextPoint());
-        for (var i = 0; i < scene.PathLength * 2; i++)
-        {
-            host.PointerMove(scene.NextPoint());
-            host.Step();
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            host.PointerMove(scene.NextPoint());
-            host.Step();
-        }
-
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"headless drag over the 7x9 board: {bytes} bytes allocated in {frames} frames ({(double)bytes / frames:F2} per frame)");
-        return bytes == 0 ? 0 : 1;
-    }
-
-    /// <summary>CPU time per Raylib frame of the board scene beside an empty frame (clear and present only).</summary>
-    public static int RaylibFrames(int frames)
-    {
+        var drag = new StageDragBenchmarks();
+        drag.Setup();
+        var dragBytes = Count(frames, drag.DragFrame);
+        drag.Cleanup();
+        Console.WriteLine($"headless drag over a 7x9 stage, all threads: {dragBytes} bytes in {frames} frames ({(double)dragBytes / frames:F2} per frame)");
         if (RaylibHost.CheckDisplay() is { } problem)
         {
-            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine($"{problem} The windowed count needs a display.");
             return 1;
         }
 
-        using var host = new RaylibHost(new RaylibHostOptions { Unthrottled = true });
-        var empty = MeasureFrames(host, frames);
-        var scene = new BoardBenchScene(host);
-        host.Run(new RaylibRunOptions { Frames = 300 });
-        var board = MeasureFrames(host, frames);
-        Console.WriteLine($"empty Raylib frame: {empty.Cpu:F3} ms CPU, {empty.Wall:F3} ms wall");
-        Console.WriteLine($"7x9 board frame:    {board.Cpu:F3} ms CPU, {board.Wall:F3} ms wall ({scene.Board.Panels.Count} panels)");
-        Console.WriteLine($"ratio board/empty:  {board.Cpu / empty.Cpu:F2} (CPU), {board.Wall / empty.Wall:F2} (wall)");
-        return 0;
+        using var stage = StageFile.Create();
+        // The whole game composed as it ships (banner included), opened on the stage; it owns the window.
+        var host = new RaylibHost(new RaylibHostOptions { Unthrottled = true });
+        using var game = new BenchGame(new PlayStageSceneInstaller(StageCatalogLoader.LoadStage(stage.Path), new PlayStageOptions { Random = new Random(1) }), host);
+
+        // Every frame drawn, as while dragging; the subscription is made before counting.
+        using var everyFrame = Observable.EveryUpdate(host.FrameProvider).Subscribe(host, static (_, h) => h.Redraw.Request());
+        SettleWindow(host);
+        var windowFrames = Math.Min(frames, 3_000);
+        var run = new RaylibRunOptions { Frames = windowFrames };
+        var drawn = host.DrawnFrames;
+        var drawnBytes = Count(1, () => host.Run(run));
+        drawn = host.DrawnFrames - drawn;
+        Console.WriteLine($"window frames of the 7x9 stage, {drawn} drawn, all threads: {drawnBytes} bytes in {windowFrames} frames ({(double)drawnBytes / windowFrames:F2} per frame)");
+        var met = dragBytes == 0 && drawnBytes == 0;
+        Console.WriteLine($"goal 0 bytes per frame: {(met ? "met" : "MISSED")}");
+        return met ? 0 : 1;
     }
 
-    private static (double Cpu, double Wall) MeasureFrames(RaylibHost host, int frames)
+    /// <summary>Runs the window until the stage has grown in and started (six seconds of game time), so only steady frames are counted.</summary>
+    public static void SettleWindow(RaylibHost host)
     {
-        host.Run(new RaylibRunOptions { Frames = 60 });
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuBefore = process.TotalProcessorTime;
-        var clock = Stopwatch.StartNew();
-        host.Run(new RaylibRunOptions { Frames = frames });
-        clock.Stop();
-        process.Refresh();
-        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-        return (cpu, clock.Elapsed.TotalMilliseconds / frames);
+        var batch = new RaylibRunOptions { Frames = 60 };
+        while (host.Clock.Time < 6.0)
+        {
+            host.Run(batch);
+        }
+    }
+
+    private static long Count(int times, Action run)
+    {
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < times; i++)
+        {
+            run();
+        }
+
+        return GC.GetTotalAllocatedBytes(precise: true) - before;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Gemstroke.Bench;
@@ -5,25 +6,49 @@ namespace Gemstroke.Bench;
 public static class Program
 {
     /// <summary>
-    /// "alloc [frames]", "alloc-ads [frames]", "raylib-frames [frames]" and "cpsat [rounds] [TOOL [CATALOGUE]]" are
-    /// measured commands; anything else goes to
-    /// BenchmarkDotNet (for example "--filter *Board*").
+    /// Measured commands (each exits 1 when its goal is missed):
+    ///   alloc [frames]                     bytes per frame on all threads, headless drag and window frames
+    ///   raylib-frames [frames] [rounds] [--uncapped]   window frame CPU beside empty Raylib frames
+    ///   idle-cpu [runs] [seconds]          cores a still screen keeps busy beside the minimal program
+    ///   coldstart [runs]                   start to the first presented frame beside the minimal program
+    ///   memory [runs]                      peak resident memory beside the minimal program
+    ///   alloc-ads [frames]                 bytes per idle frame with the ad services running
+    ///   game-screen [frames [rounds]]      game screen: bytes per frame, pool creations, window frame CPU
+    ///   menus-alloc [frames]               bytes per frame: title idle, stage select scrolling, scene changes
+    ///   menus-frames [frames]              scrolling stage select beside an empty frame
+    ///   menus-soak                         all 300 stages through the menus, heap at each level
+    ///   cpsat [rounds] [TOOL [CATALOGUE]]  the stage tool's verify beside a CP-SAT model
+    /// Anything else goes to BenchmarkDotNet (for example "--filter *StageDrag*").
     /// </summary>
     public static int Main(string[] args)
     {
-        var frames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 10_000;
+        int Arg(int index, int fallback) =>
+            args.Length > index && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
+
         switch (args.FirstOrDefault())
         {
             case "alloc":
-                return MeasuredCommands.Allocations(frames);
+                return MeasuredCommands.Allocations(Arg(1, 10_000));
+            case "menus-alloc":
+                return MenuBenchmarks.Allocations(Arg(1, 5_000));
+            case "menus-soak":
+                return MenuBenchmarks.Soak();
+            case "menus-frames":
+                return MenuBenchmarks.WindowFrames(Arg(1, 600), rounds: 5);
             case "game-screen":
-                return GameScreenBenchmarks.Run(args.Length > 1 ? frames : 3_000, args.Length > 2 && int.TryParse(args[2], out var rounds) ? rounds : 7);
+                return GameScreenBenchmarks.Run(Arg(1, 3_000), Arg(2, 7));
             case "alloc-ads":
-                return AdIdleAllocations.Run(frames);
+                return AdIdleAllocations.Run(Arg(1, 10_000));
             case "cpsat":
-                return CpSatComparison.Run(args.Length > 1 ? frames : 7, args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
+                return CpSatComparison.Run(Arg(1, 7), args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
             case "raylib-frames":
-                return MeasuredCommands.RaylibFrames(args.Length > 1 ? frames : 2_000);
+                return WindowFrameBenchmarks.Run(Arg(1, 300), Arg(2, 5), args.Contains("--uncapped"));
+            case "idle-cpu":
+                return ProcessBenchmarks.IdleCpu(Arg(1, 5), Arg(2, 5));
+            case "coldstart":
+                return ProcessBenchmarks.ColdStart(Arg(1, 9));
+            case "memory":
+                return ProcessBenchmarks.Memory(Arg(1, 5));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;

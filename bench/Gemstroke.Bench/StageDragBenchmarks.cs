@@ -6,7 +6,7 @@ using Gemstroke.Stage;
 namespace Gemstroke.Bench;
 
 /// <summary>
-/// One frame of the headless host on a 7 x 9 stage: with a finger dragging the stroke along the
+/// One frame of the headless host on the play-stage scene of a 7 x 9 catalogue stage: with a finger dragging the stroke along the
 /// solution to the last-but-one panel and back to the start, over and over (half a panel a
 /// frame, every panel entered, every segment grown and cut), beside a frame with no input.
 /// </summary>
@@ -25,15 +25,15 @@ public class StageDragBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _dragGame = Settled();
-        _idleGame = Settled();
+        var stage = BenchStage.Create();
+        _dragGame = Settled(stage);
+        _idleGame = Settled(stage);
         (_dragHost, _idleHost) = (_dragGame.Host, _idleGame.Host);
         _dragScene = _dragGame.Scene.Resolve<PlayStageView>();
         _dragPresenter = _dragGame.Scene.Resolve<PlayStagePresenter>();
 
-        var path = BenchStage.SnakePath();
-        var points = path.ConvertAll(cell => _dragScene.Camera.WorldToScreen(
-            _dragScene.View.Parts.PanelContainer.Panels[(cell.Y * BenchStage.Width) + cell.X].Node.WorldPosition));
+        var points = stage.ReadOnlyPath.Select(cell => _dragScene.Camera.WorldToScreen(
+            _dragScene.View.Parts.PanelContainer.Panels[(cell.Y * BenchStage.Width) + cell.X].Node.WorldPosition)).ToList();
         for (var i = 1; i < points.Count - 1; i++)
         {
             _route.Add(Vector2.Lerp(points[i - 1], points[i], 0.5f));
@@ -79,9 +79,9 @@ public class StageDragBenchmarks
         _idleGame.Dispose();
     }
 
-    private static BenchGame Settled()
+    private static BenchGame Settled(Gemstroke.Model.StageInfo stage)
     {
-        var game = new BenchGame(new PlayStageSceneInstaller(BenchStage.Create(), new PlayStageOptions { Random = new Random(1) }));
+        var game = new BenchGame(new PlayStageSceneInstaller(stage, new PlayStageOptions { Random = new Random(1) }));
         game.Host.Advance(5.0);
         return game;
     }

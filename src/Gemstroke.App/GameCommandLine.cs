@@ -34,16 +34,16 @@ public sealed class GameCommandLine
         "--lang",
         "LANG",
         "Show the game's texts in this language instead of the system's: en or ja",
-        null,
         ("en", SystemLanguage.English),
         ("ja", SystemLanguage.Japanese));
 
     private readonly Option<string> _remoteConfig = PathOption("--remote-config", "FILE", "Read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder");
+    private readonly Option<string> _screenshotTour = PathOption("--screenshot-tour", "DIR", "Play through every screen, save a PNG of each in DIR and quit (on --data-dir, or a fresh temporary data folder without it)");
+
     private readonly Option<AdsMode> _ads = ChoiceOption(
         "--ads",
         "MODE",
         "The ad network: simulated (placeholder ads, the default), instant (every ad finishes at once) or none (a network that never fills)",
-        AdsMode.Simulated,
         ("simulated", AdsMode.Simulated),
         ("instant", AdsMode.Instant),
         ("none", AdsMode.None));
@@ -61,6 +61,7 @@ public sealed class GameCommandLine
             _stage,
             _language,
             _remoteConfig,
+            _screenshotTour,
             _ads,
             new HelpOption(),
         };
@@ -114,6 +115,7 @@ public sealed class GameCommandLine
             PlayStage = result.GetValue(_stage),
             Language = result.GetValue(_language),
             RemoteConfigPath = FullPath(result.GetValue(_remoteConfig)),
+            ScreenshotTourDirectory = FullPath(result.GetValue(_screenshotTour)),
             Ads = result.GetValue(_ads),
         });
     }
@@ -176,11 +178,11 @@ public sealed class GameCommandLine
     };
 
     /// <summary>An option that takes one of a few words, each standing for a value.</summary>
-    private static Option<T> ChoiceOption<T>(string name, string valueName, string description, T fallback, params (string Word, T Value)[] choices) => new(name)
+    /// <remarks>Left out, the option reads as the type's default: the first mode, or no language.</remarks>
+    private static Option<T> ChoiceOption<T>(string name, string valueName, string description, params (string Word, T Value)[] choices) => new(name)
     {
         Description = description,
         HelpName = valueName,
-        DefaultValueFactory = _ => fallback,
         CustomParser = result =>
         {
             var text = result.Tokens is [var token] ? token.Value : "";
@@ -194,7 +196,7 @@ public sealed class GameCommandLine
 
             var words = string.Join(", ", choices[..^1].Select(static c => c.Word)) + " or " + choices[^1].Word;
             result.AddError($"{name} takes {words}, not \"{text}\"");
-            return fallback;
+            return default!;
         },
     };
 

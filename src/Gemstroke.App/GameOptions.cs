@@ -27,5 +27,8 @@ public sealed record GameOptions
 
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>Play through every screen, save a picture of each in this folder, and quit.</summary>
+    public string? ScreenshotTourDirectory { get; init; }
+
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
 }

@@ -87,8 +87,8 @@ public static class Program
 
         // One copy of the game per data folder: a second one would save over the first one's progress.
         var lockProblem = "";
-        using var dataLock = playStage is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
-        if (playStage is null && dataLock is null)
+        using var dataLock = options.PlaysOneStage ? null : DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem);
+        if (!options.PlaysOneStage && dataLock is null)
         {
             stderr.WriteLine(lockProblem);
             return Failed;
@@ -137,7 +137,9 @@ public static class Program
         DataDirectory directory;
         try
         {
-            directory = DataDirectory.Resolve(options.DataDirectory);
+            // A tour leaves the player's own data alone unless it is pointed at it.
+            directory = DataDirectory.Resolve(options.DataDirectory
+                ?? (options.ScreenshotTourDirectory is null ? null : Directory.CreateTempSubdirectory("gemstroke-tour-").FullName));
         }
         catch (InvalidOperationException e)
         {
@@ -178,7 +180,31 @@ public static class Program
             AppConfig = appConfig.GetAwaiter().GetResult(),
         };
         using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework, options.Ads);
+        if (options.ScreenshotTourDirectory is { } tourDirectory)
+        {
+            return RunTour(host, game, tourDirectory);
+        }
+
         return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
+    }
+
+    private static int RunTour(RaylibHost host, GameBootstrap game, string directory)
+    {
+        Directory.CreateDirectory(directory);
+        var tour = new ScreenshotTour(host, game, directory, path => host.SaveScreenshot(path) == 0);
+        host.Run();
+        if (tour.Failure is { } failure || !tour.IsDone)
+        {
+            Console.Error.WriteLine($"The screenshot tour stopped: {tour.Failure ?? "the window was closed"}");
+            return 1;
+        }
+
+        foreach (var path in tour.Saved)
+        {
+            Console.WriteLine(path);
+        }
+
+        return 0;
     }
 
     private static int RunRecords(string? dataDirectory, TextWriter stdout, TextWriter stderr)

@@ -1,8 +1,9 @@
 namespace Gemstroke.App;
 
 /// <summary>
-/// Paths from the command line that can be refused before anything starts: a data folder that
-/// is a file or lies under one, a screenshot that names a folder or a folder that is not there.
+/// Paths from the command line that can be refused before anything starts: a data folder or a
+/// tour folder that is a file or lies under one, a screenshot that names a folder or a folder
+/// that is not there.
 /// Each fault is one line naming the path.
 /// </summary>
 internal static class StartChecks
@@ -30,6 +31,13 @@ internal static class StartChecks
                     ? $"Gemstroke cannot save the screenshot as {shot}: {blocking} is a file, not a folder."
                     : $"Gemstroke cannot save the screenshot as {shot}: the folder {folder} does not exist.";
             }
+        }
+
+        if (options.ScreenshotTourDirectory is { } tour && FileInTheWay(tour) is { } inTheWay)
+        {
+            return inTheWay == tour
+                ? $"Gemstroke cannot save the screenshot tour in {tour}: that is a file, not a folder."
+                : $"Gemstroke cannot save the screenshot tour in {tour}: {inTheWay} is a file, not a folder.";
         }
 
         return null;

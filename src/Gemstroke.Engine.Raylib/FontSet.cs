@@ -15,19 +15,23 @@ internal sealed class FontSet : IDisposable
     public const int BaseSize = 96;
 
     private readonly BackendLog _log;
-    private readonly FontFace _regular;
-    private readonly FontFace _bold;
+    private readonly Task<(FontFace Regular, FontFace Bold)> _inter;
     private FontFace? _japanese;
     private bool _japaneseLookedUp;
 
     public FontSet(BackendLog log)
     {
         _log = log;
-        _regular = LoadInter(log, "Regular");
-        _bold = LoadInter(log, "Bold");
-        var latin = LatinSet();
-        _regular.Prepare(latin);
-        _bold.Prepare(latin);
+
+        // Read and rasterised on a worker while the window opens; the first text drawn waits for it.
+        _inter = Task.Run(() =>
+        {
+            var (regular, bold) = LoadInter(log);
+            var latin = LatinSet();
+            regular.Prepare(latin);
+            bold.Prepare(latin);
+            return (regular, bold);
+        });
     }
 
     /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
@@ -41,7 +45,8 @@ internal sealed class FontSet : IDisposable
             return japanese;
         }
 
-        return weight == FontWeight.Bold ? _bold : _regular;
+        var inter = _inter.GetAwaiter().GetResult();
+        return weight == FontWeight.Bold ? inter.Bold : inter.Regular;
     }
 
     /// <summary>
@@ -85,17 +90,19 @@ internal sealed class FontSet : IDisposable
         return latin.ToArray();
     }
 
-    private static FontFace LoadInter(BackendLog log, string style)
+    /// <summary>Regular and bold from one read of the font package.</summary>
+    private static (FontFace Regular, FontFace Bold) LoadInter(BackendLog log)
     {
         var path = InterFontFile.DefaultPath;
         try
         {
-            return new FontFace($"Inter {style}", ".ttf", InterFontFile.Read(path, $"/Assets/Inter-{style}.ttf"));
+            var files = InterFontFile.Read(path, "/Assets/Inter-Regular.ttf", "/Assets/Inter-Bold.ttf");
+            return (new FontFace("Inter Regular", ".ttf", files[0]), new FontFace("Inter Bold", ".ttf", files[1]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or BadImageFormatException)
         {
-            log.Warning($"The Inter {style} font could not be read from {path} ({e.Message}); using the built-in font.");
-            return FontFace.BuiltIn();
+            log.Warning($"The Inter fonts could not be read from {path} ({e.Message}); using the built-in font.");
+            return (FontFace.BuiltIn(), FontFace.BuiltIn());
         }
     }
 
@@ -133,8 +140,9 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        _regular.Dispose();
-        _bold.Dispose();
+        var inter = _inter.GetAwaiter().GetResult();
+        inter.Regular.Dispose();
+        inter.Bold.Dispose();
         _japanese?.Dispose();
     }
 }

@@ -1,58 +1,200 @@
+using System.Numerics;
 using Gemstroke.Engine.Drawing;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Gemstroke.Engine.Raylib;
 
-/// <summary>Turns the engine's ordered draw list into Raylib calls on the frame target.</summary>
-internal sealed class FrameRenderer(FrameTarget frame, ShapeDrawer shapes, TextDrawer text, ScreenPasses passes)
+/// <summary>
+/// Turns the engine's ordered draw list into Raylib calls straight onto the current render target
+/// (the window, or a screenshot's texture), placing the virtual screen where <see cref="Letterbox"/>
+/// says by folding that scale into each item's transform. The target is cleared once. Only while a blur
+/// is on is what lies under it drawn through an offscreen target, as the blur has to read it back.
+/// </summary>
+internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenPasses passes) : IDisposable
 {
+    // Colour blends as usual but alpha accumulates toward opaque, so translucent shapes do not
+    // punch see-through holes into a target that is read back.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly OffscreenTarget _under = new("under the blur");
+    private readonly FlatShader _flat = new();
+    private bool _blendOff;
     private bool _clipping;
     private ScreenRect _clip;
+    private Letterbox _view;
+    private Matrix3x2 _toView;
+    private int _width;
+    private int _height;
 
-    /// <summary>The first camera's clear colour of the last frame: the letterbox bars take it, so they read as background.</summary>
-    public Raylib_cs.Color BarColor { get; private set; } = Raylib_cs.Color.Black;
-
-    public void Draw(RenderQueue queue)
+    /// <summary>Draws the list into the current target of <paramref name="width"/> x <paramref name="height"/> pixels, the virtual screen at <paramref name="view"/>.</summary>
+    public void Draw(RenderQueue queue, Letterbox view, int width, int height)
     {
-        frame.Begin();
-        ClearBackground(Raylib_cs.Color.Black);
         var items = queue.AsSpan();
-        BarColor = items.Length > 0 && items[0].Kind == DrawKind.Clear ? items[0].Color.ToRaylib() : Raylib_cs.Color.Black;
-        foreach (ref readonly var item in queue.AsSpan())
+        BeginBlend();
+        SetView(view, width, height);
+
+        // The first camera's clear is the frame's only clear when the picture fills the target; otherwise
+        // the letterbox bars take that colour too, so they read as background rather than black frames.
+        if (items.Length == 0 || items[0].Kind != DrawKind.Clear)
+        {
+            ClearBackground(Color.Black);
+        }
+        else if (!CoversTarget())
+        {
+            ClearBackground(items[0].Color.ToRaylib());
+        }
+
+        var start = 0;
+        var lastBlur = LastBlur(items);
+        if (lastBlur >= 0 && passes.PrepareBlur() && _under.Ensure((int)MathF.Round(view.Width), (int)MathF.Round(view.Height)))
+        {
+            _under.Begin();
+            SetView(new Letterbox(0f, 0f, _under.Width, _under.Height), _under.Width, _under.Height);
+            if (items[0].Kind != DrawKind.Clear)
+            {
+                ClearBackground(Color.Black);
+            }
+
+            DrawRange(items[..(lastBlur + 1)], _under);
+            ClipOff();
+            _under.End();
+            SetView(view, width, height);
+            DrawTexturePro(_under.Texture, OffscreenTarget.Flipped(_under.Texture), new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Color.White);
+            start = lastBlur + 1;
+        }
+
+        DrawRange(items[start..], null);
+        ClipOff();
+        EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        _under.Dispose();
+        _flat.Dispose();
+    }
+
+    private void DrawRange(ReadOnlySpan<DrawItem> items, OffscreenTarget? blurSource)
+    {
+        foreach (ref readonly var item in items)
         {
             if (!UseClip(item))
             {
                 continue;
             }
 
+            var placed = item.Kind is DrawKind.Fade or DrawKind.Blur or DrawKind.Clear ? item : item with { Transform = item.Transform * _toView };
+            if (item.Kind is DrawKind.Shape or DrawKind.SlicedBar or DrawKind.Particles)
+            {
+                _flat.Use();
+            }
+            else
+            {
+                _flat.Release();
+            }
+
+            // Opaque shapes skip blending, which a software rasteriser pays for on every pixel.
+            Blend(item.Kind is not (DrawKind.Shape or DrawKind.SlicedBar) || item.Color.A != 255);
+
             switch (item.Kind)
             {
                 case DrawKind.Clear:
-                    ClearBackground(item.Color.ToRaylib());
+                    Clear(item.Color.ToRaylib());
                     break;
                 case DrawKind.Shape:
-                    shapes.Draw(item, (ShapeRenderer)item.Source!);
+                    shapes.Draw(placed, (ShapeRenderer)item.Source!);
                     break;
                 case DrawKind.SlicedBar:
-                    shapes.Draw(item, (SlicedBarRenderer)item.Source!);
+                    shapes.Draw(placed, (SlicedBarRenderer)item.Source!);
                     break;
                 case DrawKind.Particles:
-                    shapes.Draw(item, (ParticleEmitter)item.Source!);
+                    shapes.Draw(placed, (ParticleEmitter)item.Source!);
                     break;
                 case DrawKind.Text:
-                    text.Draw(item, (TextRenderer)item.Source!);
+                    text.Draw(placed, (TextRenderer)item.Source!);
                     break;
                 case DrawKind.Fade:
-                    passes.Fade((FadePass)item.Source!, item.Color);
+                    passes.Fade((FadePass)item.Source!, item.Color, ViewRectangle());
                     break;
-                case DrawKind.Blur:
-                    passes.Blur(frame, (BlurPass)item.Source!);
+                case DrawKind.Blur when blurSource is not null:
+                    ClipOff();
+                    passes.Blur(blurSource, (BlurPass)item.Source!);
                     break;
             }
         }
 
-        ClipOff();
-        frame.End();
+        _flat.Release();
+        Blend(true);
+    }
+
+    private void Blend(bool on)
+    {
+        if (_blendOff == !on)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blendOff = !on;
+    }
+
+    private static int LastBlur(ReadOnlySpan<DrawItem> items)
+    {
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            if (items[i].Kind == DrawKind.Blur)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void SetView(Letterbox view, int width, int height)
+    {
+        _view = view;
+        _width = width;
+        _height = height;
+        _toView = Matrix3x2.CreateScale(view.Scale) * Matrix3x2.CreateTranslation(view.X, view.Y);
+    }
+
+    private bool CoversTarget() =>
+        _view.X <= 0.5f && _view.Y <= 0.5f && _view.X + _view.Width >= _width - 0.5f && _view.Y + _view.Height >= _height - 0.5f;
+
+    private Rectangle ViewRectangle() => new(_view.X, _view.Y, _view.Width, _view.Height);
+
+    /// <summary>A camera's clear covers the picture, not the bars beside it.</summary>
+    private void Clear(Color color)
+    {
+        if (CoversTarget())
+        {
+            ClearBackground(color);
+        }
+        else
+        {
+            DrawRectangleRec(ViewRectangle(), color);
+        }
+    }
+
+    private static void BeginBlend()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Sets the scissor for the item; false when its clip leaves nothing to draw.</summary>
@@ -64,16 +206,17 @@ internal sealed class FrameRenderer(FrameTarget frame, ShapeDrawer shapes, TextD
             return true;
         }
 
-        var x = (int)MathF.Floor(MathF.Max(0f, item.Clip.MinX));
-        var y = (int)MathF.Floor(MathF.Max(0f, item.Clip.MinY));
-        var right = (int)MathF.Ceiling(MathF.Min(FrameTarget.Width, item.Clip.MaxX));
-        var bottom = (int)MathF.Ceiling(MathF.Min(FrameTarget.Height, item.Clip.MaxY));
+        var clip = item.Clip.Transform(_toView);
+        var x = (int)MathF.Floor(MathF.Max(0f, clip.MinX));
+        var y = (int)MathF.Floor(MathF.Max(0f, clip.MinY));
+        var right = (int)MathF.Ceiling(MathF.Min(_width, clip.MaxX));
+        var bottom = (int)MathF.Ceiling(MathF.Min(_height, clip.MaxY));
         if (right <= x || bottom <= y)
         {
             return false;
         }
 
-        if (_clipping && _clip == item.Clip)
+        if (_clipping && _clip == clip)
         {
             return true;
         }
@@ -81,7 +224,7 @@ internal sealed class FrameRenderer(FrameTarget frame, ShapeDrawer shapes, TextD
         ClipOff();
         BeginScissorMode(x, y, right - x, bottom - y);
         _clipping = true;
-        _clip = item.Clip;
+        _clip = clip;
         return true;
     }
 

@@ -18,18 +18,27 @@ internal static class InterFontFile
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, RelativePath);
 
-    /// <summary>The TTF stored at <paramref name="resourcePath"/> (such as "/Assets/Inter-Bold.ttf").</summary>
-    public static byte[] Read(string assemblyPath, string resourcePath)
+    /// <summary>
+    /// The TTFs stored at <paramref name="resourcePaths"/> (such as "/Assets/Inter-Bold.ttf"), in
+    /// that order, from one read of the assembly.
+    /// </summary>
+    public static byte[][] Read(string assemblyPath, params string[] resourcePaths)
     {
         using var pe = new PEReader(File.OpenRead(assemblyPath));
         var bundle = ReadBundle(pe);
-        var ttf = FindEntry(bundle, resourcePath);
-        if (ttf.Length < 12 || !HasFontSignature(ttf))
+        var fonts = new byte[resourcePaths.Length][];
+        for (var i = 0; i < resourcePaths.Length; i++)
         {
-            throw new InvalidDataException($"'{resourcePath}' in {assemblyPath} is not a TrueType font.");
+            var ttf = FindEntry(bundle, resourcePaths[i]);
+            if (ttf.Length < 12 || !HasFontSignature(ttf))
+            {
+                throw new InvalidDataException($"'{resourcePaths[i]}' in {assemblyPath} is not a TrueType font.");
+            }
+
+            fonts[i] = ttf.ToArray();
         }
 
-        return ttf.ToArray();
+        return fonts;
     }
 
     private static ReadOnlySpan<byte> ReadBundle(PEReader pe)

@@ -24,6 +24,7 @@ internal static class KeyMap
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab),
     ];
 
     /// <summary>The game's key for a Raylib key, or <see cref="Key.None"/> for one the game ignores.</summary>

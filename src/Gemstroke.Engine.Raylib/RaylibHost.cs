@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
@@ -10,25 +11,34 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>
 /// The windowed host: a resizable portrait window showing the 1080 x 1920 virtual screen
 /// letterboxed, the mouse as the one finger, the keyboard, fullscreen on F11, and the
-/// window minimised as the application's pause. Check <see cref="CheckDisplay"/> before
-/// making one: without a display Raylib would crash the process.
+/// window minimised as the application's pause. Frames are drawn straight to the window, and
+/// only when something changed; the others just poll input and wait, so the window stays
+/// responsive. Check <see cref="CheckDisplay"/> before making one: without a display Raylib
+/// would crash the process.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
     private const float MaxFrameSeconds = 0.25f;
     private const double BackgroundPollSeconds = 0.05;
+    private const int FramesPerSecond = 60;
+
+    // Without a compositor an uncovered window needs its picture again; one redraw a second covers it cheaply.
+    private const double RefreshSeconds = 1.0;
 
     private readonly BackendLog _log;
     private readonly List<Key> _keys = new();
-    private readonly RenderQueue _queue = new();
-    private readonly FrameTarget _frame;
+    private readonly bool _unthrottled;
     private readonly FontSet _fonts;
     private readonly ScreenPasses _passes;
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
     private readonly AudioDevice _audio;
     private readonly RaylibAudioChannels _audioChannels;
+    private bool _wasFocused;
     private bool _disposed;
+    private long _lastFrameStart;
+    private long _nextFrameStart;
+    private long _lastDrawn;
     private Letterbox? _lastBox;
 
     public RaylibHost(RaylibHostOptions? options = null)
@@ -40,9 +50,12 @@ public sealed class RaylibHost : GameHost
             throw new InvalidOperationException(problem);
         }
 
-        // Glyphs rasterise on worker threads while the window and GL context come up.
+        // Glyphs rasterise and the drawing path compiles on workers while the window and GL context come up.
         _fonts = new FontSet(_log);
+        DrawingWarmUp.Start();
         SetTraceLogLevel(TraceLogLevel.Error);
+        _unthrottled = options.Unthrottled;
+
         // Always-run keeps raylib from blocking inside a minimised frame, so the pause is seen and raised.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
@@ -55,7 +68,9 @@ public sealed class RaylibHost : GameHost
         WindowIcon.Apply();
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.Unthrottled ? 0 : 60);
+
+        // The host paces frames itself, as a frame that draws nothing never reaches EndDrawing.
+        SetTargetFPS(0);
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
@@ -63,10 +78,9 @@ public sealed class RaylibHost : GameHost
 
         try
         {
-            _frame = new FrameTarget();
             _passes = new ScreenPasses(_log);
             _text = new TextDrawer(_fonts);
-            _renderer = new FrameRenderer(_frame, new ShapeDrawer(), _text, _passes);
+            _renderer = new FrameRenderer(new ShapeDrawer(), _text, _passes);
             _audio = new AudioDevice(_log);
             Audio = _audioChannels = new RaylibAudioChannels(_audio.IsReady);
         }
@@ -86,8 +100,8 @@ public sealed class RaylibHost : GameHost
     /// <summary>False on a machine without a sound device; sound then does nothing.</summary>
     public bool IsAudioAvailable => _audio.IsReady;
 
-    /// <summary>True when the fade pass can be drawn here (its shader compiled).</summary>
-    public bool SupportsFade => Drawing.Shader.Fade.IsSupported;
+    /// <summary>True when the fade pass can be drawn here (its shader compiled; compiled on first ask).</summary>
+    public bool SupportsFade => _passes.PrepareFade();
 
     public long FramesRun { get; private set; }
 
@@ -119,10 +133,14 @@ public sealed class RaylibHost : GameHost
                 continue;
             }
 
-            var delta = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
-            RunFrame(delta, ReadPointer(), ReadKeys());
+            if (!RunFrame(NextDelta(), ReadPointer(), ReadKeys()))
+            {
+                PollInputEvents();
+            }
+
             FramesRun++;
             framesThisRun++;
+            WaitForNextFrame();
             if (options.Frames is { } limit && framesThisRun >= limit)
             {
                 break;
@@ -134,11 +152,37 @@ public sealed class RaylibHost : GameHost
 
     protected override void Render()
     {
-        _queue.Build(Scenes, Clock.Time);
-        _renderer.Draw(_queue);
         BeginDrawing();
-        _frame.Present(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()), _renderer.BarColor);
+        _renderer.Draw(Queue, Letterbox.Fit(GetScreenWidth(), GetScreenHeight()), GetScreenWidth(), GetScreenHeight());
         EndDrawing();
+        _lastDrawn = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Real seconds since the last frame started, capped so a stall does not jump the game ahead.</summary>
+    private float NextDelta()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var delta = _lastFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalSeconds;
+        _lastFrameStart = now;
+        return Math.Clamp(delta, 0f, MaxFrameSeconds);
+    }
+
+    /// <summary>Sleeps to the next frame's start at the frame cap; a late frame starts the next one at once.</summary>
+    private void WaitForNextFrame()
+    {
+        if (_unthrottled)
+        {
+            return;
+        }
+
+        var period = Stopwatch.Frequency / FramesPerSecond;
+        var now = Stopwatch.GetTimestamp();
+        _nextFrameStart = _nextFrameStart == 0 || now - _nextFrameStart > period ? now + period : _nextFrameStart + period;
+        var wait = _nextFrameStart - now;
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency));
+        }
     }
 
     public override void Dispose()
@@ -148,9 +192,9 @@ public sealed class RaylibHost : GameHost
             _disposed = true;
 
             // The window goes first, so closing it is seen at once; the sounds and their device after it.
+            _renderer.Dispose();
             _passes.Dispose();
             _fonts.Dispose();
-            _frame.Dispose();
             CloseWindow();
             _audioChannels.Dispose();
             _audio.Dispose();
@@ -159,7 +203,8 @@ public sealed class RaylibHost : GameHost
         base.Dispose();
     }
 
-    private int SaveScreenshot(string path)
+    /// <summary>Saves the last frame drawn as a PNG; 0 when written, 1 when not (the reason is logged).</summary>
+    public int SaveScreenshot(string path)
     {
         if (FramesRun == 0)
         {
@@ -169,7 +214,17 @@ public sealed class RaylibHost : GameHost
 
         try
         {
-            _frame.SavePng(path);
+            // The window shows the picture scaled; the file gets the full virtual screen.
+            using var target = new OffscreenTarget("screenshot");
+            if (!target.Ensure((int)VirtualScreen.Width, (int)VirtualScreen.Height))
+            {
+                throw new IOException("No render target for the screenshot could be made.");
+            }
+
+            target.Begin();
+            _renderer.Draw(Queue, new Letterbox(0f, 0f, VirtualScreen.Width, VirtualScreen.Height), target.Width, target.Height);
+            target.End();
+            ScreenshotWriter.Save(target.Texture, path);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -188,11 +243,20 @@ public sealed class RaylibHost : GameHost
 
     private void UpdateWindowState()
     {
+        var focused = IsWindowFocused();
+        if (IsWindowResized() || focused != _wasFocused || Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= RefreshSeconds)
+        {
+            Redraw.Request();
+        }
+
+        _wasFocused = focused;
+
         // Only a minimised window is in the background; losing focus to another window is not.
         var paused = IsWindowMinimized();
         if (paused != Application.IsPaused)
         {
             RaisePause(paused);
+            Redraw.Request();
         }
     }
 
@@ -237,6 +301,7 @@ public sealed class RaylibHost : GameHost
         if (_keys.Contains(Key.F11))
         {
             ToggleBorderlessWindowed();
+            Redraw.Request();
         }
 
         return _keys;

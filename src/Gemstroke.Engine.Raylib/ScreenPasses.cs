@@ -8,110 +8,129 @@ using RaylibShader = Raylib_cs.Shader;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// The fade and blur passes. A shader that fails to compile marks its engine shader as
-/// unsupported, so the game can skip the effect instead of drawing garbage.
+/// The fade and blur passes. Each shader is compiled, and the blur's targets made, the first time
+/// the pass is drawn, so a start-up that shows neither pays for neither. A shader that fails to
+/// compile marks its engine shader as unsupported, so the game can skip the effect instead of drawing garbage.
 /// </summary>
-internal sealed class ScreenPasses : IDisposable
+internal sealed class ScreenPasses(BackendLog log) : IDisposable
 {
     private const int BlurIterations = 2;
 
-    private readonly RaylibShader _fade;
-    private readonly RaylibShader _blur;
-    private readonly int _fadeValue;
-    private readonly int _fadeColor;
-    private readonly int _blurDirection;
-    private RenderTexture2D _blurA;
-    private RenderTexture2D _blurB;
+    private readonly OffscreenTarget _blurA = new("blur A");
+    private readonly OffscreenTarget _blurB = new("blur B");
+    private RaylibShader _fade;
+    private RaylibShader _blur;
+    private int _fadeValue;
+    private int _fadeColor;
+    private int _blurDirection;
+    private bool _fadeCompiled;
+    private bool _blurCompiled;
 
-    public ScreenPasses(BackendLog log)
+    /// <summary>Compiles the fade shader now if it has not been tried yet; true when it can be drawn.</summary>
+    public bool PrepareFade()
     {
-        _fade = Compile(ShaderSources.Fade, Drawing.Shader.Fade, log);
-        _fadeValue = GetShaderLocation(_fade, Material.ValueProperty);
-        _fadeColor = GetShaderLocation(_fade, Material.ColorProperty);
-        _blur = Compile(ShaderSources.Blur, Drawing.Shader.Blur, log);
-        _blurDirection = GetShaderLocation(_blur, "_Direction");
-        if (Drawing.Shader.Blur.IsSupported)
+        if (!_fadeCompiled)
         {
-            _blurA = LoadRenderTexture(FrameTarget.Width / 2, FrameTarget.Height / 2);
-            _blurB = LoadRenderTexture(FrameTarget.Width / 2, FrameTarget.Height / 2);
-            if (!IsRenderTextureValid(_blurA) || !IsRenderTextureValid(_blurB))
-            {
-                log.Warning("The blur's render targets could not be made; the blur is off.");
-                Drawing.Shader.Blur.IsSupported = false;
-            }
-            else
-            {
-                SetTextureFilter(_blurA.Texture, TextureFilter.Bilinear);
-                SetTextureFilter(_blurB.Texture, TextureFilter.Bilinear);
-            }
+            _fadeCompiled = true;
+            _fade = Compile(ShaderSources.Fade, Drawing.Shader.Fade);
+            _fadeValue = GetShaderLocation(_fade, Material.ValueProperty);
+            _fadeColor = GetShaderLocation(_fade, Material.ColorProperty);
         }
+
+        return Drawing.Shader.Fade.IsSupported;
     }
 
-    /// <summary>Covers what is drawn so far; call inside the frame target.</summary>
-    public void Fade(FadePass pass, Rgba color)
+    public bool PrepareBlur()
     {
-        if (!Drawing.Shader.Fade.IsSupported)
+        if (!_blurCompiled)
+        {
+            _blurCompiled = true;
+            _blur = Compile(ShaderSources.Blur, Drawing.Shader.Blur);
+            _blurDirection = GetShaderLocation(_blur, "_Direction");
+        }
+
+        return Drawing.Shader.Blur.IsSupported;
+    }
+
+    /// <summary>Covers <paramref name="area"/> of what is drawn so far.</summary>
+    public void Fade(FadePass pass, Rgba color, Rectangle area)
+    {
+        if (!PrepareFade())
         {
             return;
         }
 
-        var value = pass.Value;
         var tint = new Vector4(color.R, color.G, color.B, color.A) / 255f;
-        SetShaderValue(_fade, _fadeValue, value, ShaderUniformDataType.Float);
+        SetShaderValue(_fade, _fadeValue, pass.Value, ShaderUniformDataType.Float);
         SetShaderValue(_fade, _fadeColor, tint, ShaderUniformDataType.Vec4);
         BeginShaderMode(_fade);
-        DrawRectangle(0, 0, FrameTarget.Width, FrameTarget.Height, Color.White);
+        DrawRectangleRec(area, Color.White);
         EndShaderMode();
     }
 
-    /// <summary>Blurs what is drawn so far in <paramref name="frame"/>; leaves the frame target active again.</summary>
-    public void Blur(FrameTarget frame, BlurPass pass)
+    /// <summary>Blurs what is drawn so far in <paramref name="under"/>; leaves that target active again.</summary>
+    public void Blur(OffscreenTarget under, BlurPass pass)
     {
-        if (!Drawing.Shader.Blur.IsSupported)
+        if (!PrepareBlur())
         {
             return;
         }
 
-        frame.End();
-        var half = new Rectangle(0, 0, _blurA.Texture.Width, _blurA.Texture.Height);
-        BeginTextureMode(_blurA);
-        DrawTexturePro(frame.Texture, FrameTarget.Flipped(frame.Texture), half, Vector2.Zero, 0f, Color.White);
-        EndTextureMode();
-
-        // Taps reach about 3.2 steps; two rounds of both directions widen and smooth the kernel.
-        var step = MathF.Max(0.5f, pass.Radius / 2f / 3.2f / MathF.Sqrt(BlurIterations));
-        for (var i = 0; i < BlurIterations; i++)
+        under.End();
+        if (!_blurA.Ensure(under.Width / 2, under.Height / 2) || !_blurB.Ensure(under.Width / 2, under.Height / 2))
         {
-            BlurInto(_blurB, _blurA, new Vector2(step / _blurA.Texture.Width, 0f));
-            BlurInto(_blurA, _blurB, new Vector2(0f, step / _blurA.Texture.Height));
+            log.Warning("The blur's render targets could not be made; the blur is off.");
+            Drawing.Shader.Blur.IsSupported = false;
+            under.Begin();
+            return;
         }
 
-        frame.Begin();
-        DrawTexturePro(_blurA.Texture, FrameTarget.Flipped(_blurA.Texture), new Rectangle(0, 0, FrameTarget.Width, FrameTarget.Height), Vector2.Zero, 0f, Color.White);
+        var half = new Rectangle(0, 0, _blurA.Width, _blurA.Height);
+        _blurA.Begin();
+        DrawTexturePro(under.Texture, OffscreenTarget.Flipped(under.Texture), half, Vector2.Zero, 0f, Color.White);
+        _blurA.End();
+
+        // Taps reach about 3.2 steps; two rounds of both directions widen and smooth the kernel.
+        // The radius is in reference pixels; the target may be smaller than the reference screen.
+        var scale = under.Height / VirtualScreen.Height;
+        var step = MathF.Max(0.5f, pass.Radius * scale / 2f / 3.2f / MathF.Sqrt(BlurIterations));
+        for (var i = 0; i < BlurIterations; i++)
+        {
+            BlurInto(_blurB, _blurA, new Vector2(step / _blurA.Width, 0f));
+            BlurInto(_blurA, _blurB, new Vector2(0f, step / _blurA.Height));
+        }
+
+        under.Begin();
+        DrawTexturePro(_blurA.Texture, OffscreenTarget.Flipped(_blurA.Texture), new Rectangle(0, 0, under.Width, under.Height), Vector2.Zero, 0f, Color.White);
     }
 
     public void Dispose()
     {
-        UnloadShader(_fade);
-        UnloadShader(_blur);
-        if (_blurA.Id != 0)
+        if (_fadeCompiled)
         {
-            UnloadRenderTexture(_blurA);
-            UnloadRenderTexture(_blurB);
+            UnloadShader(_fade);
         }
+
+        if (_blurCompiled)
+        {
+            UnloadShader(_blur);
+        }
+
+        _blurA.Dispose();
+        _blurB.Dispose();
     }
 
-    private void BlurInto(RenderTexture2D target, RenderTexture2D source, Vector2 direction)
+    private void BlurInto(OffscreenTarget target, OffscreenTarget source, Vector2 direction)
     {
-        BeginTextureMode(target);
+        target.Begin();
         SetShaderValue(_blur, _blurDirection, direction, ShaderUniformDataType.Vec2);
         BeginShaderMode(_blur);
-        DrawTexturePro(source.Texture, FrameTarget.Flipped(source.Texture), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Color.White);
+        DrawTexturePro(source.Texture, OffscreenTarget.Flipped(source.Texture), new Rectangle(0, 0, target.Width, target.Height), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
-        EndTextureMode();
+        target.End();
     }
 
-    private static RaylibShader Compile(string fragment, Drawing.Shader engineShader, BackendLog log)
+    private RaylibShader Compile(string fragment, Drawing.Shader engineShader)
     {
         var shader = LoadShaderFromMemory(ShaderSources.Vertex, fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())

@@ -19,6 +19,18 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Untextured shapes: the vertex colour as it is, sparing a software rasteriser the texture fetch of the default shader.</summary>
+    public const string Flat = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>Covers the frame with _Color by the amount _Value (0 nothing, 1 fully).</summary>
     public const string Fade = """
         #version 330

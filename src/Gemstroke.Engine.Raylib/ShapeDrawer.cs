@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gemstroke.Engine.Drawing;
 using Raylib_cs;
 
@@ -6,22 +7,25 @@ namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
 /// Fills shapes as triangle fans in screen space, so any node rotation, scale or the world's
-/// upward y comes for free. Outlines go into one reused buffer; arcs get more segments the
-/// larger they are on screen.
+/// upward y comes for free. Arcs get more segments the larger they are on screen. A rounded
+/// rectangle's outline is kept beside its renderer and made again only when its size, pivot,
+/// radii or on-screen segment counts change, so a still board costs no trigonometry.
 /// </summary>
 internal sealed class ShapeDrawer
 {
     private const int MaxArcSegments = 24;
     private const int MaxEllipseSegments = 96;
+    private const int MaxRectanglePoints = 4 * (MaxArcSegments + 1);
 
-    private readonly Vector2[] _outline = new Vector2[Math.Max(4 * (MaxArcSegments + 1), MaxEllipseSegments) + 1];
+    private readonly Vector2[] _outline = new Vector2[Math.Max(MaxRectanglePoints, MaxEllipseSegments) + 1];
+    private readonly ConditionalWeakTable<Renderer, CachedOutline> _outlines = new();
 
     public void Draw(in DrawItem item, ShapeRenderer shape)
     {
         switch (shape.Shape)
         {
             case ShapeKind.Rectangle:
-                RoundedRectangle(item, shape.Size, shape.Pivot, shape.CornerRadii, item.Color);
+                RoundedRectangle(item, shape, shape.Size, shape.Pivot, shape.CornerRadii, item.Color);
                 break;
             case ShapeKind.Ellipse:
                 Ellipse(item.Transform, -shape.Pivot * shape.Size + shape.Size / 2f, shape.Size / 2f, item.Color);
@@ -40,7 +44,7 @@ internal sealed class ShapeDrawer
             return;
         }
 
-        RoundedRectangle(item, size, bar.Pivot, new Vector4(bar.EndRadius), item.Color);
+        RoundedRectangle(item, bar, size, bar.Pivot, new Vector4(bar.EndRadius), item.Color);
     }
 
     public void Draw(in DrawItem item, ParticleEmitter emitter)
@@ -63,8 +67,8 @@ internal sealed class ShapeDrawer
             var half = new Vector2(p.Size / 2f);
             if (emitter.Shape == ParticleShape.Square)
             {
-                var n = RectangleOutline(p.Position - half, p.Position + half, default, item.IsYUp, scale);
-                Fan(t, n, p.Position, color);
+                var n = RectangleOutline(p.Position - half, p.Position + half, default, item.IsYUp, scale, _outline);
+                Fan(t, _outline.AsSpan(0, n), p.Position, color);
             }
             else
             {
@@ -74,7 +78,7 @@ internal sealed class ShapeDrawer
     }
 
     /// <summary>Radii are top-left, top-right, bottom-right, bottom-left as seen on screen.</summary>
-    private void RoundedRectangle(in DrawItem item, Vector2 size, Vector2 pivot, Vector4 radii, Rgba color)
+    private void RoundedRectangle(in DrawItem item, Renderer owner, Vector2 size, Vector2 pivot, Vector4 radii, Rgba color)
     {
         if (size.X <= 0f || size.Y <= 0f)
         {
@@ -84,38 +88,60 @@ internal sealed class ShapeDrawer
         var min = -pivot * size;
         var max = min + size;
         var scale = MathF.Sqrt(MathF.Abs(item.Transform.GetDeterminant()));
-        var n = RectangleOutline(min, max, radii, item.IsYUp, scale);
-        Fan(item.Transform, n, (min + max) / 2f, color);
+        radii = FitRadii(max - min, radii);
+        var key = new OutlineKey(min, max, radii, item.IsYUp, SegmentsOf(radii, scale));
+        var cached = _outlines.GetValue(owner, static _ => new CachedOutline());
+        if (cached.Key != key || cached.Count == 0)
+        {
+            cached.Key = key;
+            cached.Count = RectangleOutline(min, max, radii, item.IsYUp, scale, cached.Points);
+        }
+
+        Fan(item.Transform, cached.Points.AsSpan(0, cached.Count), (min + max) / 2f, color);
     }
 
-    private int RectangleOutline(Vector2 min, Vector2 max, Vector4 radii, bool yUp, float scale)
+    /// <summary>Radii shrunk together until neighbouring corners fit along each side.</summary>
+    private static Vector4 FitRadii(Vector2 size, Vector4 radii)
+    {
+        radii = Vector4.Max(radii, Vector4.Zero);
+        var fit = MathF.Min(1f, MathF.Min(
+            MathF.Min(Fit(size.X, radii.X + radii.Y), Fit(size.X, radii.W + radii.Z)),
+            MathF.Min(Fit(size.Y, radii.X + radii.W), Fit(size.Y, radii.Y + radii.Z))));
+        return radii * fit;
+    }
+
+    /// <summary>The four corners' segment counts (0: a sharp corner) packed six bits each.</summary>
+    private static int SegmentsOf(Vector4 radii, float scale) =>
+        Segments(radii.X, scale) | (Segments(radii.Y, scale) << 6) | (Segments(radii.Z, scale) << 12) | (Segments(radii.W, scale) << 18);
+
+    private static int Segments(float radius, float scale) =>
+        radius * scale < 0.5f ? 0 : Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radius * scale) * 1.5f), 2, MaxArcSegments);
+
+    /// <summary>Radii must already fit (see <see cref="FitRadii"/>).</summary>
+    private static int RectangleOutline(Vector2 min, Vector2 max, Vector4 radii, bool yUp, float scale, Span<Vector2> points)
     {
         var w = max.X - min.X;
         var h = max.Y - min.Y;
-        radii = Vector4.Max(radii, Vector4.Zero);
-        var fit = MathF.Min(1f, MathF.Min(
-            MathF.Min(Fit(w, radii.X + radii.Y), Fit(w, radii.W + radii.Z)),
-            MathF.Min(Fit(h, radii.X + radii.W), Fit(h, radii.Y + radii.Z))));
-        radii *= fit;
 
         // Corners walked clockwise on screen from the top-left, in screen-down coordinates (u, v).
         var n = 0;
-        n = Corner(n, radii.X, new Vector2(radii.X, radii.X), 180f, scale);
-        n = Corner(n, radii.Y, new Vector2(w - radii.Y, radii.Y), 270f, scale);
-        n = Corner(n, radii.Z, new Vector2(w - radii.Z, h - radii.Z), 0f, scale);
-        n = Corner(n, radii.W, new Vector2(radii.W, h - radii.W), 90f, scale);
+        n = Corner(points, n, radii.X, new Vector2(radii.X, radii.X), 180f, scale);
+        n = Corner(points, n, radii.Y, new Vector2(w - radii.Y, radii.Y), 270f, scale);
+        n = Corner(points, n, radii.Z, new Vector2(w - radii.Z, h - radii.Z), 0f, scale);
+        n = Corner(points, n, radii.W, new Vector2(radii.W, h - radii.W), 90f, scale);
         for (var i = 0; i < n; i++)
         {
-            var uv = _outline[i];
-            _outline[i] = new Vector2(min.X + uv.X, yUp ? max.Y - uv.Y : min.Y + uv.Y);
+            var uv = points[i];
+            points[i] = new Vector2(min.X + uv.X, yUp ? max.Y - uv.Y : min.Y + uv.Y);
         }
 
         return n;
     }
 
-    private int Corner(int n, float radius, Vector2 centre, float startDegrees, float scale)
+    private static int Corner(Span<Vector2> points, int n, float radius, Vector2 centre, float startDegrees, float scale)
     {
-        if (radius * scale < 0.5f)
+        var segments = Segments(radius, scale);
+        if (segments == 0)
         {
             var corner = startDegrees switch
             {
@@ -124,15 +150,14 @@ internal sealed class ShapeDrawer
                 0f => centre + new Vector2(radius, radius),
                 _ => centre + new Vector2(-radius, radius),
             };
-            _outline[n] = corner;
+            points[n] = corner;
             return n + 1;
         }
 
-        var segments = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radius * scale) * 1.5f), 2, MaxArcSegments);
         for (var i = 0; i <= segments; i++)
         {
             var a = (startDegrees + 90f * i / segments) * (MathF.PI / 180f);
-            _outline[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            points[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
 
         return n;
@@ -154,7 +179,7 @@ internal sealed class ShapeDrawer
             _outline[i] = centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
         }
 
-        Fan(t, segments, centre, color);
+        Fan(t, _outline.AsSpan(0, segments), centre, color);
     }
 
     private void Polygon(Matrix3x2 t, Vector2[] points, Rgba color)
@@ -171,14 +196,13 @@ internal sealed class ShapeDrawer
         }
 
         centre /= points.Length;
-        var n = Math.Min(points.Length, _outline.Length);
-        points.AsSpan(0, n).CopyTo(_outline);
-        Fan(t, n, centre, color);
+        Fan(t, points, centre, color);
     }
 
-    /// <summary>Fills the first <paramref name="count"/> outline points (local units) as a fan around <paramref name="centre"/>.</summary>
-    private void Fan(Matrix3x2 t, int count, Vector2 centre, Rgba color)
+    /// <summary>Fills the outline points (local units) as a fan around <paramref name="centre"/>.</summary>
+    private static void Fan(Matrix3x2 t, ReadOnlySpan<Vector2> outline, Vector2 centre, Rgba color)
     {
+        var count = outline.Length;
         if (count < 2)
         {
             return;
@@ -188,10 +212,10 @@ internal sealed class ShapeDrawer
         Rlgl.CheckRenderBatchLimit(3 * count);
         Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var previous = Vector2.Transform(_outline[count - 1], t);
+        var previous = Vector2.Transform(outline[count - 1], t);
         for (var i = 0; i < count; i++)
         {
-            var p = Vector2.Transform(_outline[i], t);
+            var p = Vector2.Transform(outline[i], t);
             Rlgl.Vertex2f(c.X, c.Y);
             Rlgl.Vertex2f(previous.X, previous.Y);
             Rlgl.Vertex2f(p.X, p.Y);
@@ -202,4 +226,15 @@ internal sealed class ShapeDrawer
     }
 
     private static float Fit(float length, float used) => used > length ? length / used : 1f;
+
+    private readonly record struct OutlineKey(Vector2 Min, Vector2 Max, Vector4 Radii, bool YUp, int Segments);
+
+    private sealed class CachedOutline
+    {
+        public OutlineKey Key { get; set; }
+
+        public int Count { get; set; }
+
+        public Vector2[] Points { get; } = new Vector2[MaxRectanglePoints];
+    }
 }

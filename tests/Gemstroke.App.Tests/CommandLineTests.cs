@@ -25,6 +25,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--ads", "loud"], "--ads takes simulated, instant or none, not \"loud\"" },
         { ["--ads", "none", "--ads", "instant"], "Option '--ads' expects a single argument but 2 were provided." },
         { ["--lang", "fr"], "--lang takes en or ja, not \"fr\"" },
+        { ["--screenshot-tour", ""], "--screenshot-tour needs a value, not an empty one" },
         { ["--fast"], "Unrecognized command or argument '--fast'." },
         { ["stage.json"], "Unrecognized command or argument 'stage.json'." },
         { ["records", "--frames", "3"], "Unrecognized command or argument '--frames'." },
@@ -51,6 +52,7 @@ public sealed class CommandLineTests : IDisposable
         { "--screenshot {dir}", "Gemstroke cannot save the screenshot as {dir}: that is a folder." },
         { "--screenshot {dir}/missing/shot.png", "Gemstroke cannot save the screenshot as {dir}/missing/shot.png: the folder {dir}/missing does not exist." },
         { "--screenshot {file}/shot.png", "Gemstroke cannot save the screenshot as {file}/shot.png: {file} is a file, not a folder." },
+        { "--screenshot-tour {file}/shots", "Gemstroke cannot save the screenshot tour in {file}/shots: {file} is a file, not a folder." },
         { "--play-stage {dir}/none.json", "{dir}/none.json: cannot be read" },
     };
 
@@ -81,7 +83,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Empty(error);
         Assert.Contains("Usage:", output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "--stage <STAGE>", "--remote-config <FILE>", "--ads <MODE>", "--lang <LANG>", "records" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--play-stage <FILE>", "--stage <STAGE>", "--remote-config <FILE>", "--ads <MODE>", "--lang <LANG>", "--screenshot-tour <DIR>", "records" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Gemstroke.Engine.Scene;
-using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Engine.Drawing;
 
@@ -33,6 +32,9 @@ public sealed class RenderQueue
 
     public ReadOnlySpan<DrawItem> AsSpan() => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>True when the list holds something that moves by itself (live particles), so the next frame must be drawn too.</summary>
+    public bool IsAnimating { get; private set; }
+
     /// <summary>Rebuilds the list; <paramref name="time"/> is the game time particles are seen at.</summary>
     public void Build(SceneManager scenes, double time)
     {
@@ -44,6 +46,7 @@ public sealed class RenderQueue
         _canvases.Clear();
         _time = time;
         _treeIndex = 0;
+        IsAnimating = false;
 
         WalkWorld(scenes.SceneRoot, Matrix4x4.Identity, default, false);
         WalkWorld(scenes.PersistentRoot, Matrix4x4.Identity, default, false);
@@ -70,7 +73,7 @@ public sealed class RenderQueue
         }
 
         var tree = _treeIndex++;
-        var canvas = node.GetComponent<Canvas>();
+        var canvas = node.GetComponent<ScreenSpaceRoot>();
         if (canvas is not null)
         {
             _canvases.Add(new PendingCanvas(node, canvas.SortingOrder, tree));
@@ -117,7 +120,7 @@ public sealed class RenderQueue
         }
 
         var isRoot = rootTree >= 0;
-        var canvas = isRoot ? null : node.GetComponent<Canvas>();
+        var canvas = isRoot ? null : node.GetComponent<ScreenSpaceRoot>();
         if (canvas is not null)
         {
             _canvases.Add(new PendingCanvas(node, canvas.SortingOrder, _treeIndex++));
@@ -184,7 +187,14 @@ public sealed class RenderQueue
             return false;
         }
 
-        return renderer is not ParticleEmitter emitter || emitter.TryGetAge(_time, out age);
+        if (renderer is not ParticleEmitter emitter)
+        {
+            return true;
+        }
+
+        var live = emitter.TryGetAge(_time, out age);
+        IsAnimating |= live;
+        return live;
     }
 
     private void AddPass(Component component, int tree)

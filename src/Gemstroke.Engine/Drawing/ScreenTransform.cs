@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gemstroke.Engine.Scene;
-using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Engine.Drawing;
 
@@ -22,7 +21,7 @@ public static class ScreenTransform
     public static Matrix3x2 Flatten(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
     /// <summary>
-    /// Local units of a node below a <see cref="Canvas"/> to virtual-screen pixels; the
+    /// Local units of a node below a <see cref="ScreenSpaceRoot"/> to virtual-screen pixels; the
     /// canvas node itself is the screen's top-left corner. Null when the node is on no canvas.
     /// </summary>
     public static Matrix3x2? CanvasToScreen(Node node)
@@ -30,7 +29,7 @@ public static class ScreenTransform
         var m = Matrix4x4.Identity;
         for (var n = node; n is not null; n = n.Parent)
         {
-            if (n.GetComponent<Canvas>() is not null)
+            if (n.GetComponent<ScreenSpaceRoot>() is not null)
             {
                 return Flatten(m);
             }

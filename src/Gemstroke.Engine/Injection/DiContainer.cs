@@ -16,6 +16,7 @@ public sealed class DiContainer : IDisposable
     private readonly List<Binding> _declared = new();
     private readonly OwnedInstances _owned = new();
     private readonly HashSet<object> _injected = new(ReferenceEqualityComparer.Instance);
+    private readonly List<IInitializable> _initialized = new();
 
     public DiContainer(DiContainer? parent = null, Node? defaultParent = null)
     {
@@ -33,6 +34,9 @@ public sealed class DiContainer : IDisposable
     public bool IsInitialized { get; private set; }
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>The initialisables this container started, in the order they were started.</summary>
+    public IReadOnlyList<IInitializable> Initialized => _initialized;
 
     public BindingBuilder<T> Bind<T>(string? id = null) where T : class =>
         new(Declare(typeof(T), id, [typeof(T)]));
@@ -108,6 +112,7 @@ public sealed class DiContainer : IDisposable
 
         foreach (var target in targets)
         {
+            _initialized.Add(target);
             target.Initialize();
         }
     }

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
-using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Engine.Input;
 
 /// <summary>
 /// Finds the topmost area under a screen point. Once a frame <see cref="Collect"/> walks the
-/// tree and caches every touchable area with its inverse transform; the same walk gathers the
-/// grid layouts and scroll areas the input system steps, so the tree is walked once.
+/// tree and caches every touchable area with its inverse transform.
 /// Order, top first: canvases by descending sorting order, later in tree order on top; then
 /// the world through each camera by descending depth, smaller world z in front.
 /// </summary>
@@ -19,18 +17,12 @@ internal sealed class HitTester
     private readonly List<ClipEntry> _clips = new();
     private readonly List<Camera> _cameras = new();
 
-    public List<GridLayout> Layouts { get; } = new();
-
-    public List<ScrollArea> ScrollAreas { get; } = new();
-
     public void Collect(Node sceneRoot, Node persistentRoot)
     {
         _screen.Clear();
         _world.Clear();
         _clips.Clear();
         _cameras.Clear();
-        Layouts.Clear();
-        ScrollAreas.Clear();
         Walk(sceneRoot, Matrix4x4.Identity, null, -1);
         Walk(persistentRoot, Matrix4x4.Identity, null, -1);
         SortCamerasByDepth();
@@ -126,7 +118,7 @@ internal sealed class HitTester
         return true;
     }
 
-    private void Walk(Node node, in Matrix4x4 parentWorld, Canvas? canvas, int clip)
+    private void Walk(Node node, in Matrix4x4 parentWorld, ScreenSpaceRoot? canvas, int clip)
     {
         if (!node.ActiveSelf)
         {
@@ -139,7 +131,7 @@ internal sealed class HitTester
         {
             switch (components[i])
             {
-                case Canvas c:
+                case ScreenSpaceRoot c:
                     canvas = c;
                     break;
                 case ClipRect r:
@@ -157,12 +149,6 @@ internal sealed class HitTester
                     break;
                 case Camera camera when camera.Enabled:
                     _cameras.Add(camera);
-                    break;
-                case GridLayout layout:
-                    Layouts.Add(layout);
-                    break;
-                case ScrollArea scroll:
-                    ScrollAreas.Add(scroll);
                     break;
             }
         }
@@ -185,7 +171,7 @@ internal sealed class HitTester
         return _clips.Count - 1;
     }
 
-    private void AddArea(HitArea area, in Matrix4x4 world, Canvas? canvas, int clip)
+    private void AddArea(HitArea area, in Matrix4x4 world, ScreenSpaceRoot? canvas, int clip)
     {
         // A node shrunk to nothing cannot be touched.
         if (!Planar.TryInvert(world, out var toLocal))

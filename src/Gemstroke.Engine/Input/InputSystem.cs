@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gemstroke.Engine.Scene;
-using Gemstroke.Engine.Ui;
 using R3;
 
 namespace Gemstroke.Engine.Input;
@@ -25,8 +24,8 @@ public sealed class InputSystem : IDisposable
     private readonly Subject<Key> _keyPressed = new();
     private readonly HitTester _hits = new();
     private HitArea? _current;
-    private ScrollArea? _scrollCandidate;
-    private ScrollArea? _scrolling;
+    private IScrollTarget? _scrollCandidate;
+    private IScrollTarget? _scrolling;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
     private bool _held;
@@ -64,7 +63,6 @@ public sealed class InputSystem : IDisposable
 
         _hits.Collect(_scenes.SceneRoot, _scenes.PersistentRoot);
         ProcessPointer(pointer);
-        UpdateLayoutAndScrolling();
         Pointer = pointer;
     }
 
@@ -131,7 +129,7 @@ public sealed class InputSystem : IDisposable
         {
             _scrolling = candidate;
             _scrollCandidate = null;
-            candidate.IsDragging = true;
+            candidate.SetDragging(true);
             MoveTo(null);
             candidate.DragBy(_lastPosition, position);
             return;
@@ -157,7 +155,7 @@ public sealed class InputSystem : IDisposable
         _scrollCandidate = null;
         if (_scrolling is { } scrolling)
         {
-            scrolling.IsDragging = false;
+            scrolling.SetDragging(false);
             _scrolling = null;
             return;
         }
@@ -177,7 +175,7 @@ public sealed class InputSystem : IDisposable
     {
         if (_hits.Pick(position) is { } area && ScrollAreaOf(area.Node) is { } scroll)
         {
-            scroll.ScrollOffset += notches * scroll.WheelStep;
+            scroll.Wheel(notches);
         }
     }
 
@@ -223,7 +221,7 @@ public sealed class InputSystem : IDisposable
 
         if (_scrolling is { } scrolling && !IsLive(scrolling.Node))
         {
-            scrolling.IsDragging = false;
+            scrolling.SetDragging(false);
             _scrolling = null;
         }
     }
@@ -244,37 +242,16 @@ public sealed class InputSystem : IDisposable
         return ReferenceEquals(root, _scenes.SceneRoot) || ReferenceEquals(root, _scenes.PersistentRoot);
     }
 
-    private static ScrollArea? ScrollAreaOf(Node node)
+    private static IScrollTarget? ScrollAreaOf(Node node)
     {
         for (Node? n = node; n is not null; n = n.Parent)
         {
-            if (n.GetComponent<ScrollArea>() is { } scroll)
+            if (n.GetComponent<IScrollTarget>() is { } scroll)
             {
                 return scroll;
             }
         }
 
         return null;
-    }
-
-    private void UpdateLayoutAndScrolling()
-    {
-        var layouts = _hits.Layouts;
-        for (var i = 0; i < layouts.Count; i++)
-        {
-            if (layouts[i].Enabled && !layouts[i].Node.IsDestroyed)
-            {
-                layouts[i].Arrange();
-            }
-        }
-
-        var scrolls = _hits.ScrollAreas;
-        for (var i = 0; i < scrolls.Count; i++)
-        {
-            if (!scrolls[i].Node.IsDestroyed)
-            {
-                scrolls[i].Refresh();
-            }
-        }
     }
 }

@@ -19,4 +19,5 @@ public enum Key
     Enter,
     Space,
     F11,
+    Tab,
 }

@@ -26,7 +26,8 @@ public sealed class EngineFrameProvider : FrameProvider
 
     public int ItemCount => _items.Count + _added.Count;
 
-    internal void Tick()
+    /// <summary>Runs every work item once; returns how many there were.</summary>
+    internal int Tick()
     {
         _running = true;
         var count = _items.Count;
@@ -61,5 +62,7 @@ public sealed class EngineFrameProvider : FrameProvider
 
             _frameCount++;
         }
+
+        return count;
     }
 }

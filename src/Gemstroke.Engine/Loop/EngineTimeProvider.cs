@@ -36,10 +36,11 @@ public sealed class EngineTimeProvider : TimeProvider
         return timer;
     }
 
-    /// <summary>Moves the clock to <paramref name="time"/> and fires every timer due by then, earliest first.</summary>
-    internal void AdvanceTo(TimeSpan time)
+    /// <summary>Moves the clock to <paramref name="time"/> and fires every timer due by then, earliest first; returns how many fired.</summary>
+    internal int AdvanceTo(TimeSpan time)
     {
         var target = time.Ticks;
+        var fired = 0;
         while (true)
         {
             var next = NextDue(target);
@@ -50,9 +51,11 @@ public sealed class EngineTimeProvider : TimeProvider
 
             _now = Math.Max(_now, next.DueAt);
             next.Fire();
+            fired++;
         }
 
         _now = Math.Max(_now, target);
+        return fired;
     }
 
     private EngineTimer? NextDue(long target)

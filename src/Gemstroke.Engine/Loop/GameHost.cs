@@ -1,15 +1,18 @@
 using Gemstroke.Engine.Audio;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
+using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Engine.Loop;
 
 /// <summary>
-/// Owns the frame. One frame is: posted work, a pending scene load, input, frame routines
-/// and timers, tweens, then drawing. Windowed and headless hosts differ only in where input
-/// and time come from and whether anything is drawn.
+/// Owns the frame. One frame is: posted work, a pending scene load, input, layout, frame routines
+/// and timers, tweens, then drawing, unless nothing in the frame can have changed what is seen
+/// (see <see cref="RedrawSignal"/>). Windowed and headless hosts differ only in where input
+/// and time come from and whether the draw list is actually drawn.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
@@ -21,9 +24,12 @@ public abstract class GameHost : IDisposable
         TimeProvider = new EngineTimeProvider();
         Scenes = new SceneManager();
         Input = new InputSystem(Scenes);
+        Layout = new UiLayoutStep();
         Tweens = new TweenRunner();
         Dispatcher = new MainThreadDispatcher();
         Application = new ApplicationEvents();
+        Redraw = new RedrawSignal();
+        Queue = new RenderQueue();
     }
 
     public GameClock Clock { get; }
@@ -36,13 +42,23 @@ public abstract class GameHost : IDisposable
 
     public InputSystem Input { get; }
 
+    public UiLayoutStep Layout { get; }
+
     public TweenRunner Tweens { get; }
 
     public MainThreadDispatcher Dispatcher { get; }
 
     public ApplicationEvents Application { get; }
 
+    public RedrawSignal Redraw { get; }
+
+    /// <summary>The draw list of the last drawn frame.</summary>
+    public RenderQueue Queue { get; }
+
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames drawn so far; frames where nothing changed are not drawn.</summary>
+    public long DrawnFrames { get; private set; }
 
     /// <summary>The sound output; silent unless the host has a sound device (tests put a recording one here).</summary>
     public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
@@ -62,12 +78,13 @@ public abstract class GameHost : IDisposable
         Application.RaiseQuit();
     }
 
-    /// <summary>Runs one frame that covers <paramref name="realDelta"/> seconds.</summary>
-    protected void RunFrame(float realDelta, PointerState pointer, IReadOnlyList<Key> pressedKeys)
+    /// <summary>Runs one frame that covers <paramref name="realDelta"/> seconds; true when it was drawn.</summary>
+    protected bool RunFrame(float realDelta, PointerState pointer, IReadOnlyList<Key> pressedKeys)
     {
         Clock.Advance(realDelta);
-        Dispatcher.Drain();
-        Scenes.ApplyPendingLoad();
+        var changed = Dispatcher.Drain() > 0;
+        changed |= Scenes.ApplyPendingLoad();
+        changed |= pressedKeys.Count > 0 || pointer.Held || Input.Pointer.Held || pointer.Scroll != default;
         if (KeySink is { } sink)
         {
             sink.TakeKeys(pressedKeys);
@@ -75,13 +92,27 @@ public abstract class GameHost : IDisposable
         }
 
         Input.Process(pointer, pressedKeys);
-        FrameProvider.Tick();
-        TimeProvider.AdvanceTo(TimeSpan.FromSeconds(Clock.Time));
-        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Layout.Update(Scenes);
+        changed |= FrameProvider.Tick() > 0;
+        changed |= TimeProvider.AdvanceTo(TimeSpan.FromSeconds(Clock.Time)) > 0;
+        changed |= Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        if (!(Redraw.Take() | changed))
+        {
+            return false;
+        }
+
+        Queue.Build(Scenes, Clock.Time);
+        if (Queue.IsAnimating)
+        {
+            Redraw.Request();
+        }
+
         Render();
+        DrawnFrames++;
+        return true;
     }
 
-    /// <summary>Draws the frame; the headless host draws nothing.</summary>
+    /// <summary>Draws <see cref="Queue"/>; the headless host draws nothing.</summary>
     protected abstract void Render();
 
     protected void RaisePause(bool paused) => Application.RaisePause(paused);

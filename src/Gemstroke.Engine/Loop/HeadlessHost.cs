@@ -25,7 +25,6 @@ public sealed class HeadlessHost : GameHost
 
     public float FrameSeconds { get; }
 
-    public int RenderedFrames { get; private set; }
 
     /// <summary>Runs <paramref name="frames"/> frames; keys pressed since the last step count in the first.</summary>
     public void Step(int frames = 1)
@@ -105,5 +104,7 @@ public sealed class HeadlessHost : GameHost
 
     public void Resume() => RaisePause(false);
 
-    protected override void Render() => RenderedFrames++;
+    protected override void Render()
+    {
+    }
 }

@@ -14,13 +14,16 @@ public sealed class MainThreadDispatcher
 
     public int PendingCount => _queue.Count;
 
-    /// <summary>Runs what was posted before this call; work posted meanwhile waits for the next frame.</summary>
-    internal void Drain()
+    /// <summary>Runs what was posted before this call; work posted meanwhile waits for the next frame. Returns how many ran.</summary>
+    internal int Drain()
     {
         var count = _queue.Count;
-        for (var i = 0; i < count && _queue.TryDequeue(out var work); i++)
+        var ran = 0;
+        for (; ran < count && _queue.TryDequeue(out var work); ran++)
         {
             work();
         }
+
+        return ran;
     }
 }

@@ -71,12 +71,16 @@ public sealed class SceneManager : IDisposable
     }
 
     /// <summary>Runs a pending load, if any. Called by the host once a frame.</summary>
-    public void ApplyPendingLoad()
+    /// <summary>Loads the scene asked for during the last frame, if any; true when one was loaded.</summary>
+    public bool ApplyPendingLoad()
     {
         if (_pending is { } name)
         {
             LoadSceneNow(name);
+            return true;
         }
+
+        return false;
     }
 
     /// <summary>Fires with the old scene's name just before its objects are destroyed.</summary>

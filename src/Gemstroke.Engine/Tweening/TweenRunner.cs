@@ -96,10 +96,12 @@ public sealed class TweenRunner
         return new Sequence(sequence);
     }
 
-    public void Update(float deltaTime, float unscaledDeltaTime)
+    /// <summary>Advances every playing tween; true when any moved (so the frame shows a change).</summary>
+    public bool Update(float deltaTime, float unscaledDeltaTime)
     {
         // Tweens made by callbacks during this pass are appended past this count and start next frame.
         var count = _active.Count;
+        var moved = false;
         try
         {
             for (var i = 0; i < count; i++)
@@ -112,12 +114,15 @@ public sealed class TweenRunner
 
                 tween.Elapsed += tween.UsesUnscaledTime ? unscaledDeltaTime : deltaTime;
                 Run(tween, toEnd: false);
+                moved = true;
             }
         }
         finally
         {
             Compact();
         }
+
+        return moved;
     }
 
     /// <summary>Durations and delays from content data: anything negative or not finite counts as zero.</summary>

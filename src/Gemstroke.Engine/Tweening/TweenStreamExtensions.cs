@@ -9,7 +9,7 @@ public static class TweenStreamExtensions
     /// Emits the tween once when it completes, then completes. Installs the tween's completion
     /// callback, replacing any earlier one. A killed tween never emits.
     /// </summary>
-    public static Observable<Tween> OnCompleteAsObervable(this Tween tween)
+    public static Observable<Tween> OnCompleteAsObservable(this Tween tween)
     {
         var subject = new Subject<Tween>();
         tween.OnComplete(() =>
@@ -20,8 +20,8 @@ public static class TweenStreamExtensions
         return subject;
     }
 
-    /// <inheritdoc cref="OnCompleteAsObervable(Tween)"/>
-    public static Observable<Sequence> OnCompleteAsObervable(this Sequence sequence)
+    /// <inheritdoc cref="OnCompleteAsObservable(Tween)"/>
+    public static Observable<Sequence> OnCompleteAsObservable(this Sequence sequence)
     {
         var subject = new Subject<Sequence>();
         sequence.OnComplete(() =>

@@ -13,7 +13,7 @@ namespace Gemstroke.Engine.Ui;
 /// is no longer a press on what it started on. The wheel scrolls the area under the pointer.
 /// The offset always stays within the content's extent.
 /// </summary>
-public sealed class ScrollArea : Component
+public sealed class ScrollArea : Component, IScrollTarget
 {
     private HitArea _viewport = null!;
     private ClipRect _clip = null!;
@@ -97,8 +97,12 @@ public sealed class ScrollArea : Component
         Content.LocalPosition = new Vector3(top.X, top.Y - _offset, Content.LocalPosition.Z);
     }
 
+    void IScrollTarget.SetDragging(bool dragging) => IsDragging = dragging;
+
+    void IScrollTarget.Wheel(float notches) => ScrollOffset += notches * WheelStep;
+
     /// <summary>Moves the content with a finger that went from one screen point to another.</summary>
-    internal void DragBy(Vector2 fromScreen, Vector2 toScreen)
+    public void DragBy(Vector2 fromScreen, Vector2 toScreen)
     {
         if (!Planar.TryInvert(Node.WorldMatrix, out var toLocal))
         {

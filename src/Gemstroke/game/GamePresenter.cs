@@ -163,6 +163,9 @@ public sealed class GamePresenter : IInitializable, IDisposable
         _offerDisposable.Dispose();
         _hintAddDisposable.Dispose();
         _disposable.Dispose();
+
+        // The board's pieces go back to the project's pools before the scene's nodes are destroyed.
+        _stageView.ClearStage();
     }
 
     /// <summary>The stage's name as the screen shows it: the level's name and the stage number, as Amethyst-1.</summary>

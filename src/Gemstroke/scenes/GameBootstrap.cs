@@ -3,14 +3,12 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Framework;
 using Gemstroke.Model;
 using Gemstroke.Records;
-using LocalizedText;
 using Gemstroke.Services;
 
 namespace Gemstroke.Scenes;
 
 /// <summary>
-/// The composition root: builds the project-wide container over a host, registers every screen (a plain
-/// placeholder for each screen not built yet) and opens the first one.
+/// The composition root: builds the project-wide container over a host, registers every screen and opens the first one.
 /// </summary>
 public sealed class GameBootstrap : IDisposable
 {
@@ -24,27 +22,15 @@ public sealed class GameBootstrap : IDisposable
             new HostInstaller(host),
             environment,
             new RecordsInstaller(),
-            new FrameworkInstaller(host, framework),
             new StageRepositoryInstaller(environment.Catalogue),
-            new BoardPoolInstaller(),
-            new TextSetInstaller(),
-            new ScreenInstaller(),
-            ads);
+            new ManagerInstaller(host, framework, ads),
+            new ObjectPoolInstaller());
         _scenes = new SceneContexts(host.Scenes, _project);
 
         var screens = new List<ISceneInstaller>(GameScreens.Create());
         if (firstScene is not null)
         {
             screens.Add(firstScene);
-        }
-
-        for (var scene = Scene.Title; scene <= Scene.Game; scene++)
-        {
-            var name = scene.ToSceneName();
-            if (!screens.Exists(s => s.SceneName == name))
-            {
-                screens.Add(new PlaceholderSceneInstaller(scene));
-            }
         }
 
         foreach (var screen in screens)
@@ -58,9 +44,8 @@ public sealed class GameBootstrap : IDisposable
             return;
         }
 
-        _project.Build();
-        GameStart.SelectStage(Project.Resolve<SharedObjectService>(), Project.Resolve<StageClearInfoRepository>(), Project.Resolve<StageInfoRepository>());
-        host.Scenes.LoadSceneNow(GameStart.FirstScene.ToSceneName());
+        // The title decides: the tutorial stage on a first start, its own buttons on every later one.
+        host.Scenes.LoadSceneNow(Scene.Title.ToSceneName());
     }
 
     public DiContainer Project => _project.Container;

@@ -2,8 +2,9 @@ using Gemstroke.Game;
 
 namespace Gemstroke.Scenes;
 
-/// <summary>The game's screens that are built; every other screen of <see cref="Scene"/> shows a placeholder.</summary>
+/// <summary>The game's four screens.</summary>
 public static class GameScreens
 {
-    public static IReadOnlyList<ISceneInstaller> Create() => [new GameSceneInstaller()];
+    public static IReadOnlyList<ISceneInstaller> Create() =>
+        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller()];
 }

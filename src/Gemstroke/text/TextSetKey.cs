@@ -33,6 +33,15 @@ public static class TextSetKey
     public const string ShopOneHintItem = "shop_one_hint_item";
     public const string ShopOneHintPrice = "shop_one_hint_price";
     public const string PlaceholderMessage = "placeholder_message";
+    public const string TitlePlay = "title_play";
+    public const string TitleDaily = "title_daily";
+    public const string TitleColorful = "title_colorful";
+    public const string TitleTimeAttack = "title_time_attack";
+    public const string TitleShop = "title_shop";
+    public const string TitleCleared = "title_cleared";
+    public const string LevelHeading = "level_heading";
+    public const string LevelLocked = "level_locked";
+    public const string LevelComplete = "level_complete";
 
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
@@ -42,5 +51,6 @@ public static class TextSetKey
         ButtonBack, ButtonHint, ButtonVideo, ButtonReset, DialogOk, DialogNext, DialogClose,
         GetHintDialogTitle, GetHintDialogReward, GetHintDialogDecline,
         ShopDialogTitle, ShopDialogStock, ShopOneHintItem, ShopOneHintPrice, PlaceholderMessage,
+        TitlePlay, TitleDaily, TitleColorful, TitleTimeAttack, TitleShop, TitleCleared, LevelHeading, LevelLocked, LevelComplete,
     ];
 }

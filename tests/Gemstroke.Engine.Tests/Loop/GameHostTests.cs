@@ -25,7 +25,7 @@ public class GameHostTests
         host.Step();
 
         Assert.Equal(new[] { "posted", "input", "routine", "timer", "tween" }, log.Take(5));
-        Assert.Equal(1, host.RenderedFrames);
+        Assert.Equal(1, host.DrawnFrames);
     }
 
     [Fact]

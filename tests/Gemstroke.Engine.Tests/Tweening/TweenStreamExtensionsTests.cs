@@ -16,7 +16,7 @@ public class TweenStreamExtensionsTests
         var tween = _host.Tweens.Scale(new Node(), 2f, 0.5f).OnComplete(() => earlierCallbackRan = true);
         var emitted = new List<Tween>();
         var completed = false;
-        using var subscription = tween.OnCompleteAsObervable().Subscribe(emitted.Add, _ => completed = true);
+        using var subscription = tween.OnCompleteAsObservable().Subscribe(emitted.Add, _ => completed = true);
 
         _host.Advance(0.25);
         Assert.Empty(emitted);
@@ -32,7 +32,7 @@ public class TweenStreamExtensionsTests
     {
         var tween = _host.Tweens.Scale(new Node(), 2f, 0.5f);
         var events = 0;
-        using var subscription = tween.OnCompleteAsObervable().Subscribe(_ => events++, _ => events++);
+        using var subscription = tween.OnCompleteAsObservable().Subscribe(_ => events++, _ => events++);
 
         tween.Kill();
         _host.Advance(1);
@@ -45,7 +45,7 @@ public class TweenStreamExtensionsTests
     {
         var sequence = _host.Tweens.Sequence().AppendInterval(0.5f);
         var emitted = new List<Sequence>();
-        using var subscription = sequence.OnCompleteAsObervable().Subscribe(emitted.Add);
+        using var subscription = sequence.OnCompleteAsObservable().Subscribe(emitted.Add);
 
         _host.Advance(0.5);
 

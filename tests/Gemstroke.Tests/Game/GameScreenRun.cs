@@ -30,6 +30,9 @@ internal sealed class GameScreenRun : IDisposable
     {
         var ads = new AdsInstaller(AdsMode.Simulated, c => _agent = new ScriptedAdAgent(c.Resolve<AdMediationEvents>()), new RecordingOverlay([]));
         _run = new GameRun(adsInstaller: ads);
+
+        // A first start opens the title, which hands over to the tutorial stage at the next frame.
+        _run.Host.Step();
         _run.Host.Scenes.OnSceneLoadedAsObservable().Subscribe(name => Loads.Add(name));
     }
 

@@ -30,7 +30,8 @@ public class StagePoolTests
         _output.WriteLine($"first stage: {afterFirst}; after 100 restarts: {(pools.Panels.CreatedCount, pools.Lines.CreatedCount, pools.Icons.CreatedCount)}");
         Assert.Equal(101, run.Presenter.ClearCount);
         Assert.Equal(afterFirst, (pools.Panels.CreatedCount, pools.Lines.CreatedCount, pools.Icons.CreatedCount));
-        Assert.Equal((63, 69, 3), afterFirst);
+        // The board's 63 panels and its segments, and the two arrows the start-up pre-warm adds to the three used.
+        Assert.Equal((63, 69, 5), afterFirst);
     }
 
     /// <summary>A hint, then the whole solution, then the banner until the stage has started again.</summary>

@@ -27,11 +27,12 @@ public class CompositionTests
     }
 
     [Fact]
-    public void A_first_run_opens_the_tutorial_stage_and_a_later_run_the_first_stage_not_yet_cleared()
+    public void A_first_run_goes_through_the_title_to_the_tutorial_stage_and_a_later_run_stays_on_the_title()
     {
         using var directory = new TempDataDirectory();
         using (var run = new GameRun(dataDirectory: directory.Path))
         {
+            run.Host.Step();
             Assert.Equal(Gemstroke.Scenes.Scene.Game.ToSceneName(), run.Host.Scenes.ActiveSceneName);
             var presenter = run.Resolve<GamePresenter>();
             Assert.Equal(new IndexInfo(0, 0, 0), presenter.CurrentIndexInfo);
@@ -46,8 +47,8 @@ public class CompositionTests
         }
 
         using var again = new GameRun(dataDirectory: directory.Path);
-        Assert.Equal(new IndexInfo(0, 0, 2), again.Resolve<GamePresenter>().CurrentIndexInfo);
-        Assert.True(again.Resolve<GameView>().Parts.Back.Node.ActiveSelf);
+        again.Host.Step(30);
+        Assert.Equal(Gemstroke.Scenes.Scene.Title.ToSceneName(), again.Host.Scenes.ActiveSceneName);
     }
 
     [Theory]
@@ -104,23 +105,5 @@ public class CompositionTests
         using var again = new GameRun(dataDirectory: directory.Path);
         Assert.Equal(ItemInfo.DefaultHintCount - 1, again.Project.Resolve<ItemInfo>().HintItemCount);
         Assert.Contains(again.Project.Resolve<StageClearInfoRepository>(), c => c.Index == clear);
-    }
-
-    [Fact]
-    public void A_screen_not_built_yet_shows_its_name_and_escape_goes_back()
-    {
-        using var run = new GameRun();
-        var scenes = run.Project.Resolve<SceneService>();
-        scenes.ChangeScene(Gemstroke.Scenes.Scene.Level);
-        run.Host.Advance(1.0);
-        Assert.Equal("Level", run.Host.Scenes.ActiveSceneName);
-        var labels = new List<Gemstroke.Engine.Drawing.TextRenderer>();
-        run.Host.Scenes.SceneRoot.GetComponentsInChildren(labels);
-        Assert.Contains(labels, l => l.Text == "Level");
-        Assert.Contains(labels, l => l.Text.Contains("Escape", StringComparison.Ordinal));
-
-        run.Host.PressKey(Key.Escape);
-        run.Host.Advance(1.0);
-        Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);
     }
 }

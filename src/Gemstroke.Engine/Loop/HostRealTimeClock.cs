@@ -1,6 +1,6 @@
-using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
 
-namespace Gemstroke.Engine.Platform;
+namespace Gemstroke.Engine.Loop;
 
 /// <summary>The host clock's real time: the monotonic clock read when asked (a manual one on the headless host).</summary>
 public sealed class HostRealTimeClock : IRealTimeClock

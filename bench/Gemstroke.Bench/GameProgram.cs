@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+
+namespace Gemstroke.Bench;
+
+/// <summary>The shipped game as a program: built from this checkout, with a 7 x 9 stage of the catalogue to play.</summary>
+internal sealed class GameProgram : IDisposable
+{
+    private readonly string _work = Directory.CreateTempSubdirectory("gemstroke-bench-").FullName;
+    private readonly Gemstroke.Bench.StageFile _stage = Gemstroke.Bench.StageFile.Create();
+
+    private GameProgram(string assembly)
+    {
+        Assembly = assembly;
+    }
+
+    public string Assembly { get; }
+
+    /// <summary>The catalogue's last 7 x 9 stage as a stage record file.</summary>
+    public string StagePath => _stage.Path;
+
+    public string DataDirectory => Path.Combine(_work, "data");
+
+    public static GameProgram Build()
+    {
+        var root = RepoRoot();
+        ChildProcess.RunOrThrow("dotnet", ["build", "-c", "Release", Path.Combine(root, "src", "Gemstroke.App")]);
+        return new GameProgram(Path.Combine(root, "src", "Gemstroke.App", "bin", "Release", "net10.0", "Gemstroke.dll"));
+    }
+
+    /// <summary>The default run (the game's first screen) with the given options.</summary>
+    public string[] Default(params string[] options) => [Assembly, "--data-dir", DataDirectory, .. options];
+
+    public string[] PlayStage(params string[] options) => [Assembly, "--data-dir", DataDirectory, "--play-stage", StagePath, .. options];
+
+    public void Dispose()
+    {
+        _stage.Dispose();
+        Directory.Delete(_work, recursive: true);
+    }
+
+    public static JsonNode LastStage(int width, int height)
+    {
+        var catalogue = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "stages.json")))!;
+        return catalogue["_stageInfolList"]!.AsArray()
+            .Last(s => (int)s!["_table"]!["width"]! == width && (int)s["_table"]!["height"]! == height)!
+            .DeepClone();
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Gemstroke.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The benchmarks run from inside the repository.");
+    }
+}

@@ -1,0 +1,293 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
+using Gemstroke.Engine.Raylib;
+using Gemstroke.Engine.Ui;
+using Gemstroke.Scenes;
+
+namespace Gemstroke.Bench;
+
+/// <summary>
+/// The menus measured: bytes allocated per frame (title idle, stage select scrolling, a scene change
+/// after each scene has been seen once) on the headless host, and the window frame of the stage
+/// select while it scrolls beside an empty frame of the same host, interleaved.
+/// </summary>
+internal static class MenuBenchmarks
+{
+    /// <summary>Goal for the window: a scrolling stage select costs at most this many empty frames.</summary>
+    public const double FrameRatioGoal = 4.0;
+
+    public static int Allocations(int frames)
+    {
+        using var game = new MenuGame();
+        var host = (HeadlessHost)game.Host;
+        var failed = false;
+
+        host.Step(120);
+        failed |= !Report("title, idle", frames, () => host.Step());
+
+        game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0]);
+        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button);
+        var scroll = game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView.ScrollArea;
+        var drag = new Dragger(host);
+        for (var i = 0; i < 2_000; i++)
+        {
+            drag.Frame();
+        }
+
+        failed |= !Report("stage select, dragged up and down with flings", frames, drag.Frame);
+        Console.WriteLine($"  (scroll offset range 0..{scroll.MaxOffset:F0}, now {scroll.ScrollOffset:F0})");
+
+        // Stage select -> level select -> stage select, each change a fade out, a load and a fade in.
+        void RoundTrip()
+        {
+            game.Press(game.Game.CurrentScene!.Resolve<StageSceneView>().BackButton);
+            game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button);
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            RoundTrip();
+        }
+
+        const int trips = 20;
+        var (main, all) = Allocated(trips, RoundTrip);
+        Console.WriteLine($"scene change (level select <-> stage select, after warm-up): {main / (trips * 2.0):F0} bytes per change on the game's thread, {all / (trips * 2.0):F0} on all threads");
+        failed |= main > 0;
+        return failed ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Plays every stage of the catalogue in order through the menus and the game screen, printing the
+    /// heap after a full collection at each level; fails when it grows by more than a megabyte from
+    /// the second level to the end. GEMSTROKE_SOAK_PAUSE=seconds waits at each level (to take a heap dump).
+    /// </summary>
+    public static int Soak()
+    {
+        using var game = new MenuGame();
+        var host = (HeadlessHost)game.Host;
+        var pause = int.TryParse(Environment.GetEnvironmentVariable("GEMSTROKE_SOAK_PAUSE"), out var seconds) ? seconds : 0;
+        var pilot = new GamePilot(game.Game.Project, () => game.Game.CurrentScene);
+        var clears = game.Game.Project.Resolve<Records.StageClearInfoRepository>();
+        var heaps = new List<long>();
+        game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0]);
+        for (var level = 0; level < Model.StageConstant.LevelCountOfWorld; level++)
+        {
+            heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
+            Console.WriteLine($"level {level}: heap {heaps[^1] / 1024} KiB (process {Environment.ProcessId})");
+            Thread.Sleep(pause * 1000);
+            game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[level].Button);
+            game.Press(game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView.Cells[0].Button);
+            var target = (level + 1) * Model.StageConstant.StageCountOfLevel;
+            for (var frame = 0; clears.Count < target || host.Scenes.ActiveSceneName != "Level"; frame++)
+            {
+                if (frame > 1_000_000)
+                {
+                    Console.Error.WriteLine($"level {level} did not finish");
+                    return 1;
+                }
+
+                pilot.Act();
+                host.Step();
+            }
+
+            host.Step(90);
+        }
+
+        heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
+        Console.WriteLine($"end: heap {heaps[^1] / 1024} KiB; {clears.Count} clears");
+        Thread.Sleep(pause * 1000);
+        var growth = heaps[^1] - heaps[1];
+        Console.WriteLine($"heap growth from the second level to the end: {growth / 1024} KiB (goal under 1024 KiB)");
+        return growth < 1 << 20 ? 0 : 1;
+    }
+
+    public static int WindowFrames(int frames, int rounds)
+    {
+        if (RaylibHost.CheckDisplay() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        var host = (RaylibHost)game.Host;
+        host.Run(new RaylibRunOptions { Frames = 60 });
+        var empty = game.Game.CurrentScene!;
+        game.Press(empty.Resolve<TitleView>().Buttons[0], host);
+        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button, host);
+        var view = game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView;
+        var scrolling = new AutoScroll(view.ScrollArea, host);
+
+        // The empty side: the same host with its scene root switched off, so only the clear and present are left.
+        var root = host.Scenes.SceneRoot;
+        var ratios = new List<double>();
+        var cells = new List<int>();
+        for (var round = 0; round < rounds; round++)
+        {
+            root.SetActive(false);
+            var emptyMs = Measure(host, frames);
+            root.SetActive(true);
+            scrolling.Enabled = true;
+            var menuMs = Measure(host, frames);
+            scrolling.Enabled = false;
+            cells.Add(view.ActiveCellCount);
+            ratios.Add(menuMs / emptyMs);
+            Console.WriteLine($"round {round + 1}: empty {emptyMs:F3} ms, scrolling stage select {menuMs:F3} ms per frame");
+        }
+
+        ratios.Sort();
+        Console.WriteLine($"stage select scrolling / empty frame: min {ratios[0]:F2}, median {ratios[ratios.Count / 2]:F2}, max {ratios[^1]:F2} (goal <= {FrameRatioGoal:F1})");
+        Console.WriteLine($"cells switched on while scrolling: {cells.Min()}..{cells.Max()} of 60");
+        return ratios[ratios.Count / 2] <= FrameRatioGoal && cells.Max() < 60 ? 0 : 1;
+    }
+
+    private static double Measure(RaylibHost host, int frames)
+    {
+        host.Run(new RaylibRunOptions { Frames = 30 });
+        var clock = Stopwatch.StartNew();
+        host.Run(new RaylibRunOptions { Frames = frames });
+        return clock.Elapsed.TotalMilliseconds / frames;
+    }
+
+    // The game's own work is the main thread's; the platform stand-ins' threads are shown beside it.
+    private static bool Report(string what, int frames, Action frame)
+    {
+        var (main, all) = Allocated(frames, frame);
+        Console.WriteLine($"{what}: {main} bytes allocated on the game's thread in {frames} frames ({(double)main / frames:F2} per frame); all threads {all}");
+        return main == 0;
+    }
+
+    private static (long Main, long All) Allocated(int count, Action work)
+    {
+        var main = GC.GetAllocatedBytesForCurrentThread();
+        var all = GC.GetTotalAllocatedBytes(precise: true);
+        for (var i = 0; i < count; i++)
+        {
+            work();
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - main, GC.GetTotalAllocatedBytes(precise: true) - all);
+    }
+
+    /// <summary>A finger that drags the grid up and down in strokes of 40 frames and lets go between them, so flings run too.</summary>
+    private sealed class Dragger(HeadlessHost host)
+    {
+        private int _frame;
+
+        public void Frame()
+        {
+            var phase = _frame++ % 60;
+            var up = (_frame / 60) % 4 < 2;
+            if (phase == 0)
+            {
+                host.PointerDown(new Vector2(540f, up ? 1500f : 700f));
+            }
+            else if (phase < 40)
+            {
+                host.PointerMove(new Vector2(540f, (up ? 1500f : 700f) + ((up ? -20f : 20f) * phase)));
+            }
+            else if (phase == 40)
+            {
+                host.PointerUp();
+            }
+
+            host.Step();
+        }
+    }
+
+    /// <summary>Moves the grid a little every frame while enabled, between its two ends.</summary>
+    private sealed class AutoScroll : R3.IFrameRunnerWorkItem
+    {
+        private readonly ScrollArea _area;
+        private float _direction = 1f;
+
+        public AutoScroll(ScrollArea area, GameHost host)
+        {
+            _area = area;
+            host.FrameProvider.Register(this);
+        }
+
+        public bool Enabled { get; set; }
+
+        public bool MoveNext(long frameCount)
+        {
+            if (Enabled)
+            {
+                if (_area.ScrollOffset >= _area.MaxOffset || _area.ScrollOffset <= 0f)
+                {
+                    _direction = _area.ScrollOffset <= 0f ? 1f : -1f;
+                }
+
+                _area.ScrollOffset += _direction * 12f;
+            }
+
+            return !_area.Node.IsDestroyed;
+        }
+    }
+
+    /// <summary>The game on a data folder that has been started once before, so it opens on the title.</summary>
+    private sealed class MenuGame : IDisposable
+    {
+        private readonly string _directory = Directory.CreateTempSubdirectory("gemstroke-bench-menus-").FullName;
+
+        public MenuGame(GameHost? host = null)
+        {
+            using (var first = new HeadlessHost())
+            using (GameBootstrap.Start(first, Open()))
+            {
+                first.Step(2);
+            }
+
+            Host = host ?? new HeadlessHost();
+            Game = GameBootstrap.Start(Host, Open());
+        }
+
+        public GameHost Host { get; }
+
+        public GameBootstrap Game { get; }
+
+        /// <summary>Presses a button and lets the scene change it starts run to its end.</summary>
+        public void Press(UiButton button, RaylibHost? window = null)
+        {
+            button.Click();
+            var scenes = Game.Project.Resolve<SceneService>();
+            for (var i = 0; i < 100 && (i < 9 || scenes.IsChanging); i++)
+            {
+                if (window is not null)
+                {
+                    window.Run(new RaylibRunOptions { Frames = 10 });
+                }
+                else
+                {
+                    ((HeadlessHost)Host).Step(10);
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            Game.Dispose();
+            Host.Dispose();
+            Directory.Delete(_directory, recursive: true);
+        }
+
+        private GameEnvironment Open() =>
+            GameEnvironment.Open(new DataDirectory(_directory), new NullLog(), new SystemLocalClock())
+                with { Language = new CultureLanguageSource(SystemLanguage.English) };
+    }
+
+    private sealed class NullLog : IGameLog
+    {
+        public void Info(string message)
+        {
+        }
+
+        public void Warning(string message)
+        {
+        }
+
+        public void Error(string message) => Console.Error.WriteLine(message);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gemstroke.Engine.Raylib;
+using Gemstroke.Model;
+using Gemstroke.Stage;
+using R3;
+using static Raylib_cs.Raylib;
+
+namespace Gemstroke.Bench;
+
+/// <summary>
+/// CPU per frame in one real window: blocks of truly empty Raylib frames (begin, clear, end) taken in
+/// turn with blocks of the game's frames on a 7 x 9 stage of the catalogue, at the game's window size
+/// and frame cap. The stage is measured redrawn every frame (as while dragging or animating) and still.
+/// CPU is the process's, on all threads, so the software rasteriser's threads count.
+/// </summary>
+internal static class WindowFrameBenchmarks
+{
+    public const double FrameGoal = 1.5;
+    public const double StillGoal = 1.5;
+
+    public static int Run(int frames, int rounds, bool uncapped)
+    {
+        if (RaylibHost.CheckDisplay() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        using var stage = StageFile.Create();
+        // The whole game composed as it ships (banner included), opened on the stage; it owns the window.
+        var host = new RaylibHost(new RaylibHostOptions { Unthrottled = uncapped });
+        using var composed = new BenchGame(new PlayStageSceneInstaller(StageCatalogLoader.LoadStage(stage.Path), new PlayStageOptions { Random = new Random(1) }), host);
+
+        // Past the grow-in, with every atlas and shape path warm.
+        MeasuredCommands.SettleWindow(host);
+        host.Run(new RaylibRunOptions { Frames = 120 });
+        Empty(120, uncapped);
+
+        var cap = uncapped ? "uncapped" : "60 fps cap";
+        var redrawn = new Comparison($"frame CPU, 7x9 stage redrawn every frame ({cap})", "ms", FrameGoal);
+        var still = new Comparison($"frame CPU, still 7x9 stage ({cap})", "ms", StillGoal);
+        var redrawnMain = new Comparison($"  of which the main thread, redrawn ({cap})", "ms", FrameGoal);
+        var run = new RaylibRunOptions { Frames = frames };
+        for (var i = 0; i < rounds; i++)
+        {
+            var floor = Measure(() => Empty(frames, uncapped), frames);
+            var game = Measure(() => Redrawn(host, run), frames);
+            redrawn.Add(game.Process, floor.Process);
+            redrawnMain.Add(game.MainThread, floor.MainThread);
+            floor = Measure(() => Empty(frames, uncapped), frames);
+            still.Add(Measure(() => host.Run(run), frames).Process, floor.Process);
+        }
+
+        var met = redrawn.Report(Console.Out);
+        redrawnMain.Report(Console.Out);
+        met &= still.Report(Console.Out);
+        return met ? 0 : 1;
+    }
+
+    /// <summary>A frame routine that asks for every frame, as an animating or dragged screen does.</summary>
+    private static void Redrawn(RaylibHost host, RaylibRunOptions run)
+    {
+        using var everyFrame = Observable.EveryUpdate(host.FrameProvider).Subscribe(host, static (_, h) => h.Redraw.Request());
+        var drawn = host.DrawnFrames;
+        host.Run(run);
+        if (host.DrawnFrames - drawn != run.Frames)
+        {
+            throw new InvalidOperationException("The redrawn block skipped frames.");
+        }
+    }
+
+    /// <summary>The minimal program's frames: Raylib paces them itself at the cap, as that program does.</summary>
+    private static void Empty(int frames, bool uncapped)
+    {
+        var color = new Raylib_cs.Color(24, 30, 42, 255);
+        SetTargetFPS(uncapped ? 0 : 60);
+        for (var i = 0; i < frames; i++)
+        {
+            BeginDrawing();
+            ClearBackground(color);
+            EndDrawing();
+        }
+
+        SetTargetFPS(0);
+    }
+
+    /// <summary>Milliseconds of CPU per frame: the whole process's, and the main thread's alone.</summary>
+    private static (double Process, double MainThread) Measure(Action run, int frames)
+    {
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var before = process.TotalProcessorTime;
+        var mainBefore = ThreadCpuMilliseconds();
+        run();
+        var main = ThreadCpuMilliseconds() - mainBefore;
+        process.Refresh();
+        return ((process.TotalProcessorTime - before).TotalMilliseconds / frames, main / frames);
+    }
+
+    /// <summary>User and system time of the calling thread (Linux; clock ticks of 10 ms).</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        var stat = File.ReadAllText("/proc/thread-self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;
+    }
+}

@@ -1,0 +1,15 @@
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
+using Gemstroke.Model;
+
+namespace Gemstroke.Scenes;
+
+/// <summary>What one level button is built from.</summary>
+public sealed record LevelSelectButtonParts(
+    UiLabel Text,
+    UiButton Button,
+    IndexInfo IndexInfo,
+    Node CompleteSet,
+    Node ProgressSet,
+    Node LockedSet,
+    ClearCountView ClearCountView);

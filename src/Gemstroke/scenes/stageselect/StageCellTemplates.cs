@@ -1,0 +1,82 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
+
+namespace Gemstroke.Scenes;
+
+/// <summary>The three looks of a stage cell: done (cream with a tick), open (the accent colour) and locked (slate with a padlock, and a bonus badge).</summary>
+public static class StageCellTemplates
+{
+    public static readonly Vector2 CellSize = new(172f, 172f);
+    private const float Corner = 40f;
+
+    public static readonly INodeTemplate<StageScrollViewCell> Done = new NodeTemplate<StageScrollViewCell>("DoneCell", node =>
+    {
+        var (button, label) = Base(node, MenuArt.Cream, MenuArt.Ink);
+        Tick(button.Visual);
+        return Finish(node, button, label, null);
+    });
+
+    public static readonly INodeTemplate<StageScrollViewCell> Open = new NodeTemplate<StageScrollViewCell>("OpenCell", node =>
+    {
+        var (button, label) = Base(node, MenuArt.Accent, MenuArt.PaleInk);
+        return Finish(node, button, label, null);
+    });
+
+    public static readonly INodeTemplate<StageScrollViewCell> Locked = new NodeTemplate<StageScrollViewCell>("LockedCell", node =>
+    {
+        var (button, label) = Base(node, MenuArt.LockedCell, MenuArt.MutedInk);
+        label.Node.LocalPosition = new Vector3(0f, -18f, 0f);
+        MenuArt.Padlock(button.Visual, new Vector2(0f, 44f), 1f, MenuArt.MutedInk, MenuArt.LockedCell);
+        return Finish(node, button, label, Badge(button.Visual));
+    });
+
+    private static (UiButton Button, UiLabel Label) Base(Node node, Rgba color, Rgba ink)
+    {
+        var button = node.AddComponent<UiButton>();
+        button.Size = CellSize;
+        button.CornerRadius = Corner;
+        button.Color = color;
+        var label = UiLabel.Create(button.Visual, "Number", Vector2.Zero, "", 62f, ink);
+        label.Renderer.Weight = FontWeight.Bold;
+        label.Renderer.SortingOrder = 1;
+        return (button, label);
+    }
+
+    private static StageScrollViewCell Finish(Node node, UiButton button, UiLabel label, Node? badge)
+    {
+        var active = node.AddComponent(new ActiveStateController(button.HitArea));
+        return node.AddComponent(new StageScrollViewCell(label, button, active, badge));
+    }
+
+    // A small tick in the lower right corner marks a cleared stage without relying on colour.
+    private static void Tick(Node visual)
+    {
+        var tick = visual.CreateChild("Tick");
+        tick.LocalPosition = new Vector3(52f, 52f, 0f);
+        tick.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(44f, 44f), Color = MenuArt.Accent, SortingOrder = 1 });
+        var shortBar = tick.CreateChild("Short");
+        shortBar.LocalPosition = new Vector3(-6f, 4f, 0f);
+        shortBar.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        shortBar.AddComponent(new ShapeRenderer { Size = new Vector2(16f, 7f), Color = MenuArt.PaleInk, UniformCornerRadius = 3.5f, SortingOrder = 2 });
+        var longBar = tick.CreateChild("Long");
+        longBar.LocalPosition = new Vector3(4f, 0f, 0f);
+        longBar.LocalEulerAngles = new Vector3(0f, 0f, -50f);
+        longBar.AddComponent(new ShapeRenderer { Size = new Vector2(26f, 7f), Color = MenuArt.PaleInk, UniformCornerRadius = 3.5f, SortingOrder = 2 });
+    }
+
+    // The hint-bonus badge: a gold bubble with "+1" at the top right corner.
+    private static Node Badge(Node visual)
+    {
+        var badge = visual.CreateChild("Badge");
+        badge.LocalPosition = new Vector3(62f, -62f, 0f);
+        badge.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(70f, 70f), Color = MenuArt.Gold, SortingOrder = 4 });
+        var text = UiLabel.Create(badge, "Bonus", Vector2.Zero, "+1", 34f, MenuArt.Ink);
+        text.Renderer.Weight = FontWeight.Bold;
+        text.Renderer.SortingOrder = 5;
+        badge.SetActive(false);
+        return badge;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
+using Gemstroke.Model;
+using R3;
+
+namespace Gemstroke.Scenes;
+
+/// <summary>
+/// The scrolling grid of a level's 60 stages: done cells up to the highest cleared stage, the open
+/// one after it, locked ones after that (bonus stages badged). The layout places the cells once
+/// and is then frozen, so the cells outside the visible area can be switched off every frame
+/// without moving the others. The cells go back to their pools when the screen ends.
+/// </summary>
+public sealed class StageScrollView : Component
+{
+    /// <summary>Extra room below the grid so the last row can be scrolled clear of the banner ad.</summary>
+    public const float BannerHeight = 200f;
+
+    // Made once: a visit to the screen should not make sixty new strings.
+    private static readonly string[] StageNumbers =
+        Enumerable.Range(1, StageConstant.StageCountOfLevel).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private readonly ScrollArea _content;
+    private readonly GridLayout[] _layoutComponents;
+    private readonly Subject<IndexInfo> _cellClickSubject = new();
+    private readonly List<ActiveStateController> _activeControllerList = new(StageConstant.StageCountOfLevel);
+    private readonly List<StageScrollViewCell> _cells = new(StageConstant.StageCountOfLevel);
+    private readonly List<StageScrollViewCellPool> _cellPools = new(StageConstant.StageCountOfLevel);
+    private readonly UpdateLoop _loop;
+    private DisposableBag _taps;
+
+    [Inject(Id = StageScrollViewCellPool.InjectionIdDone)]
+    private StageScrollViewCellPool _buttonDonePool = null!;
+
+    [Inject(Id = StageScrollViewCellPool.InjectionIdOpen)]
+    private StageScrollViewCellPool _buttonOpenPool = null!;
+
+    [Inject(Id = StageScrollViewCellPool.InjectionIdLocked)]
+    private StageScrollViewCellPool _buttonLockedPool = null!;
+
+    [Inject]
+    private FrameProvider _frames = null!;
+
+    public StageScrollView(ScrollArea content, GridLayout layout)
+    {
+        _content = content;
+        _layoutComponents = [layout];
+        _loop = new UpdateLoop(this);
+    }
+
+    public ScrollArea ScrollArea => _content;
+
+    /// <summary>The cells in stage order.</summary>
+    public IReadOnlyList<StageScrollViewCell> Cells => _cells;
+
+    /// <summary>True once the layout has placed the cells and been switched off.</summary>
+    public bool IsLayoutFrozen => _loop.Frame >= 2;
+
+    public int ActiveCellCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var cell in _cells)
+            {
+                count += cell.Node.ActiveSelf ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    public Observable<IndexInfo> OnCellClickAsObservable() => _cellClickSubject;
+
+    public void Initialize(int maxClearStageIndex)
+    {
+        if (_cells.Count > 0)
+        {
+            throw new InvalidOperationException("The stage grid is already filled.");
+        }
+
+        var canvas = ActiveStateController.CalcCanvasRect(_content);
+        for (var i = 0; i < StageConstant.StageCountOfLevel; i++)
+        {
+            var pool = i < maxClearStageIndex + 1 ? _buttonDonePool
+                : i == maxClearStageIndex + 1 ? _buttonOpenPool
+                : _buttonLockedPool;
+            var cell = pool.Rent();
+            cell.Node.SetParent(_content.Content);
+            cell.ActiveState.CanvasRect = canvas;
+            _activeControllerList.Add(cell.ActiveState);
+            cell.IndexInfo = new IndexInfo(0, 0, i);
+            cell.SetLabelText(StageNumbers[i]);
+            if (i <= maxClearStageIndex + 1)
+            {
+                cell.OnClickAsObservable().Subscribe(_cellClickSubject, static (index, subject) => subject.OnNext(index)).AddTo(ref _taps);
+            }
+            else
+            {
+                cell.SetBatchVisible(StageConstant.IndexesOfHintSatge.Contains(i + 1));
+            }
+
+            _cells.Add(cell);
+            _cellPools.Add(pool);
+        }
+
+        _frames.Register(_loop);
+    }
+
+    /// <summary>Scrolls just enough that the cell is fully inside the viewport, with a margin.</summary>
+    public void ScrollIntoView(StageScrollViewCell cell, float margin = 40f)
+    {
+        var half = cell.Button.Size.Y / 2f;
+        var top = cell.Node.LocalPosition.Y - half - margin;
+        var bottom = cell.Node.LocalPosition.Y + half + margin;
+        if (top < _content.ScrollOffset)
+        {
+            _content.ScrollOffset = top;
+        }
+        else if (bottom > _content.ScrollOffset + _content.Size.Y)
+        {
+            _content.ScrollOffset = bottom - _content.Size.Y;
+        }
+    }
+
+    /// <summary>Hands every cell back to the pool it came from, so the next visit makes none.</summary>
+    public void ReturnCells()
+    {
+        _loop.Stop();
+        _taps.Dispose();
+        _taps = default;
+        for (var i = 0; i < _cells.Count; i++)
+        {
+            _cellPools[i].Return(_cells[i]);
+        }
+
+        _cells.Clear();
+        _cellPools.Clear();
+        _activeControllerList.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        _loop.Stop();
+        _taps.Dispose();
+        _cellClickSubject.Dispose();
+    }
+
+    private void UpdateActiveStates()
+    {
+        for (var i = 0; i < _activeControllerList.Count; i++)
+        {
+            _activeControllerList[i].UpdateActiveState();
+        }
+    }
+
+    private void FreezeLayout()
+    {
+        var height = 0f;
+        foreach (var layout in _layoutComponents)
+        {
+            layout.Enabled = false;
+            height = Math.Max(height, layout.ContentHeight);
+        }
+
+        _content.ContentHeight = height + BannerHeight;
+    }
+
+    // Frame 1: the layout arranges the cells; frame 2: freeze it and start culling; then cull every frame.
+    private sealed class UpdateLoop : IFrameRunnerWorkItem
+    {
+        private readonly StageScrollView _view;
+        private bool _stopped;
+
+        public UpdateLoop(StageScrollView view)
+        {
+            _view = view;
+        }
+
+        public int Frame { get; private set; }
+
+        public void Stop() => _stopped = true;
+
+        public bool MoveNext(long frameCount)
+        {
+            if (_stopped || _view.Node.IsDestroyed)
+            {
+                return false;
+            }
+
+            Frame++;
+            if (Frame == 1)
+            {
+                return true;
+            }
+
+            if (Frame == 2)
+            {
+                _view.FreezeLayout();
+            }
+
+            _view.UpdateActiveStates();
+            return true;
+        }
+    }
+}

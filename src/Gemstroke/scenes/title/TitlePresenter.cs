@@ -1,0 +1,85 @@
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Game;
+using Gemstroke.Model;
+using Gemstroke.Records;
+using R3;
+
+namespace Gemstroke.Scenes;
+
+/// <summary>
+/// The title's flow. A first start (no install history) records the version and goes straight to
+/// the tutorial stage without a fade; every other start shows the clear count and wires the modes.
+/// </summary>
+public sealed class TitlePresenter : IInitializable, IDisposable
+{
+    private DisposableBag _disposable;
+    private FocusNavigator? _focus;
+
+    [Inject]
+    private SceneService _sceneService = null!;
+
+    [Inject]
+    private DialogService _dialogService = null!;
+
+    [Inject]
+    private SharedObjectService _sharedObjectService = null!;
+
+    [Inject]
+    private MetricsInfo _metricsInfo = null!;
+
+    [Inject]
+    private StageClearInfoRepository _stageClearInfoRepository = null!;
+
+    [Inject]
+    private StageInfoRepository _stageInfoRepository = null!;
+
+    [Inject]
+    private TitleView _titleView = null!;
+
+    [Inject]
+    private FocusRing _focusRing = null!;
+
+
+    [Inject]
+    private GameHost _host = null!;
+
+    public void Initialize()
+    {
+        if (_metricsInfo.IsFirstBoot())
+        {
+            // The game screen loads at the next frame; until then the title shows nothing.
+            _titleView.SetActive(false);
+            RecordInstallVersion();
+            _sharedObjectService.Set(SharedObjectService.Key.InitialTutorial, true);
+            _sceneService.ChangeScene(Scene.Game, skipEffect: true);
+            return;
+        }
+
+        _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
+        _titleView.OnBasicModeClickAsObservable().Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Level)).AddTo(ref _disposable);
+        _titleView.OnDailyModeClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnColorfulClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnTimeAttackClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnShopClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
+
+        // Escape on the title asks nothing: it is the way out of the game.
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable(), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
+        RecordInstallVersion();
+    }
+
+    public void Dispose()
+    {
+        _focus?.Dispose();
+        _disposable.Dispose();
+    }
+
+    private bool IsBlocked() => _sceneService.IsChanging;
+
+    private void RecordInstallVersion()
+    {
+        _metricsInfo.AddVersionHistory(Records.Version.BundleVersion);
+        _metricsInfo.Save(true);
+    }
+}

@@ -1,0 +1,151 @@
+using Gemstroke.Engine.Input;
+using Gemstroke.Game;
+using Gemstroke.Records;
+using Gemstroke.Scenes;
+
+namespace Gemstroke.Tests.Menus;
+
+public class TitleTests
+{
+    [Fact]
+    public void A_first_start_goes_straight_to_the_tutorial_stage_without_a_fade_and_records_the_version()
+    {
+        using var menu = new MenuRun(returning: false);
+        Assert.Equal("Title", menu.ActiveScene);
+        Assert.False(menu.Resolve<TitleView>().Node.ActiveInHierarchy);
+        menu.Run.Host.Step();
+
+        Assert.Equal("Game", menu.ActiveScene);
+        Assert.Equal(0f, menu.Run.Project.Resolve<FadeEffect>().Value);
+        Assert.False(menu.Run.Project.Resolve<FadeEffect>().IsFading);
+        // The game screen takes the tutorial flag and uses it up.
+        var game = menu.Resolve<GamePresenter>();
+        Assert.True(game.IsTutorialStage);
+        Assert.Equal(default, game.CurrentIndexInfo);
+        Assert.False(menu.Run.Project.Resolve<SharedObjectService>().Get<bool>(SharedObjectService.Key.InitialTutorial));
+        Assert.Equal(["1.1.2"], menu.Run.Project.Resolve<MetricsInfo>().InstallHistory);
+    }
+
+    [Fact]
+    public void A_later_start_shows_the_title_with_the_clear_count_and_appends_no_version()
+    {
+        using var menu = new MenuRun(MenuRun.Stages(0, 7));
+        menu.Run.Host.Advance(1.0);
+
+        Assert.Equal("Title", menu.ActiveScene);
+        var view = menu.Resolve<TitleView>();
+        Assert.Equal(("7", "300"), (view.ClearCountView.CurrentText, view.ClearCountView.TotalText));
+        Assert.Equal(["1.1.2"], menu.Run.Project.Resolve<MetricsInfo>().InstallHistory);
+        Assert.False(menu.Run.Project.Resolve<SharedObjectService>().Get<bool>(SharedObjectService.Key.InitialTutorial));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_modes_not_built_yet_open_the_under_development_notice_and_stay_on_the_title(int button)
+    {
+        using var menu = new MenuRun();
+        var dialogs = menu.Run.Project.Resolve<DialogService>();
+        menu.Tap(menu.Resolve<TitleView>().Buttons[button]);
+        menu.Settle();
+
+        Assert.Equal("Title", menu.ActiveScene);
+        Assert.True(dialogs.InfoDialog.IsShown);
+        Assert.Equal("Coming soon", dialogs.InfoDialog.Title);
+    }
+
+    [Fact]
+    public void The_basic_mode_fades_to_the_level_select_and_escape_on_the_title_quits()
+    {
+        using var menu = new MenuRun();
+        menu.Tap(menu.Resolve<TitleView>().Buttons[0]);
+        Assert.Equal("Title", menu.ActiveScene);
+        menu.Settle();
+        Assert.Equal("Level", menu.ActiveScene);
+
+        menu.Run.Host.PressKey(Key.Escape);
+        menu.Settle();
+        Assert.Equal("Title", menu.ActiveScene);
+        Assert.False(menu.Run.Host.QuitRequested);
+
+        menu.Run.Host.PressKey(Key.Escape);
+        menu.Run.Host.Step();
+        Assert.True(menu.Run.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void Enter_on_a_fresh_title_plays_and_on_the_level_select_opens_the_first_level()
+    {
+        using var menu = new MenuRun();
+        menu.Run.Host.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal("Level", menu.ActiveScene);
+        menu.Run.Host.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal("Stage", menu.ActiveScene);
+        menu.Run.Host.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal("Game", menu.ActiveScene);
+    }
+
+    [Fact]
+    public void A_second_click_during_a_bounce_finishes_it_and_starts_another_that_settles_at_rest()
+    {
+        using var menu = new MenuRun();
+        var shop = menu.Resolve<TitleView>().Buttons[4];
+        var bounce = shop.Node.GetComponent<ButtonTween>()!;
+
+        Assert.True(shop.Click());
+        menu.Run.Host.Advance(0.1);
+        Assert.True(bounce.IsBouncing);
+        Assert.NotEqual(1f, shop.Visual.LocalScale.X);
+
+        Assert.True(shop.Click());
+        menu.Run.Host.Advance(0.5);
+        Assert.True(bounce.IsBouncing);
+        menu.Run.Host.Advance(0.4);
+        Assert.False(bounce.IsBouncing);
+        Assert.Equal(1f, shop.Visual.LocalScale.X, 4);
+        Assert.Equal(1f, shop.Visual.LocalScale.Y, 4);
+    }
+
+    [Fact]
+    public void Arrows_move_a_visible_focus_over_the_buttons_and_enter_presses_the_focused_one()
+    {
+        using var menu = new MenuRun();
+        var host = menu.Run.Host;
+        var buttons = menu.Resolve<TitleView>().Buttons;
+        var ring = menu.Resolve<FocusRing>();
+        Assert.False(ring.Node.ActiveInHierarchy);
+
+        host.PressKey(Key.Down);
+        host.Step();
+        Assert.Same(buttons[0], ring.Target);
+        Assert.True(ring.Node.ActiveInHierarchy);
+
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        host.Step();
+        Assert.Same(buttons[2], ring.Target);
+        host.PressKey(Key.Up);
+        host.Step();
+        Assert.Same(buttons[1], ring.Target);
+        host.PressKey(Key.Tab);
+        host.Step();
+        Assert.Same(buttons[2], ring.Target);
+        host.PressKey(Key.Up);
+        host.Step();
+
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.True(menu.Run.Project.Resolve<DialogService>().InfoDialog.IsShown);
+
+        // While the notice is open its own keys apply: Escape closes it and does not quit.
+        menu.Settle();
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.False(menu.Run.Project.Resolve<DialogService>().InfoDialog.IsShown);
+        Assert.False(host.QuitRequested);
+    }
+}
