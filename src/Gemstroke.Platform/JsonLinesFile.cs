@@ -7,7 +7,8 @@ namespace Gemstroke.Platform;
 
 /// <summary>
 /// A file that lines are appended to on a worker thread, in the order given, so the caller's
-/// thread never touches the disk. Lines are also composed on the worker, from what the caller captured. A file that cannot be written is logged once and its lines are dropped.
+/// thread never touches the disk. Lines are also composed on the worker, from what the caller captured. A file that cannot be written
+/// (a link or a pipe in its place among them) is logged once and its lines are dropped.
 /// </summary>
 public sealed class JsonLinesFile
 {
@@ -63,10 +64,7 @@ public sealed class JsonLinesFile
     {
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            var bytes = Encoding.UTF8.GetBytes(text);
-            stream.Write(bytes);
+            AppendOnlyFile.Append(Path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -13,6 +13,8 @@ namespace Gemstroke.RecordsCrashChild;
 /// would, fails with exit code 3 if either is unreadable, then changes and saves both.</item>
 /// <item><c>hold-lock DIR</c>: takes the data directory's lock, prints "locked" (or the refusal and exits
 /// 1), and holds it until its standard input closes.</item>
+/// <item><c>log FILE COUNT</c>: logs COUNT long numbered lines to the game's log at FILE and returns from
+/// <c>Main</c> at once, without disposing the log, as the game does when it quits.</item>
 /// </list>
 /// Each stops by itself after a while in case nobody stops it.
 /// </summary>
@@ -24,6 +26,7 @@ public static class Program
     {
         "write" => Write(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
         "hold-lock" => HoldLock(args[1]),
+        "log" => Log(args[1], int.Parse(args[2], CultureInfo.InvariantCulture)),
         _ => SaveUntilKilled(args[0]),
     };
 
@@ -78,6 +81,19 @@ public static class Program
         Console.Out.WriteLine("locked");
         var wait = Task.Run(Console.In.ReadToEnd);
         wait.Wait(TimeSpan.FromMilliseconds(GiveUpAfterMilliseconds));
+        return 0;
+    }
+
+    private static int Log(string file, int count)
+    {
+        // Long lines, so the writer still has a lot to do when Main returns.
+        var padding = new string('.', 8000);
+        var log = new GameLog(file, new SystemLocalClock(), TextWriter.Null);
+        for (var i = 0; i < count; i++)
+        {
+            log.Info(padding + " " + i.ToString(CultureInfo.InvariantCulture));
+        }
+
         return 0;
     }
 

@@ -4,24 +4,31 @@ namespace Gemstroke.Engine.Platform;
 
 /// <summary>
 /// The debug log: time-stamped lines with their level and an optional tag, to standard error
-/// and appended to a log file. Logging never throws.
+/// and appended to a log file by a writer thread of its own. Logging never throws.
 /// </summary>
-public sealed class GameLog : IGameLog
+public sealed class GameLog : IGameLog, IDisposable
 {
     public const string DefaultFileName = "gemstroke.log";
 
-    private readonly LogFile? _file;
+    private static readonly TimeSpan FlushPatience = TimeSpan.FromSeconds(2);
+
+    private readonly LogWriter? _file;
     private readonly ILocalClock _clock;
     private readonly TextWriter _errorOutput;
 
     /// <param name="filePath">The log file; null logs to standard error only.</param>
     /// <param name="errorOutput">Where lines are echoed; standard error unless given.</param>
     public GameLog(string? filePath, ILocalClock clock, TextWriter? errorOutput = null, string? tag = null)
-        : this(filePath is null ? null : new LogFile(Path.GetFullPath(filePath), errorOutput ?? Console.Error), clock, errorOutput ?? Console.Error, tag)
+        : this(Echo(errorOutput), clock, tag, filePath)
     {
     }
 
-    private GameLog(LogFile? file, ILocalClock clock, TextWriter errorOutput, string? tag)
+    private GameLog(TextWriter echo, ILocalClock clock, string? tag, string? filePath)
+        : this(filePath is null ? null : new LogWriter(new LogFile(Path.GetFullPath(filePath), echo)), clock, echo, tag)
+    {
+    }
+
+    private GameLog(LogWriter? file, ILocalClock clock, TextWriter errorOutput, string? tag)
     {
         _file = file;
         _clock = clock;
@@ -31,10 +38,20 @@ public sealed class GameLog : IGameLog
 
     public string? Tag { get; }
 
-    public string? FilePath => _file?.Path;
+    public string? FilePath => _file?.File.Path;
 
-    /// <summary>The log file once a line has been written to it, else null: only a file that exists is worth naming.</summary>
-    public string? WrittenFilePath => _file is { HasWritten: true } file ? file.Path : null;
+    /// <summary>
+    /// The log file once a line has been written to it, else null: only a file that exists is worth
+    /// naming. Waits a moment for the lines already given.
+    /// </summary>
+    public string? WrittenFilePath
+    {
+        get
+        {
+            _file?.Flush(FlushPatience);
+            return _file is { File.HasWritten: true } file ? file.File.Path : null;
+        }
+    }
 
     public static GameLog ForDataDirectory(DataDirectory directory, ILocalClock clock) =>
         new(directory.GetFilePath(DefaultFileName), clock);
@@ -51,6 +68,12 @@ public sealed class GameLog : IGameLog
 
     public void Error(string message) => Write("ERROR", message);
 
+    /// <summary>
+    /// Writes the pending lines and lets the writer thread go. The log (and every tagged copy of it,
+    /// which share its file) still works afterwards, writing each line at once.
+    /// </summary>
+    public void Dispose() => _file?.Dispose();
+
     internal static void WriteSafely(TextWriter writer, string line)
     {
         try
@@ -62,6 +85,9 @@ public sealed class GameLog : IGameLog
             // A closed standard error leaves nowhere to report to.
         }
     }
+
+    // The file's writer reports its faults from its own thread, beside the caller's echoes.
+    private static TextWriter Echo(TextWriter? errorOutput) => TextWriter.Synchronized(errorOutput ?? Console.Error);
 
     private void Write(string level, string message)
     {

@@ -1,16 +1,17 @@
+using System.Text;
+
 namespace Gemstroke.Engine.Platform;
 
 /// <summary>
-/// Appends lines to the log file, creating it and its folder on demand. A failed write is
-/// reported once on standard error and never reaches the game.
+/// Appends lines to the log file. A failed write is reported once on standard error and never
+/// reaches the game. One thread at a time writes.
 /// </summary>
 internal sealed class LogFile
 {
     private readonly TextWriter _errorOutput;
-
-    // Start-up loads content on a second thread while the window opens; both may log.
-    private readonly Lock _lock = new();
+    private readonly StringBuilder _text = new();
     private bool _failureReported;
+    private volatile bool _hasWritten;
 
     public LogFile(string path, TextWriter errorOutput)
     {
@@ -20,33 +21,21 @@ internal sealed class LogFile
 
     public string Path { get; }
 
-    public void Append(string line)
-    {
-        lock (_lock)
-        {
-            AppendLocked(line);
-        }
-    }
-
     /// <summary>True once a line has reached the file.</summary>
-    public bool HasWritten { get; private set; }
+    public bool HasWritten => _hasWritten;
 
-    private void AppendLocked(string line)
+    public void Append(IReadOnlyList<string> lines)
     {
+        _text.Clear();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            _text.Append(lines[i]).Append(Environment.NewLine);
+        }
+
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-
-            // A link planted in place of the log would send the game's lines anywhere; a pipe would block the game.
-            var kind = FileProbe.KindOf(Path, followLinks: false);
-            if (kind is not (FileKind.Missing or FileKind.Regular))
-            {
-                ReportFailure($"Cannot write the log file {Path}: it {BoundedFile.NotAFileProblem(kind)}; nothing is logged there.");
-                return;
-            }
-
-            File.AppendAllText(Path, line + Environment.NewLine);
-            HasWritten = true;
+            AppendOnlyFile.Append(Path, _text.ToString());
+            _hasWritten = true;
         }
         catch (Exception e)
         {

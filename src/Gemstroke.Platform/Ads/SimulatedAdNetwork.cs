@@ -8,8 +8,7 @@ using R3;
 namespace Gemstroke.Platform.Ads;
 
 /// <summary>
-/// A stand-in ad network drawn by the game's own engine. A load answers after
-/// <see cref="SimulatedAdSettings.LoadSeconds"/> and fills at <see cref="SimulatedAdSettings.FillRate"/>;
+/// A stand-in ad network drawn by the game's own engine. Loads are <see cref="SimulatedAdLoads"/>;
 /// the banner is a strip at the bottom; an interstitial covers the window until its close button,
 /// dead for the first seconds, is pressed; a rewarded video counts down, rewards when the count
 /// ends, and may be closed early without a reward. A full-screen ad takes every press and key
@@ -19,26 +18,17 @@ namespace Gemstroke.Platform.Ads;
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposable
 {
-    private static readonly AdError NoFill = new(AdError.NoFill, "No fill: the simulated network had no ad this time.");
     private static readonly AdError NotReady = new(AdError.NotReady, "No ad is loaded for this request.");
-    private static readonly AdError NotInitialised = new(AdError.NotReady, "The ad network has not been initialised.");
 
     private readonly AdMediationEvents _events;
-    private readonly SimulatedAdSettings _settings;
     private readonly GameHost _host;
     private readonly GameClock _clock;
-    private readonly IRandomSource _random;
+    private readonly SimulatedAdLoads _loads;
     private readonly SimulatedBannerView _banner;
     private readonly SimulatedAdScreen _screen;
+    private readonly SimulatedAdShow _show;
     private readonly Ticker _ticker;
-    private Countdown _bannerLoad;
-    private Countdown _interstitialLoad;
-    private Countdown _rewardedLoad;
-    private Countdown _shown;
-    private bool _initialised;
-    private bool _rewardedUnit;
     private bool _ticking;
-    private string _rewardPlacement = "";
     private IKeySink? _keysBefore;
 
     public SimulatedAdNetwork(
@@ -50,47 +40,35 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
         IRandomSource random)
     {
         _events = events;
-        _settings = settings;
         _host = host;
         _clock = host.Clock;
-        _random = random;
         _ticker = new Ticker(this);
+        _loads = new SimulatedAdLoads(events, settings, _clock, random, KeepTicking);
         _banner = new SimulatedBannerView(parent, look, OnBannerClick);
         _screen = new SimulatedAdScreen(parent, look, OnCloseClick, OnAdClick);
+        _show = new SimulatedAdShow(events, settings, _screen);
     }
 
-    public bool IsBannerLoaded { get; private set; }
+    public bool IsBannerLoaded => _loads.IsBannerLoaded;
 
     public bool IsBannerShown => _banner.IsShown;
 
-    public SimulatedAdKind Showing { get; private set; }
+    public SimulatedAdKind Showing => _show.Kind;
 
     /// <summary>True once the shown rewarded video has paid its reward.</summary>
-    public bool IsRewardGranted { get; private set; }
+    public bool IsRewardGranted => _show.IsRewardGranted;
 
     public SimulatedBannerView BannerView => _banner;
 
     public SimulatedAdScreen Screen => _screen;
 
-    private bool IsInterstitialLoaded { get; set; }
-
-    private bool IsRewardedLoaded { get; set; }
-
     public void Init(string appKey) => Init(appKey, [AdUnits.RewardedVideo, AdUnits.Interstitial, AdUnits.Banner]);
 
     public void Init(string appKey, IReadOnlyList<string> adUnits)
     {
-        if (_initialised)
+        if (!_loads.IsInitialised)
         {
-            return;
-        }
-
-        _initialised = true;
-        _rewardedUnit = adUnits.Contains(AdUnits.RewardedVideo);
-        if (_rewardedUnit)
-        {
-            // Rewarded videos load by themselves, as the mediation service does it.
-            Start(ref _rewardedLoad, _settings.LoadSeconds);
+            _loads.Init(rewardedUnit: adUnits.Contains(AdUnits.RewardedVideo));
         }
     }
 
@@ -110,15 +88,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
     {
     }
 
-    public void LoadInterstitial()
-    {
-        if (IsInterstitialLoaded || _interstitialLoad.Running)
-        {
-            return;
-        }
-
-        Start(ref _interstitialLoad, _settings.LoadSeconds);
-    }
+    public void LoadInterstitial() => _loads.LoadInterstitial();
 
     public void ShowInterstitial() => ShowInterstitial("");
 
@@ -130,18 +100,17 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
             return;
         }
 
-        IsInterstitialLoaded = false;
-        Showing = SimulatedAdKind.Interstitial;
-        _screen.ShowInterstitial(_settings.CloseDelaySeconds);
+        _loads.UseInterstitial();
+        _show.BeginInterstitial(_clock.FrameCount);
         TakeKeyboard();
-        Start(ref _shown, float.PositiveInfinity);
+        KeepTicking();
         _events.RaiseInterstitialAdOpened();
         _events.RaiseInterstitialAdShowSucceeded();
     }
 
-    public bool IsInterstitialReady() => IsInterstitialLoaded && Showing == SimulatedAdKind.None;
+    public bool IsInterstitialReady() => _loads.IsInterstitialLoaded && Showing == SimulatedAdKind.None;
 
-    public bool IsRewardedVideoAvailable() => IsRewardedLoaded && Showing == SimulatedAdKind.None;
+    public bool IsRewardedVideoAvailable() => _loads.IsRewardedLoaded && Showing == SimulatedAdKind.None;
 
     public void ShowRewardedVideo() => ShowRewardedVideo("");
 
@@ -153,13 +122,10 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
             return;
         }
 
-        IsRewardedLoaded = false;
-        IsRewardGranted = false;
-        _rewardPlacement = placementName;
-        Showing = SimulatedAdKind.Rewarded;
-        _screen.ShowRewarded(_settings.RewardSeconds);
+        _loads.UseRewarded();
+        _show.BeginRewarded(placementName, _clock.FrameCount);
         TakeKeyboard();
-        Start(ref _shown, float.PositiveInfinity);
+        KeepTicking();
         _events.RaiseRewardedVideoAdOpened();
         _events.RaiseRewardedVideoAdStarted();
     }
@@ -167,10 +133,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
     public void LoadBanner(BannerSize size, BannerPosition position)
     {
         _banner.Place(size, position);
-        if (!_bannerLoad.Running)
-        {
-            Start(ref _bannerLoad, _settings.LoadSeconds);
-        }
+        _loads.LoadBanner();
     }
 
     public void LoadBanner(BannerSize size, BannerPosition position, string placementName) => LoadBanner(size, position);
@@ -188,7 +151,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
     public void DestroyBanner()
     {
         _banner.Hide();
-        IsBannerLoaded = false;
+        _loads.DestroyBanner();
     }
 
     public bool IsBannerPlacementCapped(string placementName) => false;
@@ -196,8 +159,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
     /// <summary>Presses the shown ad's close button, as a player would; a dead button does nothing.</summary>
     public void Close()
     {
-        var button = Showing == SimulatedAdKind.Rewarded ? _screen.WideClose : _screen.CornerClose;
-        if (Showing != SimulatedAdKind.None && button.Interactable)
+        if (_show.CanClose)
         {
             OnCloseClick();
         }
@@ -242,9 +204,8 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
         _keysBefore = null;
     }
 
-    private void Start(ref Countdown countdown, float seconds)
+    private void KeepTicking()
     {
-        countdown = new Countdown(seconds, _clock.FrameCount);
         if (!_ticking)
         {
             _ticking = true;
@@ -256,88 +217,12 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
     {
         var frame = _clock.FrameCount;
         var delta = _clock.UnscaledDeltaTime;
-        if (_bannerLoad.Advance(delta, frame))
-        {
-            FinishBannerLoad();
-        }
-
-        if (_interstitialLoad.Advance(delta, frame))
-        {
-            FinishInterstitialLoad();
-        }
-
-        if (_rewardedLoad.Advance(delta, frame))
-        {
-            FinishRewardedLoad();
-        }
-
-        if (_shown.Running)
-        {
-            _shown.Advance(delta, frame);
-            UpdateShown(_shown.Elapsed);
-        }
+        _loads.Advance(delta, frame);
+        _show.Advance(delta, frame);
 
         // Handlers above may have started new work; keep ticking while anything is pending.
-        _ticking = _bannerLoad.Running || _interstitialLoad.Running || _rewardedLoad.Running || _shown.Running;
+        _ticking = _loads.Pending || _show.Running;
         return _ticking;
-    }
-
-    private void UpdateShown(float elapsed)
-    {
-        if (Showing == SimulatedAdKind.Interstitial)
-        {
-            _screen.UpdateInterstitial(elapsed, _settings.CloseDelaySeconds);
-            return;
-        }
-
-        _screen.UpdateRewarded(elapsed, _settings.RewardSeconds);
-        if (!IsRewardGranted && elapsed >= _settings.RewardSeconds)
-        {
-            IsRewardGranted = true;
-            _events.RaiseRewardedVideoAdRewarded(AdRewardPlacement.For(_rewardPlacement));
-        }
-    }
-
-    private bool Fills() => _initialised && _random.Range(0, 1_000_000) < _settings.FillRate * 1_000_000f;
-
-    private AdError FailureReason() => _initialised ? NoFill : NotInitialised;
-
-    private void FinishBannerLoad()
-    {
-        if (Fills())
-        {
-            IsBannerLoaded = true;
-            _events.RaiseBannerAdLoaded();
-        }
-        else
-        {
-            _events.RaiseBannerAdLoadFailed(FailureReason());
-        }
-    }
-
-    private void FinishInterstitialLoad()
-    {
-        if (Fills())
-        {
-            IsInterstitialLoaded = true;
-            _events.RaiseInterstitialAdReady();
-        }
-        else
-        {
-            _events.RaiseInterstitialAdLoadFailed(FailureReason());
-        }
-    }
-
-    private void FinishRewardedLoad()
-    {
-        if (Fills())
-        {
-            IsRewardedLoaded = true;
-        }
-        else
-        {
-            Start(ref _rewardedLoad, _settings.RewardedRetrySeconds);
-        }
     }
 
     private void OnBannerClick() => _events.RaiseBannerAdClicked();
@@ -346,15 +231,12 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
 
     private void OnCloseClick()
     {
-        var closed = Showing;
+        var closed = _show.End();
         if (closed == SimulatedAdKind.None)
         {
             return;
         }
 
-        Showing = SimulatedAdKind.None;
-        _shown = default;
-        _screen.Hide();
         ReleaseKeyboard();
         if (closed == SimulatedAdKind.Interstitial)
         {
@@ -362,11 +244,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
             return;
         }
 
-        if (_rewardedUnit)
-        {
-            Start(ref _rewardedLoad, _settings.LoadSeconds);
-        }
-
+        _loads.ReloadRewarded();
         _events.RaiseRewardedVideoAdClosed();
     }
 

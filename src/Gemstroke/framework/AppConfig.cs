@@ -12,6 +12,8 @@ public sealed class AppConfig
 {
     public const string FileName = "app-config.json";
 
+    private const int MaxFileBytes = 64 * 1024;
+
     public AdManagerSection AdManager { get; set; } = new();
 
     public AppsFlyerSection AppsFlyer { get; set; } = new();
@@ -41,17 +43,15 @@ public sealed class AppConfig
     {
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > 64 * 1024)
-            {
-                log.Error($"The app configuration {path} is too large; the defaults are used.");
-                return new AppConfig();
-            }
-
-            using var stream = info.OpenRead();
-            return JsonSerializer.Deserialize(stream, AppConfigJsonContext.Default.AppConfig) ?? new AppConfig();
+            var bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+            return JsonSerializer.Deserialize(JsonFileText.WithoutBom(bytes).Span, AppConfigJsonContext.Default.AppConfig) ?? new AppConfig();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (FileReadException e)
+        {
+            log.Error($"The app configuration {path} {e.CannotBeRead}; the defaults are used.");
+            return new AppConfig();
+        }
+        catch (JsonException e)
         {
             log.Error($"The app configuration {path} cannot be read ({e.Message}); the defaults are used.");
             return new AppConfig();

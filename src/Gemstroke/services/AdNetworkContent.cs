@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Stage;
 
@@ -30,14 +31,20 @@ public sealed record AdNetworkContent(SimulatedAdSettings Settings, SimulatedAdL
 
     private static AdNetworkFile Read(string path)
     {
+        byte[] bytes;
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), AdNetworkJsonContext.Default.AdNetworkFile)
-                ?? throw new ContentException(path, "holds null.");
+            bytes = BoundedFile.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileReadException e)
         {
-            throw new ContentException(path, $"cannot be read ({e.Message}).", e);
+            throw new ContentException(path, e.CannotBeRead + ".", e);
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize(JsonFileText.WithoutBom(bytes).Span, AdNetworkJsonContext.Default.AdNetworkFile)
+                ?? throw new ContentException(path, "holds null.");
         }
         catch (JsonException e)
         {

@@ -18,7 +18,11 @@ public sealed class GameLogTests : IDisposable
 
         log.Info("started");
         log.WithTag("LocalizedText").Error("no table for ko");
-        new GameLog(path, _clock, _stderr).Warning("again");
+        log.Dispose();
+        using (var again = new GameLog(path, _clock, _stderr))
+        {
+            again.Warning("again");
+        }
 
         string[] expected =
         [
@@ -39,6 +43,7 @@ public sealed class GameLogTests : IDisposable
 
         log.Error("first");
         log.WithTag("Ads").Error("second");
+        log.Dispose();
 
         var lines = _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
@@ -66,6 +71,7 @@ public sealed class GameLogTests : IDisposable
         var log = new GameLog(path, _clock, _stderr);
         log.Error("first");
         log.Error("second");
+        log.Dispose();
 
         Assert.Single(_stderr.ToString().Split(Environment.NewLine), l => l.StartsWith("Cannot write the log file " + path, StringComparison.Ordinal));
         Assert.Null(log.WrittenFilePath);
@@ -84,5 +90,38 @@ public sealed class GameLogTests : IDisposable
         log.Info("started");
 
         Assert.Equal(_folder.File("gemstroke.log"), log.WrittenFilePath);
+    }
+
+    [Fact]
+    public void Lines_from_two_threads_all_reach_the_file_by_dispose_each_thread_s_in_its_order()
+    {
+        const int PerThread = 3000;
+        var path = _folder.File("gemstroke.log");
+        var log = new GameLog(path, _clock, TextWriter.Null);
+        using var start = new Barrier(2);
+        var threads = new[] { "a", "b" }.Select(name => new Thread(() =>
+        {
+            var tagged = log.WithTag(name);
+            start.SignalAndWait();
+            for (var i = 0; i < PerThread; i++)
+            {
+                tagged.Info(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        })).ToArray();
+        Array.ForEach(threads, t => t.Start());
+        Array.ForEach(threads, t => t.Join());
+
+        log.Dispose();
+        log.Info("after dispose");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2 * PerThread + 1, lines.Length);
+        foreach (var name in new[] { "a", "b" })
+        {
+            var mine = lines.Where(l => l.Contains($"[{name}] ", StringComparison.Ordinal)).Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(Enumerable.Range(0, PerThread), mine);
+        }
+
+        Assert.EndsWith("[INFO] after dispose", lines[^1], StringComparison.Ordinal);
     }
 }

@@ -40,10 +40,29 @@ public sealed class AdNetworkContentTests : IDisposable
         Assert.Contains(named, e.Message);
     }
 
-    [Fact]
-    public void A_missing_file_is_refused_with_its_name()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void A_missing_file_or_one_that_is_not_a_sane_file_is_refused_with_its_name(string? kind)
     {
+        var path = Path.Combine(_directory, AdNetworkContent.FileName);
+        if (kind is not null)
+        {
+            Records.OddFiles.Make(kind, path);
+        }
+
         var e = Assert.Throws<ContentException>(() => AdNetworkContent.Load(_stage, _directory));
-        Assert.Contains(AdNetworkContent.FileName, e.Message);
+        Assert.Contains(path, e.Message);
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read()
+    {
+        var shipped = File.ReadAllBytes(Path.Combine(StageContentLoader.DefaultDirectory, AdNetworkContent.FileName));
+        File.WriteAllBytes(Path.Combine(_directory, AdNetworkContent.FileName), [0xEF, 0xBB, 0xBF, .. shipped]);
+
+        Assert.Equal(AdNetworkContent.Load(_stage).Settings, AdNetworkContent.Load(_stage, _directory).Settings);
     }
 }

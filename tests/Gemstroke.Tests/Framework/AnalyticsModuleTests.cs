@@ -79,11 +79,33 @@ public class AnalyticsModuleTests
             lines[1]);
     }
 
-    [Fact]
-    public void An_analytics_folder_that_cannot_be_written_is_logged_once_and_events_go_on()
+    [Theory]
+    [InlineData("folder is a file")]
+    [InlineData("file is a link")]
+    [InlineData("file is a pipe")]
+    public void An_analytics_file_that_cannot_be_written_is_logged_once_and_events_go_on(string setup)
     {
         using var fixture = new PlatformFixture();
-        File.WriteAllText(Path.Combine(fixture.DataDirectory, "analytics"), "a file where the folder should be");
+        using var outside = new Records.TempDataDirectory();
+        var victim = Path.Combine(outside.Path, "victim");
+        File.WriteAllText(victim, "untouched");
+        if (setup == "folder is a file")
+        {
+            File.WriteAllText(Path.Combine(fixture.DataDirectory, "analytics"), "a file where the folder should be");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(EventsPath(fixture))!);
+            if (setup == "file is a link")
+            {
+                File.CreateSymbolicLink(EventsPath(fixture), victim);
+            }
+            else
+            {
+                Records.OddFiles.Make("pipe", EventsPath(fixture));
+            }
+        }
+
         var module = ManagerModuleCache.GetModule<FirebaseAnalyticsModule>();
 
         module.LogEvent("launch");
@@ -92,6 +114,7 @@ public class AnalyticsModuleTests
         fixture.Settle();
 
         Assert.Single(fixture.Log.Warnings, w => w.Contains(AnalyticsPeer.EventsFileName));
+        Assert.Equal("untouched", File.ReadAllText(victim));
     }
 
     [Fact]

@@ -91,6 +91,34 @@ public class ManagerFrameworkTests
         Assert.Same(AppConfig.Instance, AppConfig.Instance);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("huge")]
+    public void An_app_configuration_that_is_not_a_sane_file_gives_the_defaults_with_one_line_naming_it(string kind)
+    {
+        using var fixture = new PlatformFixture();
+        var path = Path.Combine(fixture.DataDirectory, "odd.json");
+        Records.OddFiles.Make(kind, path);
+
+        var config = AppConfig.Load(path, fixture.Log);
+
+        Assert.Equal(86400, config.FirebaseRemoteConfig.CacheExpirationSec);
+        Assert.Contains(path, Assert.Single(fixture.Log.Errors));
+    }
+
+    [Fact]
+    public void An_app_configuration_saved_with_a_byte_order_mark_is_read()
+    {
+        using var fixture = new PlatformFixture();
+        var path = Path.Combine(fixture.DataDirectory, "bom.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(AppConfig.DefaultPath)]);
+
+        var config = AppConfig.Load(path, fixture.Log);
+
+        Assert.Empty(fixture.Log.Errors);
+        Assert.Equal(AppConfig.Load(AppConfig.DefaultPath, fixture.Log).AdMediation.AndroidAppKey, config.AdMediation.AndroidAppKey);
+    }
+
     [Fact]
     public void The_shipped_app_configuration_holds_the_keys()
     {

@@ -63,6 +63,7 @@ public class RemoteConfigClientTests
     {
         { null, FetchStatus.Failure, 30, 0 },
         { """{ "AD_INTERVAL_SEC_RESUME": 90, "NEW_KEY": "x" }""", FetchStatus.Success, 90, 0 },
+        { "\uFEFF{ \"AD_INTERVAL_SEC_RESUME\": 90 }", FetchStatus.Success, 90, 0 },
         { """{ "AD_INTERVAL_SEC_RESUME": 90, """, FetchStatus.Failure, 30, 1 },
         { """[ 90 ]""", FetchStatus.Failure, 30, 1 },
         { """{ "AD_INTERVAL_SEC_RESUME": "ninety" }""", FetchStatus.Failure, 30, 1 },
@@ -94,6 +95,23 @@ public class RemoteConfigClientTests
         Assert.True(client.GetBool(RemoteConfigConstant.EnableAdResume));
         Assert.Equal(problems, fixture.Log.Problems.Count);
         Assert.All(fixture.Log.Problems, p => Assert.Contains(fixture.RemoteConfigPath, p));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void A_remote_config_that_is_not_a_sane_file_fails_the_fetch_at_once_with_a_line_naming_it(string kind)
+    {
+        using var fixture = new PlatformFixture();
+        Gemstroke.Tests.Records.OddFiles.Make(kind, fixture.RemoteConfigPath);
+        FirebaseRemoteConfig.Initialize(RemoteConfigConstant.DefaultSettings);
+
+        fixture.FinishFetch();
+
+        Assert.Equal(FetchStatus.Failure, FirebaseRemoteConfig.Instance!.GetFetchStatus());
+        Assert.Equal(30, FirebaseRemoteConfig.Instance.GetLong(RemoteConfigConstant.AdIntervalSecResume));
+        Assert.Contains(fixture.RemoteConfigPath, Assert.Single(fixture.Log.Problems));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Platform.Java.Desktop;
 
@@ -9,7 +10,7 @@ namespace Gemstroke.Platform.Java.Desktop;
 /// </summary>
 internal static class RemoteConfigFile
 {
-    public const long MaxBytes = 1 << 20;
+    public const int MaxBytes = 1 << 20;
 
     /// <summary>The values as text; null values with no fault when the file does not exist.</summary>
     public static (Dictionary<string, string>? Values, string? Fault) Read(string path, IReadOnlyDictionary<string, RemoteConfigDefault> defaults)
@@ -17,27 +18,21 @@ internal static class RemoteConfigFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return (null, null);
-            }
-
-            if (info.Length > MaxBytes)
-            {
-                return (null, $"it is larger than {MaxBytes} bytes");
-            }
-
-            bytes = File.ReadAllBytes(path);
+            // A pipe would hang the fetch and a device would never end: only a regular file of a sane size is read.
+            bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileReadException e) when (e.Fault == FileReadFault.Missing)
         {
-            return (null, e.Message);
+            return (null, null);
+        }
+        catch (FileReadException e)
+        {
+            return (null, e.Fault == FileReadFault.Unreadable ? e.Problem : "it " + e.Problem);
         }
 
         try
         {
-            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
+            using var document = JsonFileText.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return (null, "it is not a JSON object of keys and values");
@@ -57,9 +52,9 @@ internal static class RemoteConfigFile
 
             return (values, null);
         }
-        catch (JsonException e)
+        catch (JsonFileTextException e)
         {
-            return (null, $"it is not valid JSON ({e.Message})");
+            return (null, "it is " + e.Problem);
         }
     }
 

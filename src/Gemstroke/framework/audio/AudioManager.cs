@@ -19,8 +19,8 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     private readonly IAudioDevice device;
     private readonly IMusicChannel bgmSource;
     private readonly IEffectChannel seSource;
-    private AudioClip?[] bgmClips = [];
-    private AudioClip?[] seClips = [];
+    private AudioClipList bgmClips = AudioClipList.Silent([], music: true);
+    private AudioClipList seClips = AudioClipList.Silent([], music: false);
     private AudioClip? bgmClip;
     private BgmState bgmState;
     private float bgmVolume = 1f;
@@ -80,13 +80,13 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
         if (!device.IsReady)
         {
             log.Info("No sound device: music and sound effects are silent.");
-            bgmClips = new AudioClip?[config.BGM.AudioList.Length];
-            seClips = new AudioClip?[config.SE.AudioList.Length];
+            bgmClips = AudioClipList.Silent(config.BGM.AudioList, music: true);
+            seClips = AudioClipList.Silent(config.SE.AudioList, music: false);
             return;
         }
 
-        bgmClips = LoadClips(config, config.BGM.AudioList, music: true);
-        seClips = LoadClips(config, config.SE.AudioList, music: false);
+        bgmClips = AudioClipList.Load(device, log, config, config.BGM.AudioList, music: true);
+        seClips = AudioClipList.Load(device, log, config, config.SE.AudioList, music: false);
     }
 
     public float GetVolume(Type type = Type.BGM) => type switch
@@ -199,13 +199,7 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     /// <summary>Plays an effect once, on top of any still sounding.</summary>
     public void PlaySE(Audio.SE se)
     {
-        var index = (int)se;
-        if ((uint)index >= (uint)seClips.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(se), se, $"The effect list holds {seClips.Length} clips.");
-        }
-
-        if (seClips[index] is { } clip)
+        if (seClips.At((int)se, nameof(se), se) is { } clip)
         {
             seSource.PlayOneShot(clip);
         }
@@ -214,41 +208,7 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     /// <summary>True while music is heard or would be (not stopped, not paused).</summary>
     internal bool IsBGMPlaying => bgmState == BgmState.Playing;
 
-    private AudioClip? BgmClipAt(int index)
-    {
-        if ((uint)index >= (uint)bgmClips.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"The music list holds {bgmClips.Length} clips.");
-        }
-
-        return bgmClips[index];
-    }
-
-    private AudioClip?[] LoadClips(AudioConfig config, string[] names, bool music)
-    {
-        var clips = new AudioClip?[names.Length];
-        for (var i = 0; i < names.Length; i++)
-        {
-            var name = names[i];
-            string problem;
-            if (string.IsNullOrWhiteSpace(name))
-            {
-                problem = "the entry names no file";
-            }
-            else
-            {
-                var path = Path.Combine(config.Directory, name);
-                clips[i] = music ? device.LoadMusic(path, out problem) : device.LoadEffect(path, out problem);
-            }
-
-            if (clips[i] is null)
-            {
-                log.Warning($"The {(music ? "music" : "effect")} clip {i} \"{name}\" cannot be loaded ({problem}); it plays silently.");
-            }
-        }
-
-        return clips;
-    }
+    private AudioClip? BgmClipAt(int index) => bgmClips.At(index, nameof(index), index);
 
     private void setBgmClip(AudioClip? clip)
     {
