@@ -3,11 +3,7 @@ using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
-using Gemstroke.Records;
 using Gemstroke.Stage;
-using Gemstroke.Tests.Game;
-using Gemstroke.Tests.Play;
-using Gemstroke.Tests.StageForge;
 using R3;
 
 namespace Gemstroke.Tests.Fuzz;
@@ -19,76 +15,11 @@ namespace Gemstroke.Tests.Fuzz;
 /// panel twice and every one-way rule kept, the pointer must be on at most one panel with every exit
 /// matching an enter, a remapping must hop rather than walk, and the hint stock must never go below zero.
 /// </summary>
-public sealed class InputFuzzTests
+internal static class InputFuzz
 {
-    private const int Frames = 20_000;
-
-    private const int GameScreenFrames = 8_000;
-
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    public static TheoryData<string, int> Stages => new()
-    {
-        { "3x2 with a one-way panel", 11 },
-        { "catalogue 33", 12 },
-        { "catalogue 123", 13 },
-        { "catalogue 251", 14 },
-    };
-
-    [Theory]
-    [MemberData(nameof(Stages))]
-    public void Random_input_never_breaks_the_stroke_rules(string stage, int seed)
-    {
-        using var run = new PlayStageRun(Stage(stage), new PlayStageOptions { Random = new Random(seed) });
-
-        // Played on its own a stage has no stock; the game screen's rule stands in: a hint is paid, and only when one can be drawn.
-        var hints = new ItemInfo(ItemInfo.DefaultHintCount, dirty: false);
-        run.Presenter.OnStageClearedAsObservable().Subscribe(_ => hints.AddHintItem(1));
-        bool PayForHint()
-        {
-            if (!run.Presenter.IsPlaying || !run.View.View.IsHintAvailable || hints.HintItemCount <= 0)
-            {
-                return false;
-            }
-
-            hints.ConsumeHintItem();
-            return true;
-        }
-
-        Fuzz(run.Host, () => run.View.View, () => run.View.Camera, () => hints.HintItemCount, PayForHint, seed, Frames);
-    }
-
-    /// <summary>
-    /// The whole game screen: its buttons, dialogs and the hint shop are pressed at random as well, and a press
-    /// that leaves the screen (back, a dialog's exit) is followed by opening the stage again, as the stage select would.
-    /// </summary>
-
-    [Theory]
-    [InlineData(0, 4, 21)]
-    [InlineData(1, 30, 22)]
-    public void Random_input_on_the_game_screen_keeps_the_rules_and_the_hint_stock(int level, int stage, int seed)
-    {
-        using var run = new GameScreenRun();
-        var index = new IndexInfo(0, level, stage);
-        run.Open(index);
-        StageView OnTheGameScreen()
-        {
-            if (!run.Run.Scene.TryResolve<StageView>(out var view))
-            {
-                // Let the change under way (a fade to another screen) finish before the stage is opened again.
-                run.Host.PointerUp();
-                run.Host.Advance(2.0);
-                run.Open(index);
-                view = run.Stage;
-            }
-
-            return view;
-        }
-
-        Fuzz(run.Host, OnTheGameScreen, () => CameraOf(run.Host), () => run.Items.HintItemCount, static () => true, seed, GameScreenFrames);
-    }
-
-    private static void Fuzz(HeadlessHost host, Func<StageView> view, Func<Camera> camera, Func<int> hintStock, Func<bool> mayAskForHint, int seed, int frames)
+    public static void Run(HeadlessHost host, Func<StageView> view, Func<Camera> camera, Func<int> hintStock, Func<bool> mayAskForHint, int seed, int frames)
     {
         var random = new Random(seed);
         var watch = new PanelWatch();
@@ -176,7 +107,7 @@ public sealed class InputFuzzTests
         Assert.True(events > 2 * frames, $"only {events} events");
     }
 
-    private static Camera CameraOf(HeadlessHost host)
+    public static Camera CameraOf(HeadlessHost host)
     {
         var cameras = new List<Camera>();
         host.Scenes.SceneRoot.GetComponentsInChildren(cameras);
@@ -228,15 +159,6 @@ public sealed class InputFuzzTests
         return null;
     }
 
-    private static StageInfo Stage(string name)
-    {
-        if (name.StartsWith("catalogue ", StringComparison.Ordinal))
-        {
-            return ShippedCatalogue.Read()[int.Parse(name["catalogue ".Length..])];
-        }
-
-        return new StageInfo { Table = PlayFixture.Table("2 1 6 / 1 1 1"), Path = PlayFixture.Cells("0,0 1,0 2,0 2,1 1,1 0,1") };
-    }
 
     /// <summary>A press lands anywhere, mostly on or near a panel, off-screen included.</summary>
     private static Vector2 Anywhere(Random random, StageView view, Camera camera)
