@@ -127,9 +127,11 @@ public sealed class RaylibHost : GameHost
             UpdateWindowState();
             if (Application.IsPaused)
             {
-                // In the background no frame runs, as on a phone; real time goes on.
+                // In the background no frame runs, as on a phone; real time goes on. The time spent here is
+                // not a frame step: the first frame back starts game time afresh instead of leaping ahead.
                 PollInputEvents();
                 WaitTime(BackgroundPollSeconds);
+                _lastFrameStart = 0;
                 continue;
             }
 
