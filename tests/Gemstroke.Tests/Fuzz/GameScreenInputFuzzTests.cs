@@ -1,4 +1,5 @@
 using Gemstroke.Model;
+using Gemstroke.Platform;
 using Gemstroke.Stage;
 using Gemstroke.Tests.Game;
 
@@ -34,5 +35,8 @@ public sealed class GameScreenInputFuzzTests
         }
 
         InputFuzz.Run(run.Host, OnTheGameScreen, () => InputFuzz.CameraOf(run.Host), () => run.Items.HintItemCount, static () => true, seed, 6_000);
+
+        // The analytics lines of some hundred screens are still being written; they finish here, not in a later test.
+        Assert.True(run.Run.Project.Resolve<DesktopPlatform>().Java.WaitForIdle(TimeSpan.FromSeconds(30)));
     }
 }

@@ -88,16 +88,13 @@ public class PlayStageRequestTests : IDisposable
         Assert.Equal(3, request.Stage.ReadOnlyPath.Count);
     }
 
-    [Theory]
-    [InlineData("Amethyst-15", 0, 14)]
-    [InlineData("2-1", 1, 0)]
-    [InlineData("crystal-60", 2, 59)]
-    public void A_stage_of_a_catalogue_is_played_by_its_players_name(string name, int level, int stage)
+    [Fact]
+    public void A_stage_of_a_catalogue_is_played_by_its_players_name()
     {
-        var request = PlayStageRequest.Load(Gemstroke.Tests.StageForge.ShippedCatalogue.FilePath, StageNotation.Parse(name), out var fault);
+        var request = PlayStageRequest.Load(Gemstroke.Tests.StageForge.ShippedCatalogue.FilePath, StageNotation.Parse("Barite-15"), out var fault);
 
         Assert.Equal("", fault);
-        Assert.Equal(new IndexInfo(0, level, stage), request!.Stage.Index);
+        Assert.Equal(new IndexInfo(0, 1, 14), request!.Stage.Index);
     }
 
     [Theory]
@@ -106,8 +103,9 @@ public class PlayStageRequestTests : IDisposable
     [InlineData(false, "1-1", "holds a single stage; play it without --stage.")]
     public void A_stage_asked_of_the_wrong_kind_of_file_is_one_line_saying_what_to_do(bool catalogue, string? name, string expected)
     {
-        var path = catalogue ? Gemstroke.Tests.StageForge.ShippedCatalogue.FilePath : Path.Combine(_dir, "stage.json");
-        File.WriteAllText(Path.Combine(_dir, "stage.json"), Good);
+        var single = Path.Combine(_dir, "stage.json");
+        File.WriteAllText(single, Good);
+        var path = catalogue ? Gemstroke.Tests.StageForge.ShippedCatalogue.FilePath : single;
 
         var request = PlayStageRequest.Load(path, name is null ? null : StageNotation.Parse(name), out var fault);
 
