@@ -9,8 +9,8 @@ using Gemstroke.Scenes;
 namespace Gemstroke.Bench;
 
 /// <summary>
-/// The menus measured: bytes allocated per frame (title idle, stage select scrolling, a scene change
-/// after each scene has been seen once) on the headless host, and the window frame of the stage
+/// The menus measured: bytes allocated per frame (title idle, stage select scrolling, scene changes
+/// between the menus after each has been seen once, and to the game screen and back) on the headless host, and the window frame of the stage
 /// select while it scrolls beside an empty frame of the same host, interleaved.
 /// </summary>
 internal static class MenuBenchmarks
@@ -39,23 +39,34 @@ internal static class MenuBenchmarks
         failed |= !Report("stage select, dragged up and down with flings", frames, drag.Frame);
         Console.WriteLine($"  (scroll offset range 0..{scroll.MaxOffset:F0}, now {scroll.ScrollOffset:F0})");
 
-        // Stage select -> level select -> stage select, each change a fade out, a load and a fade in.
-        void RoundTrip()
-        {
-            game.Press(game.Game.CurrentScene!.Resolve<StageSceneView>().BackButton);
-            game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button);
-        }
+        // Back up to the title, then round trips; each change is a fade out, a load and a fade in.
+        game.Press(game.Game.CurrentScene!.Resolve<StageSceneView>().BackButton);
+        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().BackButton);
+        failed |= !ReportChanges(game, "title -> level select -> stage select -> level select -> title", MenuGame.MenuTourChanges, game.MenuTour);
 
-        for (var i = 0; i < 5; i++)
-        {
-            RoundTrip();
-        }
-
-        const int trips = 20;
-        var (main, all) = Allocated(trips, RoundTrip);
-        Console.WriteLine($"scene change (level select <-> stage select, after warm-up): {main / (trips * 2.0):F0} bytes per change on the game's thread, {all / (trips * 2.0):F0} on all threads");
-        failed |= main > 0;
+        // The game screen starts a stage on each visit: its board's timers and its play event are the stage's, not the change's.
+        game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0]);
+        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button);
+        ReportChanges(game, "stage select -> game (stage 1 starts) -> stage select, not held to the goal", 2, game.GameTrip);
         return failed ? 1 : 0;
+    }
+
+    private static bool ReportChanges(MenuGame game, string what, int changesPerTrip, Action trip)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            trip();
+        }
+
+        const int trips = 10;
+        var frames = game.Frames;
+        var (main, all) = Allocated(trips, trip);
+        var changes = trips * changesPerTrip;
+        frames = game.Frames - frames;
+        Console.WriteLine(
+            $"scene changes ({what}, after one visit of each): {changes} changes in {frames} frames, {all} bytes on all threads: "
+            + $"{all / (double)changes:F0} per change, {all / (double)frames:F2} per frame ({main / (double)changes:F0} per change on the game's thread) (goal 0)");
+        return all == 0;
     }
 
     /// <summary>
@@ -248,6 +259,27 @@ internal static class MenuBenchmarks
 
         public GameBootstrap Game { get; }
 
+        /// <summary>Frames stepped by <see cref="Press"/> on the headless host.</summary>
+        public long Frames { get; private set; }
+
+        public const int MenuTourChanges = 4;
+
+        /// <summary>Title -> level select -> stage select -> level select -> title.</summary>
+        public void MenuTour()
+        {
+            Press(Game.CurrentScene!.Resolve<TitleView>().Buttons[0]);
+            Press(Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button);
+            Press(Game.CurrentScene!.Resolve<StageSceneView>().BackButton);
+            Press(Game.CurrentScene!.Resolve<LevelView>().BackButton);
+        }
+
+        /// <summary>Stage select -> game (stage 1) -> stage select.</summary>
+        public void GameTrip()
+        {
+            Press(Game.CurrentScene!.Resolve<StageSceneView>().ScrollView.Cells[0].Button);
+            Press(Game.CurrentScene!.Resolve<Game.GameView>().Parts.Back);
+        }
+
         /// <summary>Presses a button and lets the scene change it starts run to its end.</summary>
         public void Press(UiButton button, RaylibHost? window = null)
         {
@@ -262,6 +294,7 @@ internal static class MenuBenchmarks
                 else
                 {
                     ((HeadlessHost)Host).Step(10);
+                    Frames += 10;
                 }
             }
         }

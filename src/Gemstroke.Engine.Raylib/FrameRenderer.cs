@@ -31,7 +31,9 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     private int _height;
 
     /// <summary>Draws the list into the current target of <paramref name="width"/> x <paramref name="height"/> pixels, the virtual screen at <paramref name="view"/>.</summary>
-    public void Draw(RenderQueue queue, Letterbox view, int width, int height)
+    /// <param name="into">The render texture being drawn into, or null for the window: texture modes do not nest,
+    /// so drawing resumes on it after the blur's own target.</param>
+    public void Draw(RenderQueue queue, Letterbox view, int width, int height, OffscreenTarget? into = null)
     {
         var items = queue.AsSpan();
         BeginBlend();
@@ -62,6 +64,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
             DrawRange(items[..(lastBlur + 1)], _under);
             ClipOff();
             _under.End();
+            into?.Begin();
             SetView(view, width, height);
             DrawTexturePro(_under.Texture, OffscreenTarget.Flipped(_under.Texture), new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0f, Color.White);
             start = lastBlur + 1;

@@ -224,7 +224,7 @@ public sealed class RaylibHost : GameHost
             }
 
             target.Begin();
-            _renderer.Draw(Queue, new Letterbox(0f, 0f, VirtualScreen.Width, VirtualScreen.Height), target.Width, target.Height);
+            _renderer.Draw(Queue, new Letterbox(0f, 0f, VirtualScreen.Width, VirtualScreen.Height), target.Width, target.Height, target);
             target.End();
             ScreenshotWriter.Save(target.Texture, path);
             return 0;

@@ -5,14 +5,19 @@ namespace Gemstroke.Engine.Scene;
 /// <summary>
 /// Scenes by name, one loaded at a time. A scene is built by its registered builder under
 /// <see cref="SceneRoot"/>; nodes under <see cref="PersistentRoot"/> survive every change.
+/// A plain scene is destroyed when it is left and built anew on its next load; a kept scene is
+/// built on its first load only, switched off when it is left and switched on again when it is
+/// loaded later, so coming back to it makes no new objects.
 /// A load requested during a frame happens at the start of the next frame, so the code that
 /// asked is never torn down under its own feet.
 /// </summary>
 public sealed class SceneManager : IDisposable
 {
-    private readonly Dictionary<string, Action<Node>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Subject<string> _unloading = new();
     private readonly Subject<string> _loaded = new();
+    private bool _keepCurrent;
+    private bool _disposed;
     private string? _pending;
 
     public SceneManager()
@@ -21,7 +26,7 @@ public sealed class SceneManager : IDisposable
         PersistentRoot = new Node("Persistent");
     }
 
-    /// <summary>Parent of the current scene's objects; destroyed and made anew on each load.</summary>
+    /// <summary>Parent of the current scene's objects.</summary>
     public Node SceneRoot { get; private set; }
 
     /// <summary>Parent of objects that survive scene changes.</summary>
@@ -31,17 +36,28 @@ public sealed class SceneManager : IDisposable
 
     public bool HasPendingLoad => _pending is not null;
 
+    /// <summary>A scene built anew on every load.</summary>
     public void Register(string name, Action<Node> build)
     {
-        _builders[name] = build;
+        _entries[name] = new Entry(build, null);
     }
 
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    /// <summary>
+    /// A scene built once, on its first load. Each later load switches its root back on and calls
+    /// <paramref name="reenter"/> with it before the loaded notice.
+    /// </summary>
+    public void RegisterKept(string name, Action<Node> build, Action<Node> reenter)
+    {
+        ArgumentNullException.ThrowIfNull(reenter);
+        _entries[name] = new Entry(build, reenter);
+    }
+
+    public bool IsRegistered(string name) => _entries.ContainsKey(name);
 
     /// <summary>Asks for <paramref name="name"/> to replace the current scene at the next frame.</summary>
     public void LoadScene(string name)
     {
-        if (!_builders.ContainsKey(name))
+        if (!_entries.ContainsKey(name))
         {
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
         }
@@ -52,7 +68,7 @@ public sealed class SceneManager : IDisposable
     /// <summary>Loads a scene at once; the host uses it for the first scene and for pending loads.</summary>
     public void LoadSceneNow(string name)
     {
-        if (!_builders.TryGetValue(name, out var build))
+        if (!_entries.TryGetValue(name, out var entry))
         {
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
         }
@@ -63,14 +79,40 @@ public sealed class SceneManager : IDisposable
             _unloading.OnNext(ActiveSceneName);
         }
 
-        SceneRoot.Destroy();
-        SceneRoot = new Node(name);
+        if (_keepCurrent)
+        {
+            SceneRoot.SetActive(false);
+        }
+        else
+        {
+            SceneRoot.Destroy();
+        }
+
+        _keepCurrent = false;
         ActiveSceneName = name;
-        build(SceneRoot);
+        if (entry.Root is { IsDestroyed: false } kept)
+        {
+            SceneRoot = kept;
+            _keepCurrent = true;
+            kept.SetActive(true);
+            entry.Reenter!(kept);
+        }
+        else
+        {
+            SceneRoot = new Node(name);
+            entry.Build(SceneRoot);
+
+            // Only a scene that built completely is kept; a broken one is destroyed when it is left.
+            if (entry.IsKept)
+            {
+                entry.Root = SceneRoot;
+                _keepCurrent = true;
+            }
+        }
+
         _loaded.OnNext(name);
     }
 
-    /// <summary>Runs a pending load, if any. Called by the host once a frame.</summary>
     /// <summary>Loads the scene asked for during the last frame, if any; true when one was loaded.</summary>
     public bool ApplyPendingLoad()
     {
@@ -83,14 +125,21 @@ public sealed class SceneManager : IDisposable
         return false;
     }
 
-    /// <summary>Fires with the old scene's name just before its objects are destroyed.</summary>
+    /// <summary>Fires with the old scene's name just before it is left (switched off or destroyed).</summary>
     public Observable<string> OnSceneUnloadingAsObservable() => _unloading;
 
-    /// <summary>Fires with the new scene's name after it has been built.</summary>
+    /// <summary>Fires with the new scene's name after it has been built or entered again.</summary>
     public Observable<string> OnSceneLoadedAsObservable() => _loaded;
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
         // Owners of the last scene (its injection container) get the same notice as on a change.
         if (ActiveSceneName.Length > 0)
         {
@@ -98,8 +147,25 @@ public sealed class SceneManager : IDisposable
         }
 
         SceneRoot.Destroy();
+        _keepCurrent = false;
+        foreach (var entry in _entries.Values)
+        {
+            entry.Root?.Destroy();
+        }
+
         PersistentRoot.Destroy();
         _unloading.Dispose();
         _loaded.Dispose();
+    }
+
+    private sealed class Entry(Action<Node> build, Action<Node>? reenter)
+    {
+        public Action<Node> Build { get; } = build;
+
+        public Action<Node>? Reenter { get; } = reenter;
+
+        public bool IsKept => Reenter is not null;
+
+        public Node? Root { get; set; }
     }
 }

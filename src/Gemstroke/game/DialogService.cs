@@ -11,7 +11,7 @@ namespace Gemstroke.Game;
 
 /// <summary>
 /// The game's modal dialogs, one of each for the whole run, and the blur behind some of them. From the
-/// keyboard, Enter presses the open dialog's positive button, Escape its close button and Space its video offer.
+/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button and Space its video offer.
 /// </summary>
 public sealed class DialogService : Component, IInitializable
 {
@@ -210,14 +210,15 @@ public sealed class DialogService : Component, IInitializable
 
         switch (key)
         {
+            case Key.Enter or Key.Space when dialog is ShopDialog shop:
+                // The shop's one offer is its main button.
+                shop.OfferButton.Button.Click();
+                break;
             case Key.Enter:
                 dialog.PositiveButton?.Click();
                 break;
             case Key.Space when dialog is GetHintDialog offer:
                 offer.RewardButton.Click();
-                break;
-            case Key.Space when dialog is ShopDialog shop:
-                shop.OfferButton.Button.Click();
                 break;
             case Key.Escape:
                 dialog.CloseButton?.Click();

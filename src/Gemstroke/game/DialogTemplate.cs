@@ -23,7 +23,7 @@ public sealed class DialogTemplate
 
     private static readonly Rgba[] ConfettiColors = [new(236, 178, 64), new(122, 72, 182), new(38, 166, 154), new(229, 99, 90)];
 
-    private const float ShopHeight = 820f;
+    private const float ShopHeight = 740f;
 
     private readonly TweenRunner _tweens;
     private readonly ScreenSettings _settings;

@@ -1,4 +1,6 @@
+using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Model;
 using Gemstroke.Stage;
 using R3;
@@ -8,22 +10,32 @@ namespace Gemstroke.Game;
 /// <summary>
 /// The game screen from the keyboard, through the same buttons and panels a finger uses: Escape is the back
 /// button, H the hint, R the reset, Space the video; arrows or WASD move the stroke and Backspace cuts it
-/// back by one. Keys go to an open dialog first, which takes them all.
+/// back by one. Keys go to an open dialog first, which takes them all, and reach the board only while
+/// the game screen is shown.
 /// </summary>
-public sealed class GameKeyboard : IDisposable
+public sealed class GameKeyboard : IInitializable, ISceneVisitor, IDisposable
 {
+    private readonly SceneVisit _visit = new();
     private readonly GameView _view;
     private readonly StageKeyboard _board;
-    private readonly IDisposable _subscription;
+    private readonly DialogService _dialogs;
+    private IDisposable? _subscription;
 
     public GameKeyboard(GameView view, StageView stage, DialogService dialogs)
     {
         _view = view;
         _board = new StageKeyboard(stage);
-        _subscription = dialogs.OnUnhandledKeyAsObservable().Subscribe(this, static (key, k) => k.OnKey(key));
+        _dialogs = dialogs;
     }
 
-    public void Dispose() => _subscription.Dispose();
+    public void Initialize() =>
+        _subscription ??= _dialogs.OnUnhandledKeyAsObservable().During(_visit).Subscribe(this, static (key, k) => k.OnKey(key));
+
+    public void OnEnter() => _visit.Open();
+
+    public void OnLeave() => _visit.Close();
+
+    public void Dispose() => _subscription?.Dispose();
 
     private void OnKey(Key key)
     {

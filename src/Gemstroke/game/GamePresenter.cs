@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
@@ -17,12 +18,14 @@ namespace Gemstroke.Game;
 /// record, the finishing zoom, the interstitial, the clear dialog and on a first clear of a bonus stage the
 /// hint offer; then the next stage starts on the same board, or the player goes back to the level select.
 /// </summary>
-public sealed class GamePresenter : IInitializable, IDisposable
+public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
 {
     public const float HintDialogOpenDelayTime = 0.4f;
 
     public static readonly TimeSpan HintThrottle = TimeSpan.FromSeconds(1);
 
+    private readonly SceneVisit _visit = new();
+    private readonly Dictionary<IndexInfo, string> _stageNames = new();
     private readonly CompositeDisposable _disposable = new();
     private readonly SerialDisposable _interstitialDisposable = new();
     private readonly SerialDisposable _clearDialogDisposable = new();
@@ -102,31 +105,28 @@ public sealed class GamePresenter : IInitializable, IDisposable
 
     private PlayingTime PlayingTime => _playingTime ??= new PlayingTime(_realTime);
 
+    /// <summary>Wires the screen once; the streams reach the presenter only while the screen is shown.</summary>
     public void Initialize()
     {
-        _isInitialTutorial = _sharedObjectService.Get<bool>(SharedObjectService.Key.InitialTutorial);
-        _sharedObjectService.Set(SharedObjectService.Key.InitialTutorial, false);
+        _gameView.OnBackClickAsAObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Stage)).AddTo(_disposable);
+        _gameView.OnHintClickAsObservable().During(_visit).ThrottleFirst(HintThrottle, _timeProvider).Subscribe(this, static (_, p) => p.OnHintClick()).AddTo(_disposable);
+        _gameView.OnVideoClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p.OnRewardClick()).AddTo(_disposable);
+        _gameView.OnResetClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._stageView.ResetDraw()).AddTo(_disposable);
 
-        _gameView.OnBackClickAsAObservable().Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Stage)).AddTo(_disposable);
-        _gameView.OnHintClickAsObservable().ThrottleFirst(HintThrottle, _timeProvider).Subscribe(this, static (_, p) => p.OnHintClick()).AddTo(_disposable);
-        _gameView.OnVideoClickAsObservable().Subscribe(this, static (_, p) => p.OnRewardClick()).AddTo(_disposable);
-        _gameView.OnResetClickAsObservable().Subscribe(this, static (_, p) => p._stageView.ResetDraw()).AddTo(_disposable);
+        _itemInfo.ObserveHintItemCount().During(_visit).Subscribe(this, static (count, p) => p.SetHintCount(count)).AddTo(_disposable);
 
-        SetHintCount(_itemInfo.HintItemCount);
-        _itemInfo.ObserveHintItemCount().Subscribe(this, static (count, p) => p.SetHintCount(count)).AddTo(_disposable);
-
-        _stageView.ObserveStageDrawComplete().Subscribe(this, static (_, p) =>
+        _stageView.ObserveStageDrawComplete().During(_visit).Subscribe(this, static (_, p) =>
         {
             p._analyticsService.LogEvent(AnalyticsEventType.PlayStage, p._currentIndexInfo);
             p.PlayingTime.Reset();
         }).AddTo(_disposable);
-        _stageView.ObserveStageComplete().Where(static complete => complete).Subscribe(this, static (_, p) =>
+        _stageView.ObserveStageComplete().During(_visit).Where(static complete => complete).Subscribe(this, static (_, p) =>
         {
             p._analyticsService.LogEvent(AnalyticsEventType.ClearStage, p._currentIndexInfo, p.PlayingTime.PastTimeSec);
             p.OnStageComplete();
         }).AddTo(_disposable);
 
-        _applicationPauseDisposable.Disposable = _application.OnPauseAsObservable().Subscribe(this, static (paused, p) =>
+        _applicationPauseDisposable.Disposable = _application.OnPauseAsObservable().During(_visit).Subscribe(this, static (paused, p) =>
         {
             if (paused)
             {
@@ -137,6 +137,15 @@ public sealed class GamePresenter : IInitializable, IDisposable
                 p.PlayingTime.Resume();
             }
         });
+    }
+
+    /// <summary>Each visit: the selected stage starts, as on a screen built for it.</summary>
+    public void OnEnter()
+    {
+        _isInitialTutorial = _sharedObjectService.Get<bool>(SharedObjectService.Key.InitialTutorial);
+        _sharedObjectService.Set(SharedObjectService.Key.InitialTutorial, false);
+        _visit.Open();
+        SetHintCount(_itemInfo.HintItemCount);
 
         _currentIndexInfo = _sharedObjectService.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex);
         _currentStageInfo = _stageInfoRepository[_currentIndexInfo]
@@ -145,13 +154,23 @@ public sealed class GamePresenter : IInitializable, IDisposable
         StartStage();
     }
 
+    /// <summary>Ends everything the visit started (timers, ad waits, dialogs' handlers) and hands the board's pieces back to the pools.</summary>
+    public void OnLeave()
+    {
+        _visit.Close();
+        EndVisit();
+        _stageView.StopTutorial();
+        _stageView.HideTutorial();
+        _playingTime = null;
+        _clearDialog = null;
+        _hasStageBonus = false;
+        _hintBonusValue = 0;
+        _isRewarded = false;
+    }
+
     public void Dispose()
     {
-        foreach (var fitter in _stageCameraSizeFitterList)
-        {
-            fitter.StopAnimation();
-        }
-
+        EndVisit();
         _interstitialDisposable.Dispose();
         _clearDialogDisposable.Dispose();
         _hintStageTimerDisposable.Dispose();
@@ -163,9 +182,6 @@ public sealed class GamePresenter : IInitializable, IDisposable
         _offerDisposable.Dispose();
         _hintAddDisposable.Dispose();
         _disposable.Dispose();
-
-        // The board's pieces go back to the project's pools before the scene's nodes are destroyed.
-        _stageView.ClearStage();
     }
 
     /// <summary>The stage's name as the screen shows it: the level's name and the stage number, as Amethyst-1.</summary>
@@ -174,6 +190,18 @@ public sealed class GamePresenter : IInitializable, IDisposable
 
     public static string CreateDialogMessage(IndexInfo index) =>
         string.Format(CultureInfo.InvariantCulture, UIConstant.CurrentStageDialogFormat, index.ToLevelName(), index.ToStageName());
+
+    // Made once per stage: a revisit shows the same text without making it again.
+    private string StageName(IndexInfo index)
+    {
+        if (!_stageNames.TryGetValue(index, out var name))
+        {
+            name = CreateStageName(index);
+            _stageNames.Add(index, name);
+        }
+
+        return name;
+    }
 
     /// <summary>The bonus a video pays on a bonus stage, by the remote reward type.</summary>
     public static int CalcRewardBonus(long rewardBonusType, IRandomSource random) => (RewardBonusType)rewardBonusType switch
@@ -185,6 +213,27 @@ public sealed class GamePresenter : IInitializable, IDisposable
         _ => 10,
     };
 
+    private void EndVisit()
+    {
+        foreach (var fitter in _stageCameraSizeFitterList)
+        {
+            fitter.StopAnimation();
+        }
+
+        _interstitialDisposable.Disposable = null;
+        _clearDialogDisposable.Disposable = null;
+        _hintStageTimerDisposable.Disposable = null;
+        _rewardDisposable.Clear();
+        _bonusRewardDisposable.Clear();
+        _tutorialDisposable.Disposable = null;
+        _stageTimerDisposable.Disposable = null;
+        _offerDisposable.Disposable = null;
+        _hintAddDisposable.Disposable = null;
+
+        // The board's pieces go back to the project's pools before the scene's nodes are switched off or destroyed.
+        _stageView.ClearStage();
+    }
+
     private void SetHintCount(int count) => _gameView.SetHintCount(count.ToHintCountString());
 
     private void StartStage()
@@ -195,7 +244,7 @@ public sealed class GamePresenter : IInitializable, IDisposable
             fitter.SetTableWidth(table.Width);
         }
 
-        _gameView.SetStageName(CreateStageName(_currentIndexInfo));
+        _gameView.SetStageName(StageName(_currentIndexInfo));
         _gameView.SetVisibleBackButton(!_isInitialTutorial);
         _colorPalette.ShuffleStageColor(_random);
         _gameView.SetColor(_colorPalette.StageColor());
@@ -238,6 +287,13 @@ public sealed class GamePresenter : IInitializable, IDisposable
     /// <summary>A video from the screen's button draws the next hint steps without touching the stock.</summary>
     private void OnRewardClick()
     {
+        // With the whole solution drawn, or the last hint still drawing, the board would refuse the video's hint:
+        // the player would watch it for nothing.
+        if (!_stageView.IsHintAvailable || _stageView.IsDrawingHint)
+        {
+            return;
+        }
+
         if (!_adService.IsRewardAvailable())
         {
             _dialogService.ShowNoStockDialog(true);

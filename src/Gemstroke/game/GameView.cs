@@ -39,14 +39,16 @@ public sealed class GameView : Component
 
     public void SetColor(Rgba color)
     {
-        foreach (var button in _parts.ColoredButtons)
+        var buttons = _parts.ColoredButtons;
+        for (var i = 0; i < buttons.Count; i++)
         {
-            button.Color = color;
+            buttons[i].Color = color;
         }
 
-        foreach (var image in _parts.ColoredImages)
+        var images = _parts.ColoredImages;
+        for (var i = 0; i < images.Count; i++)
         {
-            image.Color = color;
+            images[i].Color = color;
         }
     }
 

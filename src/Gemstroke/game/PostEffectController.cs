@@ -4,10 +4,11 @@ using Gemstroke.Engine.Scene;
 
 namespace Gemstroke.Game;
 
-/// <summary>A scene's blur behind the dialogs; it registers with the dialog service while its scene lives.</summary>
-public sealed class PostEffectController : Component, IInitializable
+/// <summary>A scene's blur behind the dialogs; it is registered with the dialog service while its scene is shown.</summary>
+public sealed class PostEffectController : Component, IInitializable, ISceneVisitor
 {
     private readonly BlurPass _postProcess;
+    private bool _registered;
 
     [Inject]
     private DialogService? _dialogService = null;
@@ -20,11 +21,37 @@ public sealed class PostEffectController : Component, IInitializable
 
     public bool IsShown => _postProcess.Enabled;
 
-    public void Initialize() => _dialogService!.AddPostEffectController(this);
+    public void Initialize() => Register();
+
+    public void OnEnter() => Register();
+
+    public void OnLeave()
+    {
+        Unregister();
+        Hide();
+    }
 
     public void Show() => _postProcess.Enabled = true;
 
     public void Hide() => _postProcess.Enabled = false;
 
-    protected override void OnDestroy() => _dialogService?.RemovePostEffectController(this);
+    protected override void OnDestroy() => Unregister();
+
+    private void Register()
+    {
+        if (!_registered)
+        {
+            _registered = true;
+            _dialogService!.AddPostEffectController(this);
+        }
+    }
+
+    private void Unregister()
+    {
+        if (_registered)
+        {
+            _registered = false;
+            _dialogService?.RemovePostEffectController(this);
+        }
+    }
 }

@@ -35,7 +35,8 @@ public sealed class GameBootstrap : IDisposable
 
         foreach (var screen in screens)
         {
-            _scenes.Register(screen.SceneName, screen, screen.Build);
+            // Each screen is built on its first visit and kept, so coming back to it makes nothing new.
+            _scenes.Register(screen.SceneName, screen, screen.Build, kept: true);
         }
 
         if (firstScene is not null)

@@ -19,7 +19,7 @@ public sealed class Panel : Component
     private readonly Subject<Panel> _mouseUp = new();
     private readonly List<SwapSprite> _swapSpriteList = new(4);
     private readonly Action _onShown;
-    private Subject<Unit> _showCompelte = new();
+    private readonly Subject<Unit> _showCompelte = new();
     private Node? _container;
     private HitArea? _collider;
     private IntVector2 _position;
@@ -109,12 +109,8 @@ public sealed class Panel : Component
     /// <summary>Stops a grow-in still running, without its signal: a panel back in the pool must not carry it into the next stage.</summary>
     public void StopShowAnimation() => _showTween.Kill();
 
-    /// <summary>A fresh stream each call, so the subscriber hears the next completion only.</summary>
-    public Observable<Unit> OnShowCompleteAsObservable()
-    {
-        _showCompelte = new Subject<Unit>();
-        return _showCompelte;
-    }
+    /// <summary>Fires each time a grow-in completes; the board subscribes once for every stage the panel is rented for.</summary>
+    public Observable<Unit> OnShowCompleteAsObservable() => _showCompelte;
 
     public void DebugColor(Rgba color)
     {
@@ -151,10 +147,5 @@ public sealed class Panel : Component
 
     private static bool IsFree(PanelType neighbour) => neighbour == PanelType.Empty;
 
-    private void OnShown()
-    {
-        var subject = _showCompelte;
-        subject.OnNext(Unit.Default);
-        subject.OnCompleted();
-    }
+    private void OnShown() => _showCompelte.OnNext(Unit.Default);
 }

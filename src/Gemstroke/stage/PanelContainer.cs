@@ -20,8 +20,10 @@ public sealed class PanelContainer : Component
     private readonly Ease _ease;
     private readonly float _easeDuration;
     private readonly float _easeDelayTime;
+    private readonly HashSet<Panel> _wired = new();
+    private readonly HashSet<Panel> _onBoard = new();
+    private readonly CompositeDisposable _wiring = new();
     private Panel? _lastPanel;
-    private CompositeDisposable? _compositeDisposable;
     private float _delayTime;
     private int _showingCount;
 
@@ -71,9 +73,6 @@ public sealed class PanelContainer : Component
     public void Draw(IntTable table)
     {
         var pool = _panelObjectPool;
-        _compositeDisposable?.Dispose();
-        var subscriptions = new CompositeDisposable();
-        _compositeDisposable = subscriptions;
         _delayTime = 0f;
 
         for (var y = 0; y < table.Height; y++)
@@ -83,6 +82,8 @@ public sealed class PanelContainer : Component
                 var panel = pool.Rent();
                 panel.Node.SetParent(Node);
                 _panelList.Add(panel);
+                _onBoard.Add(panel);
+                Wire(panel);
                 panel.Ease = _ease;
                 panel.EaseTime = _easeDuration;
                 panel.EaseTimeDelay = _delayTime * _easeDelayTime;
@@ -97,8 +98,6 @@ public sealed class PanelContainer : Component
                 panel.Draw(new PanelDrawParam(new IntVector2(x, y), KindAt(table, x, y), left, top, right, bottom), true);
                 panel.Node.LocalPosition = new Vector3(PanelArt.Pitch * x, -PanelArt.Pitch * y, 0f);
 
-                panel.OnMouseEnterAsObservable().Subscribe(this, static (p, c) => c.OnPanelEnter(p)).AddTo(subscriptions);
-                panel.OnMouseDownAsObservable().Subscribe(this, static (p, c) => c.OnPanelDown(p)).AddTo(subscriptions);
             }
         }
 
@@ -106,7 +105,6 @@ public sealed class PanelContainer : Component
         foreach (var panel in _panelList)
         {
             panel.Node.SetActive(true);
-            panel.OnShowCompleteAsObservable().Subscribe(this, static (_, c) => c.OnPanelShown()).AddTo(subscriptions);
             panel.ShowWithAniamte();
         }
     }
@@ -123,8 +121,7 @@ public sealed class PanelContainer : Component
         }
 
         _panelList.Clear();
-        _compositeDisposable?.Dispose();
-        _compositeDisposable = null;
+        _onBoard.Clear();
     }
 
     public Observable<Panel> OnSwipeEnterAsObservable() => _swipeEnterSubject.Where(this, static (_, c) => c.MouseEnabled);
@@ -136,7 +133,7 @@ public sealed class PanelContainer : Component
 
     protected override void OnDestroy()
     {
-        _compositeDisposable?.Dispose();
+        _wiring.Dispose();
         _swipeEnterSubject.Dispose();
         _tapEnterSubject.Dispose();
         _showCompleteSubject.Dispose();
@@ -144,8 +141,27 @@ public sealed class PanelContainer : Component
 
     private static PanelType KindAt(IntTable table, int x, int y) => PanelTypeHelper.FromInt(table[x, y]);
 
+    // A pooled panel is wired the first time this board rents it; its events count only while it is on the board,
+    // so a stage started again rents its panels without subscribing anew.
+    private void Wire(Panel panel)
+    {
+        if (!_wired.Add(panel))
+        {
+            return;
+        }
+
+        panel.OnMouseEnterAsObservable().Subscribe(this, static (p, c) => c.OnPanelEnter(p)).AddTo(_wiring);
+        panel.OnMouseDownAsObservable().Subscribe(this, static (p, c) => c.OnPanelDown(p)).AddTo(_wiring);
+        panel.OnShowCompleteAsObservable().Subscribe((Board: this, Panel: panel), static (_, s) => s.Board.OnPanelShown(s.Panel)).AddTo(_wiring);
+    }
+
     private void OnPanelEnter(Panel panel)
     {
+        if (!_onBoard.Contains(panel))
+        {
+            return;
+        }
+
         // A finger sliding back and forth inside one panel must not count as a new swipe.
         if (!ReferenceEquals(panel, _lastPanel))
         {
@@ -157,13 +173,18 @@ public sealed class PanelContainer : Component
 
     private void OnPanelDown(Panel panel)
     {
+        if (!_onBoard.Contains(panel))
+        {
+            return;
+        }
+
         _tapEnterSubject.OnNext(panel);
         _lastPanel = panel;
     }
 
-    private void OnPanelShown()
+    private void OnPanelShown(Panel panel)
     {
-        if (--_showingCount == 0)
+        if (_onBoard.Contains(panel) && --_showingCount == 0)
         {
             _showCompleteSubject.OnNext(Unit.Default);
         }

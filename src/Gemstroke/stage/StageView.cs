@@ -27,6 +27,9 @@ public sealed class StageView : Component
 
     public bool IsHintAvailable => Drawer.IsHintAvailable;
 
+    /// <summary>The strokes of the last hint are still coming or growing: the board refuses another draw until they end.</summary>
+    public bool IsDrawingHint => Drawer.DrawingHintCount > 0 || Drawer.IsAnimating;
+
     /// <summary>Centres the board for the table, then starts the stage; <paramref name="path"/> must be the view's own copy.</summary>
     public void DrawStage(IntTable intTable, int answer, List<IntVector2> path)
     {

@@ -19,7 +19,7 @@ public sealed class SceneContextsTests : IDisposable
         _host.Step();
 
         Assert.Equal(
-            ["made Scores", "made Effect", "Scores.Initialize", "Presenter.Initialize"],
+            ["made Scores", "made Effect", "Scores.Initialize", "Presenter.Initialize", "enter Title"],
             _timeline.Events);
         var presenter = scenes.Current!.Resolve<Presenter>();
         Assert.Same(project.Container.Resolve<Scores>(), presenter.Scores);
@@ -74,9 +74,53 @@ public sealed class SceneContextsTests : IDisposable
         Assert.True(scenes.Current!.Resolve<Presenter>().Started);
     }
 
+    [Fact]
+    public void A_kept_scene_is_built_once_and_each_later_load_is_a_leave_and_an_enter()
+    {
+        var (_, scenes) = Wire(kept: true);
+        Load("Title");
+        var title = scenes.Current!;
+        var view = title.Resolve<View>();
+
+        Load("Game");
+        Assert.False(title.IsDisposed);
+        Assert.False(view.Node.IsDestroyed);
+        Assert.False(view.Node.ActiveInHierarchy);
+        Load("Title");
+
+        Assert.Same(title, scenes.Current);
+        Assert.True(view.Node.ActiveInHierarchy);
+        Assert.Same(_host.Scenes.SceneRoot, view.Node.Parent);
+        Assert.Equal(
+            ["Presenter.Initialize", "enter Title", "leave Title", "Presenter.Initialize", "enter Game", "leave Game", "enter Title"],
+            _timeline.Events.Where(e => !e.StartsWith("made", StringComparison.Ordinal) && e != "Scores.Initialize"));
+
+        var game = Containers(scenes, "Game");
+        scenes.Dispose();
+        Assert.Equal("leave Title", _timeline.Events[^1]);
+        Assert.True(title.IsDisposed);
+        Assert.True(game.IsDisposed);
+    }
+
     public void Dispose() => _host.Dispose();
 
-    private (ProjectContext Project, SceneContexts Scenes) Wire()
+    private void Load(string scene)
+    {
+        _host.Scenes.LoadScene(scene);
+        _host.Step();
+    }
+
+    // The container a kept scene got, read by entering it once more.
+    private DiContainer Containers(SceneContexts scenes, string scene)
+    {
+        var back = _host.Scenes.ActiveSceneName;
+        Load(scene);
+        var container = scenes.Current!;
+        Load(back);
+        return container;
+    }
+
+    private (ProjectContext Project, SceneContexts Scenes) Wire(bool kept = false)
     {
         var project = new ProjectContext(
             _host.Scenes.PersistentRoot,
@@ -91,11 +135,12 @@ public sealed class SceneContextsTests : IDisposable
         var installer = new ActionInstaller(c =>
         {
             c.Bind<Presenter>().AsCached().AsInitializable();
+            c.Bind<Visitor>().AsCached().AsInitializable();
             c.Bind<Effect>().FromFactory(() => Made(new Effect())).AsCached().AtOnce();
         });
         foreach (var name in new[] { "Title", "Game" })
         {
-            scenes.Register(name, installer, (root, c) => c.Bind<View>().FromInstance(root.CreateChild("View").AddComponent<View>()));
+            scenes.Register(name, installer, (root, c) => c.Bind<View>().FromInstance(root.CreateChild("View").AddComponent<View>()), kept);
         }
 
         return (project, scenes);
@@ -141,6 +186,21 @@ public sealed class SceneContextsTests : IDisposable
         }
 
         public void Dispose() => Disposed = true;
+    }
+
+    /// <summary>Writes each visit of its scene on the timeline.</summary>
+    public sealed class Visitor : IInitializable, ISceneVisitor
+    {
+        [Inject] public Timeline Timeline = null!;
+        [Inject] public View View = null!;
+
+        public void Initialize()
+        {
+        }
+
+        public void OnEnter() => Timeline.Add("enter " + View.Node.Parent!.Name);
+
+        public void OnLeave() => Timeline.Add("leave " + View.Node.Parent!.Name);
     }
 
     public sealed class View : Component;

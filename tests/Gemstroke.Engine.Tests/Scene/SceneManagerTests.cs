@@ -30,4 +30,29 @@ public class SceneManagerTests
         Assert.Equal(new[] { "loaded A", "unload A", "loaded B" }, events);
         Assert.Throws<ArgumentException>(() => host.Scenes.LoadScene("Nowhere"));
     }
+
+    [Fact]
+    public void A_kept_scene_is_switched_off_when_left_and_back_on_when_loaded_again_without_a_rebuild()
+    {
+        using var host = new HeadlessHost();
+        var events = new List<string>();
+        host.Scenes.RegisterKept("A", root => events.Add("build A"), root => events.Add($"reenter A {root.ActiveSelf}"));
+        host.Scenes.Register("B", root => events.Add("build B"));
+        host.Scenes.OnSceneLoadedAsObservable().Subscribe(n => events.Add($"loaded {n}"));
+
+        host.Scenes.LoadSceneNow("A");
+        var a = host.Scenes.SceneRoot;
+        host.Scenes.LoadSceneNow("B");
+        var b = host.Scenes.SceneRoot;
+        Assert.False(a.IsDestroyed);
+        Assert.False(a.ActiveSelf);
+        host.Scenes.LoadSceneNow("A");
+
+        Assert.Same(a, host.Scenes.SceneRoot);
+        Assert.True(a.ActiveSelf);
+        Assert.True(b.IsDestroyed);
+        Assert.Equal(["build A", "loaded A", "build B", "loaded B", "reenter A True", "loaded A"], events);
+        host.Dispose();
+        Assert.True(a.IsDestroyed);
+    }
 }

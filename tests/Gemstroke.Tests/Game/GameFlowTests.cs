@@ -156,6 +156,41 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void The_video_button_waits_for_the_last_hint_to_finish_drawing_so_its_reward_is_never_refused()
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, 20));
+        run.Press(Key.H);
+        run.Host.Advance(0.3);
+        run.Press(Key.Space);
+        Assert.DoesNotContain(run.Agent.Calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+
+        run.Host.Advance(3.0);
+        var drawn = run.Stage.Parts.HintLineContainer.Points.Count;
+        run.Press(Key.Space);
+        run.AdEvents.RaiseRewardedVideoAdRewarded(AdRewardPlacement.For("Game_Hint"));
+        run.AdEvents.RaiseRewardedVideoAdClosed();
+        run.Host.Advance(3.0);
+        Assert.True(run.Stage.Parts.HintLineContainer.Points.Count > drawn);
+    }
+
+    [Fact]
+    public void Once_the_hints_have_drawn_the_whole_solution_the_video_button_shows_no_video_for_nothing()
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, 4));
+        while (run.Stage.IsHintAvailable)
+        {
+            run.Press(Key.H);
+            run.Host.Advance(3.0);
+        }
+
+        run.Press(Key.Space);
+        Assert.DoesNotContain(run.Agent.Calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+        Assert.False(run.Dialogs.IsAnyDialogShown);
+    }
+
+    [Fact]
     public void The_whole_flow_plays_from_the_keyboard_alone()
     {
         using var run = new GameScreenRun();
@@ -237,6 +272,21 @@ public class GameFlowTests
         run.Press(Key.Escape);
         Assert.False(shop.IsShown);
         Assert.False(ads.DisableResumeAd);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_keyboard_starts_the_shops_video(Key key)
+    {
+        using var run = new GameScreenRun();
+        run.WaitReady();
+        run.Dialogs.ShowShopDialog();
+        run.Host.Advance(0.7);
+
+        run.Press(key);
+        Assert.Single(run.Agent.Calls, c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal));
+        Assert.True(run.Dialogs.ShopDialog.IsShown);
     }
 
     [Fact]

@@ -146,6 +146,39 @@ public class StageSelectTests
         Assert.Equal("Level", menu.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(41)]
+    [InlineData(60)]
+    public void The_screen_opens_with_the_stage_to_play_next_in_view(int cleared)
+    {
+        using var menu = OnStageSelect(0, MenuRun.Stages(0, cleared));
+        var scroll = menu.Resolve<StageSceneView>().ScrollView;
+        var next = scroll.Cells[Math.Min(cleared, StageConstant.StageCountOfLevel - 1)];
+
+        Assert.True(next.Node.ActiveSelf);
+        Assert.True(next.ActiveState.WorldRect().MaxY <= VirtualScreen.Height - StageScrollView.BannerHeight);
+        Assert.True(Inside(next, scroll.ScrollArea));
+    }
+
+    [Fact]
+    public void A_cell_focused_by_the_keyboard_is_never_left_under_the_banner()
+    {
+        using var menu = OnStageSelect(0, MenuRun.Stages(0, 3));
+        var host = menu.Run.Host;
+        var scroll = menu.Resolve<StageSceneView>().ScrollView;
+        var ring = menu.Resolve<FocusRing>();
+        var bannerTop = VirtualScreen.Height - StageScrollView.BannerHeight;
+
+        for (var row = 1; row < StageConstant.StageCountOfLevel / StageSceneInstaller.Columns; row++)
+        {
+            host.PressKey(Key.Down);
+            host.Step(2);
+            var cell = scroll.Cells.Single(c => ReferenceEquals(c.Button, ring.Target));
+            Assert.True(cell.ActiveState.WorldRect().MaxY <= bannerTop, $"stage {cell.IndexInfo.Stage + 1} is under the banner");
+        }
+    }
+
     [Fact]
     public void Cells_go_back_to_their_pools_with_the_screen_so_a_second_visit_makes_none()
     {

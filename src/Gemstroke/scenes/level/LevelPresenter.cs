@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -6,9 +7,13 @@ using R3;
 
 namespace Gemstroke.Scenes;
 
-/// <summary>The level select's flow: every level's state from the clear records, a chosen level handed to the stage select, a locked one explained.</summary>
-public sealed class LevelPresenter : IInitializable, IDisposable
+/// <summary>
+/// The level select's flow: every level's state from the clear records, a chosen level handed to the
+/// stage select, a locked one explained. Wired once; the buttons reach it only while it is shown.
+/// </summary>
+public sealed class LevelPresenter : IInitializable, ISceneVisitor, IDisposable
 {
+    private readonly SceneVisit _visit = new();
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
 
@@ -33,20 +38,29 @@ public sealed class LevelPresenter : IInitializable, IDisposable
     [Inject]
     private FocusRing _focusRing = null!;
 
-
     public void Initialize()
     {
-        _levelView.OnBackClickAsObservable().Subscribe(this, static (_, p) => p.Back()).AddTo(ref _disposable);
+        _levelView.OnBackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p.Back()).AddTo(ref _disposable);
+        _levelView.OnLevelButtonClickAsObservable().During(_visit).Subscribe(this, static (button, p) => p.OnLevelButtonClick(button)).AddTo(ref _disposable);
+        var items = new List<Engine.Ui.UiButton>(StageConstant.LevelCountOfWorld + 1) { _levelView.BackButton };
+        items.AddRange(_levelView.LevelSelectButtons.Select(b => b.Button));
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), items, _focusRing, IsBlocked, Back) { Initial = _levelView.LevelSelectButtons[0].Button };
+    }
+
+    public void OnEnter()
+    {
+        _visit.Open();
         _levelView.SetClearCounts(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
-        _levelView.OnLevelButtonClickAsObservable().Subscribe(this, static (button, p) => p.OnLevelButtonClick(button)).AddTo(ref _disposable);
         for (var level = 0; level < StageConstant.LevelCountOfWorld; level++)
         {
             _levelView.SetClearCountAt(level, _stageClearInfoRepository.CountsOfLevel(level), level == 0 ? null : ClearCountOfPreviousLevel(level));
         }
+    }
 
-        var items = new List<Engine.Ui.UiButton>(StageConstant.LevelCountOfWorld + 1) { _levelView.BackButton };
-        items.AddRange(_levelView.LevelSelectButtons.Select(b => b.Button));
-        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable(), items, _focusRing, IsBlocked, Back) { Initial = _levelView.LevelSelectButtons[0].Button };
+    public void OnLeave()
+    {
+        _visit.Close();
+        _focus?.Reset();
     }
 
     public int ClearCountOfPreviousLevel(int level) => _stageClearInfoRepository.CountsOfLevel(level - 1);

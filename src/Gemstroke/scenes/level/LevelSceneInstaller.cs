@@ -55,7 +55,10 @@ public sealed class LevelSceneInstaller : ISceneInstaller
         LeftAligned(name);
 
         var progress = visual.CreateChild("Progress");
-        var counter = MenuScreen.ClearCount(progress, "ClearCount", new Vector2(-170f, 50f), 46f, MenuArt.PaleInk);
+        // One left-aligned line, so the count starts under the name whatever its digits.
+        var counterLine = MenuArt.Label(progress, "ClearCount", new Vector2(-270f, 50f), "", 44f, MenuArt.PaleInk);
+        LeftAligned(counterLine);
+        var counter = counterLine.Node.AddComponent(new ClearCountView(counterLine));
 
         var locked = visual.CreateChild("Locked");
         var lockText = MenuArt.Label(locked, "Text", new Vector2(-270f, 50f), "", 44f, MenuArt.MutedInk);

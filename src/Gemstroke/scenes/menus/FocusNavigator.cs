@@ -46,6 +46,9 @@ public sealed class FocusNavigator : IDisposable
         Focused?.Invoke(button);
     }
 
+    /// <summary>Takes the focus away, so the next visit of the screen starts with none.</summary>
+    public void Reset() => _ring.Hide();
+
     public void Dispose()
     {
         _keys.Dispose();

@@ -23,16 +23,40 @@ public sealed class ScrollFling : IFrameRunnerWorkItem, IDisposable
     private readonly ScrollArea _scroll;
     private readonly InputSystem _input;
     private readonly GameClock _clock;
+    private readonly FrameProvider _frames;
     private float _lastOffset;
     private bool _stopped;
+    private bool _registered;
+    private bool _disposed;
 
+    /// <summary>Made once for a screen; <see cref="Start"/> at each visit, <see cref="Stop"/> when it is left.</summary>
     public ScrollFling(ScrollArea scroll, InputSystem input, GameClock clock, FrameProvider frames)
     {
         _scroll = scroll;
         _input = input;
         _clock = clock;
-        _lastOffset = scroll.ScrollOffset;
-        frames.Register(this);
+        _frames = frames;
+        _stopped = true;
+    }
+
+    /// <summary>Follows the list from its offset now, still; registers only when the frame provider has dropped it.</summary>
+    public void Start()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _stopped = false;
+        Velocity = 0f;
+        _lastOffset = _scroll.ScrollOffset;
+        if (!_registered)
+        {
+            _registered = true;
+            _frames.Register(this);
+        }
+    }
+
+    public void Stop()
+    {
+        _stopped = true;
+        Velocity = 0f;
     }
 
     /// <summary>Units a second the content is moving by itself, 0 when still.</summary>
@@ -42,6 +66,7 @@ public sealed class ScrollFling : IFrameRunnerWorkItem, IDisposable
     {
         if (_stopped || _scroll.Node.IsDestroyed)
         {
+            _registered = false;
             return false;
         }
 
@@ -70,7 +95,11 @@ public sealed class ScrollFling : IFrameRunnerWorkItem, IDisposable
         return true;
     }
 
-    public void Dispose() => _stopped = true;
+    public void Dispose()
+    {
+        _disposed = true;
+        Stop();
+    }
 
     private void Glide(float dt)
     {

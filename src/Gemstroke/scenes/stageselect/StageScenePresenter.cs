@@ -2,6 +2,7 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Game;
 using Gemstroke.Model;
@@ -10,12 +11,18 @@ using R3;
 
 namespace Gemstroke.Scenes;
 
-/// <summary>The stage select's flow: the chosen level's grid, a tapped stage handed to the game screen, back to the level select.</summary>
-public sealed class StageScenePresenter : IInitializable, IDisposable
+/// <summary>
+/// The stage select's flow: the chosen level's grid, a tapped stage handed to the game screen, back to
+/// the level select. Wired once; each visit fills the grid from the pools and leaving hands it back.
+/// </summary>
+public sealed class StageScenePresenter : IInitializable, ISceneVisitor, IDisposable
 {
+    private readonly SceneVisit _visit = new();
+    private readonly List<UiButton> _focusItems = new(StageConstant.StageCountOfLevel + 1);
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
     private ScrollFling? _fling;
+    private IndexInfo _selected;
 
     [Inject]
     private SceneService _sceneService = null!;
@@ -35,7 +42,6 @@ public sealed class StageScenePresenter : IInitializable, IDisposable
     [Inject]
     private FocusRing _focusRing = null!;
 
-
     [Inject]
     private InputSystem _input = null!;
 
@@ -50,36 +56,58 @@ public sealed class StageScenePresenter : IInitializable, IDisposable
 
     public void Initialize()
     {
-        _log.Info("StageScenePresenter Initialize");
-        var selected = _sharedObjectService.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex);
-        _stageSceneView.OnBackClickAsObservable().Subscribe(this, static (_, p) => p.Back()).AddTo(ref _disposable);
-        _stageSceneView.SetClearCounts(_stageClearInfoRepository.CountsOfLevel(selected.Level), StageConstant.StageCountOfLevel);
-        _stageSceneView.SetLevelName(StageConstant.LevelNamesOfDefaultWorld[selected.Level]);
-        var max = _stageClearInfoRepository.MaxClearStageOfLevel(selected.Level);
-        _stageSceneView.InitializeScrollView(max);
-        _stageSceneView.OnCellClickAsObservable()
-            .Subscribe((this, selected), static (cell, s) => s.Item1.OpenStage(new IndexInfo(s.selected.World, s.selected.Level, cell.Stage)))
+        _stageSceneView.OnBackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p.Back()).AddTo(ref _disposable);
+        _stageSceneView.OnCellClickAsObservable().During(_visit)
+            .Subscribe(this, static (cell, p) => p.OpenStage(new IndexInfo(p._selected.World, p._selected.Level, cell.Stage)))
             .AddTo(ref _disposable);
 
         var scroll = _stageSceneView.ScrollView;
         _fling = new ScrollFling(scroll.ScrollArea, _input, _clock, _frames);
-        var cells = scroll.Cells;
-        var items = new List<UiButton>(cells.Count + 1) { _stageSceneView.BackButton };
-        items.AddRange(cells.Select(c => c.Button));
-        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable(), items, _focusRing, IsBlocked, Back)
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _focusItems, _focusRing, IsBlocked, Back)
         {
-            Initial = cells[Math.Min(max + 1, cells.Count - 1)].Button,
             Focused = button => BringIntoView(scroll, button),
         };
     }
 
+    public void OnEnter()
+    {
+        _log.Info("StageScenePresenter Initialize");
+        _visit.Open();
+        _selected = _sharedObjectService.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex);
+        _stageSceneView.SetClearCounts(_stageClearInfoRepository.CountsOfLevel(_selected.Level), StageConstant.StageCountOfLevel);
+        _stageSceneView.SetLevelName(StageConstant.LevelNamesOfDefaultWorld[_selected.Level]);
+        var max = _stageClearInfoRepository.MaxClearStageOfLevel(_selected.Level);
+        _stageSceneView.InitializeScrollView(max);
+        _fling!.Start();
+
+        // The focus moves over this visit's cells, which come from the pools anew each time.
+        var cells = _stageSceneView.ScrollView.Cells;
+        _focusItems.Clear();
+        _focusItems.Add(_stageSceneView.BackButton);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            _focusItems.Add(cells[i].Button);
+        }
+
+        _focus!.Initial = cells[Math.Min(max + 1, cells.Count - 1)].Button;
+    }
+
+    public void OnLeave()
+    {
+        _visit.Close();
+
+        // The focus ring rides on a cell: take it off before the cells go back to their pools.
+        _focus?.Reset();
+        _fling?.Stop();
+        _focusItems.Clear();
+        _stageSceneView.ScrollView.ReturnCells();
+    }
+
     public void Dispose()
     {
-        // The focus ring rides on a cell: take it off before the cells go back to their pools.
         _focus?.Dispose();
         _fling?.Dispose();
         _disposable.Dispose();
-        _stageSceneView.ScrollView.ReturnCells();
     }
 
     private static void BringIntoView(StageScrollView scroll, UiButton button)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
@@ -11,16 +10,14 @@ namespace Gemstroke.Scenes;
 /// The scrolling grid of a level's 60 stages: done cells up to the highest cleared stage, the open
 /// one after it, locked ones after that (bonus stages badged). The layout places the cells once
 /// and is then frozen, so the cells outside the visible area can be switched off every frame
-/// without moving the others. The cells go back to their pools when the screen ends.
+/// without moving the others. The cells go back to their pools when the screen is left; each cell
+/// is wired to the grid the first time the grid rents it, and its clicks count only while it is
+/// one of the grid's reachable cells, so later visits subscribe nothing.
 /// </summary>
 public sealed class StageScrollView : Component
 {
     /// <summary>Extra room below the grid so the last row can be scrolled clear of the banner ad.</summary>
     public const float BannerHeight = 200f;
-
-    // Made once: a visit to the screen should not make sixty new strings.
-    private static readonly string[] StageNumbers =
-        Enumerable.Range(1, StageConstant.StageCountOfLevel).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private readonly ScrollArea _content;
     private readonly GridLayout[] _layoutComponents;
@@ -28,8 +25,11 @@ public sealed class StageScrollView : Component
     private readonly List<ActiveStateController> _activeControllerList = new(StageConstant.StageCountOfLevel);
     private readonly List<StageScrollViewCell> _cells = new(StageConstant.StageCountOfLevel);
     private readonly List<StageScrollViewCellPool> _cellPools = new(StageConstant.StageCountOfLevel);
+    private readonly HashSet<StageScrollViewCell> _wired = new();
     private readonly UpdateLoop _loop;
     private DisposableBag _taps;
+    private int _reachable = -1;
+    private int _openIndex;
 
     [Inject(Id = StageScrollViewCellPool.InjectionIdDone)]
     private StageScrollViewCellPool _buttonDonePool = null!;
@@ -81,6 +81,14 @@ public sealed class StageScrollView : Component
             throw new InvalidOperationException("The stage grid is already filled.");
         }
 
+        _content.ScrollOffset = 0f;
+        foreach (var layout in _layoutComponents)
+        {
+            layout.Enabled = true;
+        }
+
+        _reachable = maxClearStageIndex + 1;
+        _openIndex = Math.Min(maxClearStageIndex + 1, StageConstant.StageCountOfLevel - 1);
         var canvas = ActiveStateController.CalcCanvasRect(_content);
         for (var i = 0; i < StageConstant.StageCountOfLevel; i++)
         {
@@ -92,36 +100,38 @@ public sealed class StageScrollView : Component
             cell.ActiveState.CanvasRect = canvas;
             _activeControllerList.Add(cell.ActiveState);
             cell.IndexInfo = new IndexInfo(0, 0, i);
-            cell.SetLabelText(StageNumbers[i]);
-            if (i <= maxClearStageIndex + 1)
+            cell.SetLabelText(CountText.Of(i + 1));
+            if (_wired.Add(cell))
             {
-                cell.OnClickAsObservable().Subscribe(_cellClickSubject, static (index, subject) => subject.OnNext(index)).AddTo(ref _taps);
+                cell.OnClickAsObservable().Subscribe((View: this, Cell: cell), static (index, s) => s.View.OnCellClick(s.Cell, index)).AddTo(ref _taps);
             }
-            else
-            {
-                cell.SetBatchVisible(StageConstant.IndexesOfHintSatge.Contains(i + 1));
-            }
+
+            cell.SetBatchVisible(i > _reachable && StageConstant.IndexesOfHintSatge.Contains(i + 1));
 
             _cells.Add(cell);
             _cellPools.Add(pool);
         }
 
-        _frames.Register(_loop);
+        _loop.Start(_frames);
     }
 
-    /// <summary>Scrolls just enough that the cell is fully inside the viewport, with a margin.</summary>
+    /// <summary>
+    /// Scrolls just enough that the cell is fully inside the viewport, with a margin, and above the banner
+    /// that covers the viewport's foot.
+    /// </summary>
     public void ScrollIntoView(StageScrollViewCell cell, float margin = 40f)
     {
         var half = cell.Button.Size.Y / 2f;
         var top = cell.Node.LocalPosition.Y - half - margin;
         var bottom = cell.Node.LocalPosition.Y + half + margin;
+        var visible = _content.Size.Y - BannerHeight;
         if (top < _content.ScrollOffset)
         {
             _content.ScrollOffset = top;
         }
-        else if (bottom > _content.ScrollOffset + _content.Size.Y)
+        else if (bottom > _content.ScrollOffset + visible)
         {
-            _content.ScrollOffset = bottom - _content.Size.Y;
+            _content.ScrollOffset = bottom - visible;
         }
     }
 
@@ -129,8 +139,7 @@ public sealed class StageScrollView : Component
     public void ReturnCells()
     {
         _loop.Stop();
-        _taps.Dispose();
-        _taps = default;
+        _reachable = -1;
         for (var i = 0; i < _cells.Count; i++)
         {
             _cellPools[i].Return(_cells[i]);
@@ -146,6 +155,15 @@ public sealed class StageScrollView : Component
         _loop.Stop();
         _taps.Dispose();
         _cellClickSubject.Dispose();
+    }
+
+    private void OnCellClick(StageScrollViewCell cell, IndexInfo index)
+    {
+        var i = index.Stage;
+        if (i <= _reachable && i < _cells.Count && ReferenceEquals(_cells[i], cell))
+        {
+            _cellClickSubject.OnNext(index);
+        }
     }
 
     private void UpdateActiveStates()
@@ -166,6 +184,9 @@ public sealed class StageScrollView : Component
         }
 
         _content.ContentHeight = height + BannerHeight;
+
+        // A player coming back to a level finds the stage to play next on screen.
+        ScrollIntoView(_cells[_openIndex]);
     }
 
     // Frame 1: the layout arranges the cells; frame 2: freeze it and start culling; then cull every frame.
@@ -173,6 +194,7 @@ public sealed class StageScrollView : Component
     {
         private readonly StageScrollView _view;
         private bool _stopped;
+        private bool _registered;
 
         public UpdateLoop(StageScrollView view)
         {
@@ -181,12 +203,25 @@ public sealed class StageScrollView : Component
 
         public int Frame { get; private set; }
 
+        /// <summary>Counts from the first frame again; registers only when the frame provider has dropped it.</summary>
+        public void Start(FrameProvider frames)
+        {
+            _stopped = false;
+            Frame = 0;
+            if (!_registered)
+            {
+                _registered = true;
+                frames.Register(this);
+            }
+        }
+
         public void Stop() => _stopped = true;
 
         public bool MoveNext(long frameCount)
         {
             if (_stopped || _view.Node.IsDestroyed)
             {
+                _registered = false;
                 return false;
             }
 

@@ -32,6 +32,15 @@ public sealed class ButtonTween : Component
     protected override void OnAwake() =>
         _click = _button.OnClickAsObservable().Subscribe(this, static (_, self) => self.Bounce());
 
+    // A screen left mid-bounce comes back with its buttons at rest.
+    protected override void OnDisable()
+    {
+        if (_tweener.IsPlaying)
+        {
+            _tweener.Complete();
+        }
+    }
+
     protected override void OnDestroy()
     {
         _click?.Dispose();

@@ -1,14 +1,16 @@
-using System.Globalization;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Scenes;
 
-/// <summary>"cleared / all" in two labels; used on the title, the level and stage selects and in each level button.</summary>
+/// <summary>
+/// "cleared / all": two labels centred on the slash on the title and the selects' headers, or one line
+/// that starts at a fixed edge in each level button, under the level's name.
+/// </summary>
 public sealed class ClearCountView : Component
 {
     private readonly UiLabel _current;
-    private readonly UiLabel _total;
+    private readonly UiLabel? _total;
 
     public ClearCountView(UiLabel current, UiLabel total)
     {
@@ -16,19 +18,36 @@ public sealed class ClearCountView : Component
         _total = total;
     }
 
-    public string CurrentText => _current.Text;
+    public ClearCountView(UiLabel line)
+    {
+        _current = line;
+    }
 
-    public string TotalText => _total.Text;
+    public string CurrentText { get; private set; } = "";
+
+    public string TotalText { get; private set; } = "";
 
     public void SetCounts(int current, int total)
     {
-        _current.Text = current.ToString(CultureInfo.InvariantCulture);
-        _total.Text = total.ToString(CultureInfo.InvariantCulture);
+        CurrentText = CountText.Of(current);
+        TotalText = CountText.Of(total);
+        if (_total is null)
+        {
+            _current.Text = CountText.OfFraction(current, total);
+        }
+        else
+        {
+            _current.Text = CurrentText;
+            _total.Text = TotalText;
+        }
     }
 
     protected override void OnAwake()
     {
         _current.Text = "";
-        _total.Text = "";
+        if (_total is not null)
+        {
+            _total.Text = "";
+        }
     }
 }

@@ -10,10 +10,12 @@ namespace Gemstroke.Scenes;
 
 /// <summary>
 /// The title's flow. A first start (no install history) records the version and goes straight to
-/// the tutorial stage without a fade; every other start shows the clear count and wires the modes.
+/// the tutorial stage without a fade; every other visit shows the clear count and answers the modes.
+/// The buttons are wired once; they reach the presenter only while the title is shown.
 /// </summary>
-public sealed class TitlePresenter : IInitializable, IDisposable
+public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 {
+    private readonly SceneVisit _visit = new();
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
 
@@ -41,15 +43,26 @@ public sealed class TitlePresenter : IInitializable, IDisposable
     [Inject]
     private FocusRing _focusRing = null!;
 
-
     [Inject]
     private GameHost _host = null!;
 
     public void Initialize()
     {
+        _titleView.OnBasicModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Level)).AddTo(ref _disposable);
+        _titleView.OnDailyModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnColorfulClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnTimeAttackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnShopClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
+
+        // Escape on the title asks nothing: it is the way out of the game.
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
+    }
+
+    public void OnEnter()
+    {
         if (_metricsInfo.IsFirstBoot())
         {
-            // The game screen loads at the next frame; until then the title shows nothing.
+            // The game screen loads at the next frame; until then the title shows nothing and answers nothing.
             _titleView.SetActive(false);
             RecordInstallVersion();
             _sharedObjectService.Set(SharedObjectService.Key.InitialTutorial, true);
@@ -57,16 +70,16 @@ public sealed class TitlePresenter : IInitializable, IDisposable
             return;
         }
 
+        _visit.Open();
+        _titleView.SetActive(true);
         _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
-        _titleView.OnBasicModeClickAsObservable().Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Level)).AddTo(ref _disposable);
-        _titleView.OnDailyModeClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
-        _titleView.OnColorfulClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
-        _titleView.OnTimeAttackClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
-        _titleView.OnShopClickAsObservable().Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
-
-        // Escape on the title asks nothing: it is the way out of the game.
-        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable(), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
         RecordInstallVersion();
+    }
+
+    public void OnLeave()
+    {
+        _visit.Close();
+        _focus?.Reset();
     }
 
     public void Dispose()

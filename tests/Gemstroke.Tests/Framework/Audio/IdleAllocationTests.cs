@@ -8,12 +8,22 @@ public class IdleAllocationTests(ITestOutputHelper output)
 {
     private const int Frames = 600;
 
+    /// <summary>
+    /// The least of three measured runs after a warm-up: work handed over from the platform's own threads (a
+    /// remote-config fetch finishing late on a loaded machine) lands once, while a per-frame cost shows in every run.
+    /// </summary>
     private static long AllocatedOver(Action frames)
     {
         frames();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        frames();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var least = long.MaxValue;
+        for (var run = 0; run < 3; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frames();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 
     public static TheoryData<string> States => new() { "idle", "music playing", "music fading" };

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Gemstroke.Scenes;
+
+/// <summary>
+/// The text of a non-negative count, made once per value: screens show the same few counts on
+/// every visit and should not make their strings again each time.
+/// </summary>
+public static class CountText
+{
+    private const int Cached = 1024;
+    private static readonly string?[] Texts = new string?[Cached];
+    private static readonly Dictionary<(int Part, int Whole), string> Fractions = [];
+
+    public static string Of(int value)
+    {
+        if ((uint)value >= Cached)
+        {
+            return value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        // A race on another thread can only make an equal string twice.
+        return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"part / whole", made once per pair; main thread only, like the screens that show it.</summary>
+    public static string OfFraction(int part, int whole)
+    {
+        if (!Fractions.TryGetValue((part, whole), out var text))
+        {
+            text = Of(part) + " / " + Of(whole);
+            Fractions.Add((part, whole), text);
+        }
+
+        return text;
+    }
+}
