@@ -13,59 +13,88 @@ namespace Gemstroke.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    /// <summary>Exit code of a command line that cannot be run.</summary>
+    public const int BadUsage = 2;
+
+    /// <summary>Exit code of a game that cannot start or stopped on a fault.</summary>
+    public const int Failed = 1;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Everything up to the window is checked here, so a bad start is one line and an exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        if (args.Length > 0 && args[0] == RecordsCommand.Name)
+        switch (new GameCommandLine().Parse(args))
         {
-            return RunRecords(args[1..]);
+            case CommandLineRequest.Help help:
+                stdout.Write(help.Text);
+                return 0;
+            case CommandLineRequest.Refused refused:
+                foreach (var fault in refused.Faults)
+                {
+                    stderr.WriteLine(fault);
+                }
+
+                stderr.WriteLine();
+                stderr.Write(refused.Usage);
+                return BadUsage;
+            case CommandLineRequest.Records records:
+                return RunRecords(records.DataDirectory, stdout, stderr);
+            case CommandLineRequest.Play play:
+                return Start(play.Options, stderr);
+            default:
+                throw new InvalidOperationException("Unknown command line request.");
+        }
+    }
+
+    private static int Start(GameOptions options, TextWriter stderr)
+    {
+        if (StartChecks.Find(options) is { } badPath)
+        {
+            stderr.WriteLine(badPath);
+            return BadUsage;
         }
 
-        if (!GameOptions.TryParse(args, out var options, out var error))
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
-        }
-
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(GameOptions.Usage);
-            return 0;
-        }
-
+        RaylibHost.BeginDisplayCheck();
         PlayStageRequest? playStage = null;
-        if (options.PlayStagePath is { } stagePath)
+        var stageFault = "";
+        if (options.PlaysOneStage)
         {
-            // A stage that cannot be played is refused before any window opens.
-            playStage = PlayStageRequest.Load(stagePath, out var fault);
-            if (playStage is null)
-            {
-                Console.Error.WriteLine(fault);
-                return 2;
-            }
+            playStage = PlayStageRequest.Load(options.PlayStagePath ?? GameEnvironment.CataloguePath, options.PlayStage, out stageFault);
         }
 
-        // Raylib would take the process down without a display: say so first.
-        if (RaylibHost.CheckDisplay() is { } problem)
+        // The check is awaited on every path, so no exit cuts the graphics driver's loading short.
+        var problem = RaylibHost.CheckDisplay();
+
+        // A stage that cannot be played is refused before any window opens.
+        if (options.PlaysOneStage && playStage is null)
         {
-            Console.Error.WriteLine(problem);
-            return 1;
+            stderr.WriteLine(stageFault);
+            return BadUsage;
         }
 
-        var clock = new SystemLocalClock();
-        // A tour leaves the player's own data alone unless it is pointed at it.
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory
-            ?? (options.ScreenshotTourDirectory is null ? null : Directory.CreateTempSubdirectory("gemstroke-tour-").FullName));
+        // Raylib would take the process down without a display or without OpenGL: say so first.
+        if (problem is not null)
+        {
+            stderr.WriteLine(problem);
+            return Failed;
+        }
+
+        if (OpenDataDirectory(options, stderr) is not { } dataDirectory)
+        {
+            return Failed;
+        }
 
         // One copy of the game per data folder: a second one would save over the first one's progress.
         var lockProblem = "";
-        using var dataLock = options.PlayStagePath is null ? DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem) : null;
-        if (options.PlayStagePath is null && dataLock is null)
+        using var dataLock = options.PlaysOneStage ? null : DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem);
+        if (!options.PlaysOneStage && dataLock is null)
         {
-            Console.Error.WriteLine(lockProblem);
-            return 1;
+            stderr.WriteLine(lockProblem);
+            return Failed;
         }
 
+        var clock = new SystemLocalClock();
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         var language = new CultureLanguageSource(options.Language);
 
@@ -81,28 +110,60 @@ public static class Program
         {
             var catalogue = GameEnvironment.CataloguePath;
             var fault = e.Message.StartsWith(catalogue + ": ", StringComparison.Ordinal) ? e.Message[(catalogue.Length + 2)..] : e.Message;
-            log.FileOnly().Error(e.Message);
-            Console.Error.WriteLine($"Gemstroke cannot start: the stage catalogue {catalogue} is broken: {fault}");
-            return 1;
+            return CannotStart(stderr, log, e.Message, $"the stage catalogue {catalogue} is broken: {fault}");
         }
         catch (ContentException e)
         {
-            log.FileOnly().Error(e.Message);
-            Console.Error.WriteLine($"Gemstroke cannot start: {e.Message}");
-            return 1;
+            return CannotStart(stderr, log, e.Message, e.Message);
         }
         catch (Exception e)
         {
-            log.Error($"The game stopped: {e}");
-            Console.Error.WriteLine(log.WrittenFilePath is { } written
+            // The trace goes to the log file only; the player gets one line.
+            log.FileOnly().Error($"The game stopped: {e}");
+            stderr.WriteLine(log.WrittenFilePath is { } written
                 ? $"Gemstroke stopped because of an internal error; the details are in {written}."
-                : $"Gemstroke stopped because of an internal error: {e.Message}");
-            return 1;
+                : $"Gemstroke stopped because of an internal error ({e.GetType().Name}: {e.Message}).");
+            return Failed;
         }
         finally
         {
             playData?.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The data folder, created; null after one line saying why it cannot be.</summary>
+    private static DataDirectory? OpenDataDirectory(GameOptions options, TextWriter stderr)
+    {
+        DataDirectory directory;
+        try
+        {
+            // A tour leaves the player's own data alone unless it is pointed at it.
+            directory = DataDirectory.Resolve(options.DataDirectory
+                ?? (options.ScreenshotTourDirectory is null ? null : Directory.CreateTempSubdirectory("gemstroke-tour-").FullName));
+        }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine($"Gemstroke cannot start: {e.Message}");
+            return null;
+        }
+
+        try
+        {
+            directory.EnsureCreated();
+            return directory;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"Gemstroke cannot start: the data folder {directory.Path} cannot be created ({e.Message.TrimEnd('.')}).");
+            return null;
+        }
+    }
+
+    private static int CannotStart(TextWriter stderr, GameLog log, string logged, string reason)
+    {
+        log.FileOnly().Error(logged);
+        stderr.WriteLine($"Gemstroke cannot start: {reason}");
+        return Failed;
     }
 
     private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log)
@@ -146,13 +207,13 @@ public static class Program
         return 0;
     }
 
-    private static int RunRecords(string[] args)
+    private static int RunRecords(string? dataDirectory, TextWriter stdout, TextWriter stderr)
     {
         var clock = new SystemLocalClock();
         return RecordsCommand.Run(
-            args,
-            Console.Out,
-            Console.Error,
+            dataDirectory is null ? [] : ["--data-dir", dataDirectory],
+            stdout,
+            stderr,
             () => DataDirectory.Resolve().Path,
             (directory, log) => JsonPreferenceStore.OpenReadOnly(Path.Combine(directory, JsonPreferenceStore.DefaultFileName), log, clock),
             () => clock.LocalNow.DateTime);

@@ -3,14 +3,24 @@ using System.Runtime.InteropServices;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// Raylib's window setup crashes the process when there is no display, so the host asks X11
-/// first. The bundled Raylib draws through X11 only; a Wayland session needs XWayland's DISPLAY.
+/// Raylib's window setup crashes the process when there is no display or the display cannot
+/// give it OpenGL 3.3, so the host asks X11 and GLX first. The bundled Raylib draws through X11
+/// only; a Wayland session needs XWayland's DISPLAY.
 /// </summary>
 internal static partial class DisplayCheck
 {
     private const string Needed = "A graphical display is needed to run Gemstroke";
 
-    public static string? FindProblem()
+    // The OpenGL probe loads the graphics driver, tens of milliseconds: it runs once, and can
+    // start on a worker while the rest of start-up goes on.
+    private static readonly Lazy<string?> Problem = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static void Begin() => ThreadPool.QueueUserWorkItem(static _ => _ = Problem.Value);
+
+    /// <summary>Null when a window can be opened here, else one line saying what is missing.</summary>
+    public static string? FindProblem() => Problem.Value;
+
+    private static string? Find()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -34,14 +44,33 @@ internal static partial class DisplayCheck
                 return $"{Needed}, but the X display \"{display}\" could not be opened.";
             }
 
-            _ = XCloseDisplay(connection);
-            return null;
+            try
+            {
+                return OpenGlProblem(GlxProbe.Probe(connection), display);
+            }
+            finally
+            {
+                _ = XCloseDisplay(connection);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"{Needed}, but the X11 client library (libX11.so.6) is not installed.";
         }
     }
+
+    internal static string? OpenGlProblem(GlxFault fault, string display) => fault switch
+    {
+        GlxFault.None => null,
+        GlxFault.NoGlxExtension =>
+            $"Gemstroke needs OpenGL, but the X display \"{display}\" has no GLX extension: run it on a desktop with OpenGL drivers (Mesa: libgl1-mesa-dri), or on a virtual display under xvfb-run.",
+        GlxFault.NoGlLibrary =>
+            "Gemstroke needs OpenGL, but no OpenGL library (libGL.so.1) is installed: install libgl1 and libgl1-mesa-dri (Fedora: mesa-libGL and mesa-dri-drivers).",
+        GlxFault.NoConfig =>
+            $"Gemstroke needs OpenGL, but the X display \"{display}\" offers no usable OpenGL configuration: install the Mesa drivers (libgl1-mesa-dri) or your graphics card's driver.",
+        _ =>
+            $"Gemstroke needs OpenGL 3.3, which the X display \"{display}\" cannot give (a remote display over ssh -X or VNC often cannot): run it on the machine's own desktop, or install the Mesa drivers (libgl1-mesa-dri) there.",
+    };
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);

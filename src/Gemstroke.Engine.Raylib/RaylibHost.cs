@@ -39,6 +39,7 @@ public sealed class RaylibHost : GameHost
     private long _lastFrameStart;
     private long _nextFrameStart;
     private long _lastDrawn;
+    private Letterbox? _lastBox;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -64,6 +65,7 @@ public sealed class RaylibHost : GameHost
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display).");
         }
 
+        WindowIcon.Apply();
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
 
@@ -91,6 +93,9 @@ public sealed class RaylibHost : GameHost
 
     /// <summary>Null when a window can be opened here, else a line to show the player before exiting.</summary>
     public static string? CheckDisplay() => DisplayCheck.FindProblem();
+
+    /// <summary>Starts <see cref="CheckDisplay"/> on a worker, so its answer is ready when asked for.</summary>
+    public static void BeginDisplayCheck() => DisplayCheck.Begin();
 
     /// <summary>False on a machine without a sound device; sound then does nothing.</summary>
     public bool IsAudioAvailable => _audio.IsReady;
@@ -187,12 +192,14 @@ public sealed class RaylibHost : GameHost
         if (!_disposed)
         {
             _disposed = true;
-            _audioChannels.Dispose();
-            _audio.Dispose();
+
+            // The window goes first, so closing it is seen at once; the sounds and their device after it.
             _renderer.Dispose();
             _passes.Dispose();
             _fonts.Dispose();
             CloseWindow();
+            _audioChannels.Dispose();
+            _audio.Dispose();
         }
 
         base.Dispose();
@@ -258,11 +265,26 @@ public sealed class RaylibHost : GameHost
     private PointerState ReadPointer()
     {
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        var remapped = _lastBox is { } last && last != box;
+        _lastBox = box;
         var wheel = GetMouseWheelMoveV();
+        var position = GetMousePosition();
         return new PointerState(
             IsMouseButtonDown(MouseButton.Left),
-            box.ToVirtual(GetMousePosition()),
-            new Vector2(wheel.X, -wheel.Y));
+            box.ToVirtual(position),
+            new Vector2(wheel.X, -wheel.Y),
+            IsMouseButtonPressed(MouseButton.Left) ? box.ToVirtual(PressPoint(position)) : null,
+            remapped);
+    }
+
+    // Raylib keeps only the last pointer point of a frame; its gesture tracker remembers how far
+    // the pointer has moved since the button went down (in window fractions), which gives back
+    // the point where a quick flick landed.
+    private static Vector2 PressPoint(Vector2 position)
+    {
+        var moved = GetGestureDragVector() * new Vector2(GetScreenWidth(), GetScreenHeight());
+        var landed = position - moved;
+        return float.IsFinite(landed.X) && float.IsFinite(landed.Y) ? landed : position;
     }
 
     /// <summary>Keys pressed since the last frame, from Raylib's press queue so a tap shorter than a frame still counts.</summary>

@@ -8,8 +8,10 @@ namespace Gemstroke.Engine.Input;
 /// Turns the host's raw pointer and key state into events on hit areas and key presses,
 /// once a frame, before frame routines run. The pointer is one finger: nothing happens while
 /// it hovers; a press gives enter then down on the area under it; while held, the path since
-/// the last frame is walked in small steps so every area crossed is entered in order; a
-/// release gives up then exit on the area under the finger. A press inside a scroll area that
+/// the last frame is walked in small steps so every area crossed is entered in order (a press
+/// that moved on in the same frame is pressed where it landed, then walked); a release gives
+/// up then exit on the area under the finger. When the window's mapping changes the finger
+/// has not travelled, so its new point is taken without walking. A press inside a scroll area that
 /// moves past the area's threshold becomes a scroll: the touched area gets its exit and no up.
 /// </summary>
 public sealed class InputSystem : IDisposable
@@ -73,9 +75,19 @@ public sealed class InputSystem : IDisposable
     {
         DropLostTargets();
         var position = pointer.Position;
+        if (pointer.Remapped && _held)
+        {
+            Rebase(position);
+        }
+
         if (pointer.Held && !_held)
         {
-            Press(position);
+            var landed = pointer.Remapped ? position : pointer.PressPosition ?? position;
+            Press(landed);
+            if (landed != position)
+            {
+                Drag(position);
+            }
         }
         else if (pointer.Held)
         {
@@ -98,6 +110,7 @@ public sealed class InputSystem : IDisposable
     private void Press(Vector2 position)
     {
         _pressPosition = position;
+        _lastPosition = position;
         var area = _hits.Pick(position);
         _scrollCandidate = area is null ? null : ScrollAreaOf(area.Node);
         MoveTo(area);
@@ -123,6 +136,18 @@ public sealed class InputSystem : IDisposable
         }
 
         WalkTo(position);
+    }
+
+    // The picture moved under a still finger: the area now under it is taken in one hop, and
+    // the scroll threshold keeps counting from the same spot of the picture.
+    private void Rebase(Vector2 position)
+    {
+        _pressPosition += position - _lastPosition;
+        _lastPosition = position;
+        if (_scrolling is null)
+        {
+            MoveTo(_hits.Pick(position));
+        }
     }
 
     private void Release(Vector2 position)

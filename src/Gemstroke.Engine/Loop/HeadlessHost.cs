@@ -34,7 +34,7 @@ public sealed class HeadlessHost : GameHost
             RealTime.Advance(TimeSpan.FromSeconds(FrameSeconds));
             RunFrame(FrameSeconds, _pointer, _keys);
             _keys.Clear();
-            _pointer = _pointer with { Scroll = Vector2.Zero };
+            _pointer = _pointer with { Scroll = Vector2.Zero, PressPosition = null, Remapped = false };
         }
     }
 
@@ -48,11 +48,20 @@ public sealed class HeadlessHost : GameHost
         }
     }
 
-    /// <summary>Puts the finger down at a virtual-screen point (processed at the next step).</summary>
-    public void PointerDown(Vector2 screen) => _pointer = new PointerState(true, screen);
+    /// <summary>
+    /// Puts the finger down at a virtual-screen point (processed at the next step). Moves before
+    /// that step start from here, as a flick within one frame does.
+    /// </summary>
+    public void PointerDown(Vector2 screen) => _pointer = new PointerState(true, screen, _pointer.Scroll, PressPosition: screen);
 
     /// <summary>Moves the pointer (held or not) to a virtual-screen point.</summary>
     public void PointerMove(Vector2 screen) => _pointer = _pointer with { Position = screen };
+
+    /// <summary>
+    /// The window is resized or goes fullscreen under a still pointer, which now shows at
+    /// <paramref name="screen"/> on the virtual screen (processed at the next step).
+    /// </summary>
+    public void Remap(Vector2 screen) => _pointer = _pointer with { Position = screen, Remapped = true };
 
     public void PointerUp() => _pointer = _pointer with { Held = false };
 

@@ -12,7 +12,7 @@ namespace Gemstroke.Platform.Ads;
 /// the banner is a strip at the bottom; an interstitial covers the window until its close button,
 /// dead for the first seconds, is pressed; a rewarded video counts down, rewards when the count
 /// ends, and may be closed early without a reward. A full-screen ad takes every press and key
-/// while it shows; Escape works as a phone's back button and closes it once closing is allowed.
+/// while it shows; Escape works as a phone's back button and closes it once closing is allowed, and Enter closes it once nothing is forfeited.
 /// Time is the host's unscaled frame time, so a headless host steps it like any other. With
 /// nothing loading and no full-screen ad shown it does no work at all.
 /// </summary>
@@ -165,12 +165,15 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
         }
     }
 
-    /// <summary>Keys pressed while a full-screen ad shows: all kept from the game; Escape closes the ad when it may.</summary>
+    /// <summary>
+    /// Keys pressed while a full-screen ad shows: all kept from the game. Escape presses its close button; Enter
+    /// does too, but never to give up a reward still counting down, as a confirming key must not forfeit it.
+    /// </summary>
     public void TakeKeys(IReadOnlyList<Key> keys)
     {
         for (var i = 0; i < keys.Count; i++)
         {
-            if (keys[i] == Key.Escape)
+            if (keys[i] == Key.Escape || (keys[i] == Key.Enter && (_show.Kind != SimulatedAdKind.Rewarded || _show.IsRewardGranted)))
             {
                 Close();
             }

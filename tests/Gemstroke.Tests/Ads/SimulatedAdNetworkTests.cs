@@ -185,8 +185,10 @@ public sealed class SimulatedAdNetworkTests
         Assert.Equal(1, gameClicks);
     }
 
-    [Fact]
-    public void A_full_screen_ad_keeps_every_key_from_the_game_and_escape_closes_it_once_it_may()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void A_full_screen_ad_keeps_every_key_from_the_game_and_its_close_key_closes_it_once_it_may(Key close)
     {
         using var ads = new SimulatedNetworkFixture();
         ads.LoadAll();
@@ -195,12 +197,12 @@ public sealed class SimulatedAdNetworkTests
 
         ads.Network.ShowInterstitial("placement");
         ads.Host.PressKey(Key.H);
-        ads.Host.PressKey(Key.Escape);
+        ads.Host.PressKey(close);
         ads.Host.Step();
         Assert.Equal(SimulatedAdKind.Interstitial, ads.Network.Showing);
 
         ads.Host.Advance(2.0);
-        ads.Host.PressKey(Key.Escape);
+        ads.Host.PressKey(close);
         ads.Host.Step();
         Assert.Equal(SimulatedAdKind.None, ads.Network.Showing);
         Assert.Empty(gameKeys);
@@ -209,6 +211,22 @@ public sealed class SimulatedAdNetworkTests
         ads.Host.Step();
         Assert.Equal([Key.H], gameKeys);
         Assert.Null(ads.Host.KeySink);
+    }
+
+    [Fact]
+    public void Enter_never_gives_up_a_reward_still_counting_down()
+    {
+        using var ads = new SimulatedNetworkFixture();
+        ads.LoadAll();
+        ads.Network.ShowRewardedVideo("hint");
+        ads.Host.PressKey(Key.Enter);
+        ads.Host.Step();
+        Assert.Equal(SimulatedAdKind.Rewarded, ads.Network.Showing);
+
+        ads.Host.Advance(5.5);
+        ads.Host.PressKey(Key.Enter);
+        ads.Host.Step();
+        Assert.Equal(SimulatedAdKind.None, ads.Network.Showing);
     }
 
     [Fact]

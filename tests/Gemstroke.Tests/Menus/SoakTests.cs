@@ -85,7 +85,9 @@ public class SoakTests
         Assert.Equal(ItemInfo.DefaultHintCount - hints + (bonusStages * StageConstant.CountOfHintStageBonus), items.HintItemCount);
         Assert.Equal(cellsAtLevel1, cells.Sum(p => p.CreatedCount));
         Assert.True(panels.CreatedCount <= Math.Max(largestBoard, StagePools.PanelPreWarm), $"{panels.CreatedCount} panels made for boards of at most {largestBoard}");
-        Assert.InRange(heapAtEnd - heapAtLevel1, -4_000_000, 1_000_000);
+        // Growth is the leak this looks for. The heap is the whole test process's, and what earlier tests left
+        // reachable for a while is let go during the soak, so a smaller heap at the end says nothing about the game.
+        Assert.True(heapAtEnd - heapAtLevel1 <= 1_000_000, $"the heap grew by {heapAtEnd - heapAtLevel1} bytes over four levels");
 
         // What was played is on disk: a new run reads the same clears and stock.
         run.Host.Pause();

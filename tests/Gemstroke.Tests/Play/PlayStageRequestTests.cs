@@ -1,3 +1,4 @@
+using Gemstroke.Model;
 using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Play;
@@ -85,6 +86,31 @@ public class PlayStageRequestTests : IDisposable
         Assert.NotNull(request);
         Assert.Equal("", fault);
         Assert.Equal(3, request.Stage.ReadOnlyPath.Count);
+    }
+
+    [Fact]
+    public void A_stage_of_a_catalogue_is_played_by_its_players_name()
+    {
+        var request = PlayStageRequest.Load(Gemstroke.Tests.StageForge.ShippedCatalogue.FilePath, StageNotation.Parse("Barite-15"), out var fault);
+
+        Assert.Equal("", fault);
+        Assert.Equal(new IndexInfo(0, 1, 14), request!.Stage.Index);
+    }
+
+    [Theory]
+    [InlineData(true, "Fluorite-1", "has no stage Fluorite-1")]
+    [InlineData(true, null, "is a stage catalogue; choose one of its stages with --stage, for example --stage Amethyst-15.")]
+    [InlineData(false, "1-1", "holds a single stage; play it without --stage.")]
+    public void A_stage_asked_of_the_wrong_kind_of_file_is_one_line_saying_what_to_do(bool catalogue, string? name, string expected)
+    {
+        var single = Path.Combine(_dir, "stage.json");
+        File.WriteAllText(single, Good);
+        var path = catalogue ? Gemstroke.Tests.StageForge.ShippedCatalogue.FilePath : single;
+
+        var request = PlayStageRequest.Load(path, name is null ? null : StageNotation.Parse(name), out var fault);
+
+        Assert.Null(request);
+        Assert.Equal($"{path}: {expected}", fault);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

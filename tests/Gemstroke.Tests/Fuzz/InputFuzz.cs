@@ -1,0 +1,236 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Model;
+using Gemstroke.Stage;
+using R3;
+
+namespace Gemstroke.Tests.Fuzz;
+
+/// <summary>
+/// Random presses, slides, flicks, releases, keys, wheel turns and window remappings, fed through the
+/// engine's input path into a played stage, on its own and on the game screen with its dialogs. After
+/// every frame the stroke must still be a path of orthogonal neighbours from the start panel with no
+/// panel twice and every one-way rule kept, the pointer must be on at most one panel with every exit
+/// matching an enter, a remapping must hop rather than walk, and the hint stock must never go below zero.
+/// </summary>
+internal static class InputFuzz
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+
+    public static void Run(HeadlessHost host, Func<StageView> view, Func<Camera> camera, Func<int> hintStock, Func<bool> mayAskForHint, int seed, int frames)
+    {
+        var random = new Random(seed);
+        var watch = new PanelWatch();
+        var seen = new HashSet<IntVector2>();
+        var events = 0;
+        var held = false;
+        var pointer = new Vector2(540, 960);
+        Vector2 Somewhere() => Anywhere(random, view(), camera());
+        Vector2 Onward(Vector2 last) => random.Next(10) < 8 ? last + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 260f : Somewhere();
+
+        for (var frame = 0; frame < frames; frame++)
+        {
+            watch.Follow(view().Parts.PanelContainer.Panels);
+            var remapped = false;
+            var roll = random.Next(100);
+            switch (roll)
+            {
+                case < 12:
+                    pointer = Somewhere();
+                    host.PointerDown(pointer);
+                    held = true;
+                    events++;
+                    break;
+                case < 48:
+                    for (var moves = random.Next(1, 13); moves > 0; moves--)
+                    {
+                        pointer = Onward(pointer);
+                        host.PointerMove(pointer);
+                        events++;
+                    }
+
+                    break;
+                case < 56:
+                    host.PointerUp();
+                    held = false;
+                    events++;
+                    break;
+                case < 66:
+                    // A flick: down and on within one frame.
+                    var landed = Somewhere();
+                    host.PointerDown(landed);
+                    pointer = Onward(landed);
+                    host.PointerMove(pointer);
+                    held = true;
+                    events += 2;
+                    break;
+                case < 72:
+                    pointer = Somewhere();
+                    host.Remap(pointer);
+                    remapped = true;
+                    events++;
+                    break;
+                case < 86:
+                    for (var keys = random.Next(1, 4); keys > 0; keys--)
+                    {
+                        var key = Keys[random.Next(Keys.Length)];
+                        if (key != Key.H || mayAskForHint())
+                        {
+                            host.PressKey(key);
+                            events++;
+                        }
+                    }
+
+                    break;
+                case < 88:
+                    host.Wheel(random.Next(-2, 3));
+                    events++;
+                    break;
+            }
+
+            watch.BeginFrame();
+            host.Step();
+
+            var stock = hintStock();
+            var fault = watch.Fault(host.Input.PointerArea)
+                ?? (remapped && watch.EntersThisFrame > 1 ? $"a remapping walked over {watch.EntersThisFrame} panels" : null)
+                ?? StrokeFault(view().Drawer, seen)
+                ?? (stock < 0 ? $"the hint stock went to {stock}" : null);
+            if (fault is not null)
+            {
+                Assert.Fail($"seed {seed}, frame {frame}, pointer held {held}: {fault}");
+            }
+        }
+
+        Assert.True(events > 2 * frames, $"only {events} events");
+    }
+
+    public static Camera CameraOf(HeadlessHost host)
+    {
+        var cameras = new List<Camera>();
+        host.Scenes.SceneRoot.GetComponentsInChildren(cameras);
+        return cameras[0];
+    }
+
+    /// <summary>The fault in the stroke, or null; messages are only built for a fault, the loop runs often.</summary>
+    private static string? StrokeFault(StageDrawer drawer, HashSet<IntVector2> seen)
+    {
+        var stroke = drawer.Stroke;
+        if (stroke.Count == 0 || stroke[0].PanelType != PanelType.Start)
+        {
+            return stroke.Count == 0 ? "the stroke is empty" : $"the stroke starts on {stroke[0]}";
+        }
+
+        seen.Clear();
+        seen.Add(stroke[0].Position);
+        for (var i = 1; i < stroke.Count; i++)
+        {
+            var from = stroke[i - 1];
+            var to = stroke[i];
+            var step = to.Position - from.Position;
+            if (Math.Abs(step.X) + Math.Abs(step.Y) != 1)
+            {
+                return $"{from} to {to} is not a neighbour step";
+            }
+
+            if (to.PanelType == PanelType.Empty)
+            {
+                return $"the stroke crosses an empty cell at {to.Position}";
+            }
+
+            if (!seen.Add(to.Position))
+            {
+                return $"{to} is in the stroke twice";
+            }
+
+            if (to.PanelType.IsOneWay() && step == to.PanelType.ToIntVector2().Inverse())
+            {
+                return $"{to} was entered against its arrow";
+            }
+
+            if (from.PanelType.IsOneWay() && step != from.PanelType.ToIntVector2())
+            {
+                return $"{from} was left off its arrow";
+            }
+        }
+
+        return null;
+    }
+
+
+    /// <summary>A press lands anywhere, mostly on or near a panel, off-screen included.</summary>
+    private static Vector2 Anywhere(Random random, StageView view, Camera camera)
+    {
+        var panels = view.Parts.PanelContainer.Panels;
+        if (random.Next(4) > 0 && panels.Count > 0)
+        {
+            var centre = camera.WorldToScreen(panels[random.Next(panels.Count)].Node.WorldPosition);
+            return centre + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 240f;
+        }
+
+        return new Vector2(random.NextSingle() * 1400f - 160f, random.NextSingle() * 2300f - 190f);
+    }
+
+    /// <summary>Follows the pointer events of every panel's hit area: at most one entered at a time, every exit after its enter.</summary>
+    private sealed class PanelWatch
+    {
+        private readonly HashSet<HitArea> _watched = new();
+        private readonly HashSet<HitArea> _entered = new();
+        private readonly List<string> _faults = new();
+
+        public int EntersThisFrame { get; private set; }
+
+        public void Follow(IReadOnlyList<Panel> panels)
+        {
+            foreach (var panel in panels)
+            {
+                var area = panel.Collider;
+                if (_watched.Add(area))
+                {
+                    area.OnPointerEnterAsObservable().Subscribe(this, static (a, w) => w.Enter(a));
+                    area.OnPointerExitAsObservable().Subscribe(this, static (a, w) => w.Exit(a));
+                }
+            }
+        }
+
+        public void BeginFrame() => EntersThisFrame = 0;
+
+        public string? Fault(HitArea? pointerArea)
+        {
+            if (_faults.Count > 0)
+            {
+                return string.Join("; ", _faults);
+            }
+
+            if (_entered.Count > 1)
+            {
+                return $"{_entered.Count} panels entered at once";
+            }
+
+            return pointerArea is not null && _watched.Contains(pointerArea) && !_entered.Contains(pointerArea)
+                ? $"the pointer is on {pointerArea.Node.Name}, which was never entered"
+                : null;
+        }
+
+        private void Enter(HitArea area)
+        {
+            // An area destroyed with its screen is forgotten without an exit, its streams gone with it.
+            _entered.RemoveWhere(static a => a.Node.IsDestroyed);
+            EntersThisFrame++;
+            if (!_entered.Add(area) || _entered.Count > 1)
+            {
+                _faults.Add($"{area.Node.Name} entered while {_entered.Count} were entered");
+            }
+        }
+
+        private void Exit(HitArea area)
+        {
+            if (!_entered.Remove(area))
+            {
+                _faults.Add($"{area.Node.Name} exited without an enter");
+            }
+        }
+    }
+}
