@@ -82,7 +82,16 @@ public class StageDragBenchmarks
     private static BenchGame Settled(Gemstroke.Model.StageInfo stage)
     {
         var game = new BenchGame(new PlayStageSceneInstaller(stage, new PlayStageOptions { Random = new Random(1) }));
+
+        // Past the grow-in, and long enough in real time for the platform's own threads (the remote-config
+        // fetch and its hand-over, the ad loads) to finish, so only steady frames are counted.
         game.Host.Advance(5.0);
+        for (var round = 0; round < 3; round++)
+        {
+            game.Host.Step(600);
+            Thread.Sleep(300);
+        }
+
         return game;
     }
 }
