@@ -15,8 +15,8 @@ namespace Gemstroke.Bench;
 /// </summary>
 internal static class MenuBenchmarks
 {
-    /// <summary>Goal for the window: a scrolling stage select costs at most this many empty frames.</summary>
-    public const double FrameRatioGoal = 4.0;
+    /// <summary>The frame goal every screen shares: a scrolling stage select costs at most this many truly empty frames.</summary>
+    public const double FrameRatioGoal = WindowFrameBenchmarks.FrameGoal;
 
     public static int Allocations(int frames)
     {
@@ -133,15 +133,15 @@ internal static class MenuBenchmarks
         var view = game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView;
         var scrolling = new AutoScroll(view.ScrollArea, host);
 
-        // The empty side: the same host with its scene root switched off, so only the clear and present are left.
-        var root = host.Scenes.SceneRoot;
+        // The empty side: truly empty Raylib frames (clear and present) in the same window, in turn with the game's.
         var ratios = new List<double>();
         var cells = new List<int>();
         for (var round = 0; round < rounds; round++)
         {
-            root.SetActive(false);
-            var emptyMs = Measure(host, frames);
-            root.SetActive(true);
+            WindowFrameBenchmarks.Empty(30, uncapped: true);
+            var clock = Stopwatch.StartNew();
+            WindowFrameBenchmarks.Empty(frames, uncapped: true);
+            var emptyMs = clock.Elapsed.TotalMilliseconds / frames;
             scrolling.Enabled = true;
             var menuMs = Measure(host, frames);
             scrolling.Enabled = false;

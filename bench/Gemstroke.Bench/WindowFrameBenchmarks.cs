@@ -71,7 +71,8 @@ internal static class WindowFrameBenchmarks
     }
 
     /// <summary>The minimal program's frames: Raylib paces them itself at the cap, as that program does.</summary>
-    private static void Empty(int frames, bool uncapped)
+    /// <summary>Truly empty Raylib frames in the current window: clear and present, nothing else.</summary>
+    internal static void Empty(int frames, bool uncapped)
     {
         var color = new Raylib_cs.Color(24, 30, 42, 255);
         SetTargetFPS(uncapped ? 0 : 60);
