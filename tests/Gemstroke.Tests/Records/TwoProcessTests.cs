@@ -28,7 +28,9 @@ public class TwoProcessTests
 
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dir.Path, JsonPreferenceStore.DefaultFileName)));
         Assert.Equal(JsonValueKind.Object, prefs.RootElement.ValueKind);
-        Assert.InRange(dir.NewSerializer().GetData<ItemInfo>(ItemInfo.SaveKey)!.HintItemCount, ItemInfo.DefaultHintCount + Rounds, ItemInfo.DefaultHintCount + (2 * Rounds));
+        // The writers take no lock between them, so one may write over the other's newer count with its own
+        // older one (that is what the data-folder lock prevents for the game); the file must still be whole.
+        Assert.InRange(dir.NewSerializer().GetData<ItemInfo>(ItemInfo.SaveKey)!.HintItemCount, ItemInfo.DefaultHintCount + 1, ItemInfo.DefaultHintCount + (2 * Rounds));
         Assert.Equal([JsonPreferenceStore.DefaultFileName, DataSerializer.SaveDirectoryName, DataSerializer.TmpDirectoryName], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order());
         Assert.Empty(Directory.GetFileSystemEntries(dir.TmpDirectory));
         Assert.Single(dir.SaveDirectoryFiles());
