@@ -104,7 +104,7 @@ public static class Program
         {
             var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
             var gameData = playData is null ? dataDirectory : new DataDirectory(playData.FullName);
-            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock) with { Language = language }, firstScene, log);
+            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { Language = language }, firstScene, log);
         }
         catch (StageCatalogException e)
         {

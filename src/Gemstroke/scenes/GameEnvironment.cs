@@ -21,12 +21,13 @@ public sealed record GameEnvironment(
     public static string CataloguePath => Path.Combine(AppContext.BaseDirectory, "content", "stages.json");
 
     /// <summary>Opens the data directory and the content next to the executable.</summary>
+    /// <param name="content">The content when a caller has read it already (a stage checked before the window opens), so it is not read twice.</param>
     /// <exception cref="StageCatalogException">The shipped catalogue is missing or broken.</exception>
     /// <exception cref="ContentException">A content file is missing or broken.</exception>
-    public static GameEnvironment Open(DataDirectory directory, IGameLog log, ILocalClock clock)
+    public static GameEnvironment Open(DataDirectory directory, IGameLog log, ILocalClock clock, StageContent? content = null)
     {
         directory.EnsureCreated();
-        var content = StageContentLoader.Load();
+        content ??= StageContentLoader.Load();
         var catalogue = StageCatalogLoader.LoadCatalogue(CataloguePath, content.CameraSizes.Widths);
         var preferences = JsonPreferenceStore.Open(directory, log, clock);
         return new GameEnvironment(directory, log, preferences, clock, new RandomSource(), catalogue, content);
