@@ -157,10 +157,11 @@ internal static class GameScreenBenchmarks
 
         var added = screen.Cpu / board.Cpu;
         var met = added <= ScreenGoal;
+        var floorMet = screen.Median <= WindowFrameBenchmarks.FrameGoal;
         Console.WriteLine($"window frame CPU, 7x9 board alone: {board.Text}");
-        Console.WriteLine($"window frame CPU, game screen on the 7x9 stage (board, buttons, texts, banner): {screen.Text}");
+        Console.WriteLine($"window frame CPU, game screen on the 7x9 stage (board, buttons, texts, banner): {screen.Text}; goal <= {WindowFrameBenchmarks.FrameGoal:F1}x: {(floorMet ? "met" : "MISSED")}");
         Console.WriteLine($"the screen around the board: {added:F2}x the board's own frame; goal <= {ScreenGoal:F1}x: {(met ? "met" : "MISSED")}");
-        return met;
+        return met && floorMet;
     }
 
     /// <summary>Blocks of empty Raylib frames and of the host's frames, in turn; the median ratio and its spread.</summary>
