@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Gemstroke.Scenes;
@@ -10,7 +11,7 @@ public static class CountText
 {
     private const int Cached = 1024;
     private static readonly string?[] Texts = new string?[Cached];
-    private static readonly Dictionary<(int Part, int Whole), string> Fractions = [];
+    private static readonly ConcurrentDictionary<(int Part, int Whole), string> Fractions = new();
 
     public static string Of(int value)
     {
@@ -23,15 +24,7 @@ public static class CountText
         return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>"part / whole", made once per pair; main thread only, like the screens that show it.</summary>
-    public static string OfFraction(int part, int whole)
-    {
-        if (!Fractions.TryGetValue((part, whole), out var text))
-        {
-            text = Of(part) + " / " + Of(whole);
-            Fractions.Add((part, whole), text);
-        }
-
-        return text;
-    }
+    /// <summary>"part / whole", made once per pair; games on other threads (tests run several) share the texts safely.</summary>
+    public static string OfFraction(int part, int whole) =>
+        Fractions.TryGetValue((part, whole), out var text) ? text : Fractions.GetOrAdd((part, whole), static key => Of(key.Part) + " / " + Of(key.Whole));
 }
