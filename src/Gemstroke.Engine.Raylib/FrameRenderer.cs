@@ -43,11 +43,11 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
         // the letterbox bars take that colour too, so they read as background rather than black frames.
         if (items.Length == 0 || items[0].Kind != DrawKind.Clear)
         {
-            ClearBackground(Color.Black);
+            ClearColour(Color.Black);
         }
         else if (!CoversTarget())
         {
-            ClearBackground(items[0].Color.ToRaylib());
+            ClearColour(items[0].Color.ToRaylib());
         }
 
         var start = 0;
@@ -58,7 +58,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
             SetView(new Letterbox(0f, 0f, _under.Width, _under.Height), _under.Width, _under.Height);
             if (items[0].Kind != DrawKind.Clear)
             {
-                ClearBackground(Color.Black);
+                ClearColour(Color.Black);
             }
 
             DrawRange(items[..(lastBlur + 1)], _under);
@@ -185,12 +185,26 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     {
         if (CoversTarget())
         {
-            ClearBackground(color);
+            ClearColour(color);
         }
         else
         {
             DrawRectangleRec(ViewRectangle(), color);
         }
+    }
+
+    /// <summary>
+    /// Clears the colour buffer alone. Nothing here tests depth, and under a software rasteriser the depth
+    /// clear (kept apart from stencil bit by bit) costs about as much as the colour clear; the depth mask
+    /// is put back at once, so nothing drawn later in the window sees a changed state. What is batched
+    /// goes out first: a clear is not batched, and would otherwise land under items queued before it.
+    /// </summary>
+    private static void ClearColour(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        ClearBackground(color);
+        Rlgl.EnableDepthMask();
     }
 
     private static void BeginBlend()
