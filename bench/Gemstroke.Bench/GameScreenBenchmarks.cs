@@ -8,7 +8,6 @@ using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Services;
 using Gemstroke.Stage;
-using static Raylib_cs.Raylib;
 
 namespace Gemstroke.Bench;
 
@@ -164,16 +163,21 @@ internal static class GameScreenBenchmarks
         return met && floorMet;
     }
 
-    /// <summary>Blocks of empty Raylib frames and of the host's frames, in turn; the median ratio and its spread.</summary>
+    /// <summary>
+    /// Blocks of empty Raylib frames and of the host's frames, in turn; the median ratio and its spread.
+    /// Every frame of the host's blocks is drawn, as while dragging or animating: a still screen draws
+    /// nothing, which would make the ratio depend on which blocks happened to animate.
+    /// </summary>
     private static (double Median, double Cpu, string Text) Frames(RaylibHost host, int frames, int rounds)
     {
-        Empty(60);
+        WindowFrameBenchmarks.Empty(60, uncapped: true);
         var cpu = new List<double>();
         var floor = new List<double>();
+        var run = new RaylibRunOptions { Frames = frames };
         for (var i = 0; i < rounds; i++)
         {
-            floor.Add(Measure(() => Empty(frames)) / frames);
-            cpu.Add(Measure(() => host.Run(new RaylibRunOptions { Frames = frames })) / frames);
+            floor.Add(Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true)) / frames);
+            cpu.Add(Measure(() => WindowFrameBenchmarks.Redrawn(host, run)) / frames);
         }
 
         var ratios = cpu.Zip(floor, (g, f) => g / f).Order().ToList();
@@ -194,17 +198,6 @@ internal static class GameScreenBenchmarks
         block();
         process.Refresh();
         return (process.TotalProcessorTime - before).TotalMilliseconds;
-    }
-
-    private static void Empty(int frames)
-    {
-        var color = new Raylib_cs.Color(35, 42, 56, 255);
-        for (var i = 0; i < frames; i++)
-        {
-            BeginDrawing();
-            ClearBackground(color);
-            EndDrawing();
-        }
     }
 
     private static void Open(BenchGame game, IndexInfo index)

@@ -59,7 +59,7 @@ internal static class WindowFrameBenchmarks
     }
 
     /// <summary>A frame routine that asks for every frame, as an animating or dragged screen does.</summary>
-    private static void Redrawn(RaylibHost host, RaylibRunOptions run)
+    internal static void Redrawn(RaylibHost host, RaylibRunOptions run)
     {
         using var everyFrame = Observable.EveryUpdate(host.FrameProvider).Subscribe(host, static (_, h) => h.Redraw.Request());
         var drawn = host.DrawnFrames;
@@ -70,8 +70,7 @@ internal static class WindowFrameBenchmarks
         }
     }
 
-    /// <summary>The minimal program's frames: Raylib paces them itself at the cap, as that program does.</summary>
-    /// <summary>Truly empty Raylib frames in the current window: clear and present, nothing else.</summary>
+    /// <summary>Truly empty Raylib frames in the current window: clear and present, nothing else; at the cap Raylib paces them itself, as the minimal program does.</summary>
     internal static void Empty(int frames, bool uncapped)
     {
         var color = new Raylib_cs.Color(24, 30, 42, 255);

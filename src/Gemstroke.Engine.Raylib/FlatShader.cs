@@ -5,20 +5,24 @@ using RaylibShader = Raylib_cs.Shader;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// The shader shapes are filled with, compiled on first use. Switching between it and the default
-/// shader flushes the batch, so the renderer asks for it only when the kind of item changes.
-/// When it does not compile, shapes use the default shader as before.
+/// The shader shapes are filled with, compiled on first use: the vertex colour as it is, sparing a software
+/// rasteriser the default shader's texture fetch. Switching shaders flushes Raylib's batch, which under a
+/// software rasteriser waits for its threads, so the renderer groups its items (see
+/// <see cref="Drawing.DrawBatches"/>) and asks for it once per run of fills. When it does not compile,
+/// shapes use the default shader and sample its white texture.
 /// </summary>
 internal sealed class FlatShader : IDisposable
 {
     private RaylibShader _shader;
     private bool _compiled;
-    private bool _active;
 
-    /// <summary>Shapes next: the flat shader on.</summary>
+    /// <summary>True while the shader is on: shapes then need no texture bound.</summary>
+    public bool IsActive { get; private set; }
+
+    /// <summary>Shapes next: the shader on (a no-op when it already is).</summary>
     public void Use()
     {
-        if (_active)
+        if (IsActive)
         {
             return;
         }
@@ -36,17 +40,17 @@ internal sealed class FlatShader : IDisposable
         if (_shader.Id != 0)
         {
             BeginShaderMode(_shader);
-            _active = true;
+            IsActive = true;
         }
     }
 
-    /// <summary>Textured items or passes next: back to the default shader.</summary>
+    /// <summary>Text or passes next: back to the default shader.</summary>
     public void Release()
     {
-        if (_active)
+        if (IsActive)
         {
             EndShaderMode();
-            _active = false;
+            IsActive = false;
         }
     }
 

@@ -22,6 +22,8 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
 
     private readonly OffscreenTarget _under = new("under the blur");
     private readonly FlatShader _flat = new();
+    private readonly DrawBatches _batches = new();
+    private readonly ItemStates _states = new(text);
     private bool _blendOff;
     private bool _clipping;
     private ScreenRect _clip;
@@ -83,26 +85,22 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
 
     private void DrawRange(ReadOnlySpan<DrawItem> items, OffscreenTarget? blurSource)
     {
-        foreach (ref readonly var item in items)
+        _batches.Plan(items, _states);
+        var order = _batches.Order;
+        for (var k = 0; k < order.Length; k++)
         {
+            ref readonly var item = ref items[order[k]];
+            if (_batches.StartsRun(k))
+            {
+                UseState(_states.StateOf(item));
+            }
+
             if (!UseClip(item))
             {
                 continue;
             }
 
             var placed = item.Kind is DrawKind.Fade or DrawKind.Blur or DrawKind.Clear ? item : item with { Transform = item.Transform * _toView };
-            if (item.Kind is DrawKind.Shape or DrawKind.SlicedBar or DrawKind.Particles)
-            {
-                _flat.Use();
-            }
-            else
-            {
-                _flat.Release();
-            }
-
-            // Opaque shapes skip blending, which a software rasteriser pays for on every pixel.
-            Blend(item.Kind is not (DrawKind.Shape or DrawKind.SlicedBar) || item.Color.A != 255);
-
             switch (item.Kind)
             {
                 case DrawKind.Clear:
@@ -132,6 +130,25 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
 
         _flat.Release();
         Blend(true);
+    }
+
+    /// <summary>
+    /// Fills take the flat shader, text and passes the default one; opaque fills skip blending, which a
+    /// software rasteriser pays for on every pixel. Each change flushes the batch, hence runs.
+    /// </summary>
+    private void UseState(DrawState state)
+    {
+        if (state is DrawState.OpaqueFill or DrawState.BlendedFill)
+        {
+            _flat.Use();
+        }
+        else
+        {
+            _flat.Release();
+        }
+
+        shapes.FillsFlat = _flat.IsActive;
+        Blend(state != DrawState.OpaqueFill);
     }
 
     private void Blend(bool on)

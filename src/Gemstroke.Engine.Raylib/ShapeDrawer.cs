@@ -20,6 +20,9 @@ internal sealed class ShapeDrawer
     private readonly Vector2[] _outline = new Vector2[Math.Max(MaxRectanglePoints, MaxEllipseSegments) + 1];
     private readonly ConditionalWeakTable<Renderer, CachedOutline> _outlines = new();
 
+    /// <summary>True while the frame's shader fills shapes without a texture; else they sample the default white one.</summary>
+    public bool FillsFlat { get; set; }
+
     public void Draw(in DrawItem item, ShapeRenderer shape)
     {
         switch (shape.Shape)
@@ -199,8 +202,12 @@ internal sealed class ShapeDrawer
         Fan(t, points, centre, color);
     }
 
-    /// <summary>Fills the outline points (local units) as a fan around <paramref name="centre"/>.</summary>
-    private static void Fan(Matrix3x2 t, ReadOnlySpan<Vector2> outline, Vector2 centre, Rgba color)
+    /// <summary>
+    /// Fills the outline points (local units) as a fan around <paramref name="centre"/>, two of its triangles
+    /// to a quad: text is drawn as quads too, and a change of draw mode costs a software rasteriser about as
+    /// much as a flush of the batch, and a quad takes four vertices where two triangles take six.
+    /// </summary>
+    private void Fan(Matrix3x2 t, ReadOnlySpan<Vector2> outline, Vector2 centre, Rgba color)
     {
         var count = outline.Length;
         if (count < 2)
@@ -208,21 +215,34 @@ internal sealed class ShapeDrawer
             return;
         }
 
+        // A quad (c, a, b, d) is drawn as the triangles (c, a, b) and (c, b, d): neighbours in the fan.
         var c = Vector2.Transform(centre, t);
-        Rlgl.CheckRenderBatchLimit(3 * count);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var previous = Vector2.Transform(outline[count - 1], t);
-        for (var i = 0; i < count; i++)
+        Rlgl.CheckRenderBatchLimit(4 * ((count + 1) / 2));
+        if (!FillsFlat)
         {
-            var p = Vector2.Transform(outline[i], t);
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        }
+
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        var a = Vector2.Transform(outline[count - 1], t);
+        for (var i = 0; i < count; i += 2)
+        {
+            var b = Vector2.Transform(outline[i], t);
+            var d = i + 1 < count ? Vector2.Transform(outline[i + 1], t) : b;
             Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.Vertex2f(previous.X, previous.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-            previous = p;
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(d.X, d.Y);
+            a = d;
         }
 
         Rlgl.End();
+        if (!FillsFlat)
+        {
+            Rlgl.SetTexture(0);
+        }
     }
 
     private static float Fit(float length, float used) => used > length ? length / used : 1f;
