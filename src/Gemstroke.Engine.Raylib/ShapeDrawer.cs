@@ -17,6 +17,9 @@ internal sealed class ShapeDrawer
     private const int MaxEllipseSegments = 96;
     private const int MaxRectanglePoints = 4 * (MaxArcSegments + 1);
 
+    // Up to five bands, and each corner's fan two triangles to a quad.
+    private const int MaxRectangleQuadVertices = 4 * (5 + 4 * ((MaxArcSegments + 1) / 2));
+
     private readonly Vector2[] _outline = new Vector2[Math.Max(MaxRectanglePoints, MaxEllipseSegments) + 1];
     private readonly ConditionalWeakTable<Renderer, CachedOutline> _outlines = new();
 
@@ -97,10 +100,10 @@ internal sealed class ShapeDrawer
         if (cached.Key != key || cached.Count == 0)
         {
             cached.Key = key;
-            cached.Count = RectangleOutline(min, max, radii, item.IsYUp, scale, cached.Points);
+            cached.Count = RectangleQuads(min, max, radii, item.IsYUp, scale, cached.Points);
         }
 
-        Fan(item.Transform, cached.Points.AsSpan(0, cached.Count), (min + max) / 2f, color);
+        Quads(item.Transform, cached.Points.AsSpan(0, cached.Count), color);
     }
 
     /// <summary>Radii shrunk together until neighbouring corners fit along each side.</summary>
@@ -139,6 +142,86 @@ internal sealed class ShapeDrawer
         }
 
         return n;
+    }
+
+    /// <summary>
+    /// The rounded rectangle as quads: horizontal bands between the corners, and a fan around each rounded
+    /// corner's centre. They tile the same outline as <see cref="RectangleOutline"/>, but a software
+    /// rasteriser fills a wide band in whole blocks, where the slivers of one fan from the middle leave
+    /// most blocks partly covered. Radii must already fit (see <see cref="FitRadii"/>).
+    /// </summary>
+    private static int RectangleQuads(Vector2 min, Vector2 max, Vector4 radii, bool yUp, float scale, Span<Vector2> quads)
+    {
+        var w = max.X - min.X;
+        var h = max.Y - min.Y;
+
+        // A corner too small for segments is sharp, as in the outline.
+        var tl = Segments(radii.X, scale) == 0 ? 0f : radii.X;
+        var tr = Segments(radii.Y, scale) == 0 ? 0f : radii.Y;
+        var br = Segments(radii.Z, scale) == 0 ? 0f : radii.Z;
+        var bl = Segments(radii.W, scale) == 0 ? 0f : radii.W;
+
+        // Corners in screen-down coordinates (u, v), as the outline walks them.
+        Span<float> cuts = [0f, tl, tr, h - br, h - bl, h];
+        cuts.Sort();
+        var n = 0;
+        for (var i = 1; i < cuts.Length; i++)
+        {
+            var (top, bottom) = (cuts[i - 1], cuts[i]);
+            if (bottom <= top)
+            {
+                continue;
+            }
+
+            var mid = (top + bottom) / 2f;
+            var left = mid < tl ? tl : mid > h - bl ? bl : 0f;
+            var right = mid < tr ? w - tr : mid > h - br ? w - br : w;
+            if (right > left)
+            {
+                quads[n++] = new Vector2(left, top);
+                quads[n++] = new Vector2(left, bottom);
+                quads[n++] = new Vector2(right, bottom);
+                quads[n++] = new Vector2(right, top);
+            }
+        }
+
+        n = CornerFan(quads, n, tl, new Vector2(tl, tl), 180f, scale);
+        n = CornerFan(quads, n, tr, new Vector2(w - tr, tr), 270f, scale);
+        n = CornerFan(quads, n, br, new Vector2(w - br, h - br), 0f, scale);
+        n = CornerFan(quads, n, bl, new Vector2(bl, h - bl), 90f, scale);
+        for (var i = 0; i < n; i++)
+        {
+            var uv = quads[i];
+            quads[i] = new Vector2(min.X + uv.X, yUp ? max.Y - uv.Y : min.Y + uv.Y);
+        }
+
+        return n;
+    }
+
+    /// <summary>A rounded corner's quarter disc as quads around its centre, two arc steps to a quad.</summary>
+    private static int CornerFan(Span<Vector2> quads, int n, float radius, Vector2 centre, float startDegrees, float scale)
+    {
+        if (radius <= 0f)
+        {
+            return n;
+        }
+
+        var segments = Segments(radius, scale);
+        for (var i = 0; i < segments; i += 2)
+        {
+            quads[n++] = centre;
+            quads[n++] = ArcPoint(centre, radius, startDegrees, i, segments);
+            quads[n++] = ArcPoint(centre, radius, startDegrees, i + 1, segments);
+            quads[n++] = ArcPoint(centre, radius, startDegrees, Math.Min(i + 2, segments), segments);
+        }
+
+        return n;
+    }
+
+    private static Vector2 ArcPoint(Vector2 centre, float radius, float startDegrees, int step, int segments)
+    {
+        var a = (startDegrees + 90f * step / segments) * (MathF.PI / 180f);
+        return centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
     }
 
     private static int Corner(Span<Vector2> points, int n, float radius, Vector2 centre, float startDegrees, float scale)
@@ -245,6 +328,36 @@ internal sealed class ShapeDrawer
         }
     }
 
+    /// <summary>Draws quads given four vertices each (local units).</summary>
+    private void Quads(Matrix3x2 t, ReadOnlySpan<Vector2> vertices, Rgba color)
+    {
+        if (vertices.Length < 4)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(vertices.Length);
+        if (!FillsFlat)
+        {
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        }
+
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        foreach (var v in vertices)
+        {
+            var p = Vector2.Transform(v, t);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+
+        Rlgl.End();
+        if (!FillsFlat)
+        {
+            Rlgl.SetTexture(0);
+        }
+    }
+
     private static float Fit(float length, float used) => used > length ? length / used : 1f;
 
     private readonly record struct OutlineKey(Vector2 Min, Vector2 Max, Vector4 Radii, bool YUp, int Segments);
@@ -255,6 +368,6 @@ internal sealed class ShapeDrawer
 
         public int Count { get; set; }
 
-        public Vector2[] Points { get; } = new Vector2[MaxRectanglePoints];
+        public Vector2[] Points { get; } = new Vector2[MaxRectangleQuadVertices];
     }
 }
