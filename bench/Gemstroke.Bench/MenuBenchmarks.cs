@@ -11,7 +11,7 @@ namespace Gemstroke.Bench;
 /// <summary>
 /// The menus measured: bytes allocated per frame (title idle, stage select scrolling, scene changes
 /// between the menus after each has been seen once, and to the game screen and back) on the headless host, and the window frame of the stage
-/// select while it scrolls beside an empty frame of the same host, interleaved.
+/// select while it scrolls beside truly empty Raylib frames in the same window, interleaved: CPU on all threads and wall time.
 /// </summary>
 internal static class MenuBenchmarks
 {
@@ -134,34 +134,35 @@ internal static class MenuBenchmarks
         var scrolling = new AutoScroll(view.ScrollArea, host);
 
         // The empty side: truly empty Raylib frames (clear and present) in the same window, in turn with the game's.
-        var ratios = new List<double>();
+        // CPU counts every thread, the software rasteriser's too; wall time shows what the player waits for.
+        var cpu = new Comparison("stage select scrolling, frame CPU (uncapped)", "ms", FrameRatioGoal);
+        var main = new Comparison("  of which the main thread", "ms", FrameRatioGoal);
+        var wall = new Comparison("stage select scrolling, frame wall time (uncapped)", "ms", FrameRatioGoal);
         var cells = new List<int>();
+        var run = new RaylibRunOptions { Frames = frames };
         for (var round = 0; round < rounds; round++)
         {
             WindowFrameBenchmarks.Empty(30, uncapped: true);
             var clock = Stopwatch.StartNew();
-            WindowFrameBenchmarks.Empty(frames, uncapped: true);
+            var floor = WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true), frames);
             var emptyMs = clock.Elapsed.TotalMilliseconds / frames;
             scrolling.Enabled = true;
-            var menuMs = Measure(host, frames);
+            host.Run(new RaylibRunOptions { Frames = 30 });
+            clock.Restart();
+            var menu = WindowFrameBenchmarks.Measure(() => host.Run(run), frames);
+            var menuMs = clock.Elapsed.TotalMilliseconds / frames;
             scrolling.Enabled = false;
             cells.Add(view.ActiveCellCount);
-            ratios.Add(menuMs / emptyMs);
-            Console.WriteLine($"round {round + 1}: empty {emptyMs:F3} ms, scrolling stage select {menuMs:F3} ms per frame");
+            cpu.Add(menu.Process, floor.Process);
+            main.Add(menu.MainThread, floor.MainThread);
+            wall.Add(menuMs, emptyMs);
         }
 
-        ratios.Sort();
-        Console.WriteLine($"stage select scrolling / empty frame: min {ratios[0]:F2}, median {ratios[ratios.Count / 2]:F2}, max {ratios[^1]:F2} (goal <= {FrameRatioGoal:F1})");
+        var met = cpu.Report(Console.Out);
+        main.Report(Console.Out);
+        met &= wall.Report(Console.Out);
         Console.WriteLine($"cells switched on while scrolling: {cells.Min()}..{cells.Max()} of 60");
-        return ratios[ratios.Count / 2] <= FrameRatioGoal && cells.Max() < 60 ? 0 : 1;
-    }
-
-    private static double Measure(RaylibHost host, int frames)
-    {
-        host.Run(new RaylibRunOptions { Frames = 30 });
-        var clock = Stopwatch.StartNew();
-        host.Run(new RaylibRunOptions { Frames = frames });
-        return clock.Elapsed.TotalMilliseconds / frames;
+        return met && cells.Max() < 60 ? 0 : 1;
     }
 
     // The game's own work is the main thread's; the platform stand-ins' threads are shown beside it.

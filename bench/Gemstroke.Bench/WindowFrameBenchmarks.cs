@@ -86,7 +86,7 @@ internal static class WindowFrameBenchmarks
     }
 
     /// <summary>Milliseconds of CPU per frame: the whole process's, and the main thread's alone.</summary>
-    private static (double Process, double MainThread) Measure(Action run, int frames)
+    internal static (double Process, double MainThread) Measure(Action run, int frames)
     {
         var process = Process.GetCurrentProcess();
         process.Refresh();

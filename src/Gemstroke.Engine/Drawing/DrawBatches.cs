@@ -5,8 +5,9 @@ namespace Gemstroke.Engine.Drawing;
 /// backend whose every change of state flushes its batch changes state a few times a frame instead of
 /// at every change of item kind. An item moves ahead of items drawn before it only when it overlaps none
 /// of them, so the picture is the one the list's order paints. Items of the same run keep their order;
-/// a barrier (a clear or a full-screen pass) stays where it is, with nothing moving across it.
-/// Its arrays are reused, so a steady frame allocates nothing.
+/// a barrier (a clear or a full-screen pass) stays where it is, with nothing moving across it. An item
+/// wholly outside its clip is left out (a scrolled list's rows beyond its view), as the scissor would
+/// discard every pixel of it after its vertices were paid for. Its arrays are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawBatches
 {
@@ -14,14 +15,26 @@ public sealed class DrawBatches
     private int[] _next = [];
     private ScreenRect[] _bounds = [];
     private bool[] _bounded = [];
+    private int[] _runOf = [];
     private Run[] _runs = [];
     private int _runCount;
     private int _segment;
+    private int _unboundedRun;
+
+    // Placed items by the tiles of a coarse grid their bounds touch, so an item is tested only against
+    // items near it: chains of entries, newest first, one per tile.
+    private const int Tiles = 16;
+    private const float TileWidth = VirtualScreen.Width / Tiles;
+    private const float TileHeight = VirtualScreen.Height / Tiles;
+    private readonly int[] _tileHead = new int[Tiles * Tiles];
+    private int[] _entryItem = new int[256];
+    private int[] _entryNext = new int[256];
+    private int _entryCount;
 
     /// <summary>Item indices in drawing order after the last <see cref="Plan"/>.</summary>
     public ReadOnlySpan<int> Order => _order.AsSpan(0, Count);
 
-    /// <summary>How many items the last plan holds.</summary>
+    /// <summary>How many items the last plan draws.</summary>
     public int Count { get; private set; }
 
     /// <summary>How many runs of one state the last plan made.</summary>
@@ -34,7 +47,9 @@ public sealed class DrawBatches
         Grow(n);
         _runCount = 0;
         _segment = 0;
-        Count = n;
+        _unboundedRun = -1;
+        _entryCount = 0;
+        Array.Fill(_tileHead, -1);
         for (var i = 0; i < n; i++)
         {
             ref readonly var item = ref items[i];
@@ -51,11 +66,16 @@ public sealed class DrawBatches
             if (_bounded[i] && item.HasClip)
             {
                 _bounds[i] = _bounds[i].Intersect(item.Clip);
+                if (_bounds[i].IsEmpty)
+                {
+                    continue;
+                }
             }
 
             var target = FindRun(i, state, item);
             if (target < 0)
             {
+                target = _runCount;
                 AddRun(new Run(state, item.Clip, item.HasClip, i, i));
             }
             else
@@ -64,6 +84,8 @@ public sealed class DrawBatches
                 _next[run.Last] = i;
                 run.Last = i;
             }
+
+            Place(i, target);
         }
 
         var k = 0;
@@ -74,59 +96,96 @@ public sealed class DrawBatches
                 _order[k++] = i;
             }
         }
+
+        Count = k;
     }
 
     /// <summary>The state of the run the item at <paramref name="position"/> of <see cref="Order"/> belongs to starts a new run there.</summary>
     public bool StartsRun(int position) => position == 0 || !SameRun(_order[position - 1], _order[position]);
 
     /// <summary>
-    /// The earliest run after the last one holding an item this one overlaps that has the same state and clip;
+    /// The earliest run, from the last one holding an item this one overlaps, that has the same state and clip;
     /// -1 when there is none and the item starts a run of its own at the end.
     /// </summary>
     private int FindRun(int i, DrawState state, in DrawItem item)
     {
-        var match = -1;
-        for (var r = _runCount - 1; r >= _segment; r--)
+        var last = _unboundedRun;
+        if (!_bounded[i])
+        {
+            last = _runCount - 1;
+        }
+        else
+        {
+            var (x0, y0, x1, y1) = TilesOf(_bounds[i]);
+            for (var ty = y0; ty <= y1; ty++)
+            {
+                for (var tx = x0; tx <= x1; tx++)
+                {
+                    for (var e = _tileHead[(ty * Tiles) + tx]; e >= 0; e = _entryNext[e])
+                    {
+                        var j = _entryItem[e];
+                        if (_runOf[j] > last && Overlaps(j, i))
+                        {
+                            last = _runOf[j];
+                        }
+                    }
+                }
+            }
+        }
+
+        for (var r = Math.Max(last, _segment); r < _runCount; r++)
         {
             ref readonly var run = ref _runs[r];
             if (run.State == state && run.HasClip == item.HasClip && (!run.HasClip || run.Clip == item.Clip))
             {
-                match = r;
-            }
-
-            if (Overlaps(run.First, i))
-            {
-                return match;
+                return r;
             }
         }
 
-        return match;
+        return -1;
     }
 
-    /// <summary>True when any item of the run starting at <paramref name="first"/> may share a pixel with item <paramref name="i"/>.</summary>
-    private bool Overlaps(int first, int i)
+    /// <summary>Records item <paramref name="i"/> as drawn in run <paramref name="run"/>, for the items after it.</summary>
+    private void Place(int i, int run)
     {
+        _runOf[i] = run;
         if (!_bounded[i])
         {
-            return true;
+            _unboundedRun = run;
+            return;
         }
 
-        var b = _bounds[i];
-        for (var j = first; j >= 0; j = _next[j])
+        var (x0, y0, x1, y1) = TilesOf(_bounds[i]);
+        for (var ty = y0; ty <= y1; ty++)
         {
-            if (!_bounded[j])
+            for (var tx = x0; tx <= x1; tx++)
             {
-                return true;
-            }
+                if (_entryCount == _entryItem.Length)
+                {
+                    Array.Resize(ref _entryItem, _entryItem.Length * 2);
+                    Array.Resize(ref _entryNext, _entryNext.Length * 2);
+                }
 
-            var o = _bounds[j];
-            if (o.MinX < b.MaxX && b.MinX < o.MaxX && o.MinY < b.MaxY && b.MinY < o.MaxY)
-            {
-                return true;
+                var tile = (ty * Tiles) + tx;
+                _entryItem[_entryCount] = i;
+                _entryNext[_entryCount] = _tileHead[tile];
+                _tileHead[tile] = _entryCount++;
             }
         }
+    }
 
-        return false;
+    /// <summary>The tiles a rectangle touches; what lies beyond the screen falls in the edge tiles.</summary>
+    private static (int X0, int Y0, int X1, int Y1) TilesOf(ScreenRect r) =>
+        (Tile(r.MinX / TileWidth), Tile(r.MinY / TileHeight), Tile(r.MaxX / TileWidth), Tile(r.MaxY / TileHeight));
+
+    private static int Tile(float t) => t >= Tiles - 1 ? Tiles - 1 : t > 0f ? (int)t : 0;
+
+    /// <summary>True when items <paramref name="j"/> and <paramref name="i"/> (both bounded) may share a pixel.</summary>
+    private bool Overlaps(int j, int i)
+    {
+        var b = _bounds[i];
+        var o = _bounds[j];
+        return o.MinX < b.MaxX && b.MinX < o.MaxX && o.MinY < b.MaxY && b.MinY < o.MaxY;
     }
 
     private bool SameRun(int a, int b)
@@ -157,6 +216,7 @@ public sealed class DrawBatches
         _next = new int[size];
         _bounds = new ScreenRect[size];
         _bounded = new bool[size];
+        _runOf = new int[size];
     }
 
     private record struct Run(DrawState State, ScreenRect Clip, bool HasClip, int First, int Last);

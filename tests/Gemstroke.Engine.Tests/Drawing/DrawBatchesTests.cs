@@ -20,6 +20,9 @@ public class DrawBatchesTests
         { "a:F 0 0 10 10, p:B *, b:F 20 0 30 10", "a p b", 3 },
         // Touching edges share no pixel.
         { "a:F 0 0 10 10, t:T 10 0 20 10, b:F 10 10 20 20", "a b t", 2 },
+        // Items far apart on the screen, and beyond its edges, are told apart all the same.
+        { "a:F 0 0 100 100, t:T 60 60 700 1300, b:F 650 1250 660 1260, c:F 900 1800 950 1850", "a c t b", 3 },
+        { "a:F -500 -500 -400 -400, t:T -450 -450 -300 -300, b:F 2000 3000 2100 3100, c:F -420 -420 -410 -410", "a b t c", 3 },
         { "", "", 0 },
     };
 
@@ -48,6 +51,22 @@ public class DrawBatchesTests
         batches.Plan(list, states);
 
         Assert.Equal(2, batches.RunCount);
+    }
+
+    [Fact]
+    public void Items_wholly_outside_their_clip_are_left_out()
+    {
+        var (list, states) = Parse("inside:F 0 0 10 10, across:F 90 0 110 10, outside:F 200 0 210 10, free:F 200 20 210 30");
+        var clip = new ScreenRect(0, 0, 100, 100);
+        for (var i = 0; i < 3; i++)
+        {
+            list[i] = list[i] with { HasClip = true, Clip = clip };
+        }
+
+        var batches = new DrawBatches();
+        batches.Plan(list, states);
+
+        Assert.Equal("inside across free", string.Join(" ", batches.Order.ToArray().Select(i => states.Names[i])));
     }
 
     [Fact]
