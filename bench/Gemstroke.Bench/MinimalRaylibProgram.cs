@@ -58,10 +58,22 @@ internal static class MinimalRaylibProgram
         return output;
     }
 
+    // The package's assembly carries no version (0.0.0, which NuGet would resolve to an older
+    // Raylib), so the version comes from the central package list the game is built with.
     private static string RaylibVersion()
     {
-        var version = typeof(Raylib_cs.Raylib).Assembly.GetName().Version
-            ?? throw new InvalidOperationException("Raylib-cs has no version.");
-        return $"{version.Major}.{version.Minor}.{version.Build}";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var packages = Path.Combine(dir.FullName, "Directory.Packages.props");
+            if (File.Exists(packages))
+            {
+                var entry = System.Xml.Linq.XDocument.Load(packages).Descendants("PackageVersion")
+                    .FirstOrDefault(e => (string?)e.Attribute("Include") == "Raylib-cs");
+                return (string?)entry?.Attribute("Version")
+                    ?? throw new InvalidOperationException($"{packages} names no Raylib-cs version.");
+            }
+        }
+
+        throw new InvalidOperationException("The benchmarks run from inside the repository.");
     }
 }

@@ -20,14 +20,14 @@ internal static class ProcessBenchmarks
         var playStage = new Comparison("cold start, --play-stage ", "s", StartGoal);
 
         // One unmeasured round fills the file cache for both.
-        ChildProcess.Timed("dotnet", game.Default("--frames", "1"));
+        ChildProcess.Timed(game.Executable, game.Default("--frames", "1"));
         ChildProcess.Timed("dotnet", [minimal, "1"]);
         for (var i = 0; i < runs; i++)
         {
             var floor = ChildProcess.Timed("dotnet", [minimal, "1"]).Wall;
-            defaultRun.Add(ChildProcess.Timed("dotnet", game.Default("--frames", "1")).Wall, floor);
+            defaultRun.Add(ChildProcess.Timed(game.Executable, game.Default("--frames", "1")).Wall, floor);
             floor = ChildProcess.Timed("dotnet", [minimal, "1"]).Wall;
-            playStage.Add(ChildProcess.Timed("dotnet", game.PlayStage("--frames", "1")).Wall, floor);
+            playStage.Add(ChildProcess.Timed(game.Executable, game.PlayStage("--frames", "1")).Wall, floor);
         }
 
         return Passed(defaultRun.Report(Console.Out) & playStage.Report(Console.Out));
@@ -43,9 +43,9 @@ internal static class ProcessBenchmarks
         for (var i = 0; i < runs; i++)
         {
             var floor = ChildProcess.Timed("dotnet", [minimal, "120"]).PeakMiB;
-            defaultRun.Add(ChildProcess.Timed("dotnet", game.Default("--frames", "120")).PeakMiB, floor);
+            defaultRun.Add(ChildProcess.Timed(game.Executable, game.Default("--frames", "120")).PeakMiB, floor);
             floor = ChildProcess.Timed("dotnet", [minimal, "120"]).PeakMiB;
-            playStage.Add(ChildProcess.Timed("dotnet", game.PlayStage("--frames", "120")).PeakMiB, floor);
+            playStage.Add(ChildProcess.Timed(game.Executable, game.PlayStage("--frames", "120")).PeakMiB, floor);
         }
 
         return Passed(defaultRun.Report(Console.Out) & playStage.Report(Console.Out));
@@ -62,7 +62,7 @@ internal static class ProcessBenchmarks
         for (var i = 0; i < runs; i++)
         {
             var floor = ChildProcess.SampleCores("dotnet", [minimal, "0"], settle, window);
-            playStage.Add(ChildProcess.SampleCores("dotnet", game.PlayStage(), settle, window), floor);
+            playStage.Add(ChildProcess.SampleCores(game.Executable, game.PlayStage(), settle, window), floor);
         }
 
         return Passed(playStage.Report(Console.Out));

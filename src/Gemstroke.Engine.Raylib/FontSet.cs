@@ -71,13 +71,8 @@ internal sealed class FontSet : IDisposable
 
     private static int[] LatinSet()
     {
-        var latin = new List<int>(207);
+        var latin = new List<int>(111);
         for (var c = 32; c < 127; c++)
-        {
-            latin.Add(c);
-        }
-
-        for (var c = 160; c < 256; c++)
         {
             latin.Add(c);
         }

@@ -60,6 +60,7 @@ public sealed class RaylibHost : GameHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
+        DisplayCheck.ReleaseProbe();
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display).");
