@@ -20,6 +20,12 @@ internal static class MinimalRaylibProgram
         Raylib.SetTargetFPS(60);
         for (var i = 0; (frames <= 0 || i < frames) && !Raylib.WindowShouldClose(); i++)
         {
+            // No frame's wait after the last frame: the game quits at once too.
+            if (i == frames - 1)
+            {
+                Raylib.SetTargetFPS(0);
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 30, 42, 255));
             Raylib.EndDrawing();

@@ -143,11 +143,14 @@ public sealed class RaylibHost : GameHost
 
             FramesRun++;
             framesThisRun++;
-            WaitForNextFrame();
+
+            // The last frame asked for ends the run at once, not a frame's wait later.
             if (options.Frames is { } limit && framesThisRun >= limit)
             {
                 break;
             }
+
+            WaitForNextFrame();
         }
 
         return options.ScreenshotPath is { } path ? SaveScreenshot(path) : 0;
