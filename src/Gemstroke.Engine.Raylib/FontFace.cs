@@ -70,6 +70,8 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
             throw new InvalidOperationException($"Raylib could not build the {Name} font atlas.");
         }
 
+        DropGlyphBitmaps(font.Glyphs, font.GlyphCount);
+
         var texture = font.Texture;
         if (texture.Mipmaps <= 1)
         {
@@ -103,10 +105,21 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
             Rectangle* recs = null;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, FontSet.BaseSize, GlyphPadding, 0);
+            DropGlyphBitmaps(glyphs, points.Length);
 
             // Mipmaps made here upload with the texture, sparing the main thread a GPU pass.
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
             return new RasterizedAtlas((nint)glyphs, (nint)recs, atlas, points.Length);
+        }
+    }
+
+    // Each glyph's own bitmap is copied into the atlas and never drawn from; only its metrics stay.
+    private static unsafe void DropGlyphBitmaps(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
     }
 
