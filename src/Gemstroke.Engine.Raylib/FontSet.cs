@@ -50,6 +50,17 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>
+    /// Uploads the atlases rasterised while the window opened, as soon as there is a GL context:
+    /// their CPU copies are gone before the first screen is built, and its first frame only draws.
+    /// </summary>
+    public void UploadPrepared()
+    {
+        var (regular, bold) = _inter.GetAwaiter().GetResult();
+        Require(regular, []);
+        Require(bold, []);
+    }
+
+    /// <summary>
     /// Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.
     /// A face's first atlas also takes the whole Latin set, so later texts rarely rebuild it
     /// and start-up builds no atlas a screen does not draw.

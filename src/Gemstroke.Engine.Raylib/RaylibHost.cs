@@ -82,6 +82,8 @@ public sealed class RaylibHost : GameHost
             _passes = new ScreenPasses(_log);
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(new ShapeDrawer(), _text, _passes);
+            _fonts.UploadPrepared();
+            NativeHeap.ReturnFreed();
             _audio = new AudioDevice(_log);
             Audio = _audioChannels = new RaylibAudioChannels(_audio.IsReady);
         }
