@@ -80,6 +80,8 @@ internal sealed class FontSet : IDisposable
         }
     }
 
+    // Basic Latin and the punctuation the texts use: the game's texts need no more, and a letter
+    // beyond it joins the atlas when a text first brings one (a smaller atlas starts faster).
     private static int[] LatinSet()
     {
         var latin = new List<int>(111);
