@@ -64,6 +64,22 @@ internal static class MinimalRaylibProgram
         return output;
     }
 
+    /// <summary>
+    /// The same program compiled ahead of time, as the game ships: the fairer floor for start-up and
+    /// memory, printed beside the goal's comparison for reference. Returns its executable.
+    /// </summary>
+    public static string BuildNative()
+    {
+        var folder = Path.GetDirectoryName(Path.GetDirectoryName(Build()))!;
+        var output = Path.Combine(folder, "out-native", OperatingSystem.IsWindows() ? "minimal.exe" : "minimal");
+        if (!File.Exists(output) || File.GetLastWriteTimeUtc(output) < File.GetLastWriteTimeUtc(Path.Combine(folder, "Program.cs")))
+        {
+            ChildProcess.RunOrThrow("dotnet", ["publish", "-c", "Release", "-p:PublishAot=true", "-o", Path.Combine(folder, "out-native"), Path.Combine(folder, "minimal.csproj")]);
+        }
+
+        return output;
+    }
+
     // The package's assembly carries no version (0.0.0, which NuGet would resolve to an older
     // Raylib), so the version comes from the central package list the game is built with.
     private static string RaylibVersion()
