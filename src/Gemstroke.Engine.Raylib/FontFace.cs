@@ -88,7 +88,7 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
     public void Dispose()
     {
-        TakePrepared();
+        DiscardPrepared();
         Unload();
     }
 
@@ -140,9 +140,7 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
         if (atlas.Count != _codePoints.Count)
         {
-            Raylib_cs.Raylib.UnloadFontData((GlyphInfo*)atlas.Glyphs, atlas.Count);
-            Raylib_cs.Raylib.MemFree((void*)atlas.Recs);
-            Raylib_cs.Raylib.UnloadImage(atlas.Image);
+            Free(atlas);
             return null;
         }
 
@@ -157,6 +155,29 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         };
         Raylib_cs.Raylib.UnloadImage(atlas.Image);
         return font;
+    }
+
+    // An atlas that was never uploaded is freed as it is: uploading it only to delete it costs time at exit, and needs a GL context there may not be.
+    private void DiscardPrepared()
+    {
+        if (_prepared is not { } task)
+        {
+            return;
+        }
+
+        _prepared = null;
+        var atlas = task.GetAwaiter().GetResult();
+        if (atlas.Glyphs != 0)
+        {
+            Free(atlas);
+        }
+    }
+
+    private static unsafe void Free(RasterizedAtlas atlas)
+    {
+        Raylib_cs.Raylib.UnloadFontData((GlyphInfo*)atlas.Glyphs, atlas.Count);
+        Raylib_cs.Raylib.MemFree((void*)atlas.Recs);
+        Raylib_cs.Raylib.UnloadImage(atlas.Image);
     }
 
     private int[] SortedCodePoints()
