@@ -64,8 +64,8 @@ PY
 
 echo "building..." >&2
 dotnet build -c Release -o "$work/minimal/out" "$work/minimal/minimal.csproj" >/dev/null
-dotnet build -c Release src/Gemstroke.App >/dev/null
-game=src/Gemstroke.App/bin/Release/net10.0/Gemstroke.dll
+dotnet publish -c Release -o build/game src/Gemstroke.App >/dev/null
+game=build/game/Gemstroke
 
 # Starts a program, waits for its window, lets it settle, closes it; prints milliseconds from the close to the exit.
 close_ms() {
@@ -87,7 +87,7 @@ close_ms() {
 stats() { sort -n | awk '{a[NR]=$1} END {printf "%d %d %d\n", a[1], a[int((NR+1)/2)], a[NR]}'; }
 : > "$work/game"; : > "$work/minimal.ms"
 for _ in $(seq "$runs"); do
-  close_ms dotnet "$game" --data-dir "$work/data" >> "$work/game"
+  close_ms "$game" --data-dir "$work/data" >> "$work/game"
   close_ms dotnet "$work/minimal/out/minimal.dll" >> "$work/minimal.ms"
 done
 read -r gmin gmed gmax < <(stats < "$work/game")

@@ -18,16 +18,20 @@ internal static class ChildProcess
         }
     }
 
-    /// <summary>Runs the program to its end under GNU time: wall seconds, CPU seconds (user + system, all threads) and peak resident memory.</summary>
+    /// <summary>Runs the program to its end under GNU time: wall seconds (from starting it to its exit), CPU seconds (user + system, all threads) and peak resident memory.</summary>
     public static RunFigures Timed(string file, IReadOnlyList<string> args)
     {
         var report = Path.GetTempFileName();
         try
         {
+            // GNU time gives wall seconds in hundredths only; the clock here is finer, and its extra
+            // cost of starting time itself is the same on both sides of a comparison.
+            var clock = Stopwatch.StartNew();
             using var process = Start("/usr/bin/time", ["-f", "%e %U %S %M", "-o", report, file, .. args]);
             process.StandardOutput.ReadToEndAsync();
             var error = process.StandardError.ReadToEndAsync();
             process.WaitForExit();
+            var wall = clock.Elapsed.TotalSeconds;
             if (process.ExitCode != 0)
             {
                 throw new InvalidOperationException($"{file} {string.Join(' ', args)} failed ({process.ExitCode}): {error.Result}");
@@ -35,7 +39,7 @@ internal static class ChildProcess
 
             var fields = File.ReadAllLines(report).Last().Split(' ');
             double Field(int i) => double.Parse(fields[i], CultureInfo.InvariantCulture);
-            return new RunFigures(Field(0), Field(1) + Field(2), Field(3) / 1024.0);
+            return new RunFigures(wall, Field(1) + Field(2), Field(3) / 1024.0);
         }
         finally
         {

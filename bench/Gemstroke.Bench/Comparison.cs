@@ -23,8 +23,9 @@ internal sealed class Comparison(string name, string unit, double goal)
         var ratios = _game.Zip(_floor, (g, f) => f > 0 ? g / f : double.PositiveInfinity).ToList();
         var median = Median(ratios);
         var met = median <= goal;
+        var verdict = double.IsPositiveInfinity(goal) ? "for reference, no goal" : $"goal <= {goal:0.##}x: {(met ? "met" : "MISSED")}";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name}: game {Spread(_game)} {unit}, floor {Spread(_floor)} {unit}; ratio {Spread(ratios)} over {ratios.Count} pairs; goal <= {goal:0.##}x: {(met ? "met" : "MISSED")}"));
+            $"{name}: game {Spread(_game)} {unit}, floor {Spread(_floor)} {unit}; ratio {Spread(ratios)} over {ratios.Count} pairs; {verdict}"));
         return met;
     }
 

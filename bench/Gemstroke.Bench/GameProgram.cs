@@ -2,18 +2,19 @@ using System.Text.Json.Nodes;
 
 namespace Gemstroke.Bench;
 
-/// <summary>The shipped game as a program: built from this checkout, with a 7 x 9 stage of the catalogue to play.</summary>
+/// <summary>The shipped game as a program: the native build published from this checkout, with a 7 x 9 stage of the catalogue to play.</summary>
 internal sealed class GameProgram : IDisposable
 {
     private readonly string _work = Directory.CreateTempSubdirectory("gemstroke-bench-").FullName;
     private readonly Gemstroke.Bench.StageFile _stage = Gemstroke.Bench.StageFile.Create();
 
-    private GameProgram(string assembly)
+    private GameProgram(string executable)
     {
-        Assembly = assembly;
+        Executable = executable;
     }
 
-    public string Assembly { get; }
+    /// <summary>The published executable, as a player starts it.</summary>
+    public string Executable { get; }
 
     /// <summary>The catalogue's last 7 x 9 stage as a stage record file.</summary>
     public string StagePath => _stage.Path;
@@ -23,14 +24,15 @@ internal sealed class GameProgram : IDisposable
     public static GameProgram Build()
     {
         var root = RepoRoot();
-        ChildProcess.RunOrThrow("dotnet", ["build", "-c", "Release", Path.Combine(root, "src", "Gemstroke.App")]);
-        return new GameProgram(Path.Combine(root, "src", "Gemstroke.App", "bin", "Release", "net10.0", "Gemstroke.dll"));
+        var output = Path.Combine(root, "build", "game");
+        ChildProcess.RunOrThrow("dotnet", ["publish", "-c", "Release", "-o", output, Path.Combine(root, "src", "Gemstroke.App")]);
+        return new GameProgram(Path.Combine(output, OperatingSystem.IsWindows() ? "Gemstroke.exe" : "Gemstroke"));
     }
 
     /// <summary>The default run (the game's first screen) with the given options.</summary>
-    public string[] Default(params string[] options) => [Assembly, "--data-dir", DataDirectory, .. options];
+    public string[] Default(params string[] options) => ["--data-dir", DataDirectory, .. options];
 
-    public string[] PlayStage(params string[] options) => [Assembly, "--data-dir", DataDirectory, "--play-stage", StagePath, .. options];
+    public string[] PlayStage(params string[] options) => ["--data-dir", DataDirectory, "--play-stage", StagePath, .. options];
 
     public void Dispose()
     {

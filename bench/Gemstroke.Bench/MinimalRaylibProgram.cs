@@ -20,6 +20,12 @@ internal static class MinimalRaylibProgram
         Raylib.SetTargetFPS(60);
         for (var i = 0; (frames <= 0 || i < frames) && !Raylib.WindowShouldClose(); i++)
         {
+            // No frame's wait after the last frame: the game quits at once too.
+            if (i == frames - 1)
+            {
+                Raylib.SetTargetFPS(0);
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 30, 42, 255));
             Raylib.EndDrawing();
@@ -58,10 +64,38 @@ internal static class MinimalRaylibProgram
         return output;
     }
 
+    /// <summary>
+    /// The same program compiled ahead of time, as the game ships: the fairer floor for start-up and
+    /// memory, printed beside the goal's comparison for reference. Returns its executable.
+    /// </summary>
+    public static string BuildNative()
+    {
+        var folder = Path.GetDirectoryName(Path.GetDirectoryName(Build()))!;
+        var output = Path.Combine(folder, "out-native", OperatingSystem.IsWindows() ? "minimal.exe" : "minimal");
+        if (!File.Exists(output) || File.GetLastWriteTimeUtc(output) < File.GetLastWriteTimeUtc(Path.Combine(folder, "Program.cs")))
+        {
+            ChildProcess.RunOrThrow("dotnet", ["publish", "-c", "Release", "-p:PublishAot=true", "-o", Path.Combine(folder, "out-native"), Path.Combine(folder, "minimal.csproj")]);
+        }
+
+        return output;
+    }
+
+    // The package's assembly carries no version (0.0.0, which NuGet would resolve to an older
+    // Raylib), so the version comes from the central package list the game is built with.
     private static string RaylibVersion()
     {
-        var version = typeof(Raylib_cs.Raylib).Assembly.GetName().Version
-            ?? throw new InvalidOperationException("Raylib-cs has no version.");
-        return $"{version.Major}.{version.Minor}.{version.Build}";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var packages = Path.Combine(dir.FullName, "Directory.Packages.props");
+            if (File.Exists(packages))
+            {
+                var entry = System.Xml.Linq.XDocument.Load(packages).Descendants("PackageVersion")
+                    .FirstOrDefault(e => (string?)e.Attribute("Include") == "Raylib-cs");
+                return (string?)entry?.Attribute("Version")
+                    ?? throw new InvalidOperationException($"{packages} names no Raylib-cs version.");
+            }
+        }
+
+        throw new InvalidOperationException("The benchmarks run from inside the repository.");
     }
 }

@@ -16,21 +16,28 @@ internal static class ProcessBenchmarks
     {
         using var game = GameProgram.Build();
         var minimal = MinimalRaylibProgram.Build();
+        var native = MinimalRaylibProgram.BuildNative();
         var defaultRun = new Comparison("cold start, default run  ", "s", StartGoal);
         var playStage = new Comparison("cold start, --play-stage ", "s", StartGoal);
+        var nativeFloor = new Comparison("cold start, default run, beside the minimal program built natively", "s", double.PositiveInfinity);
 
-        // One unmeasured round fills the file cache for both.
-        ChildProcess.Timed("dotnet", game.Default("--frames", "1"));
+        // One unmeasured round fills the file cache for all.
+        ChildProcess.Timed(game.Executable, game.Default("--frames", "1"));
         ChildProcess.Timed("dotnet", [minimal, "1"]);
+        ChildProcess.Timed(native, ["1"]);
         for (var i = 0; i < runs; i++)
         {
             var floor = ChildProcess.Timed("dotnet", [minimal, "1"]).Wall;
-            defaultRun.Add(ChildProcess.Timed("dotnet", game.Default("--frames", "1")).Wall, floor);
+            var start = ChildProcess.Timed(game.Executable, game.Default("--frames", "1")).Wall;
+            defaultRun.Add(start, floor);
+            nativeFloor.Add(start, ChildProcess.Timed(native, ["1"]).Wall);
             floor = ChildProcess.Timed("dotnet", [minimal, "1"]).Wall;
-            playStage.Add(ChildProcess.Timed("dotnet", game.PlayStage("--frames", "1")).Wall, floor);
+            playStage.Add(ChildProcess.Timed(game.Executable, game.PlayStage("--frames", "1")).Wall, floor);
         }
 
-        return Passed(defaultRun.Report(Console.Out) & playStage.Report(Console.Out));
+        var met = defaultRun.Report(Console.Out) & playStage.Report(Console.Out);
+        nativeFloor.Report(Console.Out);
+        return Passed(met);
     }
 
     /// <summary>Peak resident memory of two seconds of frames (the first screen built and shown).</summary>
@@ -38,17 +45,23 @@ internal static class ProcessBenchmarks
     {
         using var game = GameProgram.Build();
         var minimal = MinimalRaylibProgram.Build();
+        var native = MinimalRaylibProgram.BuildNative();
         var defaultRun = new Comparison("peak memory, default run  ", "MiB", MemoryGoal);
         var playStage = new Comparison("peak memory, --play-stage ", "MiB", MemoryGoal);
+        var nativeFloor = new Comparison("peak memory, default run, beside the minimal program built natively", "MiB", double.PositiveInfinity);
         for (var i = 0; i < runs; i++)
         {
             var floor = ChildProcess.Timed("dotnet", [minimal, "120"]).PeakMiB;
-            defaultRun.Add(ChildProcess.Timed("dotnet", game.Default("--frames", "120")).PeakMiB, floor);
+            var peak = ChildProcess.Timed(game.Executable, game.Default("--frames", "120")).PeakMiB;
+            defaultRun.Add(peak, floor);
+            nativeFloor.Add(peak, ChildProcess.Timed(native, ["120"]).PeakMiB);
             floor = ChildProcess.Timed("dotnet", [minimal, "120"]).PeakMiB;
-            playStage.Add(ChildProcess.Timed("dotnet", game.PlayStage("--frames", "120")).PeakMiB, floor);
+            playStage.Add(ChildProcess.Timed(game.Executable, game.PlayStage("--frames", "120")).PeakMiB, floor);
         }
 
-        return Passed(defaultRun.Report(Console.Out) & playStage.Report(Console.Out));
+        var met = defaultRun.Report(Console.Out) & playStage.Report(Console.Out);
+        nativeFloor.Report(Console.Out);
+        return Passed(met);
     }
 
     /// <summary>Cores kept busy by a screen where nothing moves (after the board has grown in), beside the minimal program's empty frames.</summary>
@@ -62,7 +75,7 @@ internal static class ProcessBenchmarks
         for (var i = 0; i < runs; i++)
         {
             var floor = ChildProcess.SampleCores("dotnet", [minimal, "0"], settle, window);
-            playStage.Add(ChildProcess.SampleCores("dotnet", game.PlayStage(), settle, window), floor);
+            playStage.Add(ChildProcess.SampleCores(game.Executable, game.PlayStage(), settle, window), floor);
         }
 
         return Passed(playStage.Report(Console.Out));

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Framework;
@@ -171,6 +172,10 @@ public static class Program
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
         var appConfig = Task.Run(() => AppConfig.Load(AppConfig.DefaultPath, log));
+
+        // The records' hashes and ciphers come from OpenSSL, which is linked in on first use (milliseconds
+        // of symbol lookups): one hash on a worker does that while the window opens, not on the first screen.
+        _ = Task.Run(static () => SHA256.HashData(ReadOnlySpan<byte>.Empty));
         using var host = new RaylibHost(new RaylibHostOptions { Log = log });
         var monitor = host.MonitorMetrics();
         var framework = new FrameworkSettings

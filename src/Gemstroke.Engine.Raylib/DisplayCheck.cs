@@ -15,7 +15,21 @@ internal static partial class DisplayCheck
     // start on a worker while the rest of start-up goes on.
     private static readonly Lazy<string?> Problem = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    // A passed probe's connection keeps the driver it loaded in the process until the window has
+    // its own, which then skips loading it again (about 50 ms of start-up under Mesa).
+    private static IntPtr _heldConnection;
+
     public static void Begin() => ThreadPool.QueueUserWorkItem(static _ => _ = Problem.Value);
+
+    /// <summary>Lets go of the probe's connection, once the window is up (or could not be).</summary>
+    public static void ReleaseProbe()
+    {
+        var connection = Interlocked.Exchange(ref _heldConnection, IntPtr.Zero);
+        if (connection != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(connection);
+        }
+    }
 
     /// <summary>Null when a window can be opened here, else one line saying what is missing.</summary>
     public static string? FindProblem() => Problem.Value;
@@ -44,14 +58,17 @@ internal static partial class DisplayCheck
                 return $"{Needed}, but the X display \"{display}\" could not be opened.";
             }
 
-            try
+            var problem = OpenGlProblem(GlxProbe.Probe(connection), display);
+            if (problem is null)
             {
-                return OpenGlProblem(GlxProbe.Probe(connection), display);
+                _heldConnection = connection;
             }
-            finally
+            else
             {
                 _ = XCloseDisplay(connection);
             }
+
+            return problem;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -70,6 +70,8 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
             throw new InvalidOperationException($"Raylib could not build the {Name} font atlas.");
         }
 
+        DropGlyphBitmaps(font.Glyphs, font.GlyphCount);
+
         var texture = font.Texture;
         if (texture.Mipmaps <= 1)
         {
@@ -86,7 +88,7 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
     public void Dispose()
     {
-        TakePrepared();
+        DiscardPrepared();
         Unload();
     }
 
@@ -103,10 +105,21 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
             Rectangle* recs = null;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, FontSet.BaseSize, GlyphPadding, 0);
+            DropGlyphBitmaps(glyphs, points.Length);
 
             // Mipmaps made here upload with the texture, sparing the main thread a GPU pass.
             Raylib_cs.Raylib.ImageMipmaps(&atlas);
             return new RasterizedAtlas((nint)glyphs, (nint)recs, atlas, points.Length);
+        }
+    }
+
+    // Each glyph's own bitmap is copied into the atlas and never drawn from; only its metrics stay.
+    private static unsafe void DropGlyphBitmaps(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
     }
 
@@ -127,9 +140,7 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
         if (atlas.Count != _codePoints.Count)
         {
-            Raylib_cs.Raylib.UnloadFontData((GlyphInfo*)atlas.Glyphs, atlas.Count);
-            Raylib_cs.Raylib.MemFree((void*)atlas.Recs);
-            Raylib_cs.Raylib.UnloadImage(atlas.Image);
+            Free(atlas);
             return null;
         }
 
@@ -144,6 +155,29 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         };
         Raylib_cs.Raylib.UnloadImage(atlas.Image);
         return font;
+    }
+
+    // An atlas that was never uploaded is freed as it is: uploading it only to delete it costs time at exit, and needs a GL context there may not be.
+    private void DiscardPrepared()
+    {
+        if (_prepared is not { } task)
+        {
+            return;
+        }
+
+        _prepared = null;
+        var atlas = task.GetAwaiter().GetResult();
+        if (atlas.Glyphs != 0)
+        {
+            Free(atlas);
+        }
+    }
+
+    private static unsafe void Free(RasterizedAtlas atlas)
+    {
+        Raylib_cs.Raylib.UnloadFontData((GlyphInfo*)atlas.Glyphs, atlas.Count);
+        Raylib_cs.Raylib.MemFree((void*)atlas.Recs);
+        Raylib_cs.Raylib.UnloadImage(atlas.Image);
     }
 
     private int[] SortedCodePoints()

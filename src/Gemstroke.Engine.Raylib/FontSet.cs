@@ -50,6 +50,17 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>
+    /// Uploads the atlases rasterised while the window opened, as soon as there is a GL context:
+    /// their CPU copies are gone before the first screen is built, and its first frame only draws.
+    /// </summary>
+    public void UploadPrepared()
+    {
+        var (regular, bold) = _inter.GetAwaiter().GetResult();
+        Require(regular, []);
+        Require(bold, []);
+    }
+
+    /// <summary>
     /// Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.
     /// A face's first atlas also takes the whole Latin set, so later texts rarely rebuild it
     /// and start-up builds no atlas a screen does not draw.
@@ -69,15 +80,12 @@ internal sealed class FontSet : IDisposable
         }
     }
 
+    // Basic Latin and the punctuation the texts use: the game's texts need no more, and a letter
+    // beyond it joins the atlas when a text first brings one (a smaller atlas starts faster).
     private static int[] LatinSet()
     {
-        var latin = new List<int>(207);
+        var latin = new List<int>(111);
         for (var c = 32; c < 127; c++)
-        {
-            latin.Add(c);
-        }
-
-        for (var c = 160; c < 256; c++)
         {
             latin.Add(c);
         }

@@ -60,6 +60,7 @@ public sealed class RaylibHost : GameHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
         InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
+        DisplayCheck.ReleaseProbe();
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display).");
@@ -81,6 +82,8 @@ public sealed class RaylibHost : GameHost
             _passes = new ScreenPasses(_log);
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(new ShapeDrawer(), _text, _passes);
+            _fonts.UploadPrepared();
+            NativeHeap.ReturnFreed();
             _audio = new AudioDevice(_log);
             Audio = _audioChannels = new RaylibAudioChannels(_audio.IsReady);
         }
@@ -142,11 +145,14 @@ public sealed class RaylibHost : GameHost
 
             FramesRun++;
             framesThisRun++;
-            WaitForNextFrame();
+
+            // The last frame asked for ends the run at once, not a frame's wait later.
             if (options.Frames is { } limit && framesThisRun >= limit)
             {
                 break;
             }
+
+            WaitForNextFrame();
         }
 
         return options.ScreenshotPath is { } path ? SaveScreenshot(path) : 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gemstroke.Engine.Scene;
 
 namespace Gemstroke.Engine.Injection;
@@ -5,7 +6,7 @@ namespace Gemstroke.Engine.Injection;
 /// <summary>One declared binding: where its instance comes from and when it is made.</summary>
 internal sealed class Binding
 {
-    public Binding(DiContainer owner, Type contract, string? id)
+    public Binding(DiContainer owner, [DynamicallyAccessedMembers(DiContainer.Constructible)] Type contract, string? id)
     {
         Owner = owner;
         Contract = contract;
@@ -14,6 +15,7 @@ internal sealed class Binding
 
     public DiContainer Owner { get; }
 
+    [DynamicallyAccessedMembers(DiContainer.Constructible)]
     public Type Contract { get; }
 
     public string? Id { get; }

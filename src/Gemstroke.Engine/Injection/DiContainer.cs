@@ -12,6 +12,9 @@ namespace Gemstroke.Engine.Injection;
 /// </summary>
 public sealed class DiContainer : IDisposable
 {
+    // What a binding with no source needs kept of its type when the build is trimmed.
+    internal const DynamicallyAccessedMemberTypes Constructible = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     private readonly Dictionary<BindingKey, Binding> _bindings = new();
     private readonly List<Binding> _declared = new();
     private readonly OwnedInstances _owned = new();
@@ -38,11 +41,12 @@ public sealed class DiContainer : IDisposable
     /// <summary>The initialisables this container started, in the order they were started.</summary>
     public IReadOnlyList<IInitializable> Initialized => _initialized;
 
-    public BindingBuilder<T> Bind<T>(string? id = null) where T : class =>
+    public BindingBuilder<T> Bind<[DynamicallyAccessedMembers(Constructible)] T>(string? id = null) where T : class =>
         new(Declare(typeof(T), id, [typeof(T)]));
 
     /// <summary>Binds <typeparamref name="T"/> and each interface it implements to one shared instance.</summary>
-    public BindingBuilder<T> BindSelfAndInterfaces<T>(string? id = null) where T : class
+    public BindingBuilder<T> BindSelfAndInterfaces<[DynamicallyAccessedMembers(Constructible | DynamicallyAccessedMemberTypes.Interfaces)] T>(string? id = null)
+        where T : class
     {
         var contracts = new List<Type> { typeof(T) };
         foreach (var contract in typeof(T).GetInterfaces())
@@ -305,7 +309,7 @@ public sealed class DiContainer : IDisposable
         return false;
     }
 
-    private Binding Declare(Type primary, string? id, List<Type> contracts)
+    private Binding Declare([DynamicallyAccessedMembers(Constructible)] Type primary, string? id, List<Type> contracts)
     {
         ThrowIfDisposed();
         if (IsBuilt)

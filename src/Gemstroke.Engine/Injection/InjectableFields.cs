@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gemstroke.Engine.Injection;
@@ -13,6 +14,8 @@ internal static class InjectableFields
 
     public static InjectableField[] Of(Type type) => Cache.GetOrAdd(type, Scan);
 
+    // Targets are found by their runtime type; the shipped build keeps the game's assemblies whole, fields included.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are trimmer roots.")]
     private static InjectableField[] Scan(Type type)
     {
         var chain = new List<Type>();
