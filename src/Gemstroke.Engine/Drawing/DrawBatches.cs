@@ -11,6 +11,16 @@ namespace Gemstroke.Engine.Drawing;
 /// </summary>
 public sealed class DrawBatches
 {
+    // Placed items by the tiles of a coarse grid their bounds touch, so an item is tested only against
+    // items near it: chains of entries, newest first, one per tile.
+    private const int Tiles = 16;
+    private const float TileWidth = VirtualScreen.Width / Tiles;
+    private const float TileHeight = VirtualScreen.Height / Tiles;
+
+    private readonly int[] _tileHead = new int[Tiles * Tiles];
+    private int[] _entryItem = new int[256];
+    private int[] _entryNext = new int[256];
+    private int _entryCount;
     private int[] _order = [];
     private int[] _next = [];
     private ScreenRect[] _bounds = [];
@@ -21,15 +31,6 @@ public sealed class DrawBatches
     private int _segment;
     private int _unboundedRun;
 
-    // Placed items by the tiles of a coarse grid their bounds touch, so an item is tested only against
-    // items near it: chains of entries, newest first, one per tile.
-    private const int Tiles = 16;
-    private const float TileWidth = VirtualScreen.Width / Tiles;
-    private const float TileHeight = VirtualScreen.Height / Tiles;
-    private readonly int[] _tileHead = new int[Tiles * Tiles];
-    private int[] _entryItem = new int[256];
-    private int[] _entryNext = new int[256];
-    private int _entryCount;
 
     /// <summary>Item indices in drawing order after the last <see cref="Plan"/>.</summary>
     public ReadOnlySpan<int> Order => _order.AsSpan(0, Count);
@@ -100,7 +101,7 @@ public sealed class DrawBatches
         Count = k;
     }
 
-    /// <summary>The state of the run the item at <paramref name="position"/> of <see cref="Order"/> belongs to starts a new run there.</summary>
+    /// <summary>True when the item at <paramref name="position"/> of <see cref="Order"/> starts a run, so its state is to be set.</summary>
     public bool StartsRun(int position) => position == 0 || !SameRun(_order[position - 1], _order[position]);
 
     /// <summary>
