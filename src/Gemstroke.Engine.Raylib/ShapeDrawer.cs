@@ -265,7 +265,50 @@ internal sealed class ShapeDrawer
             _outline[i] = centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
         }
 
-        Fan(t, _outline.AsSpan(0, segments), centre, color);
+        Strip(t, _outline.AsSpan(0, segments), color);
+    }
+
+    /// <summary>
+    /// Fills a convex outline (local units) as a strip of quads across it, each between two chords: the same
+    /// polygon as a fan from its middle, in wide pieces instead of slivers that each touch many blocks.
+    /// </summary>
+    private void Strip(Matrix3x2 t, ReadOnlySpan<Vector2> outline, Rgba color)
+    {
+        var n = outline.Length;
+        if (n < 3)
+        {
+            return;
+        }
+
+        // Quad k runs from the chord (k, n - k) to the chord (k + 1, n - k - 1); the first chord is the point 0.
+        Rlgl.CheckRenderBatchLimit(4 * (n / 2));
+        if (!FillsFlat)
+        {
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        }
+
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        for (var k = 0; 2 * k + 2 <= n; k++)
+        {
+            Vertex(t, outline[k]);
+            Vertex(t, outline[k + 1]);
+            Vertex(t, outline[n - k - 1]);
+            Vertex(t, outline[(n - k) % n]);
+        }
+
+        Rlgl.End();
+        if (!FillsFlat)
+        {
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Vertex(Matrix3x2 t, Vector2 local)
+    {
+        var p = Vector2.Transform(local, t);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void Polygon(Matrix3x2 t, Vector2[] points, Rgba color)
