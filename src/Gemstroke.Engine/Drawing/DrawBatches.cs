@@ -31,7 +31,6 @@ public sealed class DrawBatches
     private int _segment;
     private int _unboundedRun;
 
-
     /// <summary>Item indices in drawing order after the last <see cref="Plan"/>.</summary>
     public ReadOnlySpan<int> Order => _order.AsSpan(0, Count);
 
