@@ -62,7 +62,7 @@ internal sealed class FontSet : IDisposable
 
     /// <summary>
     /// Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.
-    /// A face's first atlas also takes the whole Latin set, so later texts rarely rebuild it
+    /// A face's first atlas also takes the basic Latin set, so later texts rarely rebuild it
     /// and start-up builds no atlas a screen does not draw.
     /// </summary>
     public void Require(FontFace face, ReadOnlySpan<int> codePoints)
