@@ -56,7 +56,6 @@ public static class Program
             return BadUsage;
         }
 
-        RaylibHost.BeginDisplayCheck();
         PlayStageRequest? playStage = null;
         var stageFault = "";
         if (options.PlaysOneStage)
@@ -64,7 +63,6 @@ public static class Program
             playStage = PlayStageRequest.Load(options.PlayStagePath ?? GameEnvironment.CataloguePath, options.PlayStage, out stageFault);
         }
 
-        // The check is awaited on every path, so no exit cuts the graphics driver's loading short.
         var problem = RaylibHost.CheckDisplay();
 
         // A stage that cannot be played is refused before any window opens.
@@ -74,7 +72,7 @@ public static class Program
             return BadUsage;
         }
 
-        // Raylib would take the process down without a display or without OpenGL: say so first.
+        // Raylib would take the process down without a display: say so first.
         if (problem is not null)
         {
             stderr.WriteLine(problem);
@@ -105,7 +103,19 @@ public static class Program
         {
             var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
             var gameData = playData is null ? dataDirectory : new DataDirectory(playData.FullName);
-            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { Language = language }, firstScene, log);
+            // A display that cannot be reached or give OpenGL 3.3 is told as the window opens, where Raylib
+            // would crash if it went on: the line is shown and the process ends there, with nothing saved yet.
+            void CannotOpenWindow(string line)
+            {
+                log.FileOnly().Error(line);
+                stderr.WriteLine(line);
+                stderr.Flush();
+                playData?.Delete(recursive: true);
+                dataLock?.Dispose();
+                Environment.Exit(Failed);
+            }
+
+            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { Language = language }, firstScene, log, CannotOpenWindow);
         }
         catch (StageCatalogException e)
         {
@@ -167,7 +177,7 @@ public static class Program
         return Failed;
     }
 
-    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log)
+    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log, Action<string> cannotOpenWindow)
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
@@ -176,7 +186,7 @@ public static class Program
         // The records' hashes and ciphers come from OpenSSL, which is linked in on first use (milliseconds
         // of symbol lookups): one hash on a worker does that while the window opens, not on the first screen.
         _ = Task.Run(static () => SHA256.HashData(ReadOnlySpan<byte>.Empty));
-        using var host = new RaylibHost(new RaylibHostOptions { Log = log });
+        using var host = new RaylibHost(new RaylibHostOptions { Log = log, CannotOpenWindow = cannotOpenWindow });
         var monitor = host.MonitorMetrics();
         var framework = new FrameworkSettings
         {

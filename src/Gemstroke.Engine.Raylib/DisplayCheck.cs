@@ -1,40 +1,24 @@
-using System.Runtime.InteropServices;
-
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// Raylib's window setup crashes the process when there is no display or the display cannot
-/// give it OpenGL 3.3, so the host asks X11 and GLX first. The bundled Raylib draws through X11
-/// only; a Wayland session needs XWayland's DISPLAY.
+/// Raylib's window setup crashes the process when there is no display or the display cannot give
+/// it OpenGL 3.3. What the environment says is checked before the window is asked for; what only the
+/// window system knows (a display that cannot be reached, no GLX, no OpenGL 3.3) comes as the error
+/// GLFW reports while the window opens, which <see cref="WindowOpening"/> turns into the same kind of
+/// line. The bundled Raylib draws through X11 only; a Wayland session needs XWayland's DISPLAY.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     private const string Needed = "A graphical display is needed to run Gemstroke";
 
-    // The OpenGL probe loads the graphics driver, tens of milliseconds: it runs once, and can
-    // start on a worker while the rest of start-up goes on.
-    private static readonly Lazy<string?> Problem = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
+    // GLFW's error codes for what the machine lacks, as opposed to a passing complaint.
+    private const int ApiUnavailable = 0x00010006;
+    private const int VersionUnavailable = 0x00010007;
+    private const int FormatUnavailable = 0x00010009;
+    private const int PlatformUnavailable = 0x0001000E;
 
-    // A passed probe's connection keeps the driver it loaded in the process until the window has
-    // its own, which then skips loading it again (about 50 ms of start-up under Mesa).
-    private static IntPtr _heldConnection;
-
-    public static void Begin() => ThreadPool.QueueUserWorkItem(static _ => _ = Problem.Value);
-
-    /// <summary>Lets go of the probe's connection, once the window is up (or could not be).</summary>
-    public static void ReleaseProbe()
-    {
-        var connection = Interlocked.Exchange(ref _heldConnection, IntPtr.Zero);
-        if (connection != IntPtr.Zero)
-        {
-            _ = XCloseDisplay(connection);
-        }
-    }
-
-    /// <summary>Null when a window can be opened here, else one line saying what is missing.</summary>
-    public static string? FindProblem() => Problem.Value;
-
-    private static string? Find()
+    /// <summary>Null when the environment names a display to open, else one line saying what is missing.</summary>
+    public static string? FindProblem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -43,37 +27,41 @@ internal static partial class DisplayCheck
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(display))
+        if (!string.IsNullOrEmpty(display))
         {
-            return string.IsNullOrEmpty(wayland)
-                ? $"{Needed}, but none was found: DISPLAY and WAYLAND_DISPLAY are not set. Start it from a desktop session (or under xvfb-run)."
-                : $"{Needed} through X11, but DISPLAY is not set: this Wayland session needs XWayland.";
+            return null;
         }
 
-        try
-        {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-            {
-                return $"{Needed}, but the X display \"{display}\" could not be opened.";
-            }
+        return string.IsNullOrEmpty(wayland)
+            ? $"{Needed}, but none was found: DISPLAY and WAYLAND_DISPLAY are not set. Start it from a desktop session (or under xvfb-run)."
+            : $"{Needed} through X11, but DISPLAY is not set: this Wayland session needs XWayland.";
+    }
 
-            var problem = OpenGlProblem(GlxProbe.Probe(connection), display);
-            if (problem is null)
-            {
-                _heldConnection = connection;
-            }
-            else
-            {
-                _ = XCloseDisplay(connection);
-            }
-
-            return problem;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+    /// <summary>
+    /// The line for a GLFW error raised while the window opens, when it means the window cannot be
+    /// made here; null for one the window survives.
+    /// </summary>
+    public static string? WindowProblem(int code, string description)
+    {
+        if (code is not (PlatformUnavailable or ApiUnavailable or FormatUnavailable or VersionUnavailable))
         {
-            return $"{Needed}, but the X11 client library (libX11.so.6) is not installed.";
+            return null;
         }
+
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return $"Gemstroke needs OpenGL 3.3, which this machine's graphics driver cannot give ({description}): install or update the graphics driver.";
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        return code switch
+        {
+            PlatformUnavailable => $"{Needed}, but the X display \"{display}\" could not be opened.",
+            ApiUnavailable when description.Contains("extension", StringComparison.OrdinalIgnoreCase) => OpenGlProblem(GlxFault.NoGlxExtension, display),
+            ApiUnavailable when description.Contains("load", StringComparison.OrdinalIgnoreCase) => OpenGlProblem(GlxFault.NoGlLibrary, display),
+            FormatUnavailable => OpenGlProblem(GlxFault.NoConfig, display),
+            _ => OpenGlProblem(GlxFault.NoOpenGl33, display),
+        };
     }
 
     internal static string? OpenGlProblem(GlxFault fault, string display) => fault switch
@@ -88,10 +76,4 @@ internal static partial class DisplayCheck
         _ =>
             $"Gemstroke needs OpenGL 3.3, which the X display \"{display}\" cannot give (a remote display over ssh -X or VNC often cannot): run it on the machine's own desktop, or install the Mesa drivers (libgl1-mesa-dri) there.",
     };
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

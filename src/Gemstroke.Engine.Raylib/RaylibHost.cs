@@ -53,14 +53,13 @@ public sealed class RaylibHost : GameHost
         // Glyphs rasterise and the drawing path compiles on workers while the window and GL context come up.
         _fonts = new FontSet(_log);
         DrawingWarmUp.Start();
-        SetTraceLogLevel(TraceLogLevel.Error);
+        WindowOpening.Route(_log);
         _unthrottled = options.Unthrottled;
 
         // Always-run keeps raylib from blocking inside a minimised frame, so the pause is seen and raised.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.Unthrottled ? flags : flags | ConfigFlags.VSyncHint);
-        InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
-        DisplayCheck.ReleaseProbe();
+        WindowOpening.Open(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title, options.CannotOpenWindow ?? ExitWithLine);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("The game window could not be opened (no usable OpenGL 3.3 display).");
@@ -94,11 +93,17 @@ public sealed class RaylibHost : GameHost
         }
     }
 
-    /// <summary>Null when a window can be opened here, else a line to show the player before exiting.</summary>
+    /// <summary>
+    /// Null when the environment names a display, else a line to show the player before exiting. What
+    /// only the display can tell (reachable, GLX, OpenGL 3.3) comes to <see cref="RaylibHostOptions.CannotOpenWindow"/>.
+    /// </summary>
     public static string? CheckDisplay() => DisplayCheck.FindProblem();
 
-    /// <summary>Starts <see cref="CheckDisplay"/> on a worker, so its answer is ready when asked for.</summary>
-    public static void BeginDisplayCheck() => DisplayCheck.Begin();
+    private static void ExitWithLine(string problem)
+    {
+        Console.Error.WriteLine(problem);
+        Environment.Exit(1);
+    }
 
     /// <summary>False on a machine without a sound device; sound then does nothing.</summary>
     public bool IsAudioAvailable => _audio.IsReady;
