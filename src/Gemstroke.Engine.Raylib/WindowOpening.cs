@@ -60,13 +60,14 @@ internal static unsafe class WindowOpening
 
         var rest = message.AsSpan(GlfwError.Length);
         var space = rest.IndexOf(' ');
-        if (space <= 0 || !int.TryParse(rest[..space], out code))
+        var number = space < 0 ? rest : rest[..space];
+        if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out code))
         {
             return false;
         }
 
         const string label = "Description: ";
-        var after = rest[(space + 1)..];
+        var after = space < 0 ? ReadOnlySpan<char>.Empty : rest[(space + 1)..];
         description = (after.StartsWith(label, StringComparison.Ordinal) ? after[label.Length..] : after).ToString();
         return true;
     }
