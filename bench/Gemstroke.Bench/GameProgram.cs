@@ -48,7 +48,8 @@ internal sealed class GameProgram : IDisposable
             .DeepClone();
     }
 
-    private static string RepoRoot()
+    /// <summary>The checkout the benchmarks run from.</summary>
+    public static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -84,18 +84,10 @@ internal static class MinimalRaylibProgram
     // Raylib), so the version comes from the central package list the game is built with.
     private static string RaylibVersion()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var packages = Path.Combine(dir.FullName, "Directory.Packages.props");
-            if (File.Exists(packages))
-            {
-                var entry = System.Xml.Linq.XDocument.Load(packages).Descendants("PackageVersion")
-                    .FirstOrDefault(e => (string?)e.Attribute("Include") == "Raylib-cs");
-                return (string?)entry?.Attribute("Version")
-                    ?? throw new InvalidOperationException($"{packages} names no Raylib-cs version.");
-            }
-        }
-
-        throw new InvalidOperationException("The benchmarks run from inside the repository.");
+        var packages = Path.Combine(GameProgram.RepoRoot(), "Directory.Packages.props");
+        var entry = System.Xml.Linq.XDocument.Load(packages).Descendants("PackageVersion")
+            .FirstOrDefault(e => (string?)e.Attribute("Include") == "Raylib-cs");
+        return (string?)entry?.Attribute("Version")
+            ?? throw new InvalidOperationException($"{packages} names no Raylib-cs version.");
     }
 }

@@ -12,57 +12,12 @@ internal static class ProcessBenchmarks
     public const double IdleGoal = 1.5;
 
     /// <summary>Start, draw one frame, end: wall time, for the default run and for a 7 x 9 stage.</summary>
-    public static int ColdStart(int runs)
-    {
-        using var game = GameProgram.Build();
-        var minimal = MinimalRaylibProgram.Build();
-        var native = MinimalRaylibProgram.BuildNative();
-        var defaultRun = new Comparison("cold start, default run  ", "s", StartGoal);
-        var playStage = new Comparison("cold start, --play-stage ", "s", StartGoal);
-        var nativeFloor = new Comparison("cold start, default run, beside the minimal program built natively", "s", double.PositiveInfinity);
-
-        // One unmeasured round fills the file cache for all.
-        ChildProcess.Timed(game.Executable, game.Default("--frames", "1"));
-        ChildProcess.Timed("dotnet", [minimal, "1"]);
-        ChildProcess.Timed(native, ["1"]);
-        for (var i = 0; i < runs; i++)
-        {
-            var floor = ChildProcess.Timed("dotnet", [minimal, "1"]).Wall;
-            var start = ChildProcess.Timed(game.Executable, game.Default("--frames", "1")).Wall;
-            defaultRun.Add(start, floor);
-            nativeFloor.Add(start, ChildProcess.Timed(native, ["1"]).Wall);
-            floor = ChildProcess.Timed("dotnet", [minimal, "1"]).Wall;
-            playStage.Add(ChildProcess.Timed(game.Executable, game.PlayStage("--frames", "1")).Wall, floor);
-        }
-
-        var met = defaultRun.Report(Console.Out) & playStage.Report(Console.Out);
-        nativeFloor.Report(Console.Out);
-        return Passed(met);
-    }
+    public static int ColdStart(int runs) =>
+        CompareRuns("cold start", "s", StartGoal, frames: "1", static run => run.Wall, runs, warmUp: true);
 
     /// <summary>Peak resident memory of two seconds of frames (the first screen built and shown).</summary>
-    public static int Memory(int runs)
-    {
-        using var game = GameProgram.Build();
-        var minimal = MinimalRaylibProgram.Build();
-        var native = MinimalRaylibProgram.BuildNative();
-        var defaultRun = new Comparison("peak memory, default run  ", "MiB", MemoryGoal);
-        var playStage = new Comparison("peak memory, --play-stage ", "MiB", MemoryGoal);
-        var nativeFloor = new Comparison("peak memory, default run, beside the minimal program built natively", "MiB", double.PositiveInfinity);
-        for (var i = 0; i < runs; i++)
-        {
-            var floor = ChildProcess.Timed("dotnet", [minimal, "120"]).PeakMiB;
-            var peak = ChildProcess.Timed(game.Executable, game.Default("--frames", "120")).PeakMiB;
-            defaultRun.Add(peak, floor);
-            nativeFloor.Add(peak, ChildProcess.Timed(native, ["120"]).PeakMiB);
-            floor = ChildProcess.Timed("dotnet", [minimal, "120"]).PeakMiB;
-            playStage.Add(ChildProcess.Timed(game.Executable, game.PlayStage("--frames", "120")).PeakMiB, floor);
-        }
-
-        var met = defaultRun.Report(Console.Out) & playStage.Report(Console.Out);
-        nativeFloor.Report(Console.Out);
-        return Passed(met);
-    }
+    public static int Memory(int runs) =>
+        CompareRuns("peak memory", "MiB", MemoryGoal, frames: "120", static run => run.PeakMiB, runs, warmUp: false);
 
     /// <summary>Cores kept busy by a screen where nothing moves (after the board has grown in), beside the minimal program's empty frames.</summary>
     public static int IdleCpu(int runs, double seconds)
@@ -79,6 +34,43 @@ internal static class ProcessBenchmarks
         }
 
         return Passed(playStage.Report(Console.Out));
+    }
+
+    /// <summary>
+    /// The game's default run and its 7 x 9 stage, each beside the minimal program, run in turn; the
+    /// default run is also printed beside that program compiled natively, for reference with no goal.
+    /// </summary>
+    private static int CompareRuns(string what, string unit, double goal, string frames, Func<RunFigures, double> measure, int runs, bool warmUp)
+    {
+        using var game = GameProgram.Build();
+        var minimal = MinimalRaylibProgram.Build();
+        var native = MinimalRaylibProgram.BuildNative();
+        var defaultRun = new Comparison($"{what}, default run  ", unit, goal);
+        var playStage = new Comparison($"{what}, --play-stage ", unit, goal);
+        var nativeFloor = new Comparison($"{what}, default run, beside the minimal program built natively", unit, double.PositiveInfinity);
+        double Floor() => measure(ChildProcess.Timed("dotnet", [minimal, frames]));
+        double Game(string[] args) => measure(ChildProcess.Timed(game.Executable, args));
+        if (warmUp)
+        {
+            // One unmeasured round fills the file cache for all.
+            Game(game.Default("--frames", frames));
+            Floor();
+            measure(ChildProcess.Timed(native, [frames]));
+        }
+
+        for (var i = 0; i < runs; i++)
+        {
+            var floor = Floor();
+            var start = Game(game.Default("--frames", frames));
+            defaultRun.Add(start, floor);
+            nativeFloor.Add(start, measure(ChildProcess.Timed(native, [frames])));
+            floor = Floor();
+            playStage.Add(Game(game.PlayStage("--frames", frames)), floor);
+        }
+
+        var met = defaultRun.Report(Console.Out) & playStage.Report(Console.Out);
+        nativeFloor.Report(Console.Out);
+        return Passed(met);
     }
 
     private static int Passed(bool met) => met ? 0 : 1;

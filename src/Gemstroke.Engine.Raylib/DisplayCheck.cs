@@ -57,23 +57,14 @@ internal static class DisplayCheck
         return code switch
         {
             PlatformUnavailable => $"{Needed}, but the X display \"{display}\" could not be opened.",
-            ApiUnavailable when description.Contains("extension", StringComparison.OrdinalIgnoreCase) => OpenGlProblem(GlxFault.NoGlxExtension, display),
-            ApiUnavailable when description.Contains("load", StringComparison.OrdinalIgnoreCase) => OpenGlProblem(GlxFault.NoGlLibrary, display),
-            FormatUnavailable => OpenGlProblem(GlxFault.NoConfig, display),
-            _ => OpenGlProblem(GlxFault.NoOpenGl33, display),
+            ApiUnavailable when description.Contains("extension", StringComparison.OrdinalIgnoreCase) =>
+                $"Gemstroke needs OpenGL, but the X display \"{display}\" has no GLX extension: run it on a desktop with OpenGL drivers (Mesa: libgl1-mesa-dri), or on a virtual display under xvfb-run.",
+            ApiUnavailable when description.Contains("load", StringComparison.OrdinalIgnoreCase) =>
+                "Gemstroke needs OpenGL, but no OpenGL library (libGL.so.1) is installed: install libgl1 and libgl1-mesa-dri (Fedora: mesa-libGL and mesa-dri-drivers).",
+            FormatUnavailable =>
+                $"Gemstroke needs OpenGL, but the X display \"{display}\" offers no usable OpenGL configuration: install the Mesa drivers (libgl1-mesa-dri) or your graphics card's driver.",
+            _ =>
+                $"Gemstroke needs OpenGL 3.3, which the X display \"{display}\" cannot give (a remote display over ssh -X or VNC often cannot): run it on the machine's own desktop, or install the Mesa drivers (libgl1-mesa-dri) there.",
         };
     }
-
-    internal static string? OpenGlProblem(GlxFault fault, string display) => fault switch
-    {
-        GlxFault.None => null,
-        GlxFault.NoGlxExtension =>
-            $"Gemstroke needs OpenGL, but the X display \"{display}\" has no GLX extension: run it on a desktop with OpenGL drivers (Mesa: libgl1-mesa-dri), or on a virtual display under xvfb-run.",
-        GlxFault.NoGlLibrary =>
-            "Gemstroke needs OpenGL, but no OpenGL library (libGL.so.1) is installed: install libgl1 and libgl1-mesa-dri (Fedora: mesa-libGL and mesa-dri-drivers).",
-        GlxFault.NoConfig =>
-            $"Gemstroke needs OpenGL, but the X display \"{display}\" offers no usable OpenGL configuration: install the Mesa drivers (libgl1-mesa-dri) or your graphics card's driver.",
-        _ =>
-            $"Gemstroke needs OpenGL 3.3, which the X display \"{display}\" cannot give (a remote display over ssh -X or VNC often cannot): run it on the machine's own desktop, or install the Mesa drivers (libgl1-mesa-dri) there.",
-    };
 }
