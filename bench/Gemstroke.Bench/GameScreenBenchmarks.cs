@@ -134,6 +134,30 @@ internal static class GameScreenBenchmarks
         return met;
     }
 
+    /// <summary>The game screen on the 7 x 9 stage redrawn for <paramref name="frames"/> frames and nothing else, for a profiler.</summary>
+    public static int Profile(int frames, bool items)
+    {
+        if (RaylibHost.CheckDisplay() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        using var game = new BenchGame(new PlayStageSceneInstaller(CatalogueStage(Wide), new PlayStageOptions { Random = new Random(1) }), new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        var host = (RaylibHost)game.Project.Resolve<GameHost>();
+        game.Project.Resolve<SharedObjectService>().Set(SharedObjectService.Key.SelectedIndex, Wide);
+        game.Project.Resolve<SceneService>().ChangeScene(Scene.Game, skipEffect: true);
+        host.Run(new RaylibRunOptions { Frames = 300 });
+        var cpu = WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, new RaylibRunOptions { Frames = frames }), frames);
+        Console.WriteLine($"game screen redrawn: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
+        if (items)
+        {
+            DrawList.Print(host.Queue);
+        }
+
+        return 0;
+    }
+
     private static bool WindowFrames(int frames, int rounds)
     {
         if (RaylibHost.CheckDisplay() is { } problem)

@@ -116,6 +116,32 @@ internal static class MenuBenchmarks
         return growth < 1 << 20 ? 0 : 1;
     }
 
+    /// <summary>The stage select scrolling for <paramref name="frames"/> frames and nothing else, for a profiler.</summary>
+    public static int Profile(int frames, bool items)
+    {
+        if (RaylibHost.CheckDisplay() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        var host = (RaylibHost)game.Host;
+        host.Run(new RaylibRunOptions { Frames = 60 });
+        game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0], host);
+        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button, host);
+        var scrolling = new AutoScroll(game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView.ScrollArea, host) { Enabled = true };
+        host.Run(new RaylibRunOptions { Frames = 30 });
+        var cpu = WindowFrameBenchmarks.Measure(() => host.Run(new RaylibRunOptions { Frames = frames }), frames);
+        Console.WriteLine($"stage select scrolling: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
+        if (items)
+        {
+            DrawList.Print(host.Queue);
+        }
+
+        return 0;
+    }
+
     public static int WindowFrames(int frames, int rounds)
     {
         if (RaylibHost.CheckDisplay() is { } problem)

@@ -18,6 +18,8 @@ public static class Program
     ///   menus-frames [frames]              scrolling stage select beside an empty frame
     ///   menus-soak                         all 300 stages through the menus, heap at each level
     ///   cpsat [rounds] [TOOL [CATALOGUE]]  the stage tool's verify beside a CP-SAT model
+    ///   profile game-screen|stage-select|empty [frames] [--items]   one side alone, no floor and no goal, to run under
+    ///                                      a profiler; --items lists the last frame's draw list with each item's pixels
     /// Anything else goes to BenchmarkDotNet (for example "--filter *StageDrag*").
     /// </summary>
     public static int Main(string[] args)
@@ -43,6 +45,12 @@ public static class Program
                 return CpSatComparison.Run(Arg(1, 7), args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
             case "raylib-frames":
                 return WindowFrameBenchmarks.Run(Arg(1, 300), Arg(2, 5), args.Contains("--uncapped"));
+            case "profile" when args.ElementAtOrDefault(1) == "game-screen":
+                return GameScreenBenchmarks.Profile(Arg(2, 5_000), args.Contains("--items"));
+            case "profile" when args.ElementAtOrDefault(1) == "empty":
+                return WindowFrameBenchmarks.Profile(Arg(2, 5_000));
+            case "profile" when args.ElementAtOrDefault(1) == "stage-select":
+                return MenuBenchmarks.Profile(Arg(2, 5_000), args.Contains("--items"));
             case "idle-cpu":
                 return ProcessBenchmarks.IdleCpu(Arg(1, 5), Arg(2, 5));
             case "coldstart":

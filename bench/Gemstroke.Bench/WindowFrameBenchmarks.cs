@@ -58,6 +58,23 @@ internal static class WindowFrameBenchmarks
         return met ? 0 : 1;
     }
 
+    /// <summary>Empty Raylib frames in the game's window, uncapped, and nothing else, for a profiler.</summary>
+    public static int Profile(int frames)
+    {
+        if (RaylibHost.CheckDisplay() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        using var host = new RaylibHost(new RaylibHostOptions { Unthrottled = true });
+        host.Run(new RaylibRunOptions { Frames = 60 });
+        Empty(60, uncapped: true);
+        var cpu = Measure(() => Empty(frames, uncapped: true), frames);
+        Console.WriteLine($"empty frames: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
+        return 0;
+    }
+
     /// <summary>A frame routine that asks for every frame, as an animating or dragged screen does.</summary>
     internal static void Redrawn(RaylibHost host, RaylibRunOptions run)
     {
