@@ -5,10 +5,10 @@ using RaylibShader = Raylib_cs.Shader;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// The shader shapes are filled with, compiled on first use: the vertex colour as it is, sparing a software
-/// rasteriser the default shader's texture fetch. Switching shaders flushes Raylib's batch, which under a
-/// software rasteriser waits for its threads, so the renderer groups its items (see
-/// <see cref="Drawing.DrawBatches"/>) and asks for it once per run of fills. When it does not compile,
+/// The shader shapes are filled with, compiled on first use: the vertex colour as it is, flat, sparing a
+/// software rasteriser the default shader's texture fetch and any interpolation. Switching shaders
+/// flushes Raylib's batch, which under a software rasteriser waits for its threads, so the renderer
+/// groups its items (see <see cref="Drawing.DrawBatches"/>) and asks for it once per run of fills. When it does not compile,
 /// shapes use the default shader and sample its white texture.
 /// </summary>
 internal sealed class FlatShader : IDisposable
@@ -30,7 +30,7 @@ internal sealed class FlatShader : IDisposable
         if (!_compiled)
         {
             _compiled = true;
-            _shader = LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Flat);
+            _shader = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.Flat);
             if (_shader.Id == Rlgl.GetShaderIdDefault())
             {
                 _shader = default;

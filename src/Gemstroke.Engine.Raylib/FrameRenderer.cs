@@ -92,12 +92,19 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
             ref readonly var item = ref items[order[k]];
             if (_batches.StartsRun(k))
             {
+                shapes.Flush();
                 UseState(_states.StateOf(item));
             }
 
             if (!UseClip(item))
             {
                 continue;
+            }
+
+            // Plain rectangles wait in the shape drawer to be joined; anything else goes out after them.
+            if (item.Kind != DrawKind.Shape)
+            {
+                shapes.Flush();
             }
 
             var placed = item.Kind is DrawKind.Fade or DrawKind.Blur or DrawKind.Clear ? item : item with { Transform = item.Transform * _toView };
@@ -128,6 +135,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
             }
         }
 
+        shapes.Flush();
         _flat.Release();
         Blend(true);
     }
@@ -255,6 +263,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
             return true;
         }
 
+        shapes.Flush();
         ClipOff();
         BeginScissorMode(x, y, right - x, bottom - y);
         _clipping = true;
@@ -266,6 +275,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     {
         if (_clipping)
         {
+            shapes.Flush();
             EndScissorMode();
             _clipping = false;
         }

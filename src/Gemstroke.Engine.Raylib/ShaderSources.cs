@@ -1,6 +1,6 @@
 namespace Gemstroke.Engine.Raylib;
 
-/// <summary>GLSL 330 sources of the full-screen passes, fed Raylib's standard attributes.</summary>
+/// <summary>GLSL 330 sources of the shape fill and the full-screen passes, fed Raylib's standard attributes.</summary>
 internal static class ShaderSources
 {
     public const string Vertex = """
@@ -19,11 +19,27 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Untextured shapes, vertex half: every vertex of a shape carries the same colour, so it is passed
+    /// flat and a software rasteriser interpolates nothing per pixel (about a tenth of a fill's cost).
+    /// </summary>
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        flat out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>Untextured shapes: the vertex colour as it is, sparing a software rasteriser the texture fetch of the default shader.</summary>
     public const string Flat = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {

@@ -22,12 +22,18 @@ internal sealed class ShapeDrawer
 
     private readonly Vector2[] _outline = new Vector2[Math.Max(MaxRectanglePoints, MaxEllipseSegments) + 1];
     private readonly ConditionalWeakTable<Renderer, CachedOutline> _outlines = new();
+    private readonly TouchingRectangles _held = new();
 
     /// <summary>True while the frame's shader fills shapes without a texture; else they sample the default white one.</summary>
     public bool FillsFlat { get; set; }
 
     public void Draw(in DrawItem item, ShapeRenderer shape)
     {
+        if (shape.Shape != ShapeKind.Rectangle)
+        {
+            Flush();
+        }
+
         switch (shape.Shape)
         {
             case ShapeKind.Rectangle:
@@ -44,6 +50,7 @@ internal sealed class ShapeDrawer
 
     public void Draw(in DrawItem item, SlicedBarRenderer bar)
     {
+        Flush();
         var size = bar.Size;
         if (size.X <= 0f || size.Y <= 0f)
         {
@@ -55,6 +62,7 @@ internal sealed class ShapeDrawer
 
     public void Draw(in DrawItem item, ParticleEmitter emitter)
     {
+        Flush();
         var t = item.Transform;
         var scale = MathF.Sqrt(MathF.Abs(t.GetDeterminant()));
         for (var i = 0; i < emitter.Count; i++)
@@ -95,7 +103,15 @@ internal sealed class ShapeDrawer
         var max = min + size;
         var scale = MathF.Sqrt(MathF.Abs(item.Transform.GetDeterminant()));
         radii = FitRadii(max - min, radii);
-        var key = new OutlineKey(min, max, radii, item.IsYUp, SegmentsOf(radii, scale));
+        var segments = SegmentsOf(radii, scale);
+        if (segments == 0 && IsAxisAligned(item.Transform))
+        {
+            Hold(item.Transform, min, max, color);
+            return;
+        }
+
+        Flush();
+        var key = new OutlineKey(min, max, radii, item.IsYUp, segments);
         var cached = _outlines.GetValue(owner, static _ => new CachedOutline());
         if (cached.Key != key || cached.Count == 0)
         {
@@ -105,6 +121,55 @@ internal sealed class ShapeDrawer
 
         Quads(item.Transform, cached.Points.AsSpan(0, cached.Count), color);
     }
+
+    /// <summary>Fills the rectangles held back (see <see cref="Hold"/>); call before anything else is drawn or any state changes.</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < _held.Count; i++)
+        {
+            var r = _held.RectAt(i);
+            var color = _held.ColorAt(i);
+            Rlgl.CheckRenderBatchLimit(4);
+            if (!FillsFlat)
+            {
+                Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            }
+
+            Rlgl.Begin((int)DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(r.MinX, r.MinY);
+            Rlgl.Vertex2f(r.MinX, r.MaxY);
+            Rlgl.Vertex2f(r.MaxX, r.MaxY);
+            Rlgl.Vertex2f(r.MaxX, r.MinY);
+            Rlgl.End();
+            if (!FillsFlat)
+            {
+                Rlgl.SetTexture(0);
+            }
+        }
+
+        _held.Clear();
+    }
+
+    /// <summary>
+    /// A sharp-cornered rectangle upright on screen is held back, to go out joined with the pieces of its
+    /// colour that meet it edge to edge; one that would overlap a held piece first lets those out.
+    /// </summary>
+    private void Hold(Matrix3x2 t, Vector2 min, Vector2 max, Rgba color)
+    {
+        var a = Vector2.Transform(min, t);
+        var b = Vector2.Transform(max, t);
+        var rect = new ScreenRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        if (!_held.TryAdd(rect, color))
+        {
+            Flush();
+            _held.TryAdd(rect, color);
+        }
+    }
+
+    // No rotation or shear: the local rectangle stays a rectangle with sides along the screen's axes.
+    private static bool IsAxisAligned(Matrix3x2 t) => t.M12 == 0f && t.M21 == 0f;
 
     /// <summary>Radii shrunk together until neighbouring corners fit along each side.</summary>
     private static Vector4 FitRadii(Vector2 size, Vector4 radii)

@@ -58,7 +58,7 @@ public sealed class RenderQueue
             _groups.Add(new ScreenGroup(canvas.Order, canvas.TreeIndex, start, _screenItems.Count - start, default));
         }
 
-        CollectionsMarshal.AsSpan(_world).Sort(WorldOrder);
+        SortUnlessOrdered(CollectionsMarshal.AsSpan(_world));
         CollectionsMarshal.AsSpan(_cameras).Sort(CameraOrder);
         CollectionsMarshal.AsSpan(_groups).Sort(GroupOrder);
         EmitCameras();
@@ -255,6 +255,20 @@ public sealed class RenderQueue
             for (var i = 0; i < group.Count; i++)
             {
                 _items.Add(_screenItems[group.Start + i]);
+            }
+        }
+    }
+
+    // The world usually comes out of the walk already in order (the tree's order, one depth): a pass to
+    // see that costs a fraction of the sort.
+    private static void SortUnlessOrdered(Span<WorldEntry> world)
+    {
+        for (var i = 1; i < world.Length; i++)
+        {
+            if (CompareWorld(world[i - 1], world[i]) > 0)
+            {
+                world.Sort(WorldOrder);
+                return;
             }
         }
     }

@@ -5,7 +5,7 @@ using Gemstroke.Engine.Scene;
 namespace Gemstroke.Engine.Input;
 
 /// <summary>
-/// Finds the topmost area under a screen point. Once a frame <see cref="Collect"/> walks the
+/// Finds the topmost area under a screen point. At most once a frame <see cref="Collect"/> walks the
 /// tree and caches every touchable area with its inverse transform.
 /// Order, top first: canvases by descending sorting order, later in tree order on top; then
 /// the world through each camera by descending depth, smaller world z in front.

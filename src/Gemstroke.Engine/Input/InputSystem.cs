@@ -23,6 +23,7 @@ public sealed class InputSystem : IDisposable
     private readonly HashSet<Key> _pressedThisFrame = new();
     private readonly Subject<Key> _keyPressed = new();
     private readonly HitTester _hits = new();
+    private bool _hitsCollected;
     private HitArea? _current;
     private IScrollTarget? _scrollCandidate;
     private IScrollTarget? _scrolling;
@@ -61,15 +62,31 @@ public sealed class InputSystem : IDisposable
             _keyPressed.OnNext(pressedKeys[i]);
         }
 
-        _hits.Collect(_scenes.SceneRoot, _scenes.PersistentRoot);
+        _hitsCollected = false;
         ProcessPointer(pointer);
         Pointer = pointer;
     }
 
     /// <summary>The topmost touchable area under a virtual-screen point as of this frame's input, without raising anything.</summary>
-    public HitArea? AreaAt(Vector2 screen) => _hits.Pick(screen);
+    public HitArea? AreaAt(Vector2 screen) => Hits.Pick(screen);
 
     public void Dispose() => _keyPressed.Dispose();
+
+    // The touchable areas are gathered at the frame's first look, not every frame: a frame with the
+    // finger lifted and no wheel looks at none, and a still screen then walks no tree for them.
+    private HitTester Hits
+    {
+        get
+        {
+            if (!_hitsCollected)
+            {
+                _hits.Collect(_scenes.SceneRoot, _scenes.PersistentRoot);
+                _hitsCollected = true;
+            }
+
+            return _hits;
+        }
+    }
 
     private void ProcessPointer(PointerState pointer)
     {
@@ -111,7 +128,7 @@ public sealed class InputSystem : IDisposable
     {
         _pressPosition = position;
         _lastPosition = position;
-        var area = _hits.Pick(position);
+        var area = Hits.Pick(position);
         _scrollCandidate = area is null ? null : ScrollAreaOf(area.Node);
         MoveTo(area);
         _current?.RaiseDown();
@@ -146,7 +163,7 @@ public sealed class InputSystem : IDisposable
         _lastPosition = position;
         if (_scrolling is null)
         {
-            MoveTo(_hits.Pick(position));
+            MoveTo(Hits.Pick(position));
         }
     }
 
@@ -173,7 +190,7 @@ public sealed class InputSystem : IDisposable
 
     private void Wheel(Vector2 position, float notches)
     {
-        if (_hits.Pick(position) is { } area && ScrollAreaOf(area.Node) is { } scroll)
+        if (Hits.Pick(position) is { } area && ScrollAreaOf(area.Node) is { } scroll)
         {
             scroll.Wheel(notches);
         }
@@ -187,7 +204,7 @@ public sealed class InputSystem : IDisposable
         var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, position) / PathStep));
         for (var i = 1; i <= steps; i++)
         {
-            MoveTo(_hits.Pick(Vector2.Lerp(from, position, (float)i / steps)));
+            MoveTo(Hits.Pick(Vector2.Lerp(from, position, (float)i / steps)));
         }
     }
 
