@@ -1,4 +1,3 @@
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RaylibShader = Raylib_cs.Shader;
 
@@ -6,52 +5,37 @@ namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
 /// The shader shapes are filled with, compiled on first use: the vertex colour as it is, flat, sparing a
-/// software rasteriser the default shader's texture fetch and any interpolation. Switching shaders
-/// flushes Raylib's batch, which under a software rasteriser waits for its threads, so the renderer
-/// groups its items (see <see cref="Drawing.DrawBatches"/>) and asks for it once per run of fills. When it does not compile,
-/// shapes use the default shader and sample its white texture.
+/// software rasteriser the default shader's texture fetch and any interpolation. It draws the fills'
+/// own vertex buffer (see <see cref="FlatVertices"/>), not Raylib's batch. When it does not compile,
+/// shapes go through Raylib's batch with the default shader and sample its white texture.
 /// </summary>
 internal sealed class FlatShader : IDisposable
 {
     private RaylibShader _shader;
-    private bool _compiled;
+    private bool _tried;
 
-    /// <summary>True while the shader is on: shapes then need no texture bound.</summary>
-    public bool IsActive { get; private set; }
+    public uint Id => _shader.Id;
 
-    /// <summary>Shapes next: the shader on (a no-op when it already is).</summary>
-    public void Use()
+    public int MvpLocation { get; private set; } = -1;
+
+    /// <summary>Compiles the shader the first time; true when it is there to use.</summary>
+    public bool Prepare()
     {
-        if (IsActive)
+        if (!_tried)
         {
-            return;
-        }
-
-        if (!_compiled)
-        {
-            _compiled = true;
+            _tried = true;
             _shader = LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.Flat);
-            if (_shader.Id == Rlgl.GetShaderIdDefault())
+            if (_shader.Id == Raylib_cs.Rlgl.GetShaderIdDefault())
             {
                 _shader = default;
             }
+            else
+            {
+                MvpLocation = GetShaderLocation(_shader, "mvp");
+            }
         }
 
-        if (_shader.Id != 0)
-        {
-            BeginShaderMode(_shader);
-            IsActive = true;
-        }
-    }
-
-    /// <summary>Text or passes next: back to the default shader.</summary>
-    public void Release()
-    {
-        if (IsActive)
-        {
-            EndShaderMode();
-            IsActive = false;
-        }
+        return _shader.Id != 0;
     }
 
     public void Dispose()

@@ -22,6 +22,8 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
 
     private readonly OffscreenTarget _under = new("under the blur");
     private readonly FlatShader _flat = new();
+    private FlatVertices? _stream;
+    private bool _streamTried;
     private readonly DrawBatches _batches = new();
     private readonly ItemStates _states = new(text);
     private bool _blendOff;
@@ -80,6 +82,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     public void Dispose()
     {
         _under.Dispose();
+        _stream?.Dispose();
         _flat.Dispose();
     }
 
@@ -136,27 +139,41 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
         }
 
         shapes.Flush();
-        _flat.Release();
+        shapes.Stream = null;
         Blend(true);
     }
 
     /// <summary>
-    /// Fills take the flat shader, text and passes the default one; opaque fills skip blending, which a
-    /// software rasteriser pays for on every pixel. Each change flushes the batch, hence runs.
+    /// Fills take the flat shader and their own vertex buffer, text and passes the default shader through
+    /// Raylib's batch; opaque fills skip blending, which a software rasteriser pays for on every pixel.
+    /// Each change flushes the batch, hence runs.
     /// </summary>
     private void UseState(DrawState state)
     {
-        if (state is DrawState.OpaqueFill or DrawState.BlendedFill)
+        shapes.Stream = state is DrawState.OpaqueFill or DrawState.BlendedFill ? Stream() : null;
+        Blend(state != DrawState.OpaqueFill);
+    }
+
+    private FlatVertices? Stream()
+    {
+        if (!_streamTried)
         {
-            _flat.Use();
-        }
-        else
-        {
-            _flat.Release();
+            _streamTried = true;
+            if (_flat.Prepare())
+            {
+                var stream = new FlatVertices(_flat);
+                if (stream.Load())
+                {
+                    _stream = stream;
+                }
+                else
+                {
+                    stream.Dispose();
+                }
+            }
         }
 
-        shapes.FillsFlat = _flat.IsActive;
-        Blend(state != DrawState.OpaqueFill);
+        return _stream;
     }
 
     private void Blend(bool on)

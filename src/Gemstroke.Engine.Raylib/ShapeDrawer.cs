@@ -14,6 +14,9 @@ namespace Gemstroke.Engine.Raylib;
 internal sealed class ShapeDrawer
 {
     private const int MaxArcSegments = 24;
+
+    // Pixels a corner's chords may fall inside its arc: under half a pixel, so no edge pixel changes sides by much.
+    private const float ArcTolerance = 0.3f;
     private const int MaxEllipseSegments = 96;
     private const int MaxRectanglePoints = 4 * (MaxArcSegments + 1);
 
@@ -23,15 +26,16 @@ internal sealed class ShapeDrawer
     private readonly Vector2[] _outline = new Vector2[Math.Max(MaxRectanglePoints, MaxEllipseSegments) + 1];
     private readonly ConditionalWeakTable<Renderer, CachedOutline> _outlines = new();
     private readonly TouchingRectangles _held = new();
+    private Rgba _color;
 
-    /// <summary>True while the frame's shader fills shapes without a texture; else they sample the default white one.</summary>
-    public bool FillsFlat { get; set; }
+    /// <summary>The fills' own vertex buffer while the flat shader is there; else shapes go through Raylib's batch and sample its white texture.</summary>
+    public FlatVertices? Stream { get; set; }
 
     public void Draw(in DrawItem item, ShapeRenderer shape)
     {
         if (shape.Shape != ShapeKind.Rectangle)
         {
-            Flush();
+            FlushHeld();
         }
 
         switch (shape.Shape)
@@ -50,7 +54,7 @@ internal sealed class ShapeDrawer
 
     public void Draw(in DrawItem item, SlicedBarRenderer bar)
     {
-        Flush();
+        FlushHeld();
         var size = bar.Size;
         if (size.X <= 0f || size.Y <= 0f)
         {
@@ -62,7 +66,7 @@ internal sealed class ShapeDrawer
 
     public void Draw(in DrawItem item, ParticleEmitter emitter)
     {
-        Flush();
+        FlushHeld();
         var t = item.Transform;
         var scale = MathF.Sqrt(MathF.Abs(t.GetDeterminant()));
         for (var i = 0; i < emitter.Count; i++)
@@ -110,7 +114,7 @@ internal sealed class ShapeDrawer
             return;
         }
 
-        Flush();
+        FlushHeld();
         var key = new OutlineKey(min, max, radii, item.IsYUp, segments);
         var cached = _outlines.GetValue(owner, static _ => new CachedOutline());
         if (cached.Key != key || cached.Count == 0)
@@ -122,34 +126,67 @@ internal sealed class ShapeDrawer
         Quads(item.Transform, cached.Points.AsSpan(0, cached.Count), color);
     }
 
-    /// <summary>Fills the rectangles held back (see <see cref="Hold"/>); call before anything else is drawn or any state changes.</summary>
+    /// <summary>
+    /// Sends out everything drawn so far: the rectangles held back (see <see cref="Hold"/>) and the fills'
+    /// own vertex buffer. Call before anything else is drawn or any state changes.
+    /// </summary>
     public void Flush()
+    {
+        FlushHeld();
+        Stream?.Submit();
+    }
+
+    private void FlushHeld()
     {
         for (var i = 0; i < _held.Count; i++)
         {
             var r = _held.RectAt(i);
-            var color = _held.ColorAt(i);
-            Rlgl.CheckRenderBatchLimit(4);
-            if (!FillsFlat)
-            {
-                Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            }
-
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(r.MinX, r.MinY);
-            Rlgl.Vertex2f(r.MinX, r.MaxY);
-            Rlgl.Vertex2f(r.MaxX, r.MaxY);
-            Rlgl.Vertex2f(r.MaxX, r.MinY);
-            Rlgl.End();
-            if (!FillsFlat)
-            {
-                Rlgl.SetTexture(0);
-            }
+            Begin(4, _held.ColorAt(i));
+            Put(new Vector2(r.MinX, r.MinY), new Vector2(r.MinX, r.MaxY), new Vector2(r.MaxX, r.MaxY), new Vector2(r.MaxX, r.MinY));
+            End();
         }
 
         _held.Clear();
+    }
+
+    /// <summary>Starts a shape of up to <paramref name="vertices"/> vertices in one colour: in the own buffer, or in Raylib's batch.</summary>
+    private void Begin(int vertices, Rgba color)
+    {
+        _color = color;
+        if (Stream is not null)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 0f);
+    }
+
+    /// <summary>One quad of the shape begun, in window pixels, drawn as the triangles (a, b, c) and (a, c, d).</summary>
+    private void Put(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        if (Stream is { } stream)
+        {
+            stream.Quad(a, b, c, d, _color);
+            return;
+        }
+
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+    }
+
+    private void End()
+    {
+        if (Stream is null)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
     }
 
     /// <summary>
@@ -163,7 +200,7 @@ internal sealed class ShapeDrawer
         var rect = new ScreenRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
         if (!_held.TryAdd(rect, color))
         {
-            Flush();
+            FlushHeld();
             _held.TryAdd(rect, color);
         }
     }
@@ -185,8 +222,23 @@ internal sealed class ShapeDrawer
     private static int SegmentsOf(Vector4 radii, float scale) =>
         Segments(radii.X, scale) | (Segments(radii.Y, scale) << 6) | (Segments(radii.Z, scale) << 12) | (Segments(radii.W, scale) << 18);
 
-    private static int Segments(float radius, float scale) =>
-        radius * scale < 0.5f ? 0 : Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(radius * scale) * 1.5f), 2, MaxArcSegments);
+    /// <summary>
+    /// Arc steps for a quarter circle: as few as keep every chord within <see cref="ArcTolerance"/> of the arc,
+    /// and an even number, as the fan goes out two steps to a quad. Each triangle costs a software rasteriser
+    /// about a microsecond whatever its size, and the corners of a screen's buttons and cells are most of them.
+    /// </summary>
+    private static int Segments(float radius, float scale)
+    {
+        var pixels = radius * scale;
+        if (pixels < 0.5f)
+        {
+            return 0;
+        }
+
+        var step = 2f * MathF.Acos(MathF.Max(0f, 1f - (ArcTolerance / pixels)));
+        var steps = step <= 0f ? MaxArcSegments : (int)MathF.Ceiling(MathF.PI / 2f / step);
+        return Math.Clamp((steps + 1) & ~1, 2, MaxArcSegments);
+    }
 
     /// <summary>Radii must already fit (see <see cref="FitRadii"/>).</summary>
     private static int RectangleOutline(Vector2 min, Vector2 max, Vector4 radii, bool yUp, float scale, Span<Vector2> points)
@@ -346,34 +398,13 @@ internal sealed class ShapeDrawer
         }
 
         // Quad k runs from the chord (k, n - k) to the chord (k + 1, n - k - 1); the first chord is the point 0.
-        Rlgl.CheckRenderBatchLimit(4 * (n / 2));
-        if (!FillsFlat)
-        {
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        }
-
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Begin(4 * (n / 2), color);
         for (var k = 0; 2 * k + 2 <= n; k++)
         {
-            Vertex(t, outline[k]);
-            Vertex(t, outline[k + 1]);
-            Vertex(t, outline[n - k - 1]);
-            Vertex(t, outline[(n - k) % n]);
+            Put(Vector2.Transform(outline[k], t), Vector2.Transform(outline[k + 1], t), Vector2.Transform(outline[n - k - 1], t), Vector2.Transform(outline[(n - k) % n], t));
         }
 
-        Rlgl.End();
-        if (!FillsFlat)
-        {
-            Rlgl.SetTexture(0);
-        }
-    }
-
-    private static void Vertex(Matrix3x2 t, Vector2 local)
-    {
-        var p = Vector2.Transform(local, t);
-        Rlgl.Vertex2f(p.X, p.Y);
+        End();
     }
 
     private void Polygon(Matrix3x2 t, Vector2[] points, Rgba color)
@@ -408,32 +439,17 @@ internal sealed class ShapeDrawer
 
         // A quad (c, a, b, d) is drawn as the triangles (c, a, b) and (c, b, d): neighbours in the fan.
         var c = Vector2.Transform(centre, t);
-        Rlgl.CheckRenderBatchLimit(4 * ((count + 1) / 2));
-        if (!FillsFlat)
-        {
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        }
-
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0f, 0f);
+        Begin(4 * ((count + 1) / 2), color);
         var a = Vector2.Transform(outline[count - 1], t);
         for (var i = 0; i < count; i += 2)
         {
             var b = Vector2.Transform(outline[i], t);
             var d = i + 1 < count ? Vector2.Transform(outline[i + 1], t) : b;
-            Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Vertex2f(d.X, d.Y);
+            Put(c, a, b, d);
             a = d;
         }
 
-        Rlgl.End();
-        if (!FillsFlat)
-        {
-            Rlgl.SetTexture(0);
-        }
+        End();
     }
 
     /// <summary>Draws quads given four vertices each (local units).</summary>
@@ -444,26 +460,13 @@ internal sealed class ShapeDrawer
             return;
         }
 
-        Rlgl.CheckRenderBatchLimit(vertices.Length);
-        if (!FillsFlat)
+        Begin(vertices.Length, color);
+        for (var i = 0; i + 3 < vertices.Length; i += 4)
         {
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Put(Vector2.Transform(vertices[i], t), Vector2.Transform(vertices[i + 1], t), Vector2.Transform(vertices[i + 2], t), Vector2.Transform(vertices[i + 3], t));
         }
 
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0f, 0f);
-        foreach (var v in vertices)
-        {
-            var p = Vector2.Transform(v, t);
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
-
-        Rlgl.End();
-        if (!FillsFlat)
-        {
-            Rlgl.SetTexture(0);
-        }
+        End();
     }
 
     private static float Fit(float length, float used) => used > length ? length / used : 1f;
