@@ -12,8 +12,8 @@ namespace Gemstroke.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class FlatVertices(FlatShader shader) : IDisposable
 {
-    // Sixteen-bit indices reach 65,536 vertices; a run with more goes out in several draws.
-    private const int MaxQuads = 16_384;
+    // A busy screen's longest run of fills is about a thousand quads; a longer one goes out in several draws.
+    private const int MaxQuads = 4_096;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 

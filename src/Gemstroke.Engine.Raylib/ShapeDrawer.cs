@@ -17,11 +17,17 @@ internal sealed class ShapeDrawer
 
     // Pixels a corner's chords may fall inside its arc: under half a pixel, so no edge pixel changes sides by much.
     private const float ArcTolerance = 0.3f;
+    private const int MinEllipseSegments = 12;
     private const int MaxEllipseSegments = 96;
     private const int MaxRectanglePoints = 4 * (MaxArcSegments + 1);
 
     // Up to five bands, and each corner's fan two triangles to a quad.
     private const int MaxRectangleQuadVertices = 4 * (5 + 4 * ((MaxArcSegments + 1) / 2));
+
+    // Points around the unit circle for every segment count an ellipse may take, so no frame computes a cosine.
+    private static readonly Vector2[][] UnitCircles = Enumerable.Range(MinEllipseSegments, MaxEllipseSegments - MinEllipseSegments + 1)
+        .Select(n => Enumerable.Range(0, n).Select(i => new Vector2(MathF.Cos(MathF.Tau * i / n), MathF.Sin(MathF.Tau * i / n))).ToArray())
+        .ToArray();
 
     private readonly Vector2[] _outline = new Vector2[Math.Max(MaxRectanglePoints, MaxEllipseSegments) + 1];
     private readonly ConditionalWeakTable<Renderer, CachedOutline> _outlines = new();
@@ -375,11 +381,11 @@ internal sealed class ShapeDrawer
 
         var scale = MathF.Sqrt(MathF.Abs(t.GetDeterminant()));
         var extent = MathF.Max(radii.X, radii.Y) * scale;
-        var segments = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(extent) * 4f), 12, MaxEllipseSegments);
+        var segments = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(extent) * 4f), MinEllipseSegments, MaxEllipseSegments);
+        var circle = UnitCircles[segments - MinEllipseSegments];
         for (var i = 0; i < segments; i++)
         {
-            var a = MathF.Tau * i / segments;
-            _outline[i] = centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+            _outline[i] = centre + (circle[i] * radii);
         }
 
         Strip(t, _outline.AsSpan(0, segments), color);
