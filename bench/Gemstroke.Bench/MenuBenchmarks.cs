@@ -126,11 +126,8 @@ internal static class MenuBenchmarks
         }
 
         using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
-        var host = (RaylibHost)game.Host;
-        host.Run(new RaylibRunOptions { Frames = 60 });
-        game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0], host);
-        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button, host);
-        var scrolling = new AutoScroll(game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView.ScrollArea, host) { Enabled = true };
+        var (host, _, scrolling) = OpenStageSelect(game);
+        scrolling.Enabled = true;
         host.Run(new RaylibRunOptions { Frames = 30 });
         var cpu = WindowFrameBenchmarks.Measure(() => host.Run(new RaylibRunOptions { Frames = frames }), frames);
         Console.WriteLine($"stage select scrolling: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
@@ -142,6 +139,17 @@ internal static class MenuBenchmarks
         return 0;
     }
 
+    /// <summary>From the title to the first level's stage select in the window, with a scroller ready (off).</summary>
+    private static (RaylibHost Host, StageScrollView View, AutoScroll Scrolling) OpenStageSelect(MenuGame game)
+    {
+        var host = (RaylibHost)game.Host;
+        host.Run(new RaylibRunOptions { Frames = 60 });
+        game.Press(game.Game.CurrentScene!.Resolve<TitleView>().Buttons[0], host);
+        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button, host);
+        var view = game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView;
+        return (host, view, new AutoScroll(view.ScrollArea, host));
+    }
+
     public static int WindowFrames(int frames, int rounds)
     {
         if (RaylibHost.CheckDisplay() is { } problem)
@@ -151,13 +159,7 @@ internal static class MenuBenchmarks
         }
 
         using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
-        var host = (RaylibHost)game.Host;
-        host.Run(new RaylibRunOptions { Frames = 60 });
-        var empty = game.Game.CurrentScene!;
-        game.Press(empty.Resolve<TitleView>().Buttons[0], host);
-        game.Press(game.Game.CurrentScene!.Resolve<LevelView>().LevelSelectButtons[0].Button, host);
-        var view = game.Game.CurrentScene!.Resolve<StageSceneView>().ScrollView;
-        var scrolling = new AutoScroll(view.ScrollArea, host);
+        var (host, view, scrolling) = OpenStageSelect(game);
 
         // The empty side: truly empty Raylib frames (clear and present) in the same window, in turn with the game's.
         // CPU counts every thread, the software rasteriser's too; wall time shows what the player waits for.
