@@ -54,7 +54,7 @@ internal sealed unsafe class FlatVertices(FlatShader shader) : IDisposable
             Rlgl.EnableVertexAttribute(ColorAttribute);
             _indices = Rlgl.LoadVertexBufferElement(indices, MaxQuads * 6 * sizeof(ushort), false);
             Rlgl.DisableVertexArray();
-            return _array != 0;
+            return true;
         }
         finally
         {

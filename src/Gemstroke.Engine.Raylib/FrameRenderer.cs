@@ -22,10 +22,10 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
 
     private readonly OffscreenTarget _under = new("under the blur");
     private readonly FlatShader _flat = new();
-    private FlatVertices? _stream;
-    private bool _streamTried;
     private readonly DrawBatches _batches = new();
     private readonly ItemStates _states = new(text);
+    private FlatVertices? _stream;
+    private bool _streamTried;
     private bool _blendOff;
     private bool _clipping;
     private ScreenRect _clip;
