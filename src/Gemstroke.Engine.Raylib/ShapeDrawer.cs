@@ -17,7 +17,11 @@ internal sealed class ShapeDrawer
 
     // Pixels a corner's chords may fall inside its arc: under half a pixel, so no edge pixel changes sides by much.
     private const float ArcTolerance = 0.3f;
-    private const int MinEllipseSegments = 12;
+
+    // The same for a whole ellipse, a little looser: most are small dots and icon parts, where fewer chords
+    // land on the same pixels.
+    private const float EllipseTolerance = 0.4f;
+    private const int MinEllipseSegments = 8;
     private const int MaxEllipseSegments = 96;
     private const int MaxRectanglePoints = 4 * (MaxArcSegments + 1);
 
@@ -241,9 +245,14 @@ internal sealed class ShapeDrawer
             return 0;
         }
 
-        var step = 2f * MathF.Acos(MathF.Max(0f, 1f - (ArcTolerance / pixels)));
-        var steps = step <= 0f ? MaxArcSegments : (int)MathF.Ceiling(MathF.PI / 2f / step);
-        return Math.Clamp((steps + 1) & ~1, 2, MaxArcSegments);
+        return Math.Clamp((Steps(MathF.PI / 2f, pixels, ArcTolerance) + 1) & ~1, 2, MaxArcSegments);
+    }
+
+    /// <summary>The fewest chords along <paramref name="angle"/> of a circle of <paramref name="radius"/> pixels that stay within <paramref name="tolerance"/> pixels of it.</summary>
+    private static int Steps(float angle, float radius, float tolerance)
+    {
+        var step = 2f * MathF.Acos(MathF.Max(0f, 1f - (tolerance / radius)));
+        return step <= 0f ? int.MaxValue : (int)MathF.Ceiling(angle / step);
     }
 
     /// <summary>Radii must already fit (see <see cref="FitRadii"/>).</summary>
@@ -381,7 +390,7 @@ internal sealed class ShapeDrawer
 
         var scale = MathF.Sqrt(MathF.Abs(t.GetDeterminant()));
         var extent = MathF.Max(radii.X, radii.Y) * scale;
-        var segments = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(extent) * 4f), MinEllipseSegments, MaxEllipseSegments);
+        var segments = Math.Clamp(Steps(MathF.Tau, extent, EllipseTolerance), MinEllipseSegments, MaxEllipseSegments);
         var circle = UnitCircles[segments - MinEllipseSegments];
         for (var i = 0; i < segments; i++)
         {
