@@ -52,7 +52,7 @@ public sealed class StartOutputTests
             ["LIBGL_ALWAYS_INDIRECT"] = display == Display.XWithIndirectGlOnly ? "1" : null,
         };
 
-        var (code, output, error) = RunGame(environment, [.. args.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--frames", "2"]);
+        var (code, output, error) = GameProcess.Run(environment, [.. args.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--frames", "2"]);
 
         Assert.Equal(Program.Failed, code);
         Assert.Empty(output);
@@ -72,7 +72,7 @@ public sealed class StartOutputTests
         var data = Directory.CreateTempSubdirectory("gemstroke-start-");
         try
         {
-            var (code, output, error) = RunGame(new() { ["DISPLAY"] = server.Name, ["WAYLAND_DISPLAY"] = null }, ["--frames", "3", "--data-dir", data.FullName]);
+            var (code, output, error) = GameProcess.Run(new() { ["DISPLAY"] = server.Name, ["WAYLAND_DISPLAY"] = null }, ["--frames", "3", "--data-dir", data.FullName]);
 
             Assert.Equal(0, code);
             Assert.Empty(output);
@@ -83,37 +83,5 @@ public sealed class StartOutputTests
         {
             data.Delete(recursive: true);
         }
-    }
-
-    private static (int Code, string Output, string Error) RunGame(Dictionary<string, string?> environment, string[] args)
-    {
-        var game = Path.Combine(AppContext.BaseDirectory, "Gemstroke.dll");
-        var info = new ProcessStartInfo(Environment.ProcessPath!, ["exec", game, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var (name, value) in environment)
-        {
-            if (value is null)
-            {
-                info.Environment.Remove(name);
-            }
-            else
-            {
-                info.Environment[name] = value;
-            }
-        }
-
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            Assert.Fail("The game did not stop.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
     }
 }

@@ -39,7 +39,7 @@ internal sealed class VirtualDisplay : IDisposable
         server.BeginOutputReadLine();
         var socket = $"/tmp/.X11-unix/X{number}";
         var deadline = Stopwatch.StartNew();
-        while (!File.Exists(socket))
+        while (!File.Exists(socket) || server.HasExited)
         {
             if (server.HasExited || deadline.Elapsed > TimeSpan.FromSeconds(10))
             {
@@ -64,10 +64,15 @@ internal sealed class VirtualDisplay : IDisposable
         _server.Dispose();
     }
 
+    // Tests of several classes start servers at once: each takes its own number from one counter, so two
+    // never pick the same free number and the second server's socket is never mistaken for its own.
+    private static int _lastNumber = 300 + (Environment.ProcessId % 200);
+
     private static int FreeDisplayNumber()
     {
-        for (var n = 300 + (Environment.ProcessId % 200); ; n++)
+        while (true)
         {
+            var n = Interlocked.Increment(ref _lastNumber);
             if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 return n;
