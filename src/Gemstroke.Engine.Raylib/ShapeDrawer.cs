@@ -117,6 +117,14 @@ internal sealed class ShapeDrawer
         var max = min + size;
         var scale = MathF.Sqrt(MathF.Abs(item.Transform.GetDeterminant()));
         radii = FitRadii(max - min, radii);
+        if (IsRound(max - min, radii))
+        {
+            // A square with every corner rounded by half its side is a circle: one ellipse takes half the triangles.
+            FlushHeld();
+            Ellipse(item.Transform, (min + max) / 2f, (max - min) / 2f, color);
+            return;
+        }
+
         var segments = SegmentsOf(radii, scale);
         if (segments == 0 && IsAxisAligned(item.Transform))
         {
@@ -214,6 +222,10 @@ internal sealed class ShapeDrawer
             _held.TryAdd(rect, color);
         }
     }
+
+    private static bool IsRound(Vector2 size, Vector4 radii) =>
+        radii.X == radii.Y && radii.Y == radii.Z && radii.Z == radii.W &&
+        MathF.Abs((2f * radii.X) - size.X) <= 1e-3f * size.X && MathF.Abs((2f * radii.X) - size.Y) <= 1e-3f * size.Y;
 
     // No rotation or shear: the local rectangle stays a rectangle with sides along the screen's axes.
     private static bool IsAxisAligned(Matrix3x2 t) => t.M12 == 0f && t.M21 == 0f;
