@@ -143,11 +143,9 @@ internal static class GameScreenBenchmarks
             return 1;
         }
 
-        using var game = new BenchGame(new PlayStageSceneInstaller(CatalogueStage(Wide), new PlayStageOptions { Random = new Random(1) }), new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        using var game = BoardInWindow();
         var host = (RaylibHost)game.Project.Resolve<GameHost>();
-        game.Project.Resolve<SharedObjectService>().Set(SharedObjectService.Key.SelectedIndex, Wide);
-        game.Project.Resolve<SceneService>().ChangeScene(Scene.Game, skipEffect: true);
-        host.Run(new RaylibRunOptions { Frames = 300 });
+        ShowGameScreen(game, host);
         var cpu = WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, new RaylibRunOptions { Frames = frames }), frames);
         Console.WriteLine($"game screen redrawn: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
         if (items)
@@ -156,6 +154,18 @@ internal static class GameScreenBenchmarks
         }
 
         return 0;
+    }
+
+    /// <summary>The 7 x 9 stage played on its own in a window, uncapped.</summary>
+    private static BenchGame BoardInWindow() =>
+        new(new PlayStageSceneInstaller(CatalogueStage(Wide), new PlayStageOptions { Random = new Random(1) }), new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+
+    /// <summary>From the board alone to the whole game screen on the same stage, settled.</summary>
+    private static void ShowGameScreen(BenchGame game, RaylibHost host)
+    {
+        game.Project.Resolve<SharedObjectService>().Set(SharedObjectService.Key.SelectedIndex, Wide);
+        game.Project.Resolve<SceneService>().ChangeScene(Scene.Game, skipEffect: true);
+        host.Run(new RaylibRunOptions { Frames = 300 });
     }
 
     private static bool WindowFrames(int frames, int rounds)
@@ -167,15 +177,12 @@ internal static class GameScreenBenchmarks
         }
 
         // The board alone (a stage played on its own) first, then the whole game screen on the same stage.
-        var stage = CatalogueStage(Wide);
-        using var game = new BenchGame(new PlayStageSceneInstaller(stage, new PlayStageOptions { Random = new Random(1) }), new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        using var game = BoardInWindow();
         var host = (RaylibHost)game.Project.Resolve<GameHost>();
         host.Run(new RaylibRunOptions { Frames = 300 });
         var board = Frames(host, frames, rounds);
 
-        game.Project.Resolve<SharedObjectService>().Set(SharedObjectService.Key.SelectedIndex, Wide);
-        game.Project.Resolve<SceneService>().ChangeScene(Scene.Game, skipEffect: true);
-        host.Run(new RaylibRunOptions { Frames = 300 });
+        ShowGameScreen(game, host);
         var screen = Frames(host, frames, rounds);
 
         var added = screen.Cpu / board.Cpu;
@@ -200,8 +207,8 @@ internal static class GameScreenBenchmarks
         var run = new RaylibRunOptions { Frames = frames };
         for (var i = 0; i < rounds; i++)
         {
-            floor.Add(Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true)) / frames);
-            cpu.Add(Measure(() => WindowFrameBenchmarks.Redrawn(host, run)) / frames);
+            floor.Add(WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true), frames).Process);
+            cpu.Add(WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, run), frames).Process);
         }
 
         var ratios = cpu.Zip(floor, (g, f) => g / f).Order().ToList();
@@ -213,16 +220,6 @@ internal static class GameScreenBenchmarks
         StageCatalogLoader.LoadCatalogue(GameEnvironment.CataloguePath, StageContentLoader.Load().CameraSizes.Widths)[index]!;
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
-
-    private static double Measure(Action block)
-    {
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var before = process.TotalProcessorTime;
-        block();
-        process.Refresh();
-        return (process.TotalProcessorTime - before).TotalMilliseconds;
-    }
 
     private static void Open(BenchGame game, IndexInfo index)
     {

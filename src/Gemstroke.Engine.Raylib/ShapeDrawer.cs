@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// Fills shapes as triangle fans in screen space, so any node rotation, scale or the world's
-/// upward y comes for free. Arcs get more segments the larger they are on screen. A rounded
-/// rectangle's outline is kept beside its renderer and made again only when its size, pivot,
-/// radii or on-screen segment counts change, so a still board costs no trigonometry.
+/// Fills shapes as quads in screen space, so any node rotation, scale or the world's upward y comes
+/// for free. Curves take as many chords as keep within a fraction of a pixel of them on screen. A
+/// rounded rectangle's pieces are kept beside its renderer and made again only when its size, pivot,
+/// radii or on-screen segment counts change, so a still board costs no trigonometry. Sharp upright
+/// rectangles are held back to be joined (see <see cref="Hold"/>); any other shape lets them out first.
 /// </summary>
 internal sealed class ShapeDrawer
 {
@@ -43,11 +44,6 @@ internal sealed class ShapeDrawer
 
     public void Draw(in DrawItem item, ShapeRenderer shape)
     {
-        if (shape.Shape != ShapeKind.Rectangle)
-        {
-            FlushHeld();
-        }
-
         switch (shape.Shape)
         {
             case ShapeKind.Rectangle:
@@ -64,7 +60,6 @@ internal sealed class ShapeDrawer
 
     public void Draw(in DrawItem item, SlicedBarRenderer bar)
     {
-        FlushHeld();
         var size = bar.Size;
         if (size.X <= 0f || size.Y <= 0f)
         {
@@ -76,7 +71,6 @@ internal sealed class ShapeDrawer
 
     public void Draw(in DrawItem item, ParticleEmitter emitter)
     {
-        FlushHeld();
         var t = item.Transform;
         var scale = MathF.Sqrt(MathF.Abs(t.GetDeterminant()));
         for (var i = 0; i < emitter.Count; i++)
@@ -120,7 +114,6 @@ internal sealed class ShapeDrawer
         if (IsRound(max - min, radii))
         {
             // A square with every corner rounded by half its side is a circle: one ellipse takes half the triangles.
-            FlushHeld();
             Ellipse(item.Transform, (min + max) / 2f, (max - min) / 2f, color);
             return;
         }
@@ -132,7 +125,6 @@ internal sealed class ShapeDrawer
             return;
         }
 
-        FlushHeld();
         var key = new OutlineKey(min, max, radii, item.IsYUp, segments);
         var cached = _outlines.GetValue(owner, static _ => new CachedOutline());
         if (cached.Key != key || cached.Count == 0)
@@ -159,7 +151,7 @@ internal sealed class ShapeDrawer
         for (var i = 0; i < _held.Count; i++)
         {
             var r = _held.RectAt(i);
-            Begin(4, _held.ColorAt(i));
+            Open(4, _held.ColorAt(i));
             Put(new Vector2(r.MinX, r.MinY), new Vector2(r.MinX, r.MaxY), new Vector2(r.MaxX, r.MaxY), new Vector2(r.MaxX, r.MinY));
             End();
         }
@@ -167,8 +159,18 @@ internal sealed class ShapeDrawer
         _held.Clear();
     }
 
-    /// <summary>Starts a shape of up to <paramref name="vertices"/> vertices in one colour: in the own buffer, or in Raylib's batch.</summary>
+    /// <summary>
+    /// Starts a shape of up to <paramref name="vertices"/> vertices in one colour, after the rectangles held
+    /// back: every shape but a held one begins here, so nothing lands under a piece drawn before it.
+    /// </summary>
     private void Begin(int vertices, Rgba color)
+    {
+        FlushHeld();
+        Open(vertices, color);
+    }
+
+    /// <summary>Starts a shape in the own buffer, or in Raylib's batch.</summary>
+    private void Open(int vertices, Rgba color)
     {
         _color = color;
         if (Stream is not null)

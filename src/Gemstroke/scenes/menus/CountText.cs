@@ -26,5 +26,5 @@ public static class CountText
 
     /// <summary>"part / whole", made once per pair; games on other threads (tests run several) share the texts safely.</summary>
     public static string OfFraction(int part, int whole) =>
-        Fractions.TryGetValue((part, whole), out var text) ? text : Fractions.GetOrAdd((part, whole), static key => Of(key.Part) + " / " + Of(key.Whole));
+        Fractions.GetOrAdd((part, whole), static key => Of(key.Part) + " / " + Of(key.Whole));
 }
