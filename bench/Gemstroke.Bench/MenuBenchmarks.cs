@@ -4,6 +4,8 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Model;
+using Gemstroke.Records;
 using Gemstroke.Scenes;
 
 namespace Gemstroke.Bench;
@@ -11,7 +13,7 @@ namespace Gemstroke.Bench;
 /// <summary>
 /// The menus measured: bytes allocated per frame (title idle, stage select scrolling, scene changes
 /// between the menus after each has been seen once, and to the game screen and back) on the headless host, and the window frame of the stage
-/// select while it scrolls beside truly empty Raylib frames in the same window, interleaved: CPU on all threads and wall time.
+/// select while it scrolls beside truly empty Raylib frames in the same window, interleaved: CPU on all threads, with the wall time printed.
 /// </summary>
 internal static class MenuBenchmarks
 {
@@ -117,7 +119,7 @@ internal static class MenuBenchmarks
     }
 
     /// <summary>The stage select scrolling for <paramref name="frames"/> frames and nothing else, for a profiler.</summary>
-    public static int Profile(int frames, bool items)
+    public static int Profile(int frames, bool items, int cleared)
     {
         if (RaylibHost.CheckDisplay() is { } problem)
         {
@@ -125,7 +127,7 @@ internal static class MenuBenchmarks
             return 1;
         }
 
-        using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }), cleared);
         var (host, _, scrolling) = OpenStageSelect(game);
         scrolling.Enabled = true;
         host.Run(new RaylibRunOptions { Frames = 30 });
@@ -150,6 +152,10 @@ internal static class MenuBenchmarks
         return (host, view, new AutoScroll(view.ScrollArea, host));
     }
 
+    /// <summary>
+    /// The stage select scrolling beside empty frames, in its two extremes: a fresh level (one open cell,
+    /// the rest locked) and a fully cleared one (every cell done), each in a window of its own.
+    /// </summary>
     public static int WindowFrames(int frames, int rounds)
     {
         if (RaylibHost.CheckDisplay() is { } problem)
@@ -158,14 +164,23 @@ internal static class MenuBenchmarks
             return 1;
         }
 
-        using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }));
+        var met = WindowFrames(frames, rounds, cleared: 0, "fresh level");
+        met &= WindowFrames(frames, rounds, cleared: StageConstant.StageCountOfLevel, "cleared level");
+        return met ? 0 : 1;
+    }
+
+    private static bool WindowFrames(int frames, int rounds, int cleared, string what)
+    {
+        using var game = new MenuGame(new RaylibHost(new RaylibHostOptions { Unthrottled = true }), cleared);
         var (host, view, scrolling) = OpenStageSelect(game);
 
         // The empty side: truly empty Raylib frames (clear and present) in the same window, in turn with the game's.
-        // CPU counts every thread, the software rasteriser's too; wall time shows what the player waits for.
-        var cpu = new Comparison("stage select scrolling, frame CPU (uncapped)", "ms", FrameRatioGoal);
-        var main = new Comparison("  of which the main thread", "ms", FrameRatioGoal);
-        var wall = new Comparison("stage select scrolling, frame wall time (uncapped)", "ms", FrameRatioGoal);
+        // CPU counts every thread, the software rasteriser's too, and is the goal, as for the game screen. Wall
+        // time is printed beside it: uncapped, it is mostly the wait for the rasteriser's threads, and at the
+        // game's 60 fps cap both sides finish their frame long before the next is due.
+        var cpu = new Comparison($"stage select scrolling, {what}, frame CPU (uncapped)", "ms", FrameRatioGoal);
+        var main = new Comparison("  of which the main thread", "ms", double.PositiveInfinity);
+        var wall = new Comparison($"  frame wall time (uncapped)", "ms", double.PositiveInfinity);
         var cells = new List<int>();
         var run = new RaylibRunOptions { Frames = frames };
         for (var round = 0; round < rounds; round++)
@@ -188,9 +203,9 @@ internal static class MenuBenchmarks
 
         var met = cpu.Report(Console.Out);
         main.Report(Console.Out);
-        met &= wall.Report(Console.Out);
-        Console.WriteLine($"cells switched on while scrolling: {cells.Min()}..{cells.Max()} of 60");
-        return met && cells.Max() < 60 ? 0 : 1;
+        wall.Report(Console.Out);
+        Console.WriteLine($"  cells switched on while scrolling: {cells.Min()}..{cells.Max()} of 60");
+        return met && cells.Max() < 60;
     }
 
     // The game's own work is the main thread's; the platform stand-ins' threads are shown beside it.
@@ -274,12 +289,18 @@ internal static class MenuBenchmarks
     {
         private readonly string _directory = Directory.CreateTempSubdirectory("gemstroke-bench-menus-").FullName;
 
-        public MenuGame(GameHost? host = null)
+        /// <param name="cleared">Stages of the first level recorded as cleared before the game starts, from its first.</param>
+        public MenuGame(GameHost? host = null, int cleared = 0)
         {
             using (var first = new HeadlessHost())
-            using (GameBootstrap.Start(first, Open()))
+            using (var game = GameBootstrap.Start(first, Open()))
             {
                 first.Step(2);
+                var clears = game.Project.Resolve<StageClearInfoRepository>();
+                for (var stage = 0; stage < cleared; stage++)
+                {
+                    clears.Add(new StageClearInfo(new IndexInfo(0, 0, stage)), withApply: stage == cleared - 1);
+                }
             }
 
             Host = host ?? new HeadlessHost();

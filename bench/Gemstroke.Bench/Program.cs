@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Gemstroke.Model;
 
 namespace Gemstroke.Bench;
 
@@ -15,11 +16,12 @@ public static class Program
     ///   alloc-ads [frames]                 bytes per idle frame with the ad services running
     ///   game-screen [frames [rounds]]      game screen: bytes per frame, pool creations, window frame CPU
     ///   menus-alloc [frames]               bytes per frame: title idle, stage select scrolling, scene changes
-    ///   menus-frames [frames]              scrolling stage select beside an empty frame
+    ///   menus-frames [frames]              scrolling stage select beside an empty frame, on a fresh and a cleared level
     ///   menus-soak                         all 300 stages through the menus, heap at each level
     ///   cpsat [rounds] [TOOL [CATALOGUE]]  the stage tool's verify beside a CP-SAT model
-    ///   profile game-screen|stage-select|empty [frames] [--items]   one side alone, no floor and no goal, to run under
-    ///                                      a profiler; --items lists the last frame's draw list with each item's pixels
+    ///   profile game-screen|stage-select|empty [frames] [--items] [--cleared]   one side alone, no floor and no goal,
+    ///                                      to run under a profiler; --items lists the last frame's draw list with each
+    ///                                      item's pixels; --cleared opens the stage select on a fully cleared level
     /// Anything else goes to BenchmarkDotNet (for example "--filter *StageDrag*").
     /// </summary>
     public static int Main(string[] args)
@@ -50,7 +52,7 @@ public static class Program
             case "profile" when args.ElementAtOrDefault(1) == "empty":
                 return WindowFrameBenchmarks.Profile(Arg(2, 5_000));
             case "profile" when args.ElementAtOrDefault(1) == "stage-select":
-                return MenuBenchmarks.Profile(Arg(2, 5_000), args.Contains("--items"));
+                return MenuBenchmarks.Profile(Arg(2, 5_000), args.Contains("--items"), args.Contains("--cleared") ? StageConstant.StageCountOfLevel : 0);
             case "idle-cpu":
                 return ProcessBenchmarks.IdleCpu(Arg(1, 5), Arg(2, 5));
             case "coldstart":

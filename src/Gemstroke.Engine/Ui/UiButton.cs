@@ -28,6 +28,7 @@ public sealed class UiButton : Component
     private TextRenderer? _label;
     private Rgba _color = Rgba.White;
     private Rgba _disabledColor = DefaultDisabledColor;
+    private Rgba? _heldColor;
     private Rgba _labelColor = Rgba.Black;
     private bool _interactable = true;
     private bool _armed;
@@ -64,6 +65,20 @@ public sealed class UiButton : Component
         set
         {
             _color = value;
+            ApplyColors();
+        }
+    }
+
+    /// <summary>
+    /// Background colour while held, instead of the colour darkened: a button with a clear face
+    /// (<see cref="Color"/> of alpha 0, nothing drawn) can show one only under the finger.
+    /// </summary>
+    public Rgba? HeldColor
+    {
+        get => _heldColor;
+        set
+        {
+            _heldColor = value;
             ApplyColors();
         }
     }
@@ -221,7 +236,7 @@ public sealed class UiButton : Component
 
     private void ApplyColors()
     {
-        _background.Color = !_interactable ? _disabledColor : _armed ? _color.Multiply(PressedTint) : _color;
+        _background.Color = !_interactable ? _disabledColor : _armed ? _heldColor ?? _color.Multiply(PressedTint) : _color;
         if (_label is not null)
         {
             _label.Color = _interactable ? _labelColor : _labelColor.WithAlpha(_labelColor.Alpha * 0.5f);

@@ -42,6 +42,23 @@ public sealed class UiButtonTests
         Assert.Equal(new Vector2(300, 120), button.HitArea.Size);
     }
 
+    [Fact]
+    public void A_clear_button_with_a_held_colour_shows_its_face_only_while_held()
+    {
+        var (f, button, clicks) = MakeButton();
+        using var _ = f;
+        var held = new Rgba(52, 60, 78);
+        button.Color = Rgba.Clear;
+        button.HeldColor = held;
+
+        f.Press(Center);
+        Assert.Equal(held, button.Background.Color);
+        f.Release();
+
+        Assert.Equal(1, clicks());
+        Assert.Equal(0, button.Background.Color.A);
+    }
+
     [Theory]
     [InlineData("released off the button")]
     [InlineData("slid off and back")]

@@ -15,7 +15,9 @@ public sealed class ObjectPoolInstaller : IInstaller
 
     public void InstallBindings(DiContainer container)
     {
-        container.Bind<PoolContainer>().FromFactory(c => new PoolContainer(c.Resolve<SceneManager>().PersistentRoot.CreateChild(ContainerName))).AsSingle();
+        container.Bind<PoolContainer>().FromFactory(c => new PoolContainer(
+            c.Resolve<SceneManager>().PersistentRoot.CreateChild(ContainerName),
+            new StageCellTemplates(c.Resolve<StageContent>().Settings.BackgroundColor))).AsSingle();
         container.Bind<StagePools>().FromFactory(c => new StagePools(
             c.Resolve<PoolContainer>().Node,
             c.Resolve<TweenRunner>(),
@@ -32,12 +34,12 @@ public sealed class ObjectPoolInstaller : IInstaller
     /// <summary>The installer's own object: the node pooled pieces wait under, and the three cell pools made with it.</summary>
     public sealed class PoolContainer
     {
-        public PoolContainer(Node node)
+        public PoolContainer(Node node, StageCellTemplates cells)
         {
             Node = node;
-            Done = new StageScrollViewCellPool(StageCellTemplates.Done, node);
-            Open = new StageScrollViewCellPool(StageCellTemplates.Open, node);
-            Locked = new StageScrollViewCellPool(StageCellTemplates.Locked, node);
+            Done = new StageScrollViewCellPool(cells.Done, node);
+            Open = new StageScrollViewCellPool(cells.Open, node);
+            Locked = new StageScrollViewCellPool(cells.Locked, node);
         }
 
         public Node Node { get; }

@@ -6,32 +6,50 @@ using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Scenes;
 
-/// <summary>The three looks of a stage cell: done (cream with a tick), open (the accent colour) and locked (slate with a padlock, and a bonus badge).</summary>
-public static class StageCellTemplates
+/// <summary>
+/// The three looks of a stage cell. Only the open cell, the one to play next, is a filled tile in the accent
+/// colour; done and locked cells are a number over a mark (a tick, or a padlock and maybe a bonus badge)
+/// on the ground, with a tile that shows under the finger on a done one. A screen of filled tiles would cost
+/// a software renderer about twice an empty frame at every scrolled frame, where the marks cost a fraction.
+/// </summary>
+public sealed class StageCellTemplates
 {
+    public const string DoneName = "DoneCell";
+    public const string OpenName = "OpenCell";
+    public const string LockedName = "LockedCell";
     public static readonly Vector2 CellSize = new(172f, 172f);
     private const float Corner = 40f;
+    private static readonly Vector2 NumberAt = new(0f, -18f);
+    private static readonly Vector2 MarkAt = new(0f, 44f);
 
-    public static readonly INodeTemplate<StageScrollViewCell> Done = new NodeTemplate<StageScrollViewCell>("DoneCell", node =>
+    /// <param name="ground">The colour the cells stand on, seen through the padlock's shackle.</param>
+    public StageCellTemplates(Rgba ground)
     {
-        var (button, label) = Base(node, MenuArt.Cream, MenuArt.Ink);
+        Locked = new NodeTemplate<StageScrollViewCell>(LockedName, node =>
+        {
+            var (button, label) = Base(node, Rgba.Clear, MenuArt.MutedInk);
+            label.Node.LocalPosition = new Vector3(NumberAt, 0f);
+            MenuArt.Padlock(button.Visual, MarkAt, 1f, MenuArt.MutedInk, ground);
+            return Finish(node, button, label, Badge(button.Visual));
+        });
+    }
+
+    public INodeTemplate<StageScrollViewCell> Done { get; } = new NodeTemplate<StageScrollViewCell>(DoneName, node =>
+    {
+        var (button, label) = Base(node, Rgba.Clear, MenuArt.Cream);
+        button.HeldColor = MenuArt.LockedCell;
+        label.Node.LocalPosition = new Vector3(NumberAt, 0f);
         Tick(button.Visual);
         return Finish(node, button, label, null);
     });
 
-    public static readonly INodeTemplate<StageScrollViewCell> Open = new NodeTemplate<StageScrollViewCell>("OpenCell", node =>
+    public INodeTemplate<StageScrollViewCell> Open { get; } = new NodeTemplate<StageScrollViewCell>(OpenName, node =>
     {
         var (button, label) = Base(node, MenuArt.Accent, MenuArt.PaleInk);
         return Finish(node, button, label, null);
     });
 
-    public static readonly INodeTemplate<StageScrollViewCell> Locked = new NodeTemplate<StageScrollViewCell>("LockedCell", node =>
-    {
-        var (button, label) = Base(node, MenuArt.LockedCell, MenuArt.MutedInk);
-        label.Node.LocalPosition = new Vector3(0f, -18f, 0f);
-        MenuArt.Padlock(button.Visual, new Vector2(0f, 44f), 1f, MenuArt.MutedInk, MenuArt.LockedCell);
-        return Finish(node, button, label, Badge(button.Visual));
-    });
+    public INodeTemplate<StageScrollViewCell> Locked { get; }
 
     private static (UiButton Button, UiLabel Label) Base(Node node, Rgba color, Rgba ink)
     {
@@ -51,11 +69,11 @@ public static class StageCellTemplates
         return node.AddComponent(new StageScrollViewCell(label, button, active, badge));
     }
 
-    // A small tick in the lower right corner marks a cleared stage without relying on colour.
+    // A tick under the number marks a cleared stage without relying on colour.
     private static void Tick(Node visual)
     {
         var tick = visual.CreateChild("Tick");
-        tick.LocalPosition = new Vector3(52f, 52f, 0f);
+        tick.LocalPosition = new Vector3(MarkAt, 0f);
         tick.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(44f, 44f), Color = MenuArt.Accent, SortingOrder = 1 });
         var shortBar = tick.CreateChild("Short");
         shortBar.LocalPosition = new Vector3(-6f, 4f, 0f);

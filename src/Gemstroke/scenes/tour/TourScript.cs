@@ -111,7 +111,7 @@ internal sealed class TourScript
     private UiButton OpenCell()
     {
         var cells = _tour.Scene.Resolve<StageSceneView>().ScrollView.Cells;
-        return (cells.FirstOrDefault(c => c.Node.Name == StageCellTemplates.Open.Name) ?? cells[0]).Button;
+        return (cells.FirstOrDefault(c => c.Node.Name == StageCellTemplates.OpenName) ?? cells[0]).Button;
     }
 
     /// <summary>Draws the stage's stroke one step a frame until it is complete.</summary>
