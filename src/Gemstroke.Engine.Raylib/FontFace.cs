@@ -7,6 +7,9 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 {
     private const int GlyphPadding = 4;
 
+    // Half a mip level toward the larger one (Raylib takes the bias in hundredths), so the nearest level is never smaller than the glyph on screen.
+    private const int LevelBias = -50;
+
     private readonly HashSet<int> _codePoints = new();
     private Task<RasterizedAtlas>? _prepared;
     private bool _loaded;
@@ -78,7 +81,11 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
             Raylib_cs.Raylib.GenTextureMipmaps(&texture);
         }
 
+        // Glyphs come from the mip level at least as large as they are drawn, sampled bilinearly: as sharp as
+        // blending two levels, and under a software rasteriser a third cheaper a pixel.
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, LevelBias);
         font.Texture = texture;
         Unload();
         Font = font;

@@ -90,7 +90,7 @@ internal sealed class ShapeDrawer
             if (emitter.Shape == ParticleShape.Square)
             {
                 var n = RectangleOutline(p.Position - half, p.Position + half, default, item.IsYUp, scale, _outline);
-                Fan(t, _outline.AsSpan(0, n), p.Position, color);
+                Strip(t, _outline.AsSpan(0, n), color);
             }
             else
             {
@@ -436,50 +436,7 @@ internal sealed class ShapeDrawer
         End();
     }
 
-    private void Polygon(Matrix3x2 t, Vector2[] points, Rgba color)
-    {
-        if (points.Length < 3)
-        {
-            return;
-        }
-
-        var centre = Vector2.Zero;
-        foreach (var p in points)
-        {
-            centre += p;
-        }
-
-        centre /= points.Length;
-        Fan(t, points, centre, color);
-    }
-
-    /// <summary>
-    /// Fills the outline points (local units) as a fan around <paramref name="centre"/>, two of its triangles
-    /// to a quad: text is drawn as quads too, and a change of draw mode costs a software rasteriser about as
-    /// much as a flush of the batch, and a quad takes four vertices where two triangles take six.
-    /// </summary>
-    private void Fan(Matrix3x2 t, ReadOnlySpan<Vector2> outline, Vector2 centre, Rgba color)
-    {
-        var count = outline.Length;
-        if (count < 2)
-        {
-            return;
-        }
-
-        // A quad (c, a, b, d) is drawn as the triangles (c, a, b) and (c, b, d): neighbours in the fan.
-        var c = Vector2.Transform(centre, t);
-        Begin(4 * ((count + 1) / 2), color);
-        var a = Vector2.Transform(outline[count - 1], t);
-        for (var i = 0; i < count; i += 2)
-        {
-            var b = Vector2.Transform(outline[i], t);
-            var d = i + 1 < count ? Vector2.Transform(outline[i + 1], t) : b;
-            Put(c, a, b, d);
-            a = d;
-        }
-
-        End();
-    }
+    private void Polygon(Matrix3x2 t, Vector2[] points, Rgba color) => Strip(t, points, color);
 
     /// <summary>Draws quads given four vertices each (local units).</summary>
     private void Quads(Matrix3x2 t, ReadOnlySpan<Vector2> vertices, Rgba color)

@@ -22,7 +22,8 @@ public static class MenuArt
     public static readonly Rgba Secondary = new(62, 72, 94);
     public static readonly Rgba Shadow = new(14, 18, 26);
     public static readonly Rgba Gold = new(236, 178, 64);
-    public static readonly Rgba LockedCell = new(52, 60, 78);
+    // A stage cell's tile under the finger: a shade above the ground.
+    public static readonly Rgba HeldCell = new(52, 60, 78);
 
     /// <summary>A rounded button with a soft shadow under it and a bold caption.</summary>
     public static UiButton Button(Node parent, string name, Vector2 center, Vector2 size, string text, Rgba color, Rgba ink, float fontSize = 58f, float? cornerRadius = null)

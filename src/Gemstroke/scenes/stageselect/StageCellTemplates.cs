@@ -37,7 +37,7 @@ public sealed class StageCellTemplates
     public INodeTemplate<StageScrollViewCell> Done { get; } = new NodeTemplate<StageScrollViewCell>(DoneName, node =>
     {
         var (button, label) = Base(node, Rgba.Clear, MenuArt.Cream);
-        button.HeldColor = MenuArt.LockedCell;
+        button.HeldColor = MenuArt.HeldCell;
         label.Node.LocalPosition = new Vector3(NumberAt, 0f);
         Tick(button.Visual);
         return Finish(node, button, label, null);
