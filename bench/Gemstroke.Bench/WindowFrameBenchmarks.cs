@@ -40,7 +40,8 @@ internal static class WindowFrameBenchmarks
         var cap = uncapped ? "uncapped" : "60 fps cap";
         var redrawn = new Comparison($"frame CPU, 7x9 stage redrawn every frame ({cap})", "ms", FrameGoal);
         var still = new Comparison($"frame CPU, still 7x9 stage ({cap})", "ms", StillGoal);
-        var redrawnMain = new Comparison($"  of which the main thread, redrawn ({cap})", "ms", FrameGoal);
+        // The goal is the whole process's CPU; the main thread's share is printed for reference.
+        var redrawnMain = new Comparison($"  of which the main thread, redrawn ({cap})", "ms", double.PositiveInfinity);
         var run = new RaylibRunOptions { Frames = frames };
         for (var i = 0; i < rounds; i++)
         {
