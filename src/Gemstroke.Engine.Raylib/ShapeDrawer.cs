@@ -436,7 +436,50 @@ internal sealed class ShapeDrawer
         End();
     }
 
-    private void Polygon(Matrix3x2 t, Vector2[] points, Rgba color) => Strip(t, points, color);
+    private void Polygon(Matrix3x2 t, Vector2[] points, Rgba color)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+
+        if (PolygonOutline.IsConvex(points))
+        {
+            Strip(t, points, color);
+            return;
+        }
+
+        var centre = Vector2.Zero;
+        foreach (var p in points)
+        {
+            centre += p;
+        }
+
+        Fan(t, points, centre / points.Length, color);
+    }
+
+    /// <summary>
+    /// Fills an outline star-shaped around <paramref name="centre"/> (local units), such as a star, as a fan,
+    /// two of its triangles to a quad; a convex one takes <see cref="Strip"/>, without the slivers.
+    /// </summary>
+    private void Fan(Matrix3x2 t, ReadOnlySpan<Vector2> outline, Vector2 centre, Rgba color)
+    {
+        var count = outline.Length;
+
+        // A quad (c, a, b, d) is drawn as the triangles (c, a, b) and (c, b, d): neighbours in the fan.
+        var c = Vector2.Transform(centre, t);
+        Begin(4 * ((count + 1) / 2), color);
+        var a = Vector2.Transform(outline[count - 1], t);
+        for (var i = 0; i < count; i += 2)
+        {
+            var b = Vector2.Transform(outline[i], t);
+            var d = i + 1 < count ? Vector2.Transform(outline[i + 1], t) : b;
+            Put(c, a, b, d);
+            a = d;
+        }
+
+        End();
+    }
 
     /// <summary>Draws quads given four vertices each (local units).</summary>
     private void Quads(Matrix3x2 t, ReadOnlySpan<Vector2> vertices, Rgba color)

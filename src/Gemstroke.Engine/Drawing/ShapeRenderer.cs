@@ -8,7 +8,10 @@ public enum ShapeKind
     Rectangle,
     /// <summary>An ellipse filling <see cref="ShapeRenderer.Size"/>.</summary>
     Ellipse,
-    /// <summary>A convex polygon through <see cref="ShapeRenderer.Points"/> (local units).</summary>
+    /// <summary>
+    /// A polygon through <see cref="ShapeRenderer.Points"/> (local units): convex, or star-shaped around the
+    /// mean of its points (each edge seen whole from there), such as a star.
+    /// </summary>
     Polygon,
 }
 

@@ -203,7 +203,7 @@ public sealed class DialogTemplate
 
     private static Vector2[] StarPoints(float outer, float inner)
     {
-        // Polygons are filled as a fan around their centre, so a star's ten points draw it whole.
+        // Not convex: it is filled as a fan around the mean of its points, so its ten points draw it whole.
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)
         {
