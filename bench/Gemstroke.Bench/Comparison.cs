@@ -17,6 +17,9 @@ internal sealed class Comparison(string name, string unit, double goal)
         _floor.Add(floor);
     }
 
+    /// <summary>The median of the game's side.</summary>
+    public double GameMedian => Median(_game);
+
     /// <summary>True when the median ratio is at most the goal.</summary>
     public bool Report(TextWriter output)
     {

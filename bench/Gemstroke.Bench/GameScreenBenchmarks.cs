@@ -180,46 +180,39 @@ internal static class GameScreenBenchmarks
         using var game = BoardInWindow();
         var host = (RaylibHost)game.Project.Resolve<GameHost>();
         host.Run(new RaylibRunOptions { Frames = 300 });
-        var board = Frames(host, frames, rounds);
+        var board = Frames(host, frames, rounds, new Comparison("window frame CPU, 7x9 board alone", "ms", double.PositiveInfinity));
 
         ShowGameScreen(game, host);
-        var screen = Frames(host, frames, rounds);
+        var screen = Frames(host, frames, rounds, new Comparison("window frame CPU, game screen on the 7x9 stage (board, buttons, texts, banner)", "ms", WindowFrameBenchmarks.FrameGoal));
 
-        var added = screen.Cpu / board.Cpu;
+        board.Report(Console.Out);
+        var floorMet = screen.Report(Console.Out);
+        var added = screen.GameMedian / board.GameMedian;
         var met = added <= ScreenGoal;
-        var floorMet = screen.Median <= WindowFrameBenchmarks.FrameGoal;
-        Console.WriteLine($"window frame CPU, 7x9 board alone: {board.Text}");
-        Console.WriteLine($"window frame CPU, game screen on the 7x9 stage (board, buttons, texts, banner): {screen.Text}; goal <= {WindowFrameBenchmarks.FrameGoal:F1}x: {(floorMet ? "met" : "MISSED")}");
         Console.WriteLine($"the screen around the board: {added:F2}x the board's own frame; goal <= {ScreenGoal:F1}x: {(met ? "met" : "MISSED")}");
         return met && floorMet;
     }
 
     /// <summary>
-    /// Blocks of empty Raylib frames and of the host's frames, in turn; the median ratio and its spread.
+    /// Blocks of empty Raylib frames and of the host's frames, in turn, into <paramref name="comparison"/>.
     /// Every frame of the host's blocks is drawn, as while dragging or animating: a still screen draws
     /// nothing, which would make the ratio depend on which blocks happened to animate.
     /// </summary>
-    private static (double Median, double Cpu, string Text) Frames(RaylibHost host, int frames, int rounds)
+    private static Comparison Frames(RaylibHost host, int frames, int rounds, Comparison comparison)
     {
         WindowFrameBenchmarks.Empty(60, uncapped: true);
-        var cpu = new List<double>();
-        var floor = new List<double>();
         var run = new RaylibRunOptions { Frames = frames };
         for (var i = 0; i < rounds; i++)
         {
-            floor.Add(WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true), frames).Process);
-            cpu.Add(WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, run), frames).Process);
+            var floor = WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true), frames).Process;
+            comparison.Add(WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, run), frames).Process, floor);
         }
 
-        var ratios = cpu.Zip(floor, (g, f) => g / f).Order().ToList();
-        var median = ratios[ratios.Count / 2];
-        return (median, Median(cpu), $"median {Median(cpu):F3} ms beside an empty Raylib frame {Median(floor):F3} ms; ratio min {ratios[0]:F2} / median {median:F2} / max {ratios[^1]:F2} over {rounds} pairs");
+        return comparison;
     }
 
     private static StageInfo CatalogueStage(IndexInfo index) =>
         StageCatalogLoader.LoadCatalogue(GameEnvironment.CataloguePath, StageContentLoader.Load().CameraSizes.Widths)[index]!;
-
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static void Open(BenchGame game, IndexInfo index)
     {

@@ -248,8 +248,8 @@ internal sealed class ShapeDrawer
 
     /// <summary>
     /// Arc steps for a quarter circle: as few as keep every chord within <see cref="ArcTolerance"/> of the arc,
-    /// and an even number, as the fan goes out two steps to a quad. Each triangle costs a software rasteriser
-    /// about a microsecond whatever its size, and the corners of a screen's buttons and cells are most of them.
+    /// and an even number, as the fan goes out two steps to a quad. A software rasteriser pays about two
+    /// microseconds for each of a fan's slivers, and the corners of a screen's buttons are most of them.
     /// </summary>
     private static int Segments(float radius, float scale)
     {
