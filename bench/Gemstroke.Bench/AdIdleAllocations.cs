@@ -1,8 +1,8 @@
+using Gemstroke.Boot;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Platform.Ads;
-using Gemstroke.Scenes;
 using Gemstroke.Services;
 
 namespace Gemstroke.Bench;

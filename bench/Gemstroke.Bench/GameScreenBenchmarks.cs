@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
+using Gemstroke.Boot;
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Raylib;
-using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.Game;
+using Gemstroke.Screens.PlayStage;
 using Gemstroke.Services;
 using Gemstroke.Stage;
 

@@ -1,6 +1,6 @@
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Model;
-using Gemstroke.Stage;
+using Gemstroke.Screens.PlayStage;
 using R3;
 
 namespace Gemstroke.Bench;

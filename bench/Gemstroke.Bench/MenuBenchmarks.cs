@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Gemstroke.Boot;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
@@ -7,6 +8,11 @@ using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.Game;
+using Gemstroke.Screens.LevelSelect;
+using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.Title;
+using Gemstroke.Tour;
 
 namespace Gemstroke.Bench;
 
@@ -329,7 +335,7 @@ internal static class MenuBenchmarks
         public void GameTrip()
         {
             Press(Game.CurrentScene!.Resolve<StageSceneView>().ScrollView.Cells[0].Button);
-            Press(Game.CurrentScene!.Resolve<Game.GameView>().Parts.Back);
+            Press(Game.CurrentScene!.Resolve<Gemstroke.Screens.Game.GameView>().Parts.Back);
         }
 
         /// <summary>Presses a button and lets the scene change it starts run to its end.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gemstroke.Records;
 
 namespace Gemstroke.Bench;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Model;
+using Gemstroke.Scenes;
+using Gemstroke.Screens.PlayStage;
 using Gemstroke.Stage;
 
 namespace Gemstroke.Bench;

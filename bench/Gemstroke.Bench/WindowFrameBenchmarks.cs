@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Model;
-using Gemstroke.Stage;
+using Gemstroke.Screens.PlayStage;
 using R3;
 using static Raylib_cs.Raylib;
 

@@ -1,13 +1,14 @@
 using System.Security.Cryptography;
+using Gemstroke.Boot;
+using Gemstroke.ContentFiles;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
-using Gemstroke.Framework;
 using Gemstroke.Model;
 using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
-using Gemstroke.Services;
-using Gemstroke.Stage;
+using Gemstroke.Screens.PlayStage;
+using Gemstroke.Tour;
 using Vorenta;
 
 namespace Gemstroke.App;

@@ -1,3 +1,6 @@
+using Gemstroke.Model;
+using Gemstroke.Services;
+
 namespace Gemstroke.App.Tests;
 
 /// <summary>Command lines the game refuses, accepts or answers with help, run in-process up to the point a window would open.</summary>

@@ -1,3 +1,4 @@
+using Gemstroke.ContentFiles;
 using Gemstroke.Services;
 using Gemstroke.Stage;
 
@@ -10,10 +11,13 @@ public sealed class AdNetworkContentTests : IDisposable
 
     public void Dispose() => Directory.Delete(_directory, recursive: true);
 
+    private AdNetworkContent Load(string? directory = null) =>
+        AdNetworkContent.Load(_stage.Settings.BackgroundColor, _stage.Palette.StageColors[0], directory ?? StageContentLoader.DefaultDirectory);
+
     [Fact]
     public void The_shipped_file_gives_the_promised_pacing_in_the_game_palette()
     {
-        var content = AdNetworkContent.Load(_stage);
+        var content = Load();
 
         Assert.Equal(2f, content.Settings.CloseDelaySeconds);
         Assert.Equal(5f, content.Settings.RewardSeconds);
@@ -35,7 +39,7 @@ public sealed class AdNetworkContentTests : IDisposable
             : shipped.Replace("{", "{ " + change + ",", StringComparison.Ordinal);
         File.WriteAllText(Path.Combine(_directory, AdNetworkContent.FileName), text);
 
-        var e = Assert.Throws<ContentException>(() => AdNetworkContent.Load(_stage, _directory));
+        var e = Assert.Throws<ContentException>(() => Load(_directory));
         Assert.Contains(AdNetworkContent.FileName, e.Message);
         Assert.Contains(named, e.Message);
     }
@@ -53,7 +57,7 @@ public sealed class AdNetworkContentTests : IDisposable
             Records.OddFiles.Make(kind, path);
         }
 
-        var e = Assert.Throws<ContentException>(() => AdNetworkContent.Load(_stage, _directory));
+        var e = Assert.Throws<ContentException>(() => Load(_directory));
         Assert.Contains(path, e.Message);
     }
 
@@ -63,6 +67,6 @@ public sealed class AdNetworkContentTests : IDisposable
         var shipped = File.ReadAllBytes(Path.Combine(StageContentLoader.DefaultDirectory, AdNetworkContent.FileName));
         File.WriteAllBytes(Path.Combine(_directory, AdNetworkContent.FileName), [0xEF, 0xBB, 0xBF, .. shipped]);
 
-        Assert.Equal(AdNetworkContent.Load(_stage).Settings, AdNetworkContent.Load(_stage, _directory).Settings);
+        Assert.Equal(Load().Settings, Load(_directory).Settings);
     }
 }

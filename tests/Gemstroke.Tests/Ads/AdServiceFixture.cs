@@ -1,12 +1,11 @@
+using Gemstroke.Boot;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Framework;
 using Gemstroke.Model;
 using Gemstroke.Platform;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
-using Gemstroke.Scenes;
 using Gemstroke.Services;
 using Gemstroke.Tests.Framework;
 using Gemstroke.Tests.Records;

@@ -1,6 +1,6 @@
-using Gemstroke.Model;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
+using Gemstroke.Scenes;
 using Gemstroke.Services;
 using R3;
 

@@ -1,3 +1,4 @@
+using Gemstroke.Model;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
 using Gemstroke.Services;

@@ -1,9 +1,8 @@
 using System.Text.Json;
+using Gemstroke.Boot;
 using Gemstroke.Engine.Loop;
-using Gemstroke.Framework;
 using Gemstroke.Platform;
 using Gemstroke.Platform.Attribution;
-using Gemstroke.Scenes;
 using Gemstroke.Services;
 using Gemstroke.Tests.Scenes;
 using Microsoft.Extensions.Time.Testing;

@@ -1,5 +1,6 @@
 using Gemstroke.Model;
 using Gemstroke.Platform;
+using Gemstroke.Scenes;
 using Gemstroke.Stage;
 using Gemstroke.Tests.Game;
 

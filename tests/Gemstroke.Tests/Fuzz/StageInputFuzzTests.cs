@@ -1,6 +1,6 @@
 using Gemstroke.Model;
 using Gemstroke.Records;
-using Gemstroke.Stage;
+using Gemstroke.Screens.PlayStage;
 using Gemstroke.Tests.Play;
 using Gemstroke.Tests.StageForge;
 using R3;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Ui;
-using Gemstroke.Game;
 using Gemstroke.Tests.Scenes;
 using R3;
 

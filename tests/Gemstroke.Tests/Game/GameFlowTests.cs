@@ -1,8 +1,9 @@
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Input;
-using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
+using Gemstroke.Screens.Game;
 using Gemstroke.Services;
 using Gemstroke.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using Gemstroke.Engine.Platform;
-using Gemstroke.Game;
 using Gemstroke.Model;
+using Gemstroke.Screens.Game;
 
 namespace Gemstroke.Tests.Game;
 

@@ -1,13 +1,15 @@
 using System.Text.Json;
+using Gemstroke.Boot;
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
-using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Platform;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.Game;
 using Gemstroke.Services;
 using Gemstroke.Stage;
 using Gemstroke.Tests.Ads;

@@ -2,7 +2,7 @@ using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Ui;
-using Gemstroke.Game;
+using Gemstroke.Screens.Game;
 using Gemstroke.Tests.Records;
 using LocalText;
 using LocalText.Internal;

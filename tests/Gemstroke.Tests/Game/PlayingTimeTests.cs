@@ -1,5 +1,5 @@
 using Gemstroke.Engine.Platform;
-using Gemstroke.Game;
+using Gemstroke.Screens.Game;
 
 namespace Gemstroke.Tests.Game;
 

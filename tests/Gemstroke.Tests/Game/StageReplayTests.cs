@@ -1,5 +1,5 @@
 using Gemstroke.Model;
-using Gemstroke.Records;
+using Gemstroke.Scenes;
 using Gemstroke.Stage;
 using SceneKind = Gemstroke.Scenes.Scene;
 

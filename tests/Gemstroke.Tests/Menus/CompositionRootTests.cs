@@ -1,6 +1,9 @@
+using Gemstroke.Boot;
 using Gemstroke.Engine.Pooling;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.Title;
 using Gemstroke.Services;
 using Gemstroke.Stage;
 

@@ -1,4 +1,4 @@
-using Gemstroke.Scenes;
+using Gemstroke.Screens.Menus;
 
 namespace Gemstroke.Tests.Menus;
 

@@ -1,10 +1,13 @@
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Input;
-using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
-using Gemstroke.Scenes;
+using Gemstroke.Screens.LevelSelect;
+using Gemstroke.Screens.Menus;
+using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.Title;
 using Gemstroke.Stage;
-using State = Gemstroke.Scenes.LevelSelectButton.State;
+using State = Gemstroke.Screens.LevelSelect.LevelSelectButton.State;
 
 namespace Gemstroke.Tests.Menus;
 

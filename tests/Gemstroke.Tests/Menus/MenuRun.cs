@@ -2,7 +2,6 @@ using System.Numerics;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
 using Gemstroke.Records;
-using Gemstroke.Scenes;
 using Gemstroke.Tests.Records;
 using Gemstroke.Tests.Scenes;
 

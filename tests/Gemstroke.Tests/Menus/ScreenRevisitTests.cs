@@ -1,10 +1,14 @@
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
-using Gemstroke.Game;
-using Gemstroke.Model;
 using Gemstroke.Platform;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.Game;
+using Gemstroke.Screens.LevelSelect;
+using Gemstroke.Screens.Menus;
+using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.Title;
 using Gemstroke.Stage;
 using R3;
 

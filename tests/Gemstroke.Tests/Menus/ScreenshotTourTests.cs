@@ -1,6 +1,7 @@
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Tests.Scenes;
+using Gemstroke.Tour;
 
 namespace Gemstroke.Tests.Menus;
 

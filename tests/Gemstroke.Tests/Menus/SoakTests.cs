@@ -1,8 +1,11 @@
-using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.LevelSelect;
+using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.Title;
 using Gemstroke.Stage;
+using Gemstroke.Tour;
 using Xunit.Abstractions;
 
 namespace Gemstroke.Tests.Menus;

@@ -4,7 +4,10 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Model;
 using Gemstroke.Records;
-using Gemstroke.Scenes;
+using Gemstroke.Screens.LevelSelect;
+using Gemstroke.Screens.Menus;
+using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.Title;
 
 namespace Gemstroke.Tests.Menus;
 

@@ -1,7 +1,10 @@
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Input;
-using Gemstroke.Game;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.Game;
+using Gemstroke.Screens.Menus;
+using Gemstroke.Screens.Title;
 
 namespace Gemstroke.Tests.Menus;
 

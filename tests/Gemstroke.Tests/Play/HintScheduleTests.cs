@@ -1,4 +1,3 @@
-using Gemstroke.Stage;
 
 namespace Gemstroke.Tests.Play;
 

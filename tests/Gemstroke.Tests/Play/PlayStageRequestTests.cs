@@ -1,4 +1,5 @@
 using Gemstroke.Model;
+using Gemstroke.Screens.PlayStage;
 using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Play;

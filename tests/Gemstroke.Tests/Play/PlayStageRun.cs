@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
+using Gemstroke.Screens.PlayStage;
 using Gemstroke.Stage;
 using Gemstroke.Tests.Scenes;
 

@@ -1,6 +1,8 @@
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
+using Gemstroke.Records;
+using Gemstroke.Screens.PlayStage;
 using Gemstroke.Stage;
 using R3;
 

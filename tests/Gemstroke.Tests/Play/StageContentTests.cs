@@ -1,3 +1,4 @@
+using Gemstroke.ContentFiles;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Stage;
 using Gemstroke.Tests.Records;

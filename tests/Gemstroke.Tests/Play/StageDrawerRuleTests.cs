@@ -1,4 +1,3 @@
-using Gemstroke.Model;
 using Gemstroke.Stage;
 using R3;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Model;
 using Gemstroke.Records;
 
 namespace Gemstroke.Tests.Records;

@@ -1,10 +1,9 @@
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Game;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
-using Gemstroke.Stage;
+using Gemstroke.Screens.Game;
 using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Scenes;

@@ -1,5 +1,5 @@
+using Gemstroke.Boot;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Scenes;
 using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Scenes;

@@ -1,3 +1,4 @@
+using Gemstroke.Boot;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;

@@ -1,6 +1,6 @@
+using Gemstroke.ContentFiles;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Scenes;
-using Gemstroke.Stage;
 
 namespace Gemstroke.Tests.Scenes;
 

@@ -1,10 +1,10 @@
+using Gemstroke.ContentFiles;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Stage;
 using Gemstroke.Tests.Records;
-using LocalizedText;
 using LocalText;
 using LocalText.Internal;
+using LocalizedText;
 
 namespace Gemstroke.Tests.Text;
 

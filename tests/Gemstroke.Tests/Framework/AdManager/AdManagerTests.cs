@@ -1,5 +1,5 @@
+using Gemstroke.Boot;
 using Gemstroke.Engine.Loop;
-using Gemstroke.Scenes;
 using Gemstroke.Tests.Framework.Audio;
 using Gemstroke.Tests.Scenes;
 using Vorenta;

@@ -1,4 +1,5 @@
 using Gemstroke.Tests.Framework.AdManager;
+using Vorenta;
 using Xunit.Abstractions;
 
 namespace Gemstroke.Tests.Framework.Audio;

@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Audio;
+using Vorenta;
 
 namespace Gemstroke.Tests.Framework.Audio;
 

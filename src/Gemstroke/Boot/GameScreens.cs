@@ -1,0 +1,14 @@
+using Gemstroke.Scenes;
+using Gemstroke.Screens.Game;
+using Gemstroke.Screens.LevelSelect;
+using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.Title;
+
+namespace Gemstroke.Boot;
+
+/// <summary>The game's four screens.</summary>
+public static class GameScreens
+{
+    public static IReadOnlyList<ISceneInstaller> Create() =>
+        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller()];
+}

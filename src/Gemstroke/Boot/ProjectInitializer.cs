@@ -1,0 +1,24 @@
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Platform;
+using Gemstroke.Engine.Tweening;
+
+namespace Gemstroke.Boot;
+
+/// <summary>Sets the tweens up once for the run: recycled by default, failures not swallowed, errors only in the log.</summary>
+public sealed class ProjectInitializer : IInitializable
+{
+    [Inject]
+    private TweenRunner _tweens = null!;
+
+    [Inject]
+    private IGameLog _log = null!;
+
+    public void Initialize()
+    {
+        var settings = _tweens.Settings;
+        settings.RecycleByDefault = true;
+        settings.SafeMode = false;
+        settings.LogLevel = TweenLogLevel.Errors;
+        settings.Log = _log;
+    }
+}

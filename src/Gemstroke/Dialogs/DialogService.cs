@@ -1,0 +1,227 @@
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Model;
+using LocalText;
+using R3;
+
+namespace Gemstroke.Dialogs;
+
+/// <summary>
+/// The game's modal dialogs, one of each for the whole run, and the blur behind some of them. From the
+/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button and Space its video offer.
+/// </summary>
+public sealed class DialogService : Component, IInitializable
+{
+    private readonly List<PostEffectController> _effectControllers = [];
+    private readonly Subject<Key> _unhandledKey = new();
+    private readonly List<BaseDialog> _dialogs;
+    private readonly DialogServiceParts _parts;
+    private readonly ClearDialog _clearDialog;
+    private readonly GetHintDialog _getHintDialog;
+    private readonly ShopDialog _shopDialog;
+    private readonly LockDialog _lockDialog;
+    private readonly InfoDialog _infoDialog;
+    private DisposableBag _disposable;
+
+    [Inject]
+    private TextSet _textSet = null!;
+
+    [Inject]
+    private InputSystem _input = null!;
+
+    public DialogService(DialogServiceParts parts)
+    {
+        _parts = parts;
+        _clearDialog = parts.ClearDialog;
+        _getHintDialog = parts.GetHintDialog;
+        _shopDialog = parts.ShopDialog;
+        _lockDialog = parts.LockDialog;
+        _infoDialog = parts.InfoDialog;
+        _dialogs = [_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog];
+    }
+
+    public ClearDialog ClearDialog => _clearDialog;
+
+    public GetHintDialog GetHintDialog => _getHintDialog;
+
+    public ShopDialog ShopDialog => _shopDialog;
+
+    public LockDialog LockDialog => _lockDialog;
+
+    public InfoDialog InfoDialog => _infoDialog;
+
+    public IReadOnlyList<PostEffectController> EffectControllers => _effectControllers;
+
+    public bool IsClearParticleShown => _parts.ClearParticle.ActiveSelf;
+
+    /// <summary>True while any dialog is open; screens leave their own keys alone then.</summary>
+    public bool IsAnyDialogShown => TopDialog() is not null;
+
+    public void Initialize() =>
+        _input.OnKeyPressedAsObservable().Subscribe(this, static (key, s) => s.OnKey(key)).AddTo(ref _disposable);
+
+    /// <summary>Keys pressed while no dialog is open; a screen's own keys listen here, so a dialog takes every key while it is up.</summary>
+    public Observable<Key> OnUnhandledKeyAsObservable() => _unhandledKey;
+
+    public ClearDialog ShowClearDialog(string title, string message)
+    {
+        _parts.ClearParticle.SetActive(true);
+        _parts.BackGround.SetActive(true);
+        _clearDialog.Show(title, message);
+        SubscribePostEffectEvent(_clearDialog);
+        return _clearDialog;
+    }
+
+    public GetHintDialog ShowGetHintDialog(int bonus)
+    {
+        _getHintDialog.Show(bonus);
+        return _getHintDialog;
+    }
+
+    public void ShowLevelLockDialog(int targetLevel, int progress)
+    {
+        var names = StageConstant.LevelNamesOfDefaultWorld;
+        _lockDialog.Show(
+            _textSet.Text(TextSetKey.LevelLockDialogTitle),
+            _textSet.Format(TextSetKey.LevelLockDialogMessage, names[targetLevel], names[targetLevel - 1]),
+            progress,
+            StageConstant.ClearCountToNextLevel);
+        SubscribePostEffectEvent(_lockDialog);
+    }
+
+    public InfoDialog ShowNoStockDialog(bool blurEffect = false)
+    {
+        _infoDialog.Show(_textSet.Text(TextSetKey.EmptyAdDialogTitle), _textSet.Text(TextSetKey.EmptyAdDialogMessage));
+        if (blurEffect)
+        {
+            SubscribePostEffectEvent(_infoDialog);
+        }
+
+        return _infoDialog;
+    }
+
+    public InfoDialog ShowUnderDevelopmentDialog()
+    {
+        _infoDialog.Show(_textSet.Text(TextSetKey.UnderDevelopmentDialogTitle), _textSet.Text(TextSetKey.UnderDevelopmentDialogMessage));
+        SubscribePostEffectEvent(_infoDialog);
+        return _infoDialog;
+    }
+
+    public InfoDialog ShowHintAddDialog(int from, int to)
+    {
+        _infoDialog.Show(_textSet.Text(TextSetKey.HintAddDialogTitle), _textSet.Format(TextSetKey.HintAddDialogMessage, from, to));
+        return _infoDialog;
+    }
+
+    /// <summary>The hint shop, opened without a stage, with the blur once it has slid in.</summary>
+    public void ShowShopDialog()
+    {
+        _shopDialog.Show(null);
+        SubscribePostEffectEvent(_shopDialog);
+    }
+
+    public void PlayClearParticleEffect()
+    {
+        foreach (var emitter in _parts.ClearDialogParticle)
+        {
+            emitter.Play();
+        }
+    }
+
+    public void AddPostEffectController(PostEffectController controller) => _effectControllers.Add(controller);
+
+    public void RemovePostEffectController(PostEffectController controller) => _effectControllers.Remove(controller);
+
+    public void ShowPostEffect()
+    {
+        foreach (var controller in _effectControllers)
+        {
+            controller.Show();
+        }
+    }
+
+    public void HidePostEffect()
+    {
+        foreach (var controller in _effectControllers)
+        {
+            controller.Hide();
+        }
+    }
+
+    protected override void OnAwake()
+    {
+        _parts.BackGround.SetActive(false);
+        _parts.ClearParticle.SetActive(false);
+        _clearDialog.OnHideAsObservable().Subscribe(_parts, static (_, p) =>
+        {
+            p.ClearParticle.SetActive(false);
+            p.BackGround.SetActive(false);
+
+            // The burst belongs to the dialog: it does not fly on over the next stage.
+            foreach (var emitter in p.ClearDialogParticle)
+            {
+                emitter.Stop();
+            }
+        }).AddTo(ref _disposable);
+    }
+
+    protected override void OnDestroy()
+    {
+        _disposable.Dispose();
+        _unhandledKey.Dispose();
+    }
+
+    /// <summary>The blur comes on once the slide-in is done and goes off at the first hide after it.</summary>
+    private void SubscribePostEffectEvent(BaseDialog dialog)
+    {
+        var group = new CompositeDisposable(2);
+        dialog.OnShowCompleteAsObservable().Subscribe(this, static (_, s) => s.ShowPostEffect()).AddTo(group);
+        dialog.OnHideAsObservable().Take(1).Subscribe((Service: this, Group: group), static (_, state) =>
+        {
+            state.Group.Dispose();
+            state.Service.HidePostEffect();
+        }).AddTo(group);
+    }
+
+    /// <summary>The open dialog drawn on top: the latest in drawing order.</summary>
+    private BaseDialog? TopDialog()
+    {
+        for (var i = _dialogs.Count - 1; i >= 0; i--)
+        {
+            if (_dialogs[i].IsShown)
+            {
+                return _dialogs[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void OnKey(Key key)
+    {
+        if (TopDialog() is not { } dialog)
+        {
+            _unhandledKey.OnNext(key);
+            return;
+        }
+
+        switch (key)
+        {
+            case Key.Enter or Key.Space when dialog is ShopDialog shop:
+                // The shop's one offer is its main button.
+                shop.OfferButton.Button.Click();
+                break;
+            case Key.Enter:
+                dialog.PositiveButton?.Click();
+                break;
+            case Key.Space when dialog is GetHintDialog offer:
+                offer.RewardButton.Click();
+                break;
+            case Key.Escape:
+                dialog.CloseButton?.Click();
+                break;
+        }
+    }
+}

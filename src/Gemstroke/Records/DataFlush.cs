@@ -1,0 +1,54 @@
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
+using R3;
+
+namespace Gemstroke.Records;
+
+/// <summary>
+/// Writes what is still unsaved when the game goes to the background or quits, and so retries a save that
+/// failed earlier: a clear or a spent hint is never lost to a closed window.
+/// </summary>
+public sealed class DataFlush : IInitializable, IDisposable
+{
+    private readonly CompositeDisposable _disposable = new();
+
+    [Inject]
+    private ApplicationEvents _application = null!;
+
+    [Inject]
+    private ItemInfo _itemInfo = null!;
+
+    [Inject]
+    private DataSerializer _dataSerializer = null!;
+
+    [Inject]
+    private PlayerPrefsSerializer _playerPrefs = null!;
+
+    [Inject]
+    private IGameLog _log = null!;
+
+    public void Initialize()
+    {
+        _application.OnPauseAsObservable().Where(static paused => paused).Subscribe(this, static (_, f) => f.Flush()).AddTo(_disposable);
+        _application.OnQuitAsObservable().Subscribe(this, static (_, f) => f.Flush()).AddTo(_disposable);
+    }
+
+    /// <summary>Saves the hint record if it is dirty, writes every cached record and flushes the preferences. Failures are logged; the game goes on.</summary>
+    public void Flush()
+    {
+        _itemInfo.Save();
+        try
+        {
+            _dataSerializer.Apply();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error("Saving the records failed; they are tried again at the next pause or quit: " + e.Message);
+        }
+
+        _playerPrefs.Save();
+    }
+
+    public void Dispose() => _disposable.Dispose();
+}

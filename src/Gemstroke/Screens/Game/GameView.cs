@@ -1,0 +1,67 @@
+using System.Numerics;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
+using R3;
+
+namespace Gemstroke.Screens.Game;
+
+/// <summary>
+/// The overlay around the board: back, video, hint and reset buttons, the stage name and the hint badge.
+/// Presses reach the presenter only while <see cref="MouseEnable"/> is on, judged at each press.
+/// </summary>
+public sealed class GameView : Component
+{
+    private const float BadgeHeight = 72f;
+
+    private readonly GameViewParts _parts;
+
+    public GameView(GameViewParts parts)
+    {
+        _parts = parts;
+    }
+
+    public GameViewParts Parts => _parts;
+
+    public bool MouseEnable { get; set; }
+
+    public string StageName => _parts.StageName.Text;
+
+    public string HintCount => _parts.HintNumber.Text;
+
+    public Observable<Unit> OnBackClickAsAObservable() => Gate(_parts.Back);
+
+    public Observable<Unit> OnHintClickAsObservable() => Gate(_parts.Hint);
+
+    public Observable<Unit> OnVideoClickAsObservable() => Gate(_parts.Video);
+
+    public Observable<Unit> OnResetClickAsObservable() => Gate(_parts.Reset);
+
+    public void SetColor(Rgba color)
+    {
+        var buttons = _parts.ColoredButtons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].Color = color;
+        }
+
+        var images = _parts.ColoredImages;
+        for (var i = 0; i < images.Count; i++)
+        {
+            images[i].Color = color;
+        }
+    }
+
+    public void SetStageName(string text) => _parts.StageName.Text = text;
+
+    /// <summary>The badge grows with its text, so "999+" fits as well as "3".</summary>
+    public void SetHintCount(string text)
+    {
+        _parts.HintNumber.Text = text;
+        _parts.HintBadge.Size = new Vector2(MathF.Max(BadgeHeight, 34f + (24f * text.Length)), BadgeHeight);
+    }
+
+    public void SetVisibleBackButton(bool visible) => _parts.Back.SetActive(visible);
+
+    private Observable<Unit> Gate(UiButton button) => button.OnClickAsObservable().Where(this, static (_, view) => view.MouseEnable);
+}

@@ -1,0 +1,16 @@
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Ui;
+
+namespace Gemstroke.Screens.Game;
+
+/// <summary>The game screen's controls: four buttons, the stage name, the hint badge and what takes the stage colour.</summary>
+public sealed record GameViewParts(
+    UiButton Back,
+    UiButton Video,
+    UiButton Hint,
+    UiButton Reset,
+    UiLabel StageName,
+    UiLabel HintNumber,
+    UiImage HintBadge,
+    IReadOnlyList<UiButton> ColoredButtons,
+    IReadOnlyList<ShapeRenderer> ColoredImages);

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Gemstroke.Dialogs;
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
+using LocalText;
+using LocalizedText;
+
+namespace Gemstroke.Screens.Game;
+
+/// <summary>
+/// Builds the game screen's overlay: the back button and stage name at the top, reset, hint and video
+/// along the bottom above the banner, each with an icon drawn from shapes and a caption from the text set.
+/// </summary>
+public static class GameViewTemplate
+{
+    public const float TopY = 150f;
+    public const float BottomY = 1640f;
+
+    private static readonly Vector2 ButtonSize = new(236f, 176f);
+    private static readonly Rgba Cream = new(246, 238, 226);
+    private static readonly Rgba Slate = new(52, 60, 80);
+    private static readonly Rgba Shadow = new(14, 18, 26);
+    private static readonly Rgba Gold = new(236, 178, 64);
+    private static readonly Rgba Ink = new(40, 46, 60);
+
+    public static GameView Build(Node parent, TextSet textSet)
+    {
+        var canvas = Canvas.Create(parent, "GameView", DrawOrder.ScreenUi).Node;
+
+        var back = UiButton.Create(canvas, "Back", new Vector2(112f, TopY), new Vector2(136f, 136f), "", 68f);
+        back.Color = Slate;
+        Chevron(back.Visual, Cream);
+
+        var stageName = UiLabel.Create(canvas, "StageName", new Vector2(540f, TopY - 8f), "", 80f, Cream);
+        stageName.Renderer.Weight = FontWeight.Bold;
+        var underline = UiImage.Create(canvas, "Underline", new Vector2(540f, TopY + 62f), new Vector2(132f, 12f), Cream, 6f);
+
+        var reset = BottomButton(canvas, "Reset", 250f, textSet, TextSetKey.ButtonReset);
+        ResetArrow(reset.Visual, Cream);
+        var hint = BottomButton(canvas, "Hint", 540f, textSet, TextSetKey.ButtonHint);
+        var bulb = hint.Visual.CreateChild("Bulb");
+        bulb.LocalPosition = new Vector3(0f, -28f, 0f);
+        HintBulb.Draw(bulb, 1f, Cream, Ink, 2);
+        var video = BottomButton(canvas, "Video", 830f, textSet, TextSetKey.ButtonVideo);
+        var screen = video.Visual.CreateChild("Screen");
+        screen.LocalPosition = new Vector3(0f, -28f, 0f);
+        screen.AddComponent(new ShapeRenderer { Size = new Vector2(78f, 56f), Color = Cream, UniformCornerRadius = 12f, SortingOrder = 2 });
+        var play = screen.CreateChild("Play").AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.Polygon,
+            Points = [new Vector2(-10f, -14f), new Vector2(16f, 0f), new Vector2(-10f, 14f)],
+            SortingOrder = 3,
+        });
+
+        // The hint stock sits on the hint button's corner as a badge.
+        var badge = UiImage.Create(hint.Visual, "Badge", new Vector2((ButtonSize.X / 2f) - 18f, (-ButtonSize.Y / 2f) + 10f), new Vector2(72f, 72f), Gold, 36f);
+        badge.Shape.SortingOrder = 4;
+        var number = UiLabel.Create(badge.Node, "Number", Vector2.Zero, "", 42f, Ink);
+        number.Renderer.Weight = FontWeight.Bold;
+        number.Renderer.SortingOrder = 5;
+
+        var parts = new GameViewParts(back, video, hint, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play]);
+        return canvas.AddComponent(new GameView(parts));
+    }
+
+    private static UiButton BottomButton(Node canvas, string name, float x, TextSet textSet, string key)
+    {
+        UiImage.Create(canvas, name + "Shadow", new Vector2(x, BottomY + 10f), ButtonSize, Shadow, 48f);
+        var button = UiButton.Create(canvas, name, new Vector2(x, BottomY), ButtonSize, " ", 48f);
+        button.LabelColor = Cream;
+        var label = button.Label!;
+        label.FontSize = 40f;
+        label.Weight = FontWeight.Bold;
+        label.Node.LocalPosition = new Vector3(0f, 52f, 0f);
+        button.Node.AddComponent(new LocalizedLabel(textSet, key, label));
+        return button;
+    }
+
+    /// <summary>A left-pointing chevron of two rounded bars.</summary>
+    private static void Chevron(Node visual, Rgba color)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var bar = visual.CreateChild("Bar" + i);
+            bar.LocalPosition = new Vector3(-4f, i == 0 ? -13f : 13f, 0f);
+            bar.LocalEulerAngles = new Vector3(0f, 0f, i == 0 ? -45f : 45f);
+            bar.AddComponent(new ShapeRenderer { Size = new Vector2(46f, 13f), Color = color, UniformCornerRadius = 6.5f, SortingOrder = 2 });
+        }
+    }
+
+    /// <summary>A circular arrow: short bars around most of a ring, and a head at its open end.</summary>
+    private static void ResetArrow(Node visual, Rgba color)
+    {
+        var icon = visual.CreateChild("Arrow");
+        icon.LocalPosition = new Vector3(0f, -28f, 0f);
+        const float radius = 26f;
+        for (var i = 0; i < 11; i++)
+        {
+            var degrees = -60f + (26f * i);
+            var a = degrees * MathF.PI / 180f;
+            var bar = icon.CreateChild("Arc" + i);
+            bar.LocalPosition = new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0f);
+            bar.LocalEulerAngles = new Vector3(0f, 0f, degrees + 90f);
+            bar.AddComponent(new ShapeRenderer { Size = new Vector2(15f, 10f), Color = color, UniformCornerRadius = 3f, SortingOrder = 2 });
+        }
+
+        var end = -60f * MathF.PI / 180f;
+        var head = icon.CreateChild("Head");
+        head.LocalPosition = new Vector3(MathF.Cos(end) * radius, MathF.Sin(end) * radius, 0f);
+        head.LocalEulerAngles = new Vector3(0f, 0f, -60f);
+        head.AddComponent(new ShapeRenderer
+        {
+            Shape = ShapeKind.Polygon,
+            Points = [new Vector2(-13f, 4f), new Vector2(13f, 4f), new Vector2(0f, -16f)],
+            Color = color,
+            SortingOrder = 2,
+        });
+    }
+}

@@ -1,0 +1,53 @@
+using Gemstroke.Engine.Platform;
+
+namespace Gemstroke.Screens.Game;
+
+/// <summary>Seconds spent on a stage by the real-time clock, with the time in the background taken out.</summary>
+public sealed class PlayingTime
+{
+    private readonly IRealTimeClock _clock;
+    private float _startStageTimeSec;
+    private float _suspendTimeSecTotal;
+    private float _onPauseTimeSec;
+    private bool _suspended;
+
+    public PlayingTime(IRealTimeClock clock)
+    {
+        _clock = clock;
+    }
+
+    /// <summary>Whole seconds since <see cref="Reset"/>, not counting time between a suspend and its resume.</summary>
+    public long PastTimeSec => (long)(Now - _startStageTimeSec - _suspendTimeSecTotal);
+
+    private float Now => (float)_clock.RealTimeSinceStartup;
+
+    /// <summary>Starts counting from now; a suspend still open goes on counting from now, not from before the reset.</summary>
+    public void Reset()
+    {
+        _suspendTimeSecTotal = 0f;
+        if (_suspended)
+        {
+            _onPauseTimeSec = Now;
+        }
+
+        _startStageTimeSec = Now;
+    }
+
+    public void Suspend()
+    {
+        _onPauseTimeSec = Now;
+        _suspended = true;
+    }
+
+    /// <summary>Takes out the time since <see cref="Suspend"/>; a resume with no suspend before it changes nothing.</summary>
+    public void Resume()
+    {
+        if (_suspended)
+        {
+            _suspendTimeSecTotal += Now - _onPauseTimeSec;
+        }
+
+        _suspended = false;
+        _onPauseTimeSec = 0f;
+    }
+}

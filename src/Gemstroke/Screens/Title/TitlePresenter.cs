@@ -1,0 +1,100 @@
+using Gemstroke.Dialogs;
+using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Scene;
+using Gemstroke.Model;
+using Gemstroke.Records;
+using Gemstroke.Scenes;
+using Gemstroke.Screens.Menus;
+using R3;
+
+namespace Gemstroke.Screens.Title;
+
+/// <summary>
+/// The title's flow. A first start (no install history) records the version and goes straight to
+/// the tutorial stage without a fade; every other visit shows the clear count and answers the modes.
+/// The buttons are wired once; they reach the presenter only while the title is shown.
+/// </summary>
+public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
+{
+    private readonly SceneVisit _visit = new();
+    private DisposableBag _disposable;
+    private FocusNavigator? _focus;
+
+    [Inject]
+    private SceneService _sceneService = null!;
+
+    [Inject]
+    private DialogService _dialogService = null!;
+
+    [Inject]
+    private SharedObjectService _sharedObjectService = null!;
+
+    [Inject]
+    private MetricsInfo _metricsInfo = null!;
+
+    [Inject]
+    private StageClearInfoRepository _stageClearInfoRepository = null!;
+
+    [Inject]
+    private StageInfoRepository _stageInfoRepository = null!;
+
+    [Inject]
+    private TitleView _titleView = null!;
+
+    [Inject]
+    private FocusRing _focusRing = null!;
+
+    [Inject]
+    private GameHost _host = null!;
+
+    public void Initialize()
+    {
+        _titleView.OnBasicModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Level)).AddTo(ref _disposable);
+        _titleView.OnDailyModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnColorfulClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnTimeAttackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnShopClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
+
+        // Escape on the title asks nothing: it is the way out of the game.
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
+    }
+
+    public void OnEnter()
+    {
+        if (_metricsInfo.IsFirstBoot())
+        {
+            // The game screen loads at the next frame; until then the title shows nothing and answers nothing.
+            _titleView.SetActive(false);
+            RecordInstallVersion();
+            _sharedObjectService.Set(SharedObjectService.Key.InitialTutorial, true);
+            _sceneService.ChangeScene(Scene.Game, skipEffect: true);
+            return;
+        }
+
+        _visit.Open();
+        _titleView.SetActive(true);
+        _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
+        RecordInstallVersion();
+    }
+
+    public void OnLeave()
+    {
+        _visit.Close();
+        _focus?.Reset();
+    }
+
+    public void Dispose()
+    {
+        _focus?.Dispose();
+        _disposable.Dispose();
+    }
+
+    private bool IsBlocked() => _sceneService.IsChanging;
+
+    private void RecordInstallVersion()
+    {
+        _metricsInfo.AddVersionHistory(Records.Version.BundleVersion);
+        _metricsInfo.Save(true);
+    }
+}

@@ -1,0 +1,42 @@
+using Gemstroke.Engine.Drawing;
+using Gemstroke.Model;
+using Gemstroke.Engine.Platform;
+
+namespace Gemstroke.Stage;
+
+/// <summary>The stage colours, the hint line's blend and the level buttons' colours; the current stage colour changes at each shuffle.</summary>
+public sealed class ColorPalette
+{
+    private readonly Rgba[] _stageColors;
+    private readonly Rgba _lineBlendColor;
+    private readonly float _lineBlend;
+    private Rgba _stageColor;
+
+    public ColorPalette(IEnumerable<Rgba> stageColors, Rgba lineBlendColor, float lineBlend, Rgba levelButtonNormalColor, Rgba levelButtonCompleteColor)
+    {
+        _stageColors = stageColors.ToArray();
+        _lineBlendColor = lineBlendColor;
+        _lineBlend = lineBlend;
+        LevelButtonNormalColor = levelButtonNormalColor;
+        LevelButtonCompleteColor = levelButtonCompleteColor;
+        _stageColor = _stageColors.Length > 0 ? _stageColors[0] : Rgba.White;
+    }
+
+    public IReadOnlyList<Rgba> StageColors => _stageColors;
+
+    public Rgba LevelButtonNormalColor { get; }
+
+    public Rgba LevelButtonCompleteColor { get; }
+
+    public Rgba StageColor() => _stageColor;
+
+    /// <summary>From the blend colour toward the stage colour by the blend amount, clamped to 0..1.</summary>
+    public Rgba HintLineColor() => _lineBlendColor.Lerp(_stageColor, Math.Clamp(_lineBlend, 0f, 1f));
+
+    /// <summary>A uniform pick; the same colour may come again.</summary>
+    public void ShuffleStageColor() => _stageColor = ((IReadOnlyList<Rgba>)_stageColors).Random();
+
+    public void ShuffleStageColor(Random random) => _stageColor = ((IReadOnlyList<Rgba>)_stageColors).Random(random);
+
+    public void ShuffleStageColor(IRandomSource random) => _stageColor = _stageColors[random.Range(0, _stageColors.Length)];
+}

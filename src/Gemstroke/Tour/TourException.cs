@@ -1,0 +1,4 @@
+namespace Gemstroke.Tour;
+
+/// <summary>A step of the screenshot tour did not come about.</summary>
+internal sealed class TourException(string message) : Exception(message);
