@@ -78,7 +78,7 @@ public sealed class RaylibHost : GameHost
 
         try
         {
-            _passes = new ScreenPasses(_log);
+            _passes = new ScreenPasses(_log, Shaders);
             _text = new TextDrawer(_fonts);
             _renderer = new FrameRenderer(new ShapeDrawer(), _text, _passes);
             _fonts.UploadPrepared();

@@ -10,9 +10,10 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>
 /// The fade and blur passes. Each shader is compiled, and the blur's targets made, the first time
 /// the pass is drawn, so a start-up that shows neither pays for neither. A shader that fails to
-/// compile marks its engine shader as unsupported, so the game can skip the effect instead of drawing garbage.
+/// compile is marked unsupported in the host's <see cref="ShaderSupport"/>, so the game can skip the effect
+/// instead of drawing garbage.
 /// </summary>
-internal sealed class ScreenPasses(BackendLog log) : IDisposable
+internal sealed class ScreenPasses(BackendLog log, ShaderSupport shaders) : IDisposable
 {
     private const int BlurIterations = 2;
 
@@ -37,7 +38,7 @@ internal sealed class ScreenPasses(BackendLog log) : IDisposable
             _fadeColor = GetShaderLocation(_fade, Material.ColorProperty);
         }
 
-        return Drawing.Shader.Fade.IsSupported;
+        return shaders.Supports(Drawing.Shader.Fade);
     }
 
     public bool PrepareBlur()
@@ -49,7 +50,7 @@ internal sealed class ScreenPasses(BackendLog log) : IDisposable
             _blurDirection = GetShaderLocation(_blur, "_Direction");
         }
 
-        return Drawing.Shader.Blur.IsSupported;
+        return shaders.Supports(Drawing.Shader.Blur);
     }
 
     /// <summary>Covers <paramref name="area"/> of what is drawn so far.</summary>
@@ -80,7 +81,7 @@ internal sealed class ScreenPasses(BackendLog log) : IDisposable
         if (!_blurA.Ensure(under.Width / 2, under.Height / 2) || !_blurB.Ensure(under.Width / 2, under.Height / 2))
         {
             log.Warning("The blur's render targets could not be made; the blur is off.");
-            Drawing.Shader.Blur.IsSupported = false;
+            shaders.MarkUnsupported(Drawing.Shader.Blur);
             under.Begin();
             return;
         }
@@ -136,7 +137,7 @@ internal sealed class ScreenPasses(BackendLog log) : IDisposable
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             log.Warning($"The {engineShader.Name} shader did not compile; that effect is off on this machine.");
-            engineShader.IsSupported = false;
+            shaders.MarkUnsupported(engineShader);
         }
 
         return shader;

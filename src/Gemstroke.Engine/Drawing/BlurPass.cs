@@ -15,6 +15,4 @@ public sealed class BlurPass : Component
 
     /// <summary>Blur radius in reference pixels.</summary>
     public float Radius { get; set; } = 16f;
-
-    public bool IsSupported => Shader.Blur.IsSupported;
 }

@@ -8,8 +8,12 @@ namespace Gemstroke.Engine.Drawing;
 /// </summary>
 public sealed class FadePass : Component
 {
-    public FadePass()
+    private readonly ShaderSupport _shaders;
+
+    /// <param name="shaders">What the host that draws this pass can draw.</param>
+    public FadePass(ShaderSupport shaders)
     {
+        _shaders = shaders;
         Material = new Material(Shader.Fade);
         Material.SetFloat(Material.ValueProperty, 0f);
         Material.SetColor(Material.ColorProperty, Rgba.Black);
@@ -22,8 +26,8 @@ public sealed class FadePass : Component
     /// <summary>Where the pass sits among canvases and other passes; see <see cref="DrawOrder"/>.</summary>
     public int SortingOrder { get; set; } = DrawOrder.Fade;
 
-    /// <summary>True when this machine can draw the pass: the material uses the fade shader and it compiled.</summary>
-    public bool IsSupported => ReferenceEquals(Material.Shader, Shader.Fade) && Shader.Fade.IsSupported;
+    /// <summary>True when the host can draw the pass: the material uses the fade shader and the host can draw that.</summary>
+    public bool IsSupported => CanDrawWith(_shaders);
 
     /// <summary>"_Value" clamped to 0..1 (a NaN counts as 0).</summary>
     public float Value
@@ -34,4 +38,7 @@ public sealed class FadePass : Component
             return v > 0f ? MathF.Min(v, 1f) : 0f;
         }
     }
+
+    // The queue asks with its own host's support: that is the backend that will draw the pass.
+    internal bool CanDrawWith(ShaderSupport shaders) => ReferenceEquals(Material.Shader, Shader.Fade) && shaders.Supports(Shader.Fade);
 }

@@ -24,8 +24,15 @@ public sealed class RenderQueue
     private readonly List<ScreenGroup> _groups = new();
     private readonly List<DrawItem> _screenItems = new();
     private readonly List<PendingCanvas> _canvases = new();
+    private readonly ShaderSupport _shaders;
     private double _time;
     private int _treeIndex;
+
+    /// <param name="shaders">What the host can draw: a pass it cannot is left out of the list.</param>
+    public RenderQueue(ShaderSupport shaders)
+    {
+        _shaders = shaders;
+    }
 
     /// <summary>The draw list of the last <see cref="Build"/>, in drawing order.</summary>
     public IReadOnlyList<DrawItem> Items => _items;
@@ -201,11 +208,11 @@ public sealed class RenderQueue
     {
         switch (component)
         {
-            case FadePass fade when fade.Enabled && fade.IsSupported && fade.Value > 0f:
+            case FadePass fade when fade.Enabled && fade.CanDrawWith(_shaders) && fade.Value > 0f:
                 var color = fade.Material.GetColor(Material.ColorProperty);
                 AddPassGroup(fade.SortingOrder, tree, new DrawItem { Kind = DrawKind.Fade, Source = fade, Color = color, Transform = Matrix3x2.Identity });
                 break;
-            case BlurPass blur when blur.Enabled && blur.IsSupported && blur.Radius > 0f:
+            case BlurPass blur when blur.Enabled && _shaders.Supports(Shader.Blur) && blur.Radius > 0f:
                 AddPassGroup(blur.SortingOrder, tree, new DrawItem { Kind = DrawKind.Blur, Source = blur, Transform = Matrix3x2.Identity });
                 break;
         }

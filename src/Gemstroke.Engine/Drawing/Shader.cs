@@ -1,9 +1,8 @@
 namespace Gemstroke.Engine.Drawing;
 
 /// <summary>
-/// A full-screen shader the backend knows how to draw. Only the backend can tell whether it
-/// compiled on this machine; until it says otherwise a shader counts as supported, so the
-/// headless host runs fades like a capable device.
+/// A full-screen shader the backend knows how to draw. Whether a host can draw it is that host's
+/// <see cref="ShaderSupport"/>.
 /// </summary>
 public sealed class Shader
 {
@@ -19,8 +18,6 @@ public sealed class Shader
     public static Shader Blur { get; } = new("Blur");
 
     public string Name { get; }
-
-    public bool IsSupported { get; internal set; } = true;
 
     public override string ToString() => Name;
 }

@@ -1,3 +1,4 @@
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
@@ -31,5 +32,6 @@ public sealed class HostInstaller : IInstaller
         container.Bind<TweenRunner>().FromInstance(_host.Tweens);
         container.Bind<MainThreadDispatcher>().FromInstance(_host.Dispatcher);
         container.Bind<ApplicationEvents>().FromInstance(_host.Application);
+        container.Bind<ShaderSupport>().FromInstance(_host.Shaders);
     }
 }

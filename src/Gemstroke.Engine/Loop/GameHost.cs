@@ -29,7 +29,8 @@ public abstract class GameHost : IDisposable
         Dispatcher = new MainThreadDispatcher();
         Application = new ApplicationEvents();
         Redraw = new RedrawSignal();
-        Queue = new RenderQueue();
+        Shaders = new ShaderSupport();
+        Queue = new RenderQueue(Shaders);
     }
 
     public GameClock Clock { get; }
@@ -51,6 +52,9 @@ public abstract class GameHost : IDisposable
     public ApplicationEvents Application { get; }
 
     public RedrawSignal Redraw { get; }
+
+    /// <summary>The screen shaders this host can draw: all of them until its backend finds one it cannot.</summary>
+    public ShaderSupport Shaders { get; }
 
     /// <summary>The draw list of the last drawn frame.</summary>
     public RenderQueue Queue { get; }

@@ -22,7 +22,7 @@ public sealed class ScreenInstaller : IInstaller
         container.Bind<ScreenSettings>().FromFactory(_ => _settings ?? ScreenSettings.Load()).AsSingle();
         container.Bind<FadeEffect>().FromTemplate(new NodeTemplate<FadeEffect>("FadeEffect", node =>
         {
-            var pass = node.AddComponent(new FadePass());
+            var pass = node.AddComponent(new FadePass(container.Resolve<ShaderSupport>()));
             return node.AddComponent(new FadeEffect(pass, container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>()));
         })).AsSingle();
         container.Bind<SceneService>().AsSingle().AsInitializable();

@@ -8,7 +8,14 @@ namespace Gemstroke.Engine.Tests.Drawing;
 /// <summary>Small scene fixtures for draw-list tests.</summary>
 internal sealed class DrawTree : IDisposable
 {
-    private readonly RenderQueue _queue = new();
+    private readonly RenderQueue _queue;
+
+    public DrawTree()
+    {
+        _queue = new RenderQueue(Shaders);
+    }
+
+    public ShaderSupport Shaders { get; } = new();
 
     public SceneManager Scenes { get; } = new();
 

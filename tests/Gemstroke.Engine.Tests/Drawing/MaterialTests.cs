@@ -53,7 +53,7 @@ public class MaterialTests
     [InlineData(float.NaN, 0f)]
     public void The_fade_reads_its_value_from_the_material_clamped(float set, float seen)
     {
-        var fade = new FadePass();
+        var fade = new FadePass(new ShaderSupport());
         fade.Material.SetFloat(Material.ValueProperty, set);
 
         Assert.Equal(seen, fade.Value);

@@ -25,7 +25,7 @@ public class RenderQueueAllocationTests
         var burst = canvas.CreateChild("burst").AddComponent<ParticleEmitter>();
         burst.Loop = true;
         burst.Play();
-        var fade = tree.Scenes.PersistentRoot.CreateChild("fade").AddComponent<FadePass>();
+        var fade = tree.Scenes.PersistentRoot.CreateChild("fade").AddComponent(new FadePass(tree.Shaders));
         fade.Material.SetFloat(Material.ValueProperty, 0.5f);
         tree.Scenes.PersistentRoot.CreateChild("blur").AddComponent<BlurPass>().Enabled = true;
 

@@ -72,7 +72,7 @@ public class RenderQueueOrderTests
         var persistent = tree.Scenes.PersistentRoot;
         var overlay = tree.AddCanvas("overlay", DrawOrder.NativeOverlay, persistent);
         tree.AddShape("loading", parent: overlay);
-        var fade = persistent.CreateChild("fade").AddComponent<FadePass>();
+        var fade = persistent.CreateChild("fade").AddComponent(new FadePass(tree.Shaders));
         fade.Material.SetFloat(Material.ValueProperty, 0.5f);
         tree.Root.CreateChild("blur").AddComponent<BlurPass>().Enabled = true;
         var dialogs = tree.AddCanvas("dialogs", DrawOrder.Dialogs, persistent);
@@ -128,8 +128,8 @@ public class RenderQueueOrderTests
         using var tree = new DrawTree();
         var node = tree.Root.CreateChild("passes");
         node.AddComponent<BlurPass>();
-        var fade = node.AddComponent<FadePass>();
-        var foreign = tree.Root.CreateChild("foreign").AddComponent<FadePass>();
+        var fade = node.AddComponent(new FadePass(tree.Shaders));
+        var foreign = tree.Root.CreateChild("foreign").AddComponent(new FadePass(tree.Shaders));
         foreign.Material = new Material();
         foreign.Material.SetFloat(Material.ValueProperty, 1f);
         Assert.False(foreign.IsSupported);

@@ -111,7 +111,7 @@ public class SceneServiceTests
             Host.Scenes.LoadSceneNow("Title");
             Host.Scenes.OnSceneLoadedAsObservable().Subscribe(Loads.Add);
             var node = Host.Scenes.PersistentRoot.CreateChild("Fade");
-            Pass = node.AddComponent(new FadePass());
+            Pass = node.AddComponent(new FadePass(Host.Shaders));
             if (!supported)
             {
                 Pass.Material = new Material(Shader.Blur);
