@@ -108,9 +108,6 @@ public sealed class RaylibHost : GameHost
     /// <summary>False on a machine without a sound device; sound then does nothing.</summary>
     public bool IsAudioAvailable => _audio.IsReady;
 
-    /// <summary>True when the fade pass can be drawn here (its shader compiled; compiled on first ask).</summary>
-    public bool SupportsFade => _passes.PrepareFade();
-
     public long FramesRun { get; private set; }
 
     /// <summary>The size of a text block in its renderer's local units, as it will be drawn.</summary>
