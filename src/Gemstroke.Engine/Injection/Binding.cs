@@ -10,12 +10,12 @@ internal sealed class Binding
     {
         Owner = owner;
         Contract = contract;
+        Implementation = contract;
         Id = id;
     }
 
     public DiContainer Owner { get; }
 
-    [DynamicallyAccessedMembers(DiContainer.Constructible)]
     public Type Contract { get; }
 
     public string? Id { get; }
@@ -24,7 +24,11 @@ internal sealed class Binding
 
     public bool HasExplicitSource { get; set; }
 
-    public Func<object>? Create { get; set; }
+    /// <summary>The type made through its constructor when the source is <see cref="BindingSource.New"/>.</summary>
+    [DynamicallyAccessedMembers(DiContainer.Constructible)]
+    public Type Implementation { get; set; }
+
+    public InjectableConstructor? Constructor { get; set; }
 
     public Func<DiContainer, object?>? Factory { get; set; }
 

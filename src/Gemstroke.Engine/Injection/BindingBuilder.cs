@@ -1,10 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using Gemstroke.Engine.Scene;
 
 namespace Gemstroke.Engine.Injection;
 
 /// <summary>
 /// Says how a binding's instance is made. Every binding holds one instance for the life of its
-/// container; without a source the contract type itself is made with its parameterless constructor.
+/// container; without a source the contract type itself is made through its one public constructor,
+/// each parameter resolved from the container.
 /// </summary>
 public sealed class BindingBuilder<T> where T : class
 {
@@ -15,15 +17,15 @@ public sealed class BindingBuilder<T> where T : class
         _binding = binding;
     }
 
-    /// <summary>Makes a <typeparamref name="TConcrete"/> with its parameterless constructor.</summary>
-    public BindingBuilder<T> To<TConcrete>() where TConcrete : class, T, new()
+    /// <summary>Makes a <typeparamref name="TConcrete"/> through its one public constructor.</summary>
+    public BindingBuilder<T> To<[DynamicallyAccessedMembers(DiContainer.Constructible)] TConcrete>() where TConcrete : class, T
     {
         SetSource(BindingSource.New);
-        _binding.Create = static () => new TConcrete();
+        _binding.Implementation = typeof(TConcrete);
         return this;
     }
 
-    /// <summary>Hands out an existing object; it is injected when the container is built but never disposed by it.</summary>
+    /// <summary>Hands out an existing object; its [Inject] fields are filled when the container is built, and it is never disposed by it.</summary>
     public BindingBuilder<T> FromInstance(T instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
@@ -32,7 +34,7 @@ public sealed class BindingBuilder<T> where T : class
         return this;
     }
 
-    /// <summary>The instance is what <paramref name="factory"/> returns; the container injects and owns it.</summary>
+    /// <summary>The instance is what <paramref name="factory"/> returns; the container fills its [Inject] fields and owns it.</summary>
     public BindingBuilder<T> FromFactory(Func<DiContainer, T> factory)
     {
         SetSource(BindingSource.Factory);
@@ -48,7 +50,7 @@ public sealed class BindingBuilder<T> where T : class
 
     /// <summary>
     /// Builds a copy of <paramref name="template"/> under <paramref name="parent"/>, or the container's
-    /// default parent, and injects every component of the copy.
+    /// default parent, and fills the [Inject] fields of every component of the copy.
     /// </summary>
     public BindingBuilder<T> FromTemplate<TComponent>(INodeTemplate<TComponent> template, Node? parent = null)
         where TComponent : Component, T

@@ -7,24 +7,41 @@ namespace Gemstroke.Engine.Injection;
 /// A container of bindings. Lookups that miss fall back to the parent, so a scene container
 /// sees the project-wide one; a binding's instance is made and injected by the container that
 /// declared it, so project objects never receive scene objects. Lifecycle: declare bindings,
-/// <see cref="Build"/> (instances injected, at-once bindings made), <see cref="Initialize"/>
-/// (initialisables started), <see cref="Dispose"/> (what it made is disposed, newest first).
+/// <see cref="Build"/> (constructors checked, given instances injected, at-once bindings made),
+/// <see cref="Initialize"/> (initialisables started), <see cref="Dispose"/> (what it made is
+/// disposed, newest first, so an object goes before the parts its constructor took).
+/// <para>
+/// Constructor injection: a binding with no source, <see cref="BindingBuilder{T}.To{TConcrete}"/> and
+/// <see cref="Instantiate{T}"/> make their type through its one public constructor. Each parameter is
+/// resolved here; <c>[Inject("id")]</c> on a parameter picks the binding with that id, and a parameter
+/// with a default keeps it when nothing is bound. Parts therefore arrive before the object exists and
+/// are never null. A cycle of constructors is an error that names the chain.
+/// </para>
+/// <para>
+/// Field injection, on its way out: after an object is made, or handed over with an instance,
+/// factory or template, its [Inject] fields are filled by reflection. A field may break a cycle,
+/// since the half-made instance is handed out. It stays until every injected type takes its parts
+/// through its constructor.
+/// </para>
 /// </summary>
 public sealed class DiContainer : IDisposable
 {
-    // What a binding with no source needs kept of its type when the build is trimmed.
-    internal const DynamicallyAccessedMemberTypes Constructible = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+    // What a type made through its constructor needs kept when the build is trimmed.
+    internal const DynamicallyAccessedMemberTypes Constructible = DynamicallyAccessedMemberTypes.PublicConstructors;
 
     private readonly Dictionary<BindingKey, Binding> _bindings = new();
     private readonly List<Binding> _declared = new();
     private readonly OwnedInstances _owned = new();
-    private readonly HashSet<object> _injected = new(ReferenceEqualityComparer.Instance);
     private readonly List<IInitializable> _initialized = new();
+    private readonly MakingChain _chain;
+    private readonly FieldInjector _fields;
 
     public DiContainer(DiContainer? parent = null, Node? defaultParent = null)
     {
         Parent = parent;
         DefaultParent = defaultParent;
+        _chain = parent?._chain ?? new MakingChain();
+        _fields = new FieldInjector(this);
     }
 
     public DiContainer? Parent { get; }
@@ -60,7 +77,10 @@ public sealed class DiContainer : IDisposable
         return new BindingBuilder<T>(Declare(typeof(T), id, contracts));
     }
 
-    /// <summary>Closes the bindings, injects bound instances and makes the at-once bindings, in declaration order.</summary>
+    /// <summary>
+    /// Closes the bindings, checks that each type made through its constructor can be, then injects
+    /// given instances and makes the at-once bindings, in declaration order.
+    /// </summary>
     public void Build()
     {
         ThrowIfDisposed();
@@ -71,9 +91,9 @@ public sealed class DiContainer : IDisposable
 
         foreach (var binding in _declared)
         {
-            if (binding.Source == BindingSource.New && binding.Create is null)
+            if (binding.Source == BindingSource.New)
             {
-                binding.Create = DefaultConstructor(binding);
+                binding.Constructor ??= ConstructorOf(binding);
             }
         }
 
@@ -127,20 +147,14 @@ public sealed class DiContainer : IDisposable
     {
         ThrowIfDisposed();
         var key = new BindingKey(type, id);
-        return TryFind(key, out var binding) ? binding.Owner.Make(binding) : throw Missing(key, null);
+        return Provide(key) ?? throw Missing(key, null);
     }
 
     public bool TryResolve<T>([MaybeNullWhen(false)] out T value, string? id = null) where T : class
     {
         ThrowIfDisposed();
-        if (TryFind(new BindingKey(typeof(T), id), out var binding))
-        {
-            value = (T)binding.Owner.Make(binding);
-            return true;
-        }
-
-        value = null;
-        return false;
+        value = (T?)Provide(new BindingKey(typeof(T), id));
+        return value is not null;
     }
 
     public bool HasBinding<T>(string? id = null) => TryFind(new BindingKey(typeof(T), id), out _);
@@ -150,15 +164,29 @@ public sealed class DiContainer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(target);
         ThrowIfDisposed();
-        _injected.Add(target);
-        InjectFields(target);
+        _fields.Inject(target);
     }
 
-    /// <summary>Makes and injects a new <typeparamref name="T"/>; the caller owns it.</summary>
-    public T Instantiate<T>() where T : class, new()
+    /// <summary>
+    /// Makes a new <typeparamref name="T"/> through its one public constructor, parameters resolved
+    /// here, then fills its [Inject] fields; the caller owns it.
+    /// </summary>
+    public T Instantiate<[DynamicallyAccessedMembers(Constructible)] T>() where T : class
     {
-        var instance = new T();
-        Inject(instance);
+        ThrowIfDisposed();
+        var constructor = InjectableConstructor.Of(typeof(T));
+        _chain.Push(null, TypeNames.Of(typeof(T)));
+        T instance;
+        try
+        {
+            instance = (T)constructor.Invoke(this);
+        }
+        finally
+        {
+            _chain.Pop();
+        }
+
+        _fields.Inject(instance);
         return instance;
     }
 
@@ -188,7 +216,7 @@ public sealed class DiContainer : IDisposable
         root.GetComponentsInChildren(components, includeInactive: true);
         foreach (var component in components)
         {
-            InjectOnce(component);
+            _fields.InjectOnce(component);
         }
     }
 
@@ -213,17 +241,18 @@ public sealed class DiContainer : IDisposable
                 // A field cycle between singles: the half-injected instance breaks it.
                 return binding.Instance;
             case BindingState.Making:
-                throw new InjectionException($"Circular dependency: making {binding.Describe()} needs {binding.Describe()} before it exists. Break the cycle with an [Inject] field.");
+                throw _chain.Cycle(binding);
         }
 
         binding.State = BindingState.Making;
+        _chain.Push(binding, binding.Describe());
         Node? madeNode = null;
         try
         {
             var instance = binding.Source switch
             {
                 BindingSource.Instance => binding.Instance!,
-                BindingSource.New => binding.Instance = (binding.Create ??= DefaultConstructor(binding))(),
+                BindingSource.New => binding.Instance = (binding.Constructor ??= ConstructorOf(binding)).Invoke(this),
                 BindingSource.Factory => binding.Instance = binding.Factory!(this)
                     ?? throw new InjectionException($"The factory of {binding.Describe()} returned null."),
                 _ => binding.Instance = MakeFromTemplate(binding, out madeNode),
@@ -235,7 +264,7 @@ public sealed class DiContainer : IDisposable
             }
             else
             {
-                InjectOnce(instance);
+                _fields.InjectOnce(instance);
             }
 
             binding.State = BindingState.Made;
@@ -257,6 +286,10 @@ public sealed class DiContainer : IDisposable
             madeNode?.Destroy();
             throw;
         }
+        finally
+        {
+            _chain.Pop();
+        }
     }
 
     private Component MakeFromTemplate(Binding binding, out Node madeNode)
@@ -273,27 +306,8 @@ public sealed class DiContainer : IDisposable
         return component;
     }
 
-    private void InjectOnce(object target)
-    {
-        if (_injected.Add(target))
-        {
-            InjectFields(target);
-        }
-    }
-
-    private void InjectFields(object target)
-    {
-        foreach (var field in InjectableFields.Of(target.GetType()))
-        {
-            var key = new BindingKey(field.Field.FieldType, field.Id);
-            if (!TryFind(key, out var binding))
-            {
-                throw Missing(key, field);
-            }
-
-            field.Field.SetValue(target, binding.Owner.Make(binding));
-        }
-    }
+    /// <summary>The instance bound to <paramref name="key"/> here or in a parent, made by the container that declared it; null when nothing is.</summary>
+    internal object? Provide(BindingKey key) => TryFind(key, out var binding) ? binding.Owner.Make(binding) : null;
 
     private bool TryFind(BindingKey key, [MaybeNullWhen(false)] out Binding binding)
     {
@@ -335,23 +349,17 @@ public sealed class DiContainer : IDisposable
         return binding;
     }
 
-    private static Func<object> DefaultConstructor(Binding binding)
+    private static InjectableConstructor ConstructorOf(Binding binding)
     {
-        var type = binding.Contract;
-        if (type.IsAbstract || type.IsInterface || type.GetConstructor(Type.EmptyTypes) is null)
-        {
-            throw new InjectionException($"{binding.Describe()} has no source, and {TypeNames.Of(type)} cannot be made with a parameterless constructor.");
-        }
-
-        if (typeof(Component).IsAssignableFrom(type))
+        if (typeof(Component).IsAssignableFrom(binding.Implementation))
         {
             throw new InjectionException($"{binding.Describe()} is a component: bind it from an instance or a template.");
         }
 
-        return () => Activator.CreateInstance(type)!;
+        return InjectableConstructor.Of(binding.Implementation);
     }
 
-    private InjectionException Missing(BindingKey key, InjectableField? field)
+    internal InjectionException Missing(BindingKey key, string? neededBy)
     {
         var boundIds = new List<string?>();
         for (var c = this; c is not null; c = c.Parent)
@@ -365,7 +373,7 @@ public sealed class DiContainer : IDisposable
             }
         }
 
-        return InjectionException.Missing(key.Type, key.Id, field?.Describe(), boundIds);
+        return InjectionException.Missing(key.Type, key.Id, neededBy, boundIds);
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(IsDisposed, this);

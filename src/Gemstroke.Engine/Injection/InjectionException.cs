@@ -1,6 +1,6 @@
 namespace Gemstroke.Engine.Injection;
 
-/// <summary>A wiring mistake: a missing or duplicate binding, a cycle no field can break, a bad source.</summary>
+/// <summary>A wiring mistake: a missing or duplicate binding, a cycle, a type the container cannot make, a bad source.</summary>
 public sealed class InjectionException : Exception
 {
     public InjectionException(string message)
@@ -13,12 +13,12 @@ public sealed class InjectionException : Exception
     {
     }
 
-    internal static InjectionException Missing(Type type, string? id, string? field, IReadOnlyList<string?> boundIds)
+    internal static InjectionException Missing(Type type, string? id, string? neededBy, IReadOnlyList<string?> boundIds)
     {
         var message = $"No binding for {TypeNames.Describe(type, id)}";
-        if (field is not null)
+        if (neededBy is not null)
         {
-            message += $", needed by field {field}";
+            message += $", needed by {neededBy}";
         }
 
         if (boundIds.Count > 0)
