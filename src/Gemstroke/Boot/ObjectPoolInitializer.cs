@@ -19,28 +19,32 @@ public sealed class ObjectPoolInitializer : IInitializable, IDisposable
     public const int OpenCellCount = 1;
     public const int LockedCellCount = 59;
 
+    private readonly PanelObjectPool _panelObjectPool;
+    private readonly LineObjectPool _lineObjectPool;
+    private readonly OneWayObjectPool _oneWayObjectPool;
+    private readonly StageScrollViewCellPool _buttonDonePool;
+    private readonly StageScrollViewCellPool _buttonOpenPool;
+    private readonly StageScrollViewCellPool _buttonLockedPool;
+    private readonly FrameProvider _frames;
     private IDisposable? _disposable;
 
-    [Inject]
-    private PanelObjectPool _panelObjectPool = null!;
-
-    [Inject]
-    private LineObjectPool _lineObjectPool = null!;
-
-    [Inject]
-    private OneWayObjectPool _oneWayObjectPool = null!;
-
-    [Inject(Id = StageScrollViewCellPool.InjectionIdDone)]
-    private StageScrollViewCellPool _buttonDonePool = null!;
-
-    [Inject(Id = StageScrollViewCellPool.InjectionIdOpen)]
-    private StageScrollViewCellPool _buttonOpenPool = null!;
-
-    [Inject(Id = StageScrollViewCellPool.InjectionIdLocked)]
-    private StageScrollViewCellPool _buttonLockedPool = null!;
-
-    [Inject]
-    private FrameProvider _frames = null!;
+    public ObjectPoolInitializer(
+        PanelObjectPool panelObjectPool,
+        LineObjectPool lineObjectPool,
+        OneWayObjectPool oneWayObjectPool,
+        [Inject(StageScrollViewCellPool.InjectionIdDone)] StageScrollViewCellPool buttonDonePool,
+        [Inject(StageScrollViewCellPool.InjectionIdOpen)] StageScrollViewCellPool buttonOpenPool,
+        [Inject(StageScrollViewCellPool.InjectionIdLocked)] StageScrollViewCellPool buttonLockedPool,
+        FrameProvider frames)
+    {
+        _panelObjectPool = panelObjectPool;
+        _lineObjectPool = lineObjectPool;
+        _oneWayObjectPool = oneWayObjectPool;
+        _buttonDonePool = buttonDonePool;
+        _buttonOpenPool = buttonOpenPool;
+        _buttonLockedPool = buttonLockedPool;
+        _frames = frames;
+    }
 
     /// <summary>True once every pool has reached its count.</summary>
     public bool IsFinished { get; private set; }

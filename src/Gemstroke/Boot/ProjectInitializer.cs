@@ -7,11 +7,14 @@ namespace Gemstroke.Boot;
 /// <summary>Sets the tweens up once for the run: recycled by default, failures not swallowed, errors only in the log.</summary>
 public sealed class ProjectInitializer : IInitializable
 {
-    [Inject]
-    private TweenRunner _tweens = null!;
+    private readonly TweenRunner _tweens;
+    private readonly IGameLog _log;
 
-    [Inject]
-    private IGameLog _log = null!;
+    public ProjectInitializer(TweenRunner tweens, IGameLog log)
+    {
+        _tweens = tweens;
+        _log = log;
+    }
 
     public void Initialize()
     {

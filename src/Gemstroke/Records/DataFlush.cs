@@ -11,22 +11,27 @@ namespace Gemstroke.Records;
 /// </summary>
 public sealed class DataFlush : IInitializable, IDisposable
 {
+    private readonly ApplicationEvents _application;
+    private readonly ItemInfo _itemInfo;
+    private readonly DataSerializer _dataSerializer;
+    private readonly PlayerPrefsSerializer _playerPrefs;
+    private readonly IGameLog _log;
     private readonly CompositeDisposable _disposable = new();
 
-    [Inject]
-    private ApplicationEvents _application = null!;
+    public DataFlush(
+        ApplicationEvents application,
+        ItemInfo itemInfo,
+        DataSerializer dataSerializer,
+        PlayerPrefsSerializer playerPrefs,
+        IGameLog log)
 
-    [Inject]
-    private ItemInfo _itemInfo = null!;
-
-    [Inject]
-    private DataSerializer _dataSerializer = null!;
-
-    [Inject]
-    private PlayerPrefsSerializer _playerPrefs = null!;
-
-    [Inject]
-    private IGameLog _log = null!;
+    {
+        _application = application;
+        _itemInfo = itemInfo;
+        _dataSerializer = dataSerializer;
+        _playerPrefs = playerPrefs;
+        _log = log;
+    }
 
     public void Initialize()
     {

@@ -11,17 +11,18 @@ namespace Gemstroke.Scenes;
 public sealed class SceneService : IInitializable, IDisposable
 {
     private readonly CompositeDisposable _disposable = new();
-
-    [Inject]
-    private FadeEffect _fadeEffect = null!;
-
-    [Inject]
-    private SceneManager _scenes = null!;
-
+    private readonly FadeEffect _fadeEffect;
+    private readonly SceneManager _scenes;
     private Scene _nextScene;
     private bool _isSupported;
     private bool _skipEffect;
     private bool _changing;
+
+    public SceneService(FadeEffect fadeEffect, SceneManager scenes)
+    {
+        _fadeEffect = fadeEffect;
+        _scenes = scenes;
+    }
 
     /// <summary>True from a request until the new scene has faded in (or loaded, without the fade).</summary>
     public bool IsChanging => _changing;

@@ -16,29 +16,33 @@ namespace Gemstroke.Screens.LevelSelect;
 public sealed class LevelPresenter : IInitializable, ISceneVisitor, IDisposable
 {
     private readonly SceneVisit _visit = new();
+    private readonly SceneService _sceneService;
+    private readonly DialogService _dialogService;
+    private readonly SharedObjectService _sharedObjectService;
+    private readonly StageClearInfoRepository _stageClearInfoRepository;
+    private readonly StageInfoRepository _stageInfoRepository;
+    private readonly LevelView _levelView;
+    private readonly FocusRing _focusRing;
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
 
-    [Inject]
-    private SceneService _sceneService = null!;
-
-    [Inject]
-    private DialogService _dialogService = null!;
-
-    [Inject]
-    private SharedObjectService _sharedObjectService = null!;
-
-    [Inject]
-    private StageClearInfoRepository _stageClearInfoRepository = null!;
-
-    [Inject]
-    private StageInfoRepository _stageInfoRepository = null!;
-
-    [Inject]
-    private LevelView _levelView = null!;
-
-    [Inject]
-    private FocusRing _focusRing = null!;
+    public LevelPresenter(
+        SceneService sceneService,
+        DialogService dialogService,
+        SharedObjectService sharedObjectService,
+        StageClearInfoRepository stageClearInfoRepository,
+        StageInfoRepository stageInfoRepository,
+        LevelView levelView,
+        FocusRing focusRing)
+    {
+        _sceneService = sceneService;
+        _dialogService = dialogService;
+        _sharedObjectService = sharedObjectService;
+        _stageClearInfoRepository = stageClearInfoRepository;
+        _stageInfoRepository = stageInfoRepository;
+        _levelView = levelView;
+        _focusRing = focusRing;
+    }
 
     public void Initialize()
     {

@@ -20,33 +20,37 @@ public sealed class PlayStagePresenter : IInitializable, IDisposable
     private readonly CompositeDisposable _disposable = new();
     private readonly SerialDisposable _restart = new();
     private readonly Subject<Unit> _cleared = new();
-
-    [Inject]
-    private PlayStageView _view = null!;
-
-    [Inject]
-    private StageInfo _stage = null!;
-
-    [Inject]
-    private PlayStageOptions _options = null!;
-
-    [Inject]
-    private StageContent _content = null!;
-
-    [Inject]
-    private InputSystem _input = null!;
-
-    [Inject]
-    private TimeProvider _timeProvider = null!;
-
-    [Inject]
-    private GameHost _host = null!;
-
-    [Inject]
-    private AdMediation _ads = null!;
-
-    private StageKeyboard? _keyboard;
+    private readonly PlayStageView _view;
+    private readonly StageInfo _stage;
+    private readonly PlayStageOptions _options;
+    private readonly StageContent _content;
+    private readonly InputSystem _input;
+    private readonly TimeProvider _timeProvider;
+    private readonly GameHost _host;
+    private readonly AdMediation _ads;
+    private readonly StageKeyboard _keyboard;
     private bool _playing;
+
+    public PlayStagePresenter(
+        PlayStageView view,
+        StageInfo stage,
+        PlayStageOptions options,
+        StageContent content,
+        InputSystem input,
+        TimeProvider timeProvider,
+        GameHost host,
+        AdMediation ads)
+    {
+        _view = view;
+        _stage = stage;
+        _options = options;
+        _content = content;
+        _input = input;
+        _timeProvider = timeProvider;
+        _host = host;
+        _ads = ads;
+        _keyboard = new StageKeyboard(view.View);
+    }
 
     /// <summary>True from the moment the board takes input until the stroke is complete.</summary>
     public bool IsPlaying => _playing;
@@ -54,8 +58,6 @@ public sealed class PlayStagePresenter : IInitializable, IDisposable
     public int ClearCount { get; private set; }
 
     private StageView View => _view.View;
-
-    private StageKeyboard Keyboard => _keyboard ??= new StageKeyboard(View);
 
     /// <summary>Fires at each clear, as the banner shows.</summary>
     public Observable<Unit> OnStageClearedAsObservable() => _cleared;
@@ -121,7 +123,7 @@ public sealed class PlayStagePresenter : IInitializable, IDisposable
         var direction = StageKeyboard.DirectionOf(key);
         if (direction != Direction.None)
         {
-            Keyboard.Move(direction);
+            _keyboard.Move(direction);
             return;
         }
 
@@ -129,7 +131,7 @@ public sealed class PlayStagePresenter : IInitializable, IDisposable
         switch (key)
         {
             case Key.Backspace:
-                Keyboard.TapBeforeHead();
+                _keyboard.TapBeforeHead();
                 break;
             case Key.R when _playing:
                 View.ResetDraw();

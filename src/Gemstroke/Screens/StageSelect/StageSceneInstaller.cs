@@ -5,6 +5,7 @@ using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Menus;
+using R3;
 
 namespace Gemstroke.Screens.StageSelect;
 
@@ -37,7 +38,13 @@ public sealed class StageSceneInstaller : ISceneInstaller
             Spacing = Spacing,
             Padding = new UiPadding(side, 40f, side, 40f),
         });
-        var grid = canvas.AddComponent(new StageScrollView(scroll, layout));
+        var grid = canvas.AddComponent(new StageScrollView(
+            scroll,
+            layout,
+            container.Resolve<StageScrollViewCellPool>(StageScrollViewCellPool.InjectionIdDone),
+            container.Resolve<StageScrollViewCellPool>(StageScrollViewCellPool.InjectionIdOpen),
+            container.Resolve<StageScrollViewCellPool>(StageScrollViewCellPool.InjectionIdLocked),
+            container.Resolve<FrameProvider>()));
 
         var back = MenuArt.BackButton(canvas);
         var name = MenuArt.Label(canvas, "LevelName", new Vector2(540f, MenuArt.HeaderY), "", 76f, MenuArt.PaleInk, bold: true);

@@ -21,40 +21,39 @@ public sealed class StageScenePresenter : IInitializable, ISceneVisitor, IDispos
 {
     private readonly SceneVisit _visit = new();
     private readonly List<UiButton> _focusItems = new(StageConstant.StageCountOfLevel + 1);
+    private readonly SceneService _sceneService;
+    private readonly SharedObjectService _sharedObjectService;
+    private readonly StageClearInfoRepository _stageClearInfoRepository;
+    private readonly StageSceneView _stageSceneView;
+    private readonly DialogService _dialogService;
+    private readonly FocusRing _focusRing;
+    private readonly ScrollFling _fling;
+    private readonly IGameLog _log;
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
-    private ScrollFling? _fling;
     private IndexInfo _selected;
 
-    [Inject]
-    private SceneService _sceneService = null!;
-
-    [Inject]
-    private SharedObjectService _sharedObjectService = null!;
-
-    [Inject]
-    private StageClearInfoRepository _stageClearInfoRepository = null!;
-
-    [Inject]
-    private StageSceneView _stageSceneView = null!;
-
-    [Inject]
-    private DialogService _dialogService = null!;
-
-    [Inject]
-    private FocusRing _focusRing = null!;
-
-    [Inject]
-    private InputSystem _input = null!;
-
-    [Inject]
-    private GameClock _clock = null!;
-
-    [Inject]
-    private FrameProvider _frames = null!;
-
-    [Inject]
-    private IGameLog _log = null!;
+    public StageScenePresenter(
+        SceneService sceneService,
+        SharedObjectService sharedObjectService,
+        StageClearInfoRepository stageClearInfoRepository,
+        StageSceneView stageSceneView,
+        DialogService dialogService,
+        FocusRing focusRing,
+        InputSystem input,
+        GameClock clock,
+        FrameProvider frames,
+        IGameLog log)
+    {
+        _sceneService = sceneService;
+        _sharedObjectService = sharedObjectService;
+        _stageClearInfoRepository = stageClearInfoRepository;
+        _stageSceneView = stageSceneView;
+        _dialogService = dialogService;
+        _focusRing = focusRing;
+        _fling = new ScrollFling(stageSceneView.ScrollView.ScrollArea, input, clock, frames);
+        _log = log;
+    }
 
     public void Initialize()
     {
@@ -64,7 +63,6 @@ public sealed class StageScenePresenter : IInitializable, ISceneVisitor, IDispos
             .AddTo(ref _disposable);
 
         var scroll = _stageSceneView.ScrollView;
-        _fling = new ScrollFling(scroll.ScrollArea, _input, _clock, _frames);
         _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _focusItems, _focusRing, IsBlocked, Back)
         {
             Focused = button => BringIntoView(scroll, button),
@@ -80,7 +78,7 @@ public sealed class StageScenePresenter : IInitializable, ISceneVisitor, IDispos
         _stageSceneView.SetLevelName(StageConstant.LevelNamesOfDefaultWorld[_selected.Level]);
         var max = _stageClearInfoRepository.MaxClearStageOfLevel(_selected.Level);
         _stageSceneView.InitializeScrollView(max);
-        _fling!.Start();
+        _fling.Start();
 
         // The focus moves over this visit's cells, which come from the pools anew each time.
         var cells = _stageSceneView.ScrollView.Cells;
@@ -91,7 +89,7 @@ public sealed class StageScenePresenter : IInitializable, ISceneVisitor, IDispos
             _focusItems.Add(cells[i].Button);
         }
 
-        _focus!.Initial = cells[Math.Min(max + 1, cells.Count - 1)].Button;
+        Focus.Initial = cells[Math.Min(max + 1, cells.Count - 1)].Button;
     }
 
     public void OnLeave()
@@ -100,7 +98,7 @@ public sealed class StageScenePresenter : IInitializable, ISceneVisitor, IDispos
 
         // The focus ring rides on a cell: take it off before the cells go back to their pools.
         _focus?.Reset();
-        _fling?.Stop();
+        _fling.Stop();
         _focusItems.Clear();
         _stageSceneView.ScrollView.ReturnCells();
     }
@@ -108,9 +106,11 @@ public sealed class StageScenePresenter : IInitializable, ISceneVisitor, IDispos
     public void Dispose()
     {
         _focus?.Dispose();
-        _fling?.Dispose();
+        _fling.Dispose();
         _disposable.Dispose();
     }
+
+    private FocusNavigator Focus => _focus ?? throw new InvalidOperationException("The stage select is entered before it is initialised.");
 
     private static void BringIntoView(StageScrollView scroll, UiButton button)
     {

@@ -1,4 +1,3 @@
-using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
@@ -28,26 +27,29 @@ public sealed class StageScrollView : Component
     private readonly List<StageScrollViewCellPool> _cellPools = new(StageConstant.StageCountOfLevel);
     private readonly HashSet<StageScrollViewCell> _wired = new();
     private readonly UpdateLoop _loop;
+    private readonly StageScrollViewCellPool _buttonDonePool;
+    private readonly StageScrollViewCellPool _buttonOpenPool;
+    private readonly StageScrollViewCellPool _buttonLockedPool;
+    private readonly FrameProvider _frames;
     private DisposableBag _taps;
     private int _reachable = -1;
     private int _openIndex;
 
-    [Inject(Id = StageScrollViewCellPool.InjectionIdDone)]
-    private StageScrollViewCellPool _buttonDonePool = null!;
-
-    [Inject(Id = StageScrollViewCellPool.InjectionIdOpen)]
-    private StageScrollViewCellPool _buttonOpenPool = null!;
-
-    [Inject(Id = StageScrollViewCellPool.InjectionIdLocked)]
-    private StageScrollViewCellPool _buttonLockedPool = null!;
-
-    [Inject]
-    private FrameProvider _frames = null!;
-
-    public StageScrollView(ScrollArea content, GridLayout layout)
+    /// <summary>The cells come from the three pools, done, open and locked; the culling runs on <paramref name="frames"/>.</summary>
+    public StageScrollView(
+        ScrollArea content,
+        GridLayout layout,
+        StageScrollViewCellPool buttonDonePool,
+        StageScrollViewCellPool buttonOpenPool,
+        StageScrollViewCellPool buttonLockedPool,
+        FrameProvider frames)
     {
         _content = content;
         _layoutComponents = [layout];
+        _buttonDonePool = buttonDonePool;
+        _buttonOpenPool = buttonOpenPool;
+        _buttonLockedPool = buttonLockedPool;
+        _frames = frames;
         _loop = new UpdateLoop(this);
     }
 

@@ -18,35 +18,39 @@ namespace Gemstroke.Screens.Title;
 public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 {
     private readonly SceneVisit _visit = new();
+    private readonly SceneService _sceneService;
+    private readonly DialogService _dialogService;
+    private readonly SharedObjectService _sharedObjectService;
+    private readonly MetricsInfo _metricsInfo;
+    private readonly StageClearInfoRepository _stageClearInfoRepository;
+    private readonly StageInfoRepository _stageInfoRepository;
+    private readonly TitleView _titleView;
+    private readonly FocusRing _focusRing;
+    private readonly GameHost _host;
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
 
-    [Inject]
-    private SceneService _sceneService = null!;
-
-    [Inject]
-    private DialogService _dialogService = null!;
-
-    [Inject]
-    private SharedObjectService _sharedObjectService = null!;
-
-    [Inject]
-    private MetricsInfo _metricsInfo = null!;
-
-    [Inject]
-    private StageClearInfoRepository _stageClearInfoRepository = null!;
-
-    [Inject]
-    private StageInfoRepository _stageInfoRepository = null!;
-
-    [Inject]
-    private TitleView _titleView = null!;
-
-    [Inject]
-    private FocusRing _focusRing = null!;
-
-    [Inject]
-    private GameHost _host = null!;
+    public TitlePresenter(
+        SceneService sceneService,
+        DialogService dialogService,
+        SharedObjectService sharedObjectService,
+        MetricsInfo metricsInfo,
+        StageClearInfoRepository stageClearInfoRepository,
+        StageInfoRepository stageInfoRepository,
+        TitleView titleView,
+        FocusRing focusRing,
+        GameHost host)
+    {
+        _sceneService = sceneService;
+        _dialogService = dialogService;
+        _sharedObjectService = sharedObjectService;
+        _metricsInfo = metricsInfo;
+        _stageClearInfoRepository = stageClearInfoRepository;
+        _stageInfoRepository = stageInfoRepository;
+        _titleView = titleView;
+        _focusRing = focusRing;
+        _host = host;
+    }
 
     public void Initialize()
     {
