@@ -32,7 +32,7 @@ public class RecordsBenchmarks
         _item.AddHintItem(1);
         _item.Save();
 
-        var clears = StageClearInfoRepository.GetOrCreate(new PlayerPrefsSerializer(_preferences, _log, () => Now));
+        var clears = new StageClearInfoRepository(new PlayerPrefsSerializer(_preferences, _log, () => Now));
         for (var stage = 0; stage < 300; stage++)
         {
             clears.Add(new StageClearInfo(new IndexInfo(0, stage / 60, stage % 60)));
@@ -63,11 +63,8 @@ public class RecordsBenchmarks
     }
 
     [Benchmark]
-    public int ReadStageClearsOnStart()
-    {
-        StageClearInfoRepository.Clear();
-        return StageClearInfoRepository.GetOrCreate(new PlayerPrefsSerializer(_preferences, _log, () => Now)).Count;
-    }
+    public int ReadStageClearsOnStart() =>
+        new StageClearInfoRepository(new PlayerPrefsSerializer(_preferences, _log, () => Now)).Count;
 
     private sealed class NullLog : IGameLog
     {

@@ -4,7 +4,7 @@ using Gemstroke.Records;
 
 namespace Gemstroke.Boot;
 
-/// <summary>Registers the stage catalogue and the player's record of cleared stages.</summary>
+/// <summary>Registers the stage catalogue and the player's record of cleared stages, read from the preference store once for the run.</summary>
 public sealed class StageRepositoryInstaller : IInstaller
 {
     private readonly StageInfoRepository _stageInfoRepository;
@@ -17,8 +17,6 @@ public sealed class StageRepositoryInstaller : IInstaller
     public void InstallBindings(DiContainer container)
     {
         container.Bind<StageInfoRepository>().FromInstance(_stageInfoRepository);
-        container.Bind<StageClearInfoRepository>()
-            .FromFactory(c => StageClearInfoRepository.GetOrCreate(c.Resolve<PlayerPrefsSerializer>()))
-            .AsSingle();
+        container.Bind<StageClearInfoRepository>().AsSingle();
     }
 }

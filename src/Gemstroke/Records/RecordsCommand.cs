@@ -86,7 +86,7 @@ public static class RecordsCommand
         var metrics = files.GetData<MetricsInfo>(MetricsInfo.SaveKey);
         var store = openPreferences(directory, log);
         List<string> unreadable = [.. files.UnreadableKeys];
-        var clears = PlayerPrefsSerializer.Peek<StageClearInfoRepository>(store, StageClearInfoRepository.SaveKey, log, out var clearsUnreadable);
+        var clears = PlayerPrefsSerializer.Peek<StageClearJson>(store, StageClearInfoRepository.SaveKey, log, out var clearsUnreadable);
         if (clearsUnreadable)
         {
             unreadable.Add(StageClearInfoRepository.SaveKey);
@@ -101,7 +101,7 @@ public static class RecordsCommand
             item?.HintItemCount ?? ItemInfo.DefaultHintCount,
             metrics?.InstallDateTime ?? default,
             metrics?.InstallHistory ?? [],
-            clears is null ? [] : [.. clears],
+            clears is null ? [] : [.. clears.Clears],
             unreadable);
     }
 

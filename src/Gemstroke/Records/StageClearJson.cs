@@ -7,7 +7,7 @@ namespace Gemstroke.Records;
 /// The JSON form of the cleared-stage list. A missing field reads as its default, as the stored form
 /// always allowed; a field of the wrong kind makes the whole text unreadable.
 /// </summary>
-internal static class StageClearJson
+internal sealed class StageClearJson : IJsonRecord<StageClearJson>
 {
     public const string ListField = "_stageClearInfoList";
     private const string IndexField = "_indexInfo";
@@ -15,7 +15,18 @@ internal static class StageClearJson
     private const string LevelField = "_level";
     private const string StageField = "_stage";
 
-    public static void Write(Utf8JsonWriter writer, List<StageClearInfo> list)
+    public StageClearJson(List<StageClearInfo> clears)
+    {
+        Clears = clears;
+    }
+
+    public List<StageClearInfo> Clears { get; }
+
+    static StageClearJson IJsonRecord<StageClearJson>.ReadJson(JsonElement root) => new(Read(root));
+
+    void IJsonRecord<StageClearJson>.WriteJson(Utf8JsonWriter writer) => Write(writer, Clears);
+
+    private static void Write(Utf8JsonWriter writer, List<StageClearInfo> list)
     {
         writer.WriteStartObject();
         writer.WriteStartArray(ListField);
@@ -35,7 +46,7 @@ internal static class StageClearJson
         writer.WriteEndObject();
     }
 
-    public static List<StageClearInfo> Read(JsonElement root)
+    private static List<StageClearInfo> Read(JsonElement root)
     {
         var list = new List<StageClearInfo>();
         var items = Field(RequireObject(root, "the record"), ListField, JsonValueKind.Array);

@@ -34,7 +34,6 @@ internal sealed class AdServiceFixture : IDisposable
 
     public AdServiceFixture(int clears = 0, string? remoteConfig = null, Func<DiContainer, IAdMediationAgent>? agent = null, bool finishFetch = true, bool keepStartUp = false, AdsMode? mode = null)
     {
-        StageClearInfoRepository.Clear();
         RecordingModule.Heard.Value = Analytics;
         Host = new HeadlessHost();
         if (remoteConfig is not null)
@@ -151,6 +150,5 @@ internal sealed class AdServiceFixture : IDisposable
         _project.Dispose();
         Host.Dispose();
         _directory.Dispose();
-        StageClearInfoRepository.Clear();
     }
 }

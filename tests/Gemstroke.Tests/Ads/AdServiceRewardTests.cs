@@ -1,12 +1,10 @@
 using Gemstroke.Platform.Ads;
-using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Services;
 using R3;
 
 namespace Gemstroke.Tests.Ads;
 
-[Collection(nameof(StageClearInfoRepository))]
 public sealed class AdServiceRewardTests
 {
     public static TheoryData<AdSpace, bool, bool, string, string[]> RewardCases => new()

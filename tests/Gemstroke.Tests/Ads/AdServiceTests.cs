@@ -6,7 +6,6 @@ using R3;
 
 namespace Gemstroke.Tests.Ads;
 
-[Collection(nameof(StageClearInfoRepository))]
 public sealed class AdServiceTests
 {
     private const string GameClearShow = "ShowInterstitial(XX_NVRA_AND_INS-CLR_[1.1.0])";

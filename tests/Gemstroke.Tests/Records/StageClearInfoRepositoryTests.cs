@@ -3,23 +3,17 @@ using Gemstroke.Records;
 
 namespace Gemstroke.Tests.Records;
 
-/// <summary>The repository is one instance per process, so these tests run one at a time.</summary>
-[Collection(nameof(StageClearInfoRepository))]
-public sealed class StageClearInfoRepositoryTests : IDisposable
+public sealed class StageClearInfoRepositoryTests
 {
     private const string Key = StageClearInfoRepository.SaveKey;
     private readonly FakeGameLog _log = new();
-
-    public StageClearInfoRepositoryTests() => StageClearInfoRepository.Clear();
-
-    public void Dispose() => StageClearInfoRepository.Clear();
 
     [Fact]
     public void With_nothing_stored_the_repository_is_empty_and_nothing_is_written()
     {
         var store = new MemoryPreferenceStore();
 
-        var repository = StageClearInfoRepository.GetOrCreate(Serializer(store));
+        var repository = new StageClearInfoRepository(Serializer(store));
 
         Assert.Equal(0, repository.Count);
         Assert.Equal(-1, repository.MaxClearStageOfLevel(0));
@@ -32,7 +26,7 @@ public sealed class StageClearInfoRepositoryTests : IDisposable
     public void Clears_are_written_as_compact_json_in_the_order_of_first_clear()
     {
         var store = new MemoryPreferenceStore();
-        var repository = StageClearInfoRepository.GetOrCreate(Serializer(store));
+        var repository = new StageClearInfoRepository(Serializer(store));
 
         repository.Add(Clear(0, 0, 0), withApply: true);
         repository.Add(Clear(0, 0, 1), withApply: true);
@@ -47,7 +41,7 @@ public sealed class StageClearInfoRepositoryTests : IDisposable
     public void Adding_a_stage_again_keeps_one_entry_and_writes_nothing()
     {
         var store = new MemoryPreferenceStore();
-        var repository = StageClearInfoRepository.GetOrCreate(Serializer(store));
+        var repository = new StageClearInfoRepository(Serializer(store));
         repository.Add(Clear(0, 1, 4), withApply: true);
         store.SetString(Key, "untouched");
 
@@ -59,25 +53,23 @@ public sealed class StageClearInfoRepositoryTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_list_is_read_once_per_run_and_again_after_clear()
+    public void A_stored_list_is_read_once_when_the_repository_is_made()
     {
         var store = MemoryPreferenceStore.With((Key,
             "{\"_stageClearInfoList\":[{\"_indexInfo\":{\"_world\":0,\"_level\":2,\"_stage\":7}},{\"_indexInfo\":{\"_world\":1,\"_level\":2,\"_stage\":3}},{\"_indexInfo\":{\"_world\":0,\"_level\":0,\"_stage\":59}}]}"));
         var serializer = Serializer(store);
 
-        var repository = StageClearInfoRepository.GetOrCreate(serializer);
+        var repository = new StageClearInfoRepository(serializer);
         store.DeleteKey(Key);
 
-        Assert.Same(repository, StageClearInfoRepository.GetOrCreate(serializer));
         Assert.Equal([Clear(0, 2, 7), Clear(1, 2, 3), Clear(0, 0, 59)], repository);
         Assert.Equal(2, repository.CountsOfLevel(2));
         Assert.Equal(7, repository.MaxClearStageOfLevel(2));
         Assert.Equal(59, repository.MaxClearStageOfLevel(0));
         Assert.Equal(-1, repository.MaxClearStageOfLevel(1));
 
-        StageClearInfoRepository.Clear();
-
-        Assert.Equal(0, StageClearInfoRepository.GetOrCreate(serializer).Count);
+        // A repository made later reads the store as it is then.
+        Assert.Equal(0, new StageClearInfoRepository(serializer).Count);
     }
 
     [Fact]
@@ -97,7 +89,7 @@ public sealed class StageClearInfoRepositoryTests : IDisposable
     {
         var store = new MemoryPreferenceStore { FailFlushWith = new IOException("disk full") };
         var serializer = Serializer(store);
-        var repository = StageClearInfoRepository.GetOrCreate(serializer);
+        var repository = new StageClearInfoRepository(serializer);
 
         repository.Add(Clear(0, 0, 0), withApply: true);
 
@@ -117,7 +109,7 @@ public sealed class StageClearInfoRepositoryTests : IDisposable
     {
         var store = MemoryPreferenceStore.With((Key, "{\"_stageClearInfoList\":[{\"_indexInfo\""));
 
-        var repository = StageClearInfoRepository.GetOrCreate(Serializer(store));
+        var repository = new StageClearInfoRepository(Serializer(store));
         repository.Add(Clear(0, 0, 3), withApply: true);
 
         Assert.Equal(1, repository.Count);

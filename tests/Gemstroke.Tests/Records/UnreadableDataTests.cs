@@ -113,7 +113,7 @@ public class UnreadableDataTests
         var log = new FakeGameLog();
         var serializer = new PlayerPrefsSerializer(store, log, () => TempDataDirectory.Now);
 
-        Assert.Null(serializer.GetData<StageClearInfoRepository>(StageClearInfoRepository.SaveKey));
+        Assert.Null(serializer.GetData<StageClearJson>(StageClearInfoRepository.SaveKey));
 
         const string backup = StageClearInfoRepository.SaveKey + Kept;
         Assert.Equal(text, store.OnDisk[backup]);
@@ -135,9 +135,9 @@ public class UnreadableDataTests
         var store = MemoryPreferenceStore.With((StageClearInfoRepository.SaveKey, text));
         var log = new FakeGameLog();
 
-        var repository = new PlayerPrefsSerializer(store, log, () => TempDataDirectory.Now).GetData<StageClearInfoRepository>(StageClearInfoRepository.SaveKey);
+        var repository = new StageClearInfoRepository(new PlayerPrefsSerializer(store, log, () => TempDataDirectory.Now));
 
-        Assert.Equal(count, repository!.Count);
+        Assert.Equal(count, repository.Count);
         Assert.Empty(log.Errors);
         Assert.Equal(0, store.Flushes);
     }

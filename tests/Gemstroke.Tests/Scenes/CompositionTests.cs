@@ -13,16 +13,30 @@ public class CompositionTests
     [Fact]
     public void Two_runs_in_one_process_keep_their_own_clears_and_records()
     {
-        using var first = new GameRun();
-        using var second = new GameRun();
-        var clears = first.Project.Resolve<StageClearInfoRepository>();
-        Assert.Same(clears, first.Project.Resolve<StageClearInfoRepository>());
-        Assert.NotSame(clears, second.Project.Resolve<StageClearInfoRepository>());
+        using var firstFolder = new TempDataDirectory();
+        using var secondFolder = new TempDataDirectory();
+        IndexInfo[] firstClears = [new(0, 0, 3)];
+        IndexInfo[] secondClears = [new(0, 1, 5), new(0, 2, 0)];
+        using (var first = new GameRun(dataDirectory: firstFolder.Path))
+        using (var second = new GameRun(dataDirectory: secondFolder.Path))
+        {
+            var clears = first.Project.Resolve<StageClearInfoRepository>();
+            Assert.Same(clears, first.Project.Resolve<StageClearInfoRepository>());
+            Assert.NotSame(clears, second.Project.Resolve<StageClearInfoRepository>());
 
-        clears.Add(new StageClearInfo(new IndexInfo(0, 0, 3)), withApply: true);
-        Assert.Empty(second.Project.Resolve<StageClearInfoRepository>());
-        Assert.Equal(300, first.Project.Resolve<StageInfoRepository>().Count);
-        Assert.Empty(first.Log.Errors);
+            AddAll(clears, firstClears);
+            Assert.Empty(second.Project.Resolve<StageClearInfoRepository>());
+            AddAll(second.Project.Resolve<StageClearInfoRepository>(), secondClears);
+            Assert.Equal(firstClears, clears.Select(c => c.Index));
+            Assert.Equal(300, first.Project.Resolve<StageInfoRepository>().Count);
+            Assert.Empty(first.Log.Errors);
+        }
+
+        // Started side by side again, each run reads its own folder's list.
+        using var firstAgain = new GameRun(dataDirectory: firstFolder.Path);
+        using var secondAgain = new GameRun(dataDirectory: secondFolder.Path);
+        Assert.Equal(firstClears, firstAgain.Project.Resolve<StageClearInfoRepository>().Select(c => c.Index));
+        Assert.Equal(secondClears, secondAgain.Project.Resolve<StageClearInfoRepository>().Select(c => c.Index));
     }
 
     [Fact]
@@ -104,5 +118,13 @@ public class CompositionTests
         using var again = new GameRun(dataDirectory: directory.Path);
         Assert.Equal(ItemInfo.DefaultHintCount - 1, again.Project.Resolve<ItemInfo>().HintItemCount);
         Assert.Contains(again.Project.Resolve<StageClearInfoRepository>(), c => c.Index == clear);
+    }
+
+    private static void AddAll(StageClearInfoRepository clears, IndexInfo[] indexes)
+    {
+        foreach (var index in indexes)
+        {
+            clears.Add(new StageClearInfo(index), withApply: true);
+        }
     }
 }
