@@ -77,7 +77,7 @@ internal sealed class PlayFixture : IDisposable
 
     public static IntTable Table(string rows) => GridText.Table(rows);
 
-    public string Stroke => Text(Drawer.Stroke.Select(p => p.Position));
+    public string Stroke => Text(Drawer.Board.Stroke);
 
     /// <summary>Starts the stage, without waiting for it to take input.</summary>
     public void Start(string rows, string path)
