@@ -58,7 +58,7 @@ public class StageDragBenchmarks
             DragFrame();
         }
 
-        if (_dragScene.View.Drawer.Stroke.Count != 1 || _dragPresenter.ClearCount != 0 || !_dragPresenter.IsPlaying)
+        if (_dragScene.View.Drawer.Board.Stroke.Count != 1 || _dragPresenter.ClearCount != 0 || !_dragPresenter.IsPlaying)
         {
             throw new InvalidOperationException("The drag did not run as planned.");
         }

@@ -45,7 +45,7 @@ public sealed class CatalogueReport
             if (measured[i] is { } measure)
             {
                 measures.Add(measure);
-                CheckStage(measure, where, faults);
+                CheckStage(stage, measure, where, faults);
             }
             else if (StageRules.CheckStage(stage, where).Count == 0)
             {
@@ -84,7 +84,7 @@ public sealed class CatalogueReport
         {
             var measure = StageMeasure.Of(stage, UniquenessCap);
             measures.Add(measure);
-            CheckStage(measure, where, faults);
+            CheckStage(stage, measure, where, faults);
         }
         else if (faults.Count == 0)
         {
@@ -111,9 +111,10 @@ public sealed class CatalogueReport
             : Text($"{Faults.Count} fault(s) in {Measures.Count} measured stages"));
     }
 
-    private static void CheckStage(StageMeasure measure, string where, List<StageFault> faults)
+    private static void CheckStage(StageInfo stage, StageMeasure measure, string where, List<StageFault> faults)
     {
         var result = measure.Result;
+        CheckSolutionsPlay(stage.Table, measure.Panels, result, where, faults);
         if (result.GaveUp)
         {
             faults.Add(new StageFault(where, Text($"the solver gave up after {result.Nodes} nodes")));
@@ -136,6 +137,21 @@ public sealed class CatalogueReport
         if (measure.OneWays > 0 && index.Level == 0 && index.Stage < HalfOfLevel)
         {
             faults.Add(new StageFault(where, "has one-way panels before the second half of the first level"));
+        }
+    }
+
+    /// <summary>The solver searches bit boards of its own; every stroke it counts must also play to the end on the game's board.</summary>
+    private static void CheckSolutionsPlay(IntTable table, int panels, SolverResult result, string where, List<StageFault> faults)
+    {
+        for (var i = 0; i < result.Paths.Count; i++)
+        {
+            var path = result.Paths[i];
+            var board = new StrokeBoard(table, panels, []);
+            var played = board.Play(path);
+            if (played < path.Count || !board.IsComplete)
+            {
+                faults.Add(new StageFault(where, Text($"solution {i + 1} of the solver does not play on the board: it stops after {played} of {path.Count} panels")));
+            }
         }
     }
 

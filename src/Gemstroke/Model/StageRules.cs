@@ -85,34 +85,46 @@ public static class StageRules
     }
 
     /// <summary>Why the stroke may not step from <paramref name="from"/> to <paramref name="to"/>, or null when it may.</summary>
-    public static string? MoveFault(IntTable table, IntVector2 from, IntVector2 to)
+    public static string? MoveFault(IntTable table, IntVector2 from, IntVector2 to) => MoveFaultOf(table, from, to) switch
+    {
+        MoveFaultKind.None => null,
+        MoveFaultKind.Outside => Text($"{to} lies outside the {table.Width} x {table.Height} table"),
+        MoveFaultKind.NotANeighbour => Text($"{from} to {to} is not a step to an orthogonal neighbour"),
+        MoveFaultKind.Empty => Text($"{to} is Empty"),
+        MoveFaultKind.EntersAgainstArrow => Text($"{from} to {to} enters the one-way panel against its arrow"),
+        _ => Text($"{from} to {to} leaves the one-way panel against its arrow"),
+    };
+
+    /// <summary>
+    /// The move rule itself: play, the solver and the checks all decide a step here. It builds no text,
+    /// so the board can ask it on every touch.
+    /// </summary>
+    public static MoveFaultKind MoveFaultOf(IntTable table, IntVector2 from, IntVector2 to)
     {
         if (!Inside(table, to))
         {
-            return Text($"{to} lies outside the {table.Width} x {table.Height} table");
+            return MoveFaultKind.Outside;
         }
 
         var move = to - from;
         if (move.sqrMagnitude != 1)
         {
-            return Text($"{from} to {to} is not a step to an orthogonal neighbour");
+            return MoveFaultKind.NotANeighbour;
         }
 
         var entered = (PanelType)table[to];
         if (entered == PanelType.Empty)
         {
-            return Text($"{to} is Empty");
+            return MoveFaultKind.Empty;
         }
 
         if (entered.IsOneWay() && move == entered.ToIntVector2().Inverse())
         {
-            return Text($"{from} to {to} enters the one-way panel against its arrow");
+            return MoveFaultKind.EntersAgainstArrow;
         }
 
         var left = (PanelType)table[from];
-        return left.IsOneWay() && move != left.ToIntVector2()
-            ? Text($"{from} to {to} leaves the one-way panel against its arrow")
-            : null;
+        return left.IsOneWay() && move != left.ToIntVector2() ? MoveFaultKind.LeavesAgainstArrow : MoveFaultKind.None;
     }
 
     private static void CheckCells(IntTable table, string where, List<StageFault> faults)
@@ -186,17 +198,18 @@ public static class StageRules
             return;
         }
 
-        var visited = new HashSet<IntVector2> { first };
-        for (var i = 1; i < path.Count; i++)
+        // The path is played as a finger would draw it, so a record passes only if the game's board takes every step.
+        var board = new StrokeBoard();
+        board.Load(table, first, path.Count, []);
+        var played = board.Play(path);
+        if (played < path.Count)
         {
-            var fault = MoveFault(table, path[i - 1], path[i]) ?? (visited.Add(path[i]) ? null : Text($"{path[i]} is visited twice"));
-            if (fault is not null)
-            {
-                faults.Add(new StageFault(where, Text($"path step {i}: {fault}")));
-                return;
-            }
+            var fault = MoveFault(table, path[played - 1], path[played]) ?? Text($"{path[played]} is visited twice");
+            faults.Add(new StageFault(where, Text($"path step {played}: {fault}")));
+            return;
         }
 
+        var visited = new HashSet<IntVector2>(board.Stroke);
         var missed = new List<IntVector2>();
         table.ForEach((x, y, value) =>
         {
@@ -239,7 +252,7 @@ public static class StageRules
         }
     }
 
-    private static bool Inside(IntTable table, IntVector2 p) => (uint)p.X < (uint)table.Width && (uint)p.Y < (uint)table.Height;
+    public static bool Inside(IntTable table, IntVector2 p) => (uint)p.X < (uint)table.Width && (uint)p.Y < (uint)table.Height;
 
     private static string TableKey(IntTable table)
     {

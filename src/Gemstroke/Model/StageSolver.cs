@@ -331,7 +331,7 @@ public sealed class StageSolver
                 var to = new IntVector2(x + step.X, y + step.Y);
                 if (table[x, y] != (int)PanelType.Empty
                     && (uint)to.X < (uint)_width && (uint)to.Y < (uint)_height
-                    && StageRules.MoveFault(table, new IntVector2(x, y), to) is null)
+                    && StageRules.MoveFaultOf(table, new IntVector2(x, y), to) == MoveFaultKind.None)
                 {
                     mask |= Bit(x, y);
                 }

@@ -54,14 +54,14 @@ public sealed class IconContainer : Component
     }
 
     /// <summary>An arrow is drawn once the stroke has passed its panel: in the stroke and not its head.</summary>
-    public void UpdateColorByPath(IReadOnlyList<Panel> paths)
+    public void UpdateColorByPath(IReadOnlyList<IntVector2> paths)
     {
         foreach (var icon in _iconList)
         {
             var drawn = false;
             for (var i = 0; i < paths.Count - 1; i++)
             {
-                if (paths[i].Position == icon.Position)
+                if (paths[i] == icon.Position)
                 {
                     drawn = true;
                     break;

@@ -5,28 +5,22 @@ using R3;
 namespace Gemstroke.Stage;
 
 /// <summary>
-/// The rules of the stroke. Turns the board's swipes and taps into a growing or shortening
-/// stroke, refuses moves the panels forbid, detects completion and draws hints from the
-/// solution path. It has no picture of its own: it drives the board, the two lines, the icons,
-/// the start effect and the head dot.
+/// Plays the stroke on the board: the panels' swipes and taps become moves on the stroke model, which
+/// holds the rules, and each outcome is drawn on the lines, the icons and the head dot. It also runs
+/// the stage's appearance, latches completion for the screen and paces the hint strokes the model deals
+/// out. It has no picture of its own.
 /// </summary>
 public sealed class StageDrawer : IDisposable
 {
-    public const int PanelCountPerHint = 5;
-
-    private readonly List<Panel> _panelList = new();
     private readonly ReactiveProperty<bool> _stageComplete = new(false);
     private readonly CompositeDisposable _compositeDisposable = new();
 
     // The pending hint strokes of the stage on the board go at ClearStage, as does its start timer, so nothing
-    // of one stage fires into the next. The start timer, the start effect's wiring and the hint path are the
-    // board's own, made once: starting a stage again makes nothing new.
+    // of one stage fires into the next. The start timer, the start effect's wiring and the model are the
+    // drawer's own, made once: starting a stage again makes nothing new.
     private readonly CompositeDisposable _hintDisposable = new();
-    private readonly List<IntVector2> _hintPath = new();
     private ITimer? _appearTimer;
     private bool _awaitingStartEffect;
-    private IntTable? _table;
-    private int _answer;
     private float _hintDrawDuration;
     private int _drawingHintCount;
 
@@ -64,12 +58,10 @@ public sealed class StageDrawer : IDisposable
 
     public float HintDrawStrokeIntervalTimeSec { get; }
 
-    public bool IsHintAvailable => _hintPath.Count > 0;
+    /// <summary>The stage and its stroke. Read it freely; moves go through the board's touches so the pictures follow.</summary>
+    public StrokeBoard Board { get; } = new();
 
-    /// <summary>The player's stroke, start panel first.</summary>
-    public IReadOnlyList<Panel> Stroke => _panelList;
-
-    public IReadOnlyList<IntVector2> HintPath => _hintPath;
+    public bool IsHintAvailable => Board.IsHintAvailable;
 
     public int DrawingHintCount => _drawingHintCount;
 
@@ -97,15 +89,11 @@ public sealed class StageDrawer : IDisposable
     /// <summary>Puts the stage on the board; the board keeps its own copy of <paramref name="hintPath"/>.</summary>
     public void StartStage(IntTable intTable, int answer, IReadOnlyList<IntVector2> hintPath)
     {
-        if (_panelList.Count > 0)
+        if (Board.HasStage)
         {
             throw new InvalidOperationException("A stage is already on the board; clear it first.");
         }
 
-        _table = intTable;
-        _answer = answer;
-        _hintPath.Clear();
-        _hintPath.AddRange(hintPath);
         _hintDrawDuration = HintLineContainer.DrawDuration;
 
         var stageColor = ColorPalette.StageColor();
@@ -118,7 +106,7 @@ public sealed class StageDrawer : IDisposable
         PanelContainer.Draw(intTable);
         var start = PanelContainer.StartPanel
             ?? throw new InvalidOperationException("The stage's table has no start panel.");
-        _panelList.Add(start);
+        Board.Load(intTable, start.Position, answer, hintPath);
         DotEffect.Move(start.Position);
         UpdateDotVisibility();
 
@@ -127,7 +115,7 @@ public sealed class StageDrawer : IDisposable
 
         IconContainer.SetActive(false);
         IconContainer.Draw(intTable);
-        IconContainer.UpdateColorByPath(_panelList);
+        IconContainer.UpdateColorByPath(Board.Stroke);
 
         PanelContainer.MouseEnabled = false;
         StageViewHelper.Move(start.Position, StartEffect.Node, StartEffect.Depth);
@@ -167,23 +155,23 @@ public sealed class StageDrawer : IDisposable
     /// </summary>
     public bool TryDrawHint()
     {
-        if (_drawingHintCount > 0 || _hintPath.Count == 0 || HintLineContainer.IsAnimating)
+        if (_drawingHintCount > 0 || !Board.IsHintAvailable || HintLineContainer.IsAnimating)
         {
             return false;
         }
 
-        ResetDraw();
+        var hint = Board.BeginHint();
+        ShowReset();
         var step = _hintDrawDuration + HintDrawStrokeIntervalTimeSec;
         var t = 0f;
-        if (_hintPath.Count == _answer)
+        if (hint.DrawsStart)
         {
             DrawHintStroke();
             t = step;
         }
 
         _drawingHintCount = 0;
-        var count = Math.Min(PanelCountPerHint, _hintPath.Count);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < hint.Steps; i++)
         {
             _drawingHintCount++;
             Observable.Timer(TimeSpan.FromSeconds(t), TimeProvider)
@@ -202,18 +190,13 @@ public sealed class StageDrawer : IDisposable
     /// <summary>Cuts the stroke back to the start panel.</summary>
     public void ResetDraw()
     {
-        if (PanelContainer.StartPanel is not { } start)
+        if (!Board.HasStage)
         {
             return;
         }
 
-        _panelList.Clear();
-        _panelList.Add(start);
-        DotEffect.Move(start.Position);
-        LineContainer.ResetContainer();
-        LineContainer.Draw(start.Position);
-        IconContainer.UpdateColorByPath(_panelList);
-        UpdateDotVisibility();
+        Board.Reset();
+        ShowReset();
     }
 
     /// <summary>Takes the stage off the board, drops its pending timers and hint strokes, and resets completion.</summary>
@@ -223,9 +206,7 @@ public sealed class StageDrawer : IDisposable
         _awaitingStartEffect = false;
         _hintDisposable.Clear();
         _drawingHintCount = 0;
-        _hintPath.Clear();
-        _table = null;
-        _panelList.Clear();
+        Board.Clear();
         PanelContainer.ResetContainer();
         LineContainer.ResetContainer();
         IconContainer.ResetContainer();
@@ -251,84 +232,66 @@ public sealed class StageDrawer : IDisposable
 
     private void OnSwipe(Panel panel)
     {
-        if (HintLineContainer.IsAnimating || panel.PanelType == PanelType.Empty || _panelList.Count == 0)
+        if (!HintLineContainer.IsAnimating)
         {
-            return;
+            Show(Board.Enter(panel.Position));
         }
-
-        var head = _panelList[^1];
-        if (IntVector2.Distance(panel.Position, head.Position) > 1.0f)
-        {
-            return;
-        }
-
-        var index = _panelList.IndexOf(panel);
-        if (index >= 0)
-        {
-            if (!ReferenceEquals(panel, head))
-            {
-                CutBack(index);
-            }
-
-            return;
-        }
-
-        // The rules checker and the solver decide moves by the same rule, so play and proof cannot drift apart.
-        if (StageRules.MoveFault(_table!, head.Position, panel.Position) is not null)
-        {
-            // Only a one-way panel refuses a neighbour: the entered one when the move runs against its arrow, else the head.
-            var move = panel.Position - head.Position;
-            var entered = panel.PanelType.IsOneWay() && move == panel.PanelType.ToIntVector2().Inverse();
-            IconContainer.BlockEffect(entered ? panel.Position : head.Position);
-            return;
-        }
-
-        Add(panel);
     }
 
     private void OnTap(Panel panel)
     {
-        if (HintLineContainer.IsAnimating || _panelList.Count <= 1 || panel.PanelType == PanelType.Empty)
+        if (!HintLineContainer.IsAnimating)
         {
-            return;
-        }
-
-        var index = _panelList.IndexOf(panel);
-        if (index >= 0)
-        {
-            CutBack(index);
+            Show(Board.Tap(panel.Position));
         }
     }
 
     private void CheckComplete()
     {
-        if (_panelList.Count == _answer)
+        if (Board.IsComplete)
         {
             _stageComplete.Value = true;
         }
     }
 
-    private void Add(Panel panel)
+    private void Show(StrokeMove move)
     {
-        _panelList.Add(panel);
-        LineContainer.Draw(panel.Position, true, 0f);
-        IconContainer.UpdateColorByPath(_panelList);
-        DotEffect.Move(panel.Position);
+        switch (move.Kind)
+        {
+            case StrokeMoveKind.Extended:
+                LineContainer.Draw(Board.Head, true, 0f);
+                ShowHead();
+                break;
+            case StrokeMoveKind.CutBack:
+                LineContainer.EraseAfterAt(move.Head);
+                ShowHead();
+                break;
+            case StrokeMoveKind.Refused:
+                IconContainer.BlockEffect(move.Blocker);
+                break;
+        }
+    }
+
+    private void ShowHead()
+    {
+        IconContainer.UpdateColorByPath(Board.Stroke);
+        DotEffect.Move(Board.Head);
         UpdateDotVisibility();
     }
 
-    private void CutBack(int index)
+    private void ShowReset()
     {
-        _panelList.RemoveAfterAt(index);
-        LineContainer.EraseAfterAt(index);
-        DotEffect.Move(_panelList[^1].Position);
-        IconContainer.UpdateColorByPath(_panelList);
+        DotEffect.Move(Board.Start);
+        LineContainer.ResetContainer();
+        LineContainer.Draw(Board.Start);
+        IconContainer.UpdateColorByPath(Board.Stroke);
         UpdateDotVisibility();
     }
 
+    // The dot marks the head of an unfinished stroke.
     private void UpdateDotVisibility()
     {
-        if (_panelList.Count < 2 || _panelList.Count == _answer)
+        if (Board.Stroke.Count < 2 || Board.IsComplete)
         {
             DotEffect.Hide();
         }
@@ -340,12 +303,9 @@ public sealed class StageDrawer : IDisposable
 
     private void DrawHintStroke()
     {
-        if (_hintPath.Count == 0)
+        if (Board.TryTakeHintPoint(out var point))
         {
-            return;
+            HintLineContainer.Draw(point, true, 0f);
         }
-
-        HintLineContainer.Draw(_hintPath[0], true, 0f);
-        _hintPath.RemoveAt(0);
     }
 }

@@ -6,7 +6,7 @@ namespace Gemstroke.Stage;
 /// <summary>
 /// Keyboard play as a finger would do it, through the panels' own pointer events: a move slides
 /// from the stroke's head onto its neighbour, Backspace presses the panel before the head. The
-/// board and the drawer then apply every rule, input lock included.
+/// board, the drawer and its stroke model then apply every rule, input lock included.
 /// </summary>
 public sealed class StageKeyboard
 {
@@ -30,15 +30,14 @@ public sealed class StageKeyboard
     /// <summary>Slides from the head onto the neighbour in <paramref name="direction"/>; false when there is no panel there to touch.</summary>
     public bool Move(Direction direction)
     {
-        var stroke = _view.Drawer.Stroke;
-        if (stroke.Count == 0 || direction == Direction.None)
+        var board = _view.Drawer.Board;
+        if (board.Stroke.Count == 0 || direction == Direction.None)
         {
             return false;
         }
 
-        var head = stroke[^1];
         // A finger cannot touch an empty cell, so neither can a key.
-        if (PanelAt(head.Position + Step(direction)) is not { } target || target.PanelType == PanelType.Empty)
+        if (PanelAt(board.Head) is not { } head || PanelAt(board.Head + Step(direction)) is not { } target || target.PanelType == PanelType.Empty)
         {
             return false;
         }
@@ -51,13 +50,12 @@ public sealed class StageKeyboard
     /// <summary>Presses the panel before the head (enter, then down); false when the stroke is only the start panel.</summary>
     public bool TapBeforeHead()
     {
-        var stroke = _view.Drawer.Stroke;
-        if (stroke.Count < 2)
+        var stroke = _view.Drawer.Board.Stroke;
+        if (stroke.Count < 2 || PanelAt(stroke[^2]) is not { } panel)
         {
             return false;
         }
 
-        var panel = stroke[^2];
         panel.RaisePointerEnter();
         panel.RaisePointerDown();
         return true;

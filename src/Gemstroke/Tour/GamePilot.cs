@@ -36,7 +36,7 @@ public sealed class GamePilot
 
     /// <summary>True while the board takes strokes and no dialog or ad is in front of it.</summary>
     public bool IsPlayable =>
-        OnGameScreen && !Dialogs.IsAnyDialogShown && !IsAdShowing && View.MouseEnable && Stage.Drawer.PanelContainer.MouseEnabled && Stage.Drawer.Stroke.Count > 0;
+        OnGameScreen && !Dialogs.IsAnyDialogShown && !IsAdShowing && View.MouseEnable && Stage.Drawer.PanelContainer.MouseEnabled && Stage.Drawer.Board.Stroke.Count > 0;
 
     public bool IsAdShowing => Ads is { Showing: not SimulatedAdKind.None };
 
@@ -105,9 +105,9 @@ public sealed class GamePilot
 
         var keyboard = new StageKeyboard(Stage);
         var path = _project.Resolve<StageInfoRepository>()[Presenter.CurrentIndexInfo]!.ReadOnlyPath;
-        var stroke = Stage.Drawer.Stroke;
+        var stroke = Stage.Drawer.Board.Stroke;
         var agree = 0;
-        while (agree < stroke.Count && agree < path.Count && stroke[agree].Position == path[agree])
+        while (agree < stroke.Count && agree < path.Count && stroke[agree] == path[agree])
         {
             agree++;
         }

@@ -4,6 +4,7 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
 using Gemstroke.Stage;
+using Gemstroke.Tests.Model;
 using R3;
 
 namespace Gemstroke.Tests.Fuzz;
@@ -12,7 +13,8 @@ namespace Gemstroke.Tests.Fuzz;
 /// Random presses, slides, flicks, releases, keys, wheel turns and window remappings, fed through the
 /// engine's input path into a played stage, on its own and on the game screen with its dialogs. After
 /// every frame the stroke must still be a path of orthogonal neighbours from the start panel with no
-/// panel twice and every one-way rule kept, the pointer must be on at most one panel with every exit
+/// panel twice and every one-way rule kept, the player's line must follow it point for point, the
+/// pointer must be on at most one panel with every exit
 /// matching an enter, a remapping must hop rather than walk, and the hint stock must never go below zero.
 /// </summary>
 internal static class InputFuzz
@@ -96,7 +98,7 @@ internal static class InputFuzz
             var stock = hintStock();
             var fault = watch.Fault(host.Input.PointerArea)
                 ?? (remapped && watch.EntersThisFrame > 1 ? $"a remapping walked over {watch.EntersThisFrame} panels" : null)
-                ?? StrokeFault(view().Drawer, seen)
+                ?? StrokeFault(view(), seen)
                 ?? (stock < 0 ? $"the hint stock went to {stock}" : null);
             if (fault is not null)
             {
@@ -114,51 +116,14 @@ internal static class InputFuzz
         return cameras[0];
     }
 
-    /// <summary>The fault in the stroke, or null; messages are only built for a fault, the loop runs often.</summary>
-    private static string? StrokeFault(StageDrawer drawer, HashSet<IntVector2> seen)
+    /// <summary>The stroke's fault, or the line's where it does not follow the stroke; null when both are sound.</summary>
+    private static string? StrokeFault(StageView view, HashSet<IntVector2> seen)
     {
-        var stroke = drawer.Stroke;
-        if (stroke.Count == 0 || stroke[0].PanelType != PanelType.Start)
-        {
-            return stroke.Count == 0 ? "the stroke is empty" : $"the stroke starts on {stroke[0]}";
-        }
-
-        seen.Clear();
-        seen.Add(stroke[0].Position);
-        for (var i = 1; i < stroke.Count; i++)
-        {
-            var from = stroke[i - 1];
-            var to = stroke[i];
-            var step = to.Position - from.Position;
-            if (Math.Abs(step.X) + Math.Abs(step.Y) != 1)
-            {
-                return $"{from} to {to} is not a neighbour step";
-            }
-
-            if (to.PanelType == PanelType.Empty)
-            {
-                return $"the stroke crosses an empty cell at {to.Position}";
-            }
-
-            if (!seen.Add(to.Position))
-            {
-                return $"{to} is in the stroke twice";
-            }
-
-            if (to.PanelType.IsOneWay() && step == to.PanelType.ToIntVector2().Inverse())
-            {
-                return $"{to} was entered against its arrow";
-            }
-
-            if (from.PanelType.IsOneWay() && step != from.PanelType.ToIntVector2())
-            {
-                return $"{from} was left off its arrow";
-            }
-        }
-
-        return null;
+        var board = view.Drawer.Board;
+        var line = view.Parts.LineContainer.Points;
+        return StrokeLegality.Fault(board, seen)
+            ?? (line.SequenceEqual(board.Stroke) ? null : $"the line {string.Join(" ", line)} does not follow the stroke {string.Join(" ", board.Stroke)}");
     }
-
 
     /// <summary>A press lands anywhere, mostly on or near a panel, off-screen included.</summary>
     private static Vector2 Anywhere(Random random, StageView view, Camera camera)

@@ -45,7 +45,7 @@ public class StageReplayTests
         }
 
         run.Host.Step();
-        board.Add($"stroke {string.Join(" ", run.Stage.Drawer.Stroke.Select(p => p.Position))}");
+        board.Add($"stroke {string.Join(" ", run.Stage.Drawer.Board.Stroke)}");
         run.Stage.ResetDraw();
         run.Clear();
         board.AddRange(Board(run));
@@ -68,7 +68,7 @@ public class StageReplayTests
         {
             $"{run.View.StageName} mouse {parts.PanelContainer.MouseEnabled} effect {parts.StartEffect.Node.ActiveSelf} {parts.StartEffect.Node.LocalPosition}",
             $"tutorial {parts.Tutorial.Node.ActiveSelf} {parts.Tutorial.Animation.Enabled}",
-            $"hint {run.Stage.Drawer.HintPath.Count} stroke {string.Join(" ", run.Stage.Drawer.Stroke.Select(p => p.Position))}",
+            $"hint {run.Stage.Drawer.Board.HintPath.Count} stroke {string.Join(" ", run.Stage.Drawer.Board.Stroke)}",
             $"icons {parts.IconContainer.Node.ActiveSelf} {parts.IconContainer.Icons.Count} lines {parts.LineContainer.Node.ActiveSelf}",
         };
         shot.AddRange(parts.PanelContainer.Panels.Select(p => $"{p.Position} {p.PanelType} {p.Node.ActiveInHierarchy} {p.Node.LocalPosition}"));

@@ -85,5 +85,5 @@ public sealed class StrokeInputTests : IDisposable
         return origin + new Vector2(x * pitch, y * pitch);
     }
 
-    private string Stroke() => PlayFixture.Text(_run.View.View.Drawer.Stroke.Select(p => p.Position));
+    private string Stroke() => PlayFixture.Text(_run.View.View.Drawer.Board.Stroke);
 }

@@ -175,13 +175,13 @@ public class ScreenRevisitTests
             {
                 menu.Run.Host.PressKey(key);
                 menu.Run.Host.Step(5);
-                if (board.Stroke.Count > 1)
+                if (board.Board.Stroke.Count > 1)
                 {
                     break;
                 }
             }
 
-            Assert.True(board.Stroke.Count > 1, "the keys drew no stroke");
+            Assert.True(board.Board.Stroke.Count > 1, "the keys drew no stroke");
         }
     }
 
@@ -224,8 +224,8 @@ public class ScreenRevisitTests
                 var game = menu.Resolve<GameView>();
                 var board = menu.Resolve<StageView>().Drawer;
                 shot.Add($"{game.StageName} {game.HintCount} back {game.Parts.Back.Node.ActiveSelf} mouse {game.MouseEnable}");
-                shot.Add($"panels {board.PanelContainer.Panels.Count} on {board.PanelContainer.Panels.Count(p => p.Node.ActiveInHierarchy)} hint {board.HintPath.Count}");
-                shot.Add($"stroke {string.Join(",", board.Stroke.Select(p => p.Position))}");
+                shot.Add($"panels {board.PanelContainer.Panels.Count} on {board.PanelContainer.Panels.Count(p => p.Node.ActiveInHierarchy)} hint {board.Board.HintPath.Count}");
+                shot.Add($"stroke {string.Join(",", board.Board.Stroke)}");
                 break;
         }
 

@@ -29,7 +29,7 @@ public class HintScheduleTests
         }
 
         Assert.True(f.View.IsHintAvailable);
-        Assert.Equal(6, f.Drawer.HintPath.Count);
+        Assert.Equal(6, f.Drawer.Board.HintPath.Count);
 
         // The fifth segment is still growing: asking now does nothing.
         f.View.DrawHint();

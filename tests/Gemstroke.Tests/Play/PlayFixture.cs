@@ -4,7 +4,7 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Model;
 using Gemstroke.Stage;
-using Gemstroke.Tests.Stage;
+using Gemstroke.Tests.Model;
 using R3;
 
 namespace Gemstroke.Tests.Play;
@@ -71,17 +71,13 @@ internal sealed class PlayFixture : IDisposable
     public static double ReadyAfter(int cells) => ((cells + 1) * EaseDelay) + (0.5 * EaseDuration) + StartDuration;
 
     /// <summary>Parses "0,0 1,0 1,1".</summary>
-    public static List<IntVector2> Cells(string text) => text
-        .Split(' ', StringSplitOptions.RemoveEmptyEntries)
-        .Select(c => c.Split(','))
-        .Select(p => new IntVector2(int.Parse(p[0]), int.Parse(p[1])))
-        .ToList();
+    public static List<IntVector2> Cells(string text) => GridText.Cells(text);
 
-    public static string Text(IEnumerable<IntVector2> cells) => string.Join(' ', cells.Select(c => $"{c.X},{c.Y}"));
+    public static string Text(IEnumerable<IntVector2> cells) => GridText.Text(cells);
 
-    public static IntTable Table(string rows) => BoardFixture.Table(rows);
+    public static IntTable Table(string rows) => GridText.Table(rows);
 
-    public string Stroke => Text(Drawer.Stroke.Select(p => p.Position));
+    public string Stroke => Text(Drawer.Board.Stroke);
 
     /// <summary>Starts the stage, without waiting for it to take input.</summary>
     public void Start(string rows, string path)

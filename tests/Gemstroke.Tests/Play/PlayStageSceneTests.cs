@@ -152,7 +152,7 @@ public class PlayStageSceneTests
 
     private static StageInfo Stage() => new() { Table = PlayFixture.Table(Board), Path = PlayFixture.Cells(Path) };
 
-    private static string Stroke(PlayStageRun run) => PlayFixture.Text(run.View.View.Drawer.Stroke.Select(p => p.Position));
+    private static string Stroke(PlayStageRun run) => PlayFixture.Text(run.View.View.Drawer.Board.Stroke);
 
     private static System.Numerics.Vector2 ScreenOf(PlayStageRun run, IntVector2 cell) =>
         run.View.Camera.WorldToScreen(run.View.View.Parts.PanelContainer.Panels.Single(p => p.Position == cell).Node.WorldPosition);

@@ -1,41 +1,16 @@
 using Gemstroke.Stage;
+using Gemstroke.Tests.Model;
 using R3;
 
 namespace Gemstroke.Tests.Play;
 
 public class StageDrawerRuleTests
 {
-    // (2,1) points right, (2,2) points up, (4,2) is empty.
-    private const string Board = "2 1 1 1 1 / 1 1 3 1 1 / 1 1 5 1 . / 1 1 1 1 1";
-    private const string Path = "0,0 1,0 2,0 3,0 4,0 4,1 3,1 3,2 3,3 4,3";
+    private const string Board = StrokeRuleCases.Board;
+    private const string Path = StrokeRuleCases.Path;
 
     [Theory]
-    // Plain moves: only the head's orthogonal neighbours extend the stroke; no feedback otherwise.
-    [InlineData("0,0", "enter 1,0", "0,0 1,0", "-")]
-    [InlineData("0,0", "enter 1,1", "0,0", "-")]
-    [InlineData("0,0", "enter 2,0", "0,0", "-")]
-    [InlineData("0,0 1,0 2,0 3,0 4,0 4,1", "enter 4,2", "0,0 1,0 2,0 3,0 4,0 4,1", "-")]
-    // Entry rule: a one-way panel refuses entry only from the side its arrow points at.
-    [InlineData("0,0 0,1 1,1", "enter 2,1", "0,0 0,1 1,1 2,1", "-")]
-    [InlineData("0,0 1,0 2,0 3,0 3,1", "enter 2,1", "0,0 1,0 2,0 3,0 3,1", "block 2,1")]
-    [InlineData("0,0 1,0 2,0", "enter 2,1", "0,0 1,0 2,0 2,1", "-")]
-    // Exit rule: a one-way head can only be left along its arrow, and the block plays on the head.
-    [InlineData("0,0 0,1 0,2 1,2 2,2", "enter 2,1", "0,0 0,1 0,2 1,2 2,2 2,1", "-")]
-    [InlineData("0,0 0,1 0,2 1,2 2,2", "enter 3,2", "0,0 0,1 0,2 1,2 2,2", "block 2,2")]
-    [InlineData("0,0 0,1 0,2 1,2 2,2", "enter 2,3", "0,0 0,1 0,2 1,2 2,2", "block 2,2")]
-    [InlineData("0,0 0,1 1,1 2,1", "enter 2,0", "0,0 0,1 1,1 2,1", "block 2,1")]
-    // Dragging back onto the stroke cuts it, from a one-way head too; the head itself and far panels change nothing.
-    [InlineData("0,0 0,1 0,2 1,2 2,2", "enter 1,2", "0,0 0,1 0,2 1,2", "-")]
-    [InlineData("0,0 0,1 0,2 0,3 1,3 1,2", "enter 0,2", "0,0 0,1 0,2", "-")]
-    [InlineData("0,0 1,0 2,0 3,0 3,1", "enter 3,1", "0,0 1,0 2,0 3,0 3,1", "-")]
-    [InlineData("0,0 1,0 2,0 3,0 3,1", "enter 1,0", "0,0 1,0 2,0 3,0 3,1", "-")]
-    // Taps only cut back, to any stroke panel however far; a lone start panel stays.
-    [InlineData("0,0", "down 0,0", "0,0", "-")]
-    [InlineData("0,0 1,0 2,0 3,0 3,1", "down 0,0", "0,0", "-")]
-    [InlineData("0,0 1,0 2,0 3,0 3,1", "down 1,0", "0,0 1,0", "-")]
-    [InlineData("0,0 1,0 2,0 3,0 3,1", "down 3,1", "0,0 1,0 2,0 3,0 3,1", "-")]
-    [InlineData("0,0 1,0", "down 2,0", "0,0 1,0", "-")]
-    [InlineData("0,0 1,0", "down 3,3", "0,0 1,0", "-")]
+    [MemberData(nameof(StrokeRuleCases.Touches), MemberType = typeof(StrokeRuleCases))]
     public void A_touch_changes_the_stroke_as_the_rules_say(string strokeBefore, string touch, string strokeAfter, string effect)
     {
         using var f = new PlayFixture();
@@ -44,9 +19,8 @@ public class StageDrawerRuleTests
         Assert.Equal(strokeBefore, f.Stroke);
         f.Host.Step();
 
-        var parts = touch.Split(' ');
-        var cell = PlayFixture.Cells(parts[1])[0];
-        if (parts[0] == "enter")
+        var (enter, cell) = StrokeRuleCases.Touch(touch);
+        if (enter)
         {
             f.Enter(cell.X, cell.Y);
         }
@@ -60,9 +34,8 @@ public class StageDrawerRuleTests
         var blocked = f.Parts.IconContainer.Icons.Where(i => i.Animator!.PlayingClip == Icon.ScaleTrigger).Select(i => $"block {i.Position.X},{i.Position.Y}");
         Assert.Equal(effect, blocked.SingleOrDefault() ?? "-");
 
-        var head = f.Drawer.Stroke[^1].Position;
-        Assert.Equal(f.Drawer.Stroke.Count >= 2, f.Parts.DotEffect.Node.ActiveSelf);
-        Assert.Equal(StageViewHelper.GridPosition(head, DotEffect.Depth), f.Parts.DotEffect.Node.LocalPosition);
+        Assert.Equal(f.Drawer.Board.Stroke.Count >= 2, f.Parts.DotEffect.Node.ActiveSelf);
+        Assert.Equal(StageViewHelper.GridPosition(f.Drawer.Board.Head, DotEffect.Depth), f.Parts.DotEffect.Node.LocalPosition);
     }
 
     [Fact]
@@ -92,7 +65,7 @@ public class StageDrawerRuleTests
 
         f.View.ClearStage();
         Assert.Equal(new[] { false, true, false }, values);
-        Assert.Empty(f.Drawer.Stroke);
+        Assert.Empty(f.Drawer.Board.Stroke);
     }
 
     [Fact]

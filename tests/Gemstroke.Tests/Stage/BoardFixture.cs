@@ -4,6 +4,7 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Model;
 using Gemstroke.Stage;
+using Gemstroke.Tests.Model;
 using R3;
 
 namespace Gemstroke.Tests.Stage;
@@ -33,21 +34,7 @@ internal sealed class BoardFixture : IDisposable
     public List<string> Events { get; } = new();
 
     /// <summary>Parses rows of kind digits, '.' for Empty: "2 1 1 / 1 . 1".</summary>
-    public static IntTable Table(string rows)
-    {
-        var lines = rows.Split('/', StringSplitOptions.TrimEntries);
-        var cells = lines.Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        var table = new IntTable(cells[0].Length, cells.Length);
-        for (var y = 0; y < cells.Length; y++)
-        {
-            for (var x = 0; x < cells[y].Length; x++)
-            {
-                table[x, y] = cells[y][x] == "." ? 0 : int.Parse(cells[y][x]);
-            }
-        }
-
-        return table;
-    }
+    public static IntTable Table(string rows) => GridText.Table(rows);
 
     /// <summary>Draws the table and lets every panel finish growing in, input on.</summary>
     public void DrawAndSettle(IntTable table)
