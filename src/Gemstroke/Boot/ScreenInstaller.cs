@@ -4,6 +4,7 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Services;
 
 namespace Gemstroke.Boot;
 
@@ -27,6 +28,8 @@ public sealed class ScreenInstaller : IInstaller
         })).AsSingle();
         container.Bind<SceneService>().AsSingle().AsInitializable();
         container.Bind<DialogService>().FromTemplate(DialogTemplate.For(container)).AsSingle().AsInitializable();
+        container.Bind<RewardedVideos>().AsSingle();
+        container.Bind<ShopPresenter>().AsSingle().AsInitializable();
         container.Bind<DataFlush>().AsSingle().AsInitializable();
     }
 }

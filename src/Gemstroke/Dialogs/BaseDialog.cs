@@ -8,14 +8,15 @@ namespace Gemstroke.Dialogs;
 
 /// <summary>
 /// What every dialog does: slides its panel in from above the screen with a slight overshoot, hides at
-/// once, and reports its buttons, its finished slide-in and its hiding. The positive and close buttons
-/// hide the dialog after their listeners have heard the press.
+/// once, and reports its buttons, each showing, its finished slide-in and its hiding. The positive and
+/// close buttons hide the dialog after their listeners have heard the press.
 /// </summary>
 public abstract class BaseDialog : Component
 {
     /// <summary>How far above its resting place the panel starts, in canvas units.</summary>
     public const float OutOfScreen = 1000f;
 
+    private readonly Subject<Unit> _show = new();
     private readonly Subject<Unit> _showComplete = new();
     private readonly Subject<Unit> _hide = new();
     private readonly Subject<Unit> _positive = new();
@@ -60,6 +61,7 @@ public abstract class BaseDialog : Component
     /// <summary>Places the panel above the screen, switches the dialog on and slides the panel down.</summary>
     public virtual void Show()
     {
+        _show.OnNext(Unit.Default);
         _slide.Kill();
         Content.LocalPosition = RestPosition - new Vector3(0f, OutOfScreen + (PanelHeight / 2f), 0f);
         BackGround.SetActive(true);
@@ -79,6 +81,9 @@ public abstract class BaseDialog : Component
 
     public virtual Observable<Unit> OnCloseButtonClickAsObservable() => _close;
 
+    /// <summary>Each showing, as it starts: before the panel is placed and its slide begins.</summary>
+    public Observable<Unit> OnShowAsObservable() => _show;
+
     public virtual Observable<Unit> OnShowCompleteAsObservable() => _showComplete;
 
     public virtual Observable<Unit> OnHideAsObservable() => _hide;
@@ -97,6 +102,7 @@ public abstract class BaseDialog : Component
     {
         _slide.Kill();
         _buttons.Dispose();
+        _show.Dispose();
         _showComplete.Dispose();
         _hide.Dispose();
         _positive.Dispose();

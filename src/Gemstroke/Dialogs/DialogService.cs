@@ -23,17 +23,15 @@ public sealed class DialogService : Component, IInitializable
     private readonly ShopDialog _shopDialog;
     private readonly LockDialog _lockDialog;
     private readonly InfoDialog _infoDialog;
+    private readonly TextSet _textSet;
+    private readonly InputSystem _input;
     private DisposableBag _disposable;
 
-    [Inject]
-    private TextSet _textSet = null!;
-
-    [Inject]
-    private InputSystem _input = null!;
-
-    public DialogService(DialogServiceParts parts)
+    public DialogService(DialogServiceParts parts, TextSet textSet, InputSystem input)
     {
         _parts = parts;
+        _textSet = textSet;
+        _input = input;
         _clearDialog = parts.ClearDialog;
         _getHintDialog = parts.GetHintDialog;
         _shopDialog = parts.ShopDialog;
@@ -118,7 +116,7 @@ public sealed class DialogService : Component, IInitializable
     /// <summary>The hint shop, opened without a stage, with the blur once it has slid in.</summary>
     public void ShowShopDialog()
     {
-        _shopDialog.Show(null);
+        _shopDialog.Show();
         SubscribePostEffectEvent(_shopDialog);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
+using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
@@ -30,20 +31,20 @@ public sealed class DialogTemplate
     private readonly TweenRunner _tweens;
     private readonly ScreenSettings _settings;
     private readonly TextSet _textSet;
-    private readonly TimeProvider _timeProvider;
+    private readonly InputSystem _input;
 
-    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, TimeProvider timeProvider)
+    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, InputSystem input)
     {
         _tweens = tweens;
         _settings = settings;
         _textSet = textSet;
-        _timeProvider = timeProvider;
+        _input = input;
     }
 
     /// <summary>A template the project container builds once, lazily reading what it needs from the container.</summary>
     public static INodeTemplate<DialogService> For(DiContainer container) =>
         new NodeTemplate<DialogService>("DialogService", root => new DialogTemplate(
-            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<TimeProvider>()).Build(root));
+            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<InputSystem>()).Build(root));
 
     public DialogService Build(Node root)
     {
@@ -56,7 +57,7 @@ public sealed class DialogTemplate
         var lockDialog = Lock(root);
         var info = Info(root);
         var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info);
-        return root.AddComponent(new DialogService(parts));
+        return root.AddComponent(new DialogService(parts, _textSet, _input));
     }
 
     /// <summary>A dialog's node with its own backdrop and its panel.</summary>
@@ -134,7 +135,7 @@ public sealed class DialogTemplate
         var button = offer.Node.AddComponent(new ShopButton(offer, item, price));
 
         var parts = new DialogParts(backGround, content, ShopHeight, null, DialogArt.CloseButton(content, ShopHeight));
-        return node.AddComponent(new ShopDialog(parts, count, button, _tweens, _timeProvider, _settings.DialogOpenDuration));
+        return node.AddComponent(new ShopDialog(parts, count, button, _tweens, _settings.DialogOpenDuration));
     }
 
     private LockDialog Lock(Node root)

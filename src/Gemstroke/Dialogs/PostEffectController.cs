@@ -8,14 +8,13 @@ namespace Gemstroke.Dialogs;
 public sealed class PostEffectController : Component, IInitializable, ISceneVisitor
 {
     private readonly BlurPass _postProcess;
+    private readonly DialogService _dialogService;
     private bool _registered;
 
-    [Inject]
-    private DialogService? _dialogService = null;
-
-    public PostEffectController(BlurPass postProcess)
+    public PostEffectController(BlurPass postProcess, DialogService dialogService)
     {
         _postProcess = postProcess;
+        _dialogService = dialogService;
         _postProcess.Enabled = false;
     }
 
@@ -42,7 +41,7 @@ public sealed class PostEffectController : Component, IInitializable, ISceneVisi
         if (!_registered)
         {
             _registered = true;
-            _dialogService!.AddPostEffectController(this);
+            _dialogService.AddPostEffectController(this);
         }
     }
 
@@ -51,7 +50,7 @@ public sealed class PostEffectController : Component, IInitializable, ISceneVisi
         if (_registered)
         {
             _registered = false;
-            _dialogService?.RemovePostEffectController(this);
+            _dialogService.RemovePostEffectController(this);
         }
     }
 }

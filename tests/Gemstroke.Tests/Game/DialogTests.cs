@@ -193,8 +193,7 @@ public class DialogTests
         // A first start hands the title over to the tutorial stage at the next frame; the blur belongs to that scene.
         run.Host.Step();
         var node = run.Host.Scenes.SceneRoot.CreateChild("Blur");
-        var controller = node.AddComponent(new PostEffectController(node.AddComponent(new BlurPass())));
-        run.Project.Inject(controller);
+        var controller = node.AddComponent(new PostEffectController(node.AddComponent(new BlurPass()), run.Project.Resolve<DialogService>()));
         controller.Initialize();
         return controller;
     }

@@ -13,7 +13,7 @@ public class GamePresenterRulesTests
     {
         var index = new IndexInfo(world, level, stage);
         Assert.Equal(name, GamePresenter.CreateStageName(index));
-        Assert.Equal(message, GamePresenter.CreateDialogMessage(index));
+        Assert.Equal(message, StageClearSequence.CreateDialogMessage(index));
     }
 
     [Theory]
@@ -24,13 +24,13 @@ public class GamePresenterRulesTests
     [InlineData(99, 10)]
     [InlineData(-1, 10)]
     public void The_remote_bonus_type_picks_the_bonus(long type, int bonus) =>
-        Assert.Equal(bonus, GamePresenter.CalcRewardBonus(type, new RandomSource(1)));
+        Assert.Equal(bonus, StageClearSequence.CalcRewardBonus(type, new RandomSource(1)));
 
     [Fact]
     public void The_random_bonus_lies_between_three_and_ten_and_reaches_both_ends()
     {
         var random = new RandomSource(7);
-        var seen = Enumerable.Range(0, 400).Select(_ => GamePresenter.CalcRewardBonus(4, random)).ToHashSet();
+        var seen = Enumerable.Range(0, 400).Select(_ => StageClearSequence.CalcRewardBonus(4, random)).ToHashSet();
         Assert.Equal(Enumerable.Range(3, 8).ToHashSet(), seen);
     }
 }

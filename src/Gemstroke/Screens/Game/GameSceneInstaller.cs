@@ -17,6 +17,9 @@ public sealed class GameSceneInstaller : ISceneInstaller
     public void InstallBindings(DiContainer container)
     {
         container.Bind<GamePresenter>().AsCached().AsInitializable();
+        container.Bind<StageClearSequence>().AsCached();
+        container.Bind<GameHints>().AsCached();
+        container.Bind<GameScreenParts>().AsCached();
         container.Bind<ColorPalette>().FromFactory(static c => c.Resolve<StageContent>().Palette).AsCached();
         container.Bind<StageCameraSize>().FromFactory(static c => c.Resolve<StageContent>().CameraSizes).AsCached();
     }
@@ -32,7 +35,7 @@ public sealed class GameSceneInstaller : ISceneInstaller
         var gameView = GameViewTemplate.Build(root, container.Resolve<TextSet>());
 
         var blurNode = root.CreateChild("PostEffect");
-        var blur = blurNode.AddComponent(new PostEffectController(blurNode.AddComponent(new BlurPass())));
+        var blur = blurNode.AddComponent(new PostEffectController(blurNode.AddComponent(new BlurPass()), container.Resolve<DialogService>()));
 
         container.Bind<StageView>().FromInstance(stageView);
         container.Bind<GameView>().FromInstance(gameView);

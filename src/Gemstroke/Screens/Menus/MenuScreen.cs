@@ -24,7 +24,7 @@ public static class MenuScreen
     public static void AddPostEffect(Node root, DiContainer container)
     {
         var node = root.CreateChild("PostEffect");
-        var controller = node.AddComponent(new PostEffectController(node.AddComponent(new BlurPass())));
+        var controller = node.AddComponent(new PostEffectController(node.AddComponent(new BlurPass()), container.Resolve<DialogService>()));
         container.Bind<PostEffectController>().FromInstance(controller).AsInitializable();
     }
 
