@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Reflection.Metadata;
@@ -9,7 +10,8 @@ namespace Gemstroke.Tests.Architecture;
 /// <summary>
 /// The game is handed the framework and the platform it runs over: outside the framework's own
 /// namespace it reaches none of their static state (an Instance, a current run, a static facade,
-/// a Java object made by name, which finds its bridge ambiently). Read from the compiled game.
+/// a Java object made by name, which finds its bridge ambiently). A static operation handed the
+/// framework's run works in that run, not an ambient one. Read from the compiled game.
 /// </summary>
 public class AmbientStateTests
 {
@@ -21,6 +23,8 @@ public class AmbientStateTests
     };
 
     // The bridge's by-name constructors find their bridge through the one ambient there is.
+    private const string Run = "Vorenta.VorentaRun";
+
     private static readonly HashSet<string> ByName = new(StringComparer.Ordinal)
     {
         "Gemstroke.Platform.Java.JavaObject..ctor",
@@ -81,7 +85,7 @@ public class AmbientStateTests
                     }
 
                     var name = $"{found.Type}.{found.Name}";
-                    var isStatic = operand == OperandType.InlineField ? op is LdSFld or LdSFldA or StSFld : op != NewObj && found.IsStatic;
+                    var isStatic = operand == OperandType.InlineField ? op is LdSFld or LdSFldA or StSFld : op != NewObj && found.IsStatic && !found.Parameters.Contains(Run);
                     if (isStatic || (op == NewObj && ByName.Contains(name)))
                     {
                         uses.Add((from, name));
@@ -127,39 +131,37 @@ public class AmbientStateTests
         il.Offset += size;
     }
 
-    private static (string Type, string Name, bool IsStatic)? Member(MetadataReader md, EntityHandle handle)
+    private static (string Type, string Name, bool IsStatic, IReadOnlyList<string> Parameters)? Member(MetadataReader md, EntityHandle handle)
     {
+        var names = new TypeNames();
         switch (handle.Kind)
         {
             case HandleKind.MethodDefinition:
                 var method = md.GetMethodDefinition((MethodDefinitionHandle)handle);
-                return (TypeName(md, method.GetDeclaringType()), md.GetString(method.Name), method.Attributes.HasFlag(MethodAttributes.Static));
+                return (TypeName(md, method.GetDeclaringType()), md.GetString(method.Name), method.Attributes.HasFlag(MethodAttributes.Static), method.DecodeSignature(names, null).ParameterTypes);
             case HandleKind.FieldDefinition:
                 var field = md.GetFieldDefinition((FieldDefinitionHandle)handle);
-                return (TypeName(md, field.GetDeclaringType()), md.GetString(field.Name), field.Attributes.HasFlag(FieldAttributes.Static));
+                return (TypeName(md, field.GetDeclaringType()), md.GetString(field.Name), field.Attributes.HasFlag(FieldAttributes.Static), []);
             case HandleKind.MethodSpecification:
                 return Member(md, md.GetMethodSpecification((MethodSpecificationHandle)handle).Method);
             case HandleKind.MemberReference:
                 var reference = md.GetMemberReference((MemberReferenceHandle)handle);
-                if (TypeName(md, reference.Parent) is not { } type)
+                if (names.Of(md, reference.Parent) is not { } type)
                 {
                     return null;
                 }
 
-                var header = md.GetBlobReader(reference.Signature).ReadSignatureHeader();
-                return (type, md.GetString(reference.Name), header.Kind == SignatureKind.Method && !header.IsInstance);
+                if (reference.GetKind() != MemberReferenceKind.Method)
+                {
+                    return (type, md.GetString(reference.Name), false, []);
+                }
+
+                var signature = reference.DecodeMethodSignature(names, null);
+                return (type, md.GetString(reference.Name), !signature.Header.IsInstance, signature.ParameterTypes);
             default:
                 return null;
         }
     }
-
-    private static string? TypeName(MetadataReader md, EntityHandle handle) => handle.Kind switch
-    {
-        HandleKind.TypeDefinition => TypeName(md, (TypeDefinitionHandle)handle),
-        HandleKind.TypeReference => TypeName(md, (TypeReferenceHandle)handle),
-        HandleKind.TypeSpecification => GenericType(md, (TypeSpecificationHandle)handle),
-        _ => null,
-    };
 
     // A nested type counts as the type it is declared in (a lambda's closure as its method's class).
     private static string TypeName(MetadataReader md, TypeDefinitionHandle handle)
@@ -184,16 +186,44 @@ public class AmbientStateTests
         return $"{md.GetString(type.Namespace)}.{md.GetString(type.Name)}";
     }
 
-    // A generic instantiation is named by its generic type, such as ManagerBase`1.
-    private static string? GenericType(MetadataReader md, TypeSpecificationHandle handle)
+    /// <summary>Types in signatures by name; a generic instantiation by its generic type, such as ManagerBase`1.</summary>
+    private sealed class TypeNames : ISignatureTypeProvider<string, object?>
     {
-        var blob = md.GetBlobReader(md.GetTypeSpecification(handle).Signature);
-        if (blob.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance)
+        public string? Of(MetadataReader md, EntityHandle handle) => handle.Kind switch
         {
-            return null;
-        }
+            HandleKind.TypeDefinition => TypeName(md, (TypeDefinitionHandle)handle),
+            HandleKind.TypeReference => TypeName(md, (TypeReferenceHandle)handle),
+            HandleKind.TypeSpecification => md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null),
+            _ => null,
+        };
 
-        blob.ReadCompressedInteger();
-        return TypeName(md, blob.ReadTypeHandle());
+        public string GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => TypeName(reader, handle);
+
+        public string GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => TypeName(reader, handle);
+
+        public string GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
+            reader.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
+
+        public string GetGenericInstantiation(string genericType, ImmutableArray<string> typeArguments) => genericType;
+
+        public string GetSZArrayType(string elementType) => elementType + "[]";
+
+        public string GetArrayType(string elementType, ArrayShape shape) => elementType + "[,]";
+
+        public string GetByReferenceType(string elementType) => elementType + "&";
+
+        public string GetPointerType(string elementType) => elementType + "*";
+
+        public string GetPinnedType(string elementType) => elementType;
+
+        public string GetModifiedType(string modifier, string unmodifiedType, bool isRequired) => unmodifiedType;
+
+        public string GetFunctionPointerType(MethodSignature<string> signature) => "method pointer";
+
+        public string GetGenericMethodParameter(object? genericContext, int index) => "!!" + index;
+
+        public string GetGenericTypeParameter(object? genericContext, int index) => "!" + index;
+
+        public string GetPrimitiveType(PrimitiveTypeCode typeCode) => typeCode.ToString();
     }
 }
