@@ -4,7 +4,7 @@ using Gemstroke.ContentFiles;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Raylib;
 using Gemstroke.Model;
-using Gemstroke.Platform.Java;
+using Gemstroke.Platform.Device;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.PlayStage;

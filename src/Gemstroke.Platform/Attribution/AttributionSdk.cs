@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json;
-using Gemstroke.Platform.Java;
+using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Platform.Attribution;
 

@@ -44,7 +44,7 @@ public readonly struct JavaCallSite
     /// <summary>A string argument, whether passed as text or as a java.lang.String object.</summary>
     public string? Text(int index) => _args[index] switch
     {
-        Desktop.JavaBox box => box.Value as string,
+        JavaBox box => box.Value as string,
         var v => v as string,
     };
 

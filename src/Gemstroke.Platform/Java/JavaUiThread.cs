@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Platform.Java;
 

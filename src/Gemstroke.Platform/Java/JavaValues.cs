@@ -28,7 +28,7 @@ internal static class JavaValues
         "float" => value is float,
         "double" => value is double,
         "boolean" => value is bool,
-        "String" or "CharSequence" => value is null or string or Desktop.JavaBox { ClassName: "java.lang.String" },
+        "String" or "CharSequence" => value is null or string or JavaBox { ClassName: "java.lang.String" },
         "Object" => value is null or string or JavaPeer or JavaProxy,
         _ => value is null || (value is JavaPeer peer && peer.IsInstanceOf(type)) || (value is JavaProxy proxy && proxy.InterfaceName == type),
     };
@@ -102,7 +102,7 @@ internal static class JavaValues
             {
                 null => default!,
                 string s => (T)(object)s,
-                Desktop.JavaBox { ClassName: "java.lang.String" } box => (T)box.Value!,
+                JavaBox { ClassName: "java.lang.String" } box => (T)box.Value!,
                 _ => throw Mismatch<T>(result, className, member),
             };
         }

@@ -60,7 +60,7 @@ public sealed class AdsInstaller : IInstaller
             c.Resolve<AnalyticsService>(),
             c.Resolve<StageClearInfoRepository>(),
             c.Resolve<IAdLoadingOverlay>(),
-            AppKeys(),
+            AppKeys(c.Resolve<AppConfig>()),
             c.Resolve<IRealTimeClock>(),
             c.Resolve<ApplicationEvents>(),
             c.Resolve<EngineTimeProvider>(),
@@ -69,9 +69,9 @@ public sealed class AdsInstaller : IInstaller
     }
 
     // Deployment configuration: the keys are in the app config file, never in code.
-    private static PlatformDependValue<string> AppKeys()
+    private static PlatformDependValue<string> AppKeys(AppConfig config)
     {
-        var keys = AppConfig.Instance.AdMediation;
+        var keys = config.AdMediation;
         return new PlatformDependValue<string>(keys.IOSAppKey, keys.AndroidAppKey);
     }
 

@@ -1,5 +1,4 @@
-using Gemstroke.Platform;
-using Gemstroke.Platform.Java;
+using Gemstroke.Platform.Device;
 using Vorenta;
 
 namespace Gemstroke.Boot;

@@ -2,10 +2,17 @@ using Vorenta;
 
 namespace Gemstroke.Services;
 
-/// <summary>The platform's native loading overlay.</summary>
+/// <summary>The native loading overlay of the run's platform.</summary>
 public sealed class AdLoadingOverlay : IAdLoadingOverlay
 {
-    public void Show() => NativeLoadingView.ShowLoadingView();
+    private readonly VorentaRun _run;
 
-    public void Hide() => NativeLoadingView.HideLoadingView();
+    public AdLoadingOverlay(VorentaRun run)
+    {
+        _run = run;
+    }
+
+    public void Show() => NativeLoadingView.ShowLoadingView(_run);
+
+    public void Hide() => NativeLoadingView.HideLoadingView(_run);
 }

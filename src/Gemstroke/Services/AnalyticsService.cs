@@ -2,7 +2,6 @@ using System.Globalization;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
-using Gemstroke.Platform.Java;
 using Gemstroke.Records;
 using Vorenta;
 
@@ -10,8 +9,7 @@ namespace Gemstroke.Services;
 
 /// <summary>
 /// Turns the game's events into analytics events with the day since install, the stage and the
-/// play time, and hands them to the analytics manager. Records the install day on the first run.
-/// An event the platform cannot take is logged and dropped.
+/// play time, and hands them to the analytics sink. Records the install day on the first run.
 /// </summary>
 public sealed class AnalyticsService : IInitializable
 {
@@ -19,24 +17,23 @@ public sealed class AnalyticsService : IInitializable
     public const string Stage = "stage";
     public const string Time = "time";
 
-    [Inject]
-    private AnalyticsManager _analyticsManager = null!;
+    private readonly IAnalyticsSink _sink;
+    private readonly MetricsInfo _metricsInfo;
+    private readonly ILocalClock _clock;
 
-    [Inject]
-    private MetricsInfo _metricsInfo = null!;
-
-    [Inject]
-    private ILocalClock _clock = null!;
-
-    [Inject]
-    private IGameLog _log = null!;
-
-    // An event's parameters are made once and reused: the modules read them during the call and keep none.
+    // An event's parameters are made once and reused: the sink reads them during the call and keeps none.
     // The stage parameters are kept per stage, the day parameter for the day it was last made for.
     private readonly Dictionary<IndexInfo, AnalyticsParameter> _stageParameters = new();
     private readonly AnalyticsParameter[][] _arrays = [new AnalyticsParameter[1], new AnalyticsParameter[2], new AnalyticsParameter[3]];
     private AnalyticsParameter? _day;
     private bool _sending;
+
+    public AnalyticsService(IAnalyticsSink sink, MetricsInfo metricsInfo, ILocalClock clock)
+    {
+        _sink = sink;
+        _metricsInfo = metricsInfo;
+        _clock = clock;
+    }
 
     private int DayCountFromInstall => _metricsInfo.DayCountFromInstall(_clock.LocalNow.DateTime);
 
@@ -110,11 +107,7 @@ public sealed class AnalyticsService : IInitializable
         _sending = true;
         try
         {
-            _analyticsManager.LogEvent(name, parameters);
-        }
-        catch (JavaException e)
-        {
-            _log.Error($"The analytics event {name} was dropped: {e.Message}");
+            _sink.LogEvent(name, parameters);
         }
         finally
         {

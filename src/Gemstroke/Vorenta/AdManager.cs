@@ -1,6 +1,3 @@
-using Gemstroke.Engine.Loop;
-using Gemstroke.Engine.Platform;
-
 namespace Vorenta;
 
 /// <summary>
@@ -10,20 +7,13 @@ namespace Vorenta;
 /// </summary>
 public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
 {
-    private readonly GameHost host;
-    private readonly IGameLog log;
     private AdManagerBehaviour? behaviour;
-
-    public AdManager()
-    {
-        host = VorentaState.Platform.Host;
-        log = VorentaState.Log;
-    }
 
     protected override void OnInitialize()
     {
+        var host = Run.Host;
         var node = host.Scenes.PersistentRoot.CreateChild("~" + nameof(AdManager));
-        behaviour = node.AddComponent(new AdManagerBehaviour(host, this, log));
+        behaviour = node.AddComponent(new AdManagerBehaviour(host, this, Run.Log));
     }
 
     public void LoadBannerAd(AdCategory category, Action<AdCategory, bool>? callback = null) => module.LoadBannerAd(category, callback);
@@ -88,7 +78,7 @@ public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
     {
         if (!(loadingTimeSec >= 0f))
         {
-            loadingTimeSec = AppConfig.Instance.AdManager.InterstitialAdOnResume.LoadingTimeSec;
+            loadingTimeSec = Run.AppConfig.AdManager.InterstitialAdOnResume.LoadingTimeSec;
         }
 
         Behaviour.StartLoading(loadingTimeSec, category, callback);
@@ -101,7 +91,7 @@ public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
 
     internal void showLoadingView()
     {
-        if (!AppConfig.Instance.AdManager.InterstitialAdOnResume.Enable)
+        if (!Run.AppConfig.AdManager.InterstitialAdOnResume.Enable)
         {
             return;
         }
@@ -113,7 +103,7 @@ public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
 
     internal void hideLoadingView()
     {
-        if (!AppConfig.Instance.AdManager.InterstitialAdOnResume.Enable)
+        if (!Run.AppConfig.AdManager.InterstitialAdOnResume.Enable)
         {
             return;
         }
@@ -126,9 +116,9 @@ public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
     }
 
     /// <summary>Pauses music that is playing, when ads are to silence it; the manager that paused it, or none.</summary>
-    private static AudioManager? pauseMusic()
+    private AudioManager? pauseMusic()
     {
-        if (!AppConfig.Instance.AdManager.AudioMute || AudioManager.Instance is not { IsBGMPlaying: true } audio)
+        if (!Run.AppConfig.AdManager.AudioMute || Run.Find<AudioManager>() is not { IsBGMPlaying: true } audio)
         {
             return null;
         }
@@ -148,5 +138,5 @@ public sealed class AdManager : ModuleManagerBase<AdManager, AdModule>
 
     private AdManagerBehaviour Behaviour => behaviour ?? throw new InvalidOperationException("The ad manager is not initialised.");
 
-    private static AdManagerOverlay Overlay() => VorentaState.Platform.State<AdManagerOverlay>();
+    private AdManagerOverlay Overlay() => Run.adManagerOverlay ??= new AdManagerOverlay();
 }

@@ -44,7 +44,7 @@ public sealed class AdManagerBehaviour : Component
 
     private void OnApplicationPause(bool paused)
     {
-        var onResume = AppConfig.Instance.AdManager.InterstitialAdOnResume;
+        var onResume = manager.Run.AppConfig.AdManager.InterstitialAdOnResume;
         var now = NowTicks();
         if (paused)
         {
@@ -80,7 +80,7 @@ public sealed class AdManagerBehaviour : Component
             log.Warning($"The resume interstitial's category \"{onResume.Category}\" names no ad category; no ad is shown.");
             manager.hideLoadingView();
         }
-        else if (AdManager.Instance is not { } current)
+        else if (manager.Run.Find<AdManager>() is not { } current)
         {
             manager.hideLoadingView();
         }

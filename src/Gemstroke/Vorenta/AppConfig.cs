@@ -6,7 +6,7 @@ namespace Vorenta;
 
 /// <summary>
 /// The framework's deployment settings (keys, resume-ad and cache settings), read from the
-/// content file "app-config.json" on first use. Fields the file leaves out keep their defaults.
+/// content file "app-config.json" once a run. Fields the file leaves out keep their defaults.
 /// </summary>
 public sealed class AppConfig
 {
@@ -28,15 +28,8 @@ public sealed class AppConfig
 
     public static string DefaultPath => System.IO.Path.Combine(AppContext.BaseDirectory, "content", FileName);
 
-    /// <summary>The configuration of this run, loaded once.</summary>
-    public static AppConfig Instance
-    {
-        get
-        {
-            var state = VorentaState.Current;
-            return state.appConfig ??= Load(DefaultPath, VorentaState.Log);
-        }
-    }
+    /// <summary>The configuration of the calling code's run, as its composition root read it.</summary>
+    public static AppConfig Instance => VorentaRun.Current.AppConfig;
 
     /// <summary>Reads a configuration file; a missing or broken one is logged and the defaults are used.</summary>
     public static AppConfig Load(string path, IGameLog log)
@@ -57,9 +50,6 @@ public sealed class AppConfig
             return new AppConfig();
         }
     }
-
-    /// <summary>Makes <paramref name="config"/> this run's configuration (the composition root reads it once).</summary>
-    internal static void Use(AppConfig config) => VorentaState.Current.appConfig = config;
 
     public sealed class AdManagerSection
     {

@@ -25,15 +25,8 @@ public sealed class AudioConfig
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The configuration of this run, loaded once.</summary>
-    public static AudioConfig Instance
-    {
-        get
-        {
-            var state = VorentaState.Platform.State<Loaded>();
-            return state.config ??= Load(Path.Combine(DefaultDirectory, FileName), VorentaState.Log);
-        }
-    }
+    /// <summary>The configuration of the calling code's run, loaded once.</summary>
+    public static AudioConfig Instance => Of(VorentaRun.Current);
 
     public static AudioConfig Load(string path, IGameLog log)
     {
@@ -42,8 +35,11 @@ public sealed class AudioConfig
         return config;
     }
 
-    /// <summary>Makes <paramref name="config"/> this run's configuration.</summary>
-    internal static void Use(AudioConfig config) => VorentaState.Platform.State<Loaded>().config = config;
+    /// <summary>Makes <paramref name="config"/> the calling code's run's configuration.</summary>
+    internal static void Use(AudioConfig config) => VorentaRun.Current.audioConfig = config;
+
+    /// <summary>The configuration of <paramref name="run"/>, loaded on first use.</summary>
+    internal static AudioConfig Of(VorentaRun run) => run.audioConfig ??= Load(Path.Combine(DefaultDirectory, FileName), run.Log);
 
     private static AudioConfig? Read(string path, IGameLog log)
     {
@@ -74,11 +70,6 @@ public sealed class AudioConfig
     public sealed class AudioListConfig
     {
         public string[] AudioList { get; set; } = [];
-    }
-
-    private sealed class Loaded
-    {
-        public AudioConfig? config;
     }
 }
 

@@ -32,7 +32,7 @@ public sealed partial class AudioManager
             this.fadeIn = fadeIn;
             this.fadeTime = fadeTime;
             this.onCompleted = onCompleted;
-            start = manager.host.Clock.Time;
+            start = manager.Run.Host.Clock.Time;
             startVolume = manager.bgmVolume;
         }
 
@@ -45,13 +45,13 @@ public sealed partial class AudioManager
                 return false;
             }
 
-            return manager.host.Clock.RealTimeSinceStartup < nextStep - StepTolerance || Step();
+            return manager.Run.Host.Clock.RealTimeSinceStartup < nextStep - StepTolerance || Step();
         }
 
         /// <summary>One step; false once the fade has finished.</summary>
         public bool Step()
         {
-            var clock = manager.host.Clock;
+            var clock = manager.Run.Host.Clock;
             var now = clock.Time;
             if (now < start + fadeTime)
             {

@@ -1,6 +1,4 @@
 using Gemstroke.Engine.Audio;
-using Gemstroke.Engine.Loop;
-using Gemstroke.Engine.Platform;
 
 namespace Vorenta;
 
@@ -14,11 +12,9 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
 {
     public const float DefaultFadeTime = 1.0f;
 
-    private readonly GameHost host;
-    private readonly IGameLog log;
-    private readonly IAudioDevice device;
-    private readonly IMusicChannel bgmSource;
-    private readonly IEffectChannel seSource;
+    // Silent until the set-up opens the channels of the run's sound device.
+    private IMusicChannel bgmSource = new SilentAudioDevice();
+    private IEffectChannel seSource = new SilentAudioDevice();
     private AudioClipList bgmClips = AudioClipList.Silent([], music: true);
     private AudioClipList seClips = AudioClipList.Silent([], music: false);
     private AudioClip? bgmClip;
@@ -29,15 +25,6 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     private int currentBGMIndex = -1;
     private bool mute;
     private AudioBehaviour? behaviour;
-
-    public AudioManager()
-    {
-        host = VorentaState.Platform.Host;
-        log = VorentaState.Log;
-        device = host.Audio;
-        bgmSource = device.OpenMusicChannel();
-        seSource = device.OpenEffectChannel();
-    }
 
     /// <summary>Selects a channel.</summary>
     public enum Type
@@ -66,12 +53,17 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
 
     protected override void OnInitialize()
     {
+        var host = Run.Host;
+        var log = Run.Log;
+        var device = host.Audio;
         var node = host.Scenes.PersistentRoot.CreateChild("~" + nameof(AudioManager));
         behaviour = node.AddComponent(new AudioBehaviour(host.FrameProvider, this));
+        bgmSource = device.OpenMusicChannel();
+        seSource = device.OpenEffectChannel();
         bgmSource.SetLooping(true);
         applyBgmVolume();
         applySeVolume();
-        var config = AudioConfig.Instance;
+        var config = AudioConfig.Of(Run);
         if (config.CreateAudioListener)
         {
             node.AddComponent<AudioListener>();

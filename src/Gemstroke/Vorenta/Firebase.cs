@@ -2,14 +2,16 @@ namespace Vorenta;
 
 public static class Firebase
 {
-    public static bool initialized => VorentaState.Current.firebaseInitialized;
+    public static bool initialized => VorentaRun.Current.firebaseInitialized;
 
     /// <summary>Marks the platform set up; Android needs nothing more.</summary>
-    public static void Initialize()
+    public static void Initialize() => Initialize(VorentaRun.Current);
+
+    internal static void Initialize(VorentaRun run)
     {
-        if (!initialized)
+        if (!run.firebaseInitialized)
         {
-            VorentaState.Current.firebaseInitialized = true;
+            run.firebaseInitialized = true;
         }
     }
 }

@@ -3,20 +3,23 @@ using Gemstroke.Platform.Java;
 namespace Vorenta;
 
 /// <summary>Reports analytics events to the platform's analytics library through the Java bridge.</summary>
-public sealed class FirebaseAnalyticsModule : AnalyticsModule
+public sealed class FirebaseAnalyticsModule : AnalyticsModule, RunModule
 {
     public const string AnalyticsClass = "com.google.firebase.analytics.FirebaseAnalytics";
     public const string StackParameter = "stacktrace";
 
+    private VorentaRun? run;
     private JavaObject? firebaseAnalytics;
 
     // The arguments of one bridge call, filled for each call: the bridge reads them during the call only.
     private readonly object?[] _pair = new object?[2];
 
+    void RunModule.Attach(VorentaRun run) => this.run = run;
+
     public void OnInitialize()
     {
-        Firebase.Initialize();
-        var activity = VorentaState.CurrentActivity();
+        Firebase.Initialize(run ?? VorentaRun.Current);
+        var activity = VorentaRun.CurrentActivity();
         firebaseAnalytics = new JavaClass(AnalyticsClass).CallStatic<JavaObject>("getInstance", activity);
     }
 

@@ -15,23 +15,30 @@ public sealed class FirebaseRemoteConfig
 
     private readonly JavaObject remoteConfig;
     private readonly MainThreadDispatcher mainThread;
+    private readonly long cacheExpirationSec;
     private FetchStatus fetchStatus;
 
-    private FirebaseRemoteConfig(IReadOnlyDictionary<string, object>? defaultValues, Action<FetchStatus>? fetchCompleted)
+    private FirebaseRemoteConfig(VorentaRun run, IReadOnlyDictionary<string, object>? defaultValues, Action<FetchStatus>? fetchCompleted)
     {
         fetchStatus = FetchStatus.NoFetchYet;
-        mainThread = VorentaState.Platform.Host.Dispatcher;
+        mainThread = run.Host.Dispatcher;
+        cacheExpirationSec = run.AppConfig.FirebaseRemoteConfig.CacheExpirationSec;
         remoteConfig = new JavaClass(RemoteConfigClass).CallStatic<JavaObject>("getInstance");
         setDefaultValues(defaultValues);
         fetch(fetchCompleted);
     }
 
-    public static FirebaseRemoteConfig? Instance => VorentaState.Current.remoteConfig;
+    /// <summary>The client of the calling code's run, empty until initialised.</summary>
+    public static FirebaseRemoteConfig? Instance => VorentaRun.Current.remoteConfig;
 
-    public static void Initialize(IReadOnlyDictionary<string, object>? defaultValues = null, Action<FetchStatus>? fetchCompleted = null)
+    public static void Initialize(IReadOnlyDictionary<string, object>? defaultValues = null, Action<FetchStatus>? fetchCompleted = null) =>
+        Initialize(VorentaRun.Current, defaultValues, fetchCompleted);
+
+    /// <summary>As <see cref="Initialize(IReadOnlyDictionary{string, object}?, Action{FetchStatus}?)"/>, in <paramref name="run"/>; gives the client it made.</summary>
+    public static FirebaseRemoteConfig Initialize(VorentaRun run, IReadOnlyDictionary<string, object>? defaultValues = null, Action<FetchStatus>? fetchCompleted = null)
     {
-        Firebase.Initialize();
-        VorentaState.Current.remoteConfig = new FirebaseRemoteConfig(defaultValues, fetchCompleted);
+        Firebase.Initialize(run);
+        return run.remoteConfig = new FirebaseRemoteConfig(run, defaultValues, fetchCompleted);
     }
 
     public FetchStatus GetFetchStatus() => fetchStatus;
@@ -80,7 +87,7 @@ public sealed class FirebaseRemoteConfig
         }
 
         var listener = new OnCompleteListener(remoteConfig, Completed, mainThread);
-        var task = remoteConfig.Call<JavaObject>("fetch", AppConfig.Instance.FirebaseRemoteConfig.CacheExpirationSec);
+        var task = remoteConfig.Call<JavaObject>("fetch", cacheExpirationSec);
         task.Call<JavaObject>("addOnCompleteListener", listener);
     }
 }

@@ -17,42 +17,43 @@ public sealed class ManagersBehaviour : Component
     private readonly IGameLog log;
     private DisposableBag subscriptions;
 
-    public ManagersBehaviour()
+    private ManagersBehaviour(VorentaRun run)
     {
-        callbackObjectList = VorentaState.Current.callbackObjects;
-        log = VorentaState.Log;
+        callbackObjectList = run.callbackObjects;
+        log = run.Log;
     }
 
-    /// <summary>The registered managers and modules, in registration order.</summary>
-    public static IReadOnlyList<CallbackObject> callbackObjects => VorentaState.Current.callbackObjects;
+    /// <summary>The registered managers and modules of the calling code's run, in registration order.</summary>
+    public static IReadOnlyList<CallbackObject> callbackObjects => VorentaRun.Current.callbackObjects;
 
     /// <summary>The component of the hidden object, empty until first needed.</summary>
-    public static ManagersBehaviour? Instance => VorentaState.Current.behaviour;
+    public static ManagersBehaviour? Instance => VorentaRun.Current.behaviour;
 
-    public static void RegisterCallbackObject(CallbackObject obj)
+    public static void RegisterCallbackObject(CallbackObject obj) => RegisterCallbackObject(VorentaRun.Current, obj);
+
+    internal static void RegisterCallbackObject(VorentaRun run, CallbackObject obj)
     {
-        createBehaviorIfNeed();
-        var set = VorentaState.Current.callbackObjects;
+        createBehaviorIfNeed(run);
+        var set = run.callbackObjects;
         if (!set.Contains(obj))
         {
             set.Add(obj);
         }
     }
 
-    public static void UnRegisterCallbackObject(CallbackObject obj) => VorentaState.Current.callbackObjects.Remove(obj);
+    public static void UnRegisterCallbackObject(CallbackObject obj) => VorentaRun.Current.callbackObjects.Remove(obj);
 
-    private static void createBehaviorIfNeed()
+    private static void createBehaviorIfNeed(VorentaRun run)
     {
-        var state = VorentaState.Current;
-        if (state.behaviour is not null)
+        if (run.behaviour is not null)
         {
             return;
         }
 
-        var host = VorentaState.Platform.Host;
+        var host = run.Host;
         var node = host.Scenes.PersistentRoot.CreateChild(ObjectName);
-        state.behaviour = node.AddComponent<ManagersBehaviour>();
-        state.behaviour.Listen(host.Application);
+        run.behaviour = node.AddComponent(new ManagersBehaviour(run));
+        run.behaviour.Listen(host.Application);
     }
 
     private void Listen(ApplicationEvents application)

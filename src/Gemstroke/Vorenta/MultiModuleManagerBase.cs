@@ -7,10 +7,13 @@ public abstract class MultiModuleManagerBase<T, MT1> : ManagerBase<T>
 {
     public readonly List<MT1> Modules = new();
 
-    public static T Initialize<MT2>() where MT2 : class, MT1, new()
+    public static T Initialize<MT2>() where MT2 : class, MT1, new() => Initialize<MT2>(VorentaRun.Current);
+
+    /// <summary>As <see cref="Initialize{MT2}()"/>, in <paramref name="run"/>.</summary>
+    public static T Initialize<MT2>(VorentaRun run) where MT2 : class, MT1, new()
     {
-        var manager = Initialize();
-        manager.Modules.Add(ManagerModuleCache.GetModule<MT2>());
+        var manager = Initialize(run);
+        manager.Modules.Add(ManagerModuleCache.GetModule<MT2>(run));
         return manager;
     }
 
@@ -18,6 +21,6 @@ public abstract class MultiModuleManagerBase<T, MT1> : ManagerBase<T>
     public static void AddModule<MT2>() where MT2 : class, MT1, new()
     {
         var manager = Instance ?? throw new InvalidOperationException($"{typeof(T).Name} is not initialised.");
-        manager.Modules.Add(ManagerModuleCache.GetModule<MT2>());
+        manager.Modules.Add(ManagerModuleCache.GetModule<MT2>(manager.Run));
     }
 }

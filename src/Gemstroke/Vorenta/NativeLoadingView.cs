@@ -9,7 +9,10 @@ namespace Vorenta;
 /// </summary>
 public static class NativeLoadingView
 {
-    public static void ShowLoadingView() => Show(Use());
+    public static void ShowLoadingView() => ShowLoadingView(VorentaRun.Current);
+
+    /// <summary>Shows the overlay of <paramref name="run"/>.</summary>
+    public static void ShowLoadingView(VorentaRun run) => Show(Use(run));
 
     /// <summary>Shows the overlay <paramref name="state"/> keeps, building it on first use.</summary>
     internal static void Show(State state)
@@ -27,7 +30,10 @@ public static class NativeLoadingView
         });
     }
 
-    public static void HideLoadingView() => Hide(Use());
+    public static void HideLoadingView() => HideLoadingView(VorentaRun.Current);
+
+    /// <summary>Hides the overlay of <paramref name="run"/>, if it has been built.</summary>
+    public static void HideLoadingView(VorentaRun run) => Hide(Use(run));
 
     internal static void Hide(State state)
     {
@@ -38,13 +44,13 @@ public static class NativeLoadingView
     {
     }
 
-    private static State Use() => VorentaState.Current.loadingView ??= NewState();
+    private static State Use(VorentaRun run) => run.loadingView ??= NewState();
 
     /// <summary>State for an overlay of another owner, built and shown apart from this one.</summary>
     internal static State NewState()
     {
         var view = new JavaClass("android.view.View");
-        return new State(view.GetStatic<int>("VISIBLE"), view.GetStatic<int>("GONE"), VorentaState.CurrentActivity());
+        return new State(view.GetStatic<int>("VISIBLE"), view.GetStatic<int>("GONE"), VorentaRun.CurrentActivity());
     }
 
     private static void Post(State state, Action step) => state.jActivity.Call("runOnUiThread", new AndroidRunnable(step));

@@ -10,8 +10,8 @@ public sealed class NativeUtils : NativeUtilsPlugin
     }
 
     public static string GetDataDirectory() =>
-        VorentaState.CurrentActivity().Call<JavaObject>("getFilesDir").Call<string>("getCanonicalPath");
+        VorentaRun.CurrentActivity().Call<JavaObject>("getFilesDir").Call<string>("getCanonicalPath");
 
     public static string GetCacheDirectory() =>
-        VorentaState.CurrentActivity().Call<JavaObject>("getCacheDir").Call<string>("getCanonicalPath");
+        VorentaRun.CurrentActivity().Call<JavaObject>("getCacheDir").Call<string>("getCanonicalPath");
 }

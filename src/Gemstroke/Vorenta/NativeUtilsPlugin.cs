@@ -35,13 +35,13 @@ public class NativeUtilsPlugin
         new JavaClass("java.util.Locale").CallStatic<JavaObject>("getDefault").Call<string>("getLanguage");
 
     /// <summary>Opens a web address in the system's handler; only http and https addresses are opened.</summary>
-    public static void ShowWebView(string url) => VorentaState.Platform.Urls.Open(url);
+    public static void ShowWebView(string url) => VorentaRun.Current.Platform.Urls.Open(url);
 
     public static void OpenReview(string appId) => ShowWebView(StorePage(appId));
 
     public static void OpenReviewDialog(string appId, string title, string message, string okButton = "OK", string cancelButton = "Cancel", Action<bool>? callback = null)
     {
-        var builder = new JavaObject("android.app.AlertDialog$Builder", VorentaState.CurrentActivity());
+        var builder = new JavaObject("android.app.AlertDialog$Builder", VorentaRun.CurrentActivity());
         builder.Call<JavaObject>("setTitle", title);
         builder.Call<JavaObject>("setMessage", message);
         builder.Call<JavaObject>("setPositiveButton", okButton, new AndroidOnClickListener(_ =>
@@ -55,7 +55,7 @@ public class NativeUtilsPlugin
 
     public static void Alert(string title, string message)
     {
-        var builder = new JavaObject("android.app.AlertDialog$Builder", VorentaState.CurrentActivity());
+        var builder = new JavaObject("android.app.AlertDialog$Builder", VorentaRun.CurrentActivity());
         builder.Call<JavaObject>("setTitle", title);
         builder.Call<JavaObject>("setMessage", message);
         builder.Call<JavaObject>("setPositiveButton", "OK", null);
@@ -68,14 +68,14 @@ public class NativeUtilsPlugin
 
     private static JavaObject PackageInfo()
     {
-        var context = VorentaState.CurrentActivity().Call<JavaObject>("getApplicationContext");
+        var context = VorentaRun.CurrentActivity().Call<JavaObject>("getApplicationContext");
         var pm = context.Call<JavaObject>("getPackageManager");
         return pm.Call<JavaObject>("getPackageInfo", context.Call<string>("getPackageName"), 0);
     }
 
     private static JavaObject DisplayMetrics()
     {
-        var display = VorentaState.CurrentActivity().Call<JavaObject>("getWindowManager").Call<JavaObject>("getDefaultDisplay");
+        var display = VorentaRun.CurrentActivity().Call<JavaObject>("getWindowManager").Call<JavaObject>("getDefaultDisplay");
         var metrics = new JavaObject("android.util.DisplayMetrics");
         var api = new JavaClass("android.os.Build$VERSION").GetStatic<int>("SDK_INT");
         display.Call(api > 16 ? "getRealMetrics" : "getMetrics", metrics);

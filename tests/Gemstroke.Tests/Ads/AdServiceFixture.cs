@@ -5,6 +5,7 @@ using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Platform;
 using Gemstroke.Platform.Ads;
+using Gemstroke.Platform.Device;
 using Gemstroke.Records;
 using Gemstroke.Services;
 using Gemstroke.Tests.Framework;

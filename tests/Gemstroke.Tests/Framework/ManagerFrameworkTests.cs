@@ -1,4 +1,3 @@
-using Gemstroke.Platform;
 using Vorenta;
 
 namespace Gemstroke.Tests.Framework;
@@ -75,7 +74,7 @@ public class ManagerFrameworkTests
         }
 
         Assert.NotNull(inFirst);
-        Assert.False(DesktopPlatform.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => TrackingManager.Instance);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Gemstroke.Engine.Input;
-using Gemstroke.Platform.Java;
+using Gemstroke.Platform.Device;
 using Gemstroke.Platform.Java.Views;
 using R3;
 using Vorenta;

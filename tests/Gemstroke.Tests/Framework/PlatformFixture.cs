@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Loop;
 using Gemstroke.Platform;
+using Gemstroke.Platform.Device;
 using Gemstroke.Platform.Java;
 using Gemstroke.Tests.Records;
 using Microsoft.Extensions.Time.Testing;
@@ -9,7 +10,8 @@ namespace Gemstroke.Tests.Framework;
 
 /// <summary>
 /// A headless host with the desktop platform over a fresh data directory, a fake clock for the
-/// Java side and a record of every bridge call. The test thread is the main thread.
+/// Java side, a record of every bridge call, and the framework's run over it with the given app
+/// configuration (the defaults unless given). The test thread is the main thread.
 /// </summary>
 internal sealed class PlatformFixture : IDisposable
 {
@@ -18,7 +20,7 @@ internal sealed class PlatformFixture : IDisposable
 
     private readonly TempDataDirectory _directory = new();
 
-    public PlatformFixture(Func<DesktopPlatformSettings, DesktopPlatformSettings>? configure = null)
+    public PlatformFixture(Func<DesktopPlatformSettings, DesktopPlatformSettings>? configure = null, AppConfig? appConfig = null)
     {
         Host = new HeadlessHost();
         var settings = new DesktopPlatformSettings
@@ -32,14 +34,16 @@ internal sealed class PlatformFixture : IDisposable
             FetchDelay = FetchDelay,
             UrlOpener = Urls,
         };
-        Platform = DesktopPlatform.Start(Host, configure?.Invoke(settings) ?? settings);
-        AppConfig.Use(new AppConfig());
+        Platform = new DesktopPlatform(Host, configure?.Invoke(settings) ?? settings);
+        Run = new VorentaRun(Platform, appConfig ?? new AppConfig());
         Calls = Platform.Java.StartRecording();
     }
 
     public HeadlessHost Host { get; }
 
     public DesktopPlatform Platform { get; }
+
+    public VorentaRun Run { get; }
 
     public JavaVm Java => Platform.Java;
 

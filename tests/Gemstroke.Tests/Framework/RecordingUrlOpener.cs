@@ -1,4 +1,4 @@
-using Gemstroke.Platform;
+using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Tests.Framework;
 

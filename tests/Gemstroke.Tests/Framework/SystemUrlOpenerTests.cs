@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Gemstroke.Platform;
+using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Tests.Framework;
 

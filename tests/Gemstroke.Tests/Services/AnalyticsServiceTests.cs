@@ -1,5 +1,3 @@
-using Gemstroke.Engine.Injection;
-using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Platform.Java;
 using Gemstroke.Records;
@@ -54,7 +52,7 @@ public class AnalyticsServiceTests
         run.Service.Initialize();
 
         Assert.True(run.Metrics.ExistInstallDateTime());
-        Assert.Equal(new[] { "first LogEvent launch day:Int=0" }, run.Heard);
+        Assert.Equal(new[] { "launch day:Int=0" }, run.Sink.Events);
     }
 
     [Fact]
@@ -71,54 +69,52 @@ public class AnalyticsServiceTests
 
         Assert.Equal(new[]
         {
-            "first LogEvent launch day:Int=0",
-            "first LogEvent use_hint day:Int=1,stage:String=Barite_10",
-            "first LogEvent clear_stage day:Int=1,stage:String=Barite_10,time:Long=75",
-            "first LogEvent ad_watched_reward_movie_hint day:Int=1",
-        }, run.Heard);
+            "launch day:Int=0",
+            "use_hint day:Int=1,stage:String=Barite_10",
+            "clear_stage day:Int=1,stage:String=Barite_10,time:Long=75",
+            "ad_watched_reward_movie_hint day:Int=1",
+        }, run.Sink.Events);
+    }
+
+    [Fact]
+    public void Through_the_framework_every_event_reaches_the_analytics_modules()
+    {
+        using var fixture = new PlatformFixture();
+        RecordingModule.Heard.Value = [];
+        using var run = new Run(new AnalyticsManagerSink(AnalyticsManager.Initialize<RecordingModule>(fixture.Run), fixture.Log));
+
+        run.Service.Initialize();
+        run.Service.LogEvent(AnalyticsEventType.PlayStage, new IndexInfo(0, 0, 0));
+
+        Assert.Equal(new[] { "first LogEvent launch day:Int=0", "first LogEvent play_stage day:Int=0,stage:String=Amethyst_1" }, RecordingModule.Heard.Value);
     }
 
     [Fact]
     public void An_event_the_platform_refuses_is_logged_and_dropped()
     {
-        using var run = new Run(broken: true);
+        using var fixture = new PlatformFixture();
+        fixture.Java.Define(new JavaClassDefinition(FirebaseAnalyticsModule.AnalyticsClass) { Static = call => new BrokenAnalytics() });
+        using var run = new Run(new AnalyticsManagerSink(AnalyticsManager.Initialize<FirebaseAnalyticsModule>(fixture.Run), fixture.Log));
 
         run.Service.Initialize();
         run.Service.LogEvent(AnalyticsEventType.PlayStage, new IndexInfo(0, 0, 0));
 
-        Assert.Equal(2, run.Fixture.Log.Errors.Count);
-        Assert.All(run.Fixture.Log.Errors, e => Assert.Contains("dropped", e));
+        Assert.Equal(2, fixture.Log.Errors.Count);
+        Assert.All(fixture.Log.Errors, e => Assert.Contains("dropped", e));
     }
 
-    /// <summary>The analytics service over a recording module, or over a bridge whose analytics object is gone.</summary>
+    /// <summary>The analytics service over a recording sink, with no platform under it, unless another sink is given.</summary>
     private sealed class Run : IDisposable
     {
         private readonly TempDataDirectory _directory = new();
-        private readonly DiContainer _container = new();
 
-        public Run(bool broken = false)
+        public Run(IAnalyticsSink? sink = null)
         {
-            RecordingModule.Heard.Value = new List<string>();
             Metrics = MetricsInfo.CreateInstance(_directory.NewSerializer(), new MemoryPreferenceStore());
-            if (broken)
-            {
-                Fixture.Java.Define(new JavaClassDefinition(FirebaseAnalyticsModule.AnalyticsClass)
-                {
-                    Static = call => new BrokenAnalytics(),
-                });
-            }
-
-            var manager = broken ? AnalyticsManager.Initialize<FirebaseAnalyticsModule>() : AnalyticsManager.Initialize<RecordingModule>();
-            _container.Bind<AnalyticsManager>().FromInstance(manager);
-            _container.Bind<MetricsInfo>().FromInstance(Metrics);
-            _container.Bind<ILocalClock>().FromInstance(Clock);
-            _container.Bind<IGameLog>().FromInstance(Fixture.Log);
-            _container.Bind<AnalyticsService>().AsSingle();
-            _container.Build();
-            Service = _container.Resolve<AnalyticsService>();
+            Service = new AnalyticsService(sink ?? Sink, Metrics, Clock);
         }
 
-        public PlatformFixture Fixture { get; } = new();
+        public RecordingSink Sink { get; } = new();
 
         public MetricsInfo Metrics { get; }
 
@@ -126,14 +122,7 @@ public class AnalyticsServiceTests
 
         public AnalyticsService Service { get; }
 
-        public IReadOnlyList<string> Heard => RecordingModule.Heard.Value!;
-
-        public void Dispose()
-        {
-            _container.Dispose();
-            Fixture.Dispose();
-            _directory.Dispose();
-        }
+        public void Dispose() => _directory.Dispose();
     }
 
     private sealed class BrokenAnalytics() : JavaPeer(FirebaseAnalyticsModule.AnalyticsClass)

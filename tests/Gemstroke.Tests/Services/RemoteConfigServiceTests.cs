@@ -1,5 +1,3 @@
-using Gemstroke.Engine.Injection;
-using Gemstroke.Engine.Platform;
 using Gemstroke.Platform.Java;
 using Gemstroke.Services;
 using Gemstroke.Tests.Framework;
@@ -77,10 +75,30 @@ public class RemoteConfigServiceTests
         Assert.Equal(2, run.Fixture.Log.Errors.Count);
     }
 
+    [Fact]
+    public void A_source_that_answers_nothing_gives_each_keys_default_in_the_type_asked_for()
+    {
+        var source = new SilentSource();
+        using var service = new RemoteConfigService(source);
+        var told = new List<FetchStatus>();
+        service.OnFetchCompleteAsObservable().Subscribe(told.Add);
+
+        service.Initialize();
+        source.Complete(FetchStatus.Failure);
+
+        Assert.Same(RemoteConfigConstant.DefaultSettings, source.Defaults);
+        Assert.Equal(new[] { FetchStatus.Failure }, told);
+        Assert.Equal(3, service.GetLong(RemoteConfigConstant.BonusType));
+        Assert.True(service.GetBool(RemoteConfigConstant.EnableAdResume));
+        Assert.Equal("30", service.GetString(RemoteConfigConstant.AdIntervalSecResume));
+        Assert.Equal("true", service.GetString(RemoteConfigConstant.EnableAdGameClear));
+        Assert.Equal(0, service.GetLong("NO_SUCH_KEY"));
+        Assert.Equal("", service.GetString("NO_SUCH_KEY"));
+    }
+
+    /// <summary>The service over the framework's client on the desktop platform.</summary>
     private sealed class Run : IDisposable
     {
-        private readonly DiContainer _container = new();
-
         /// <param name="library">A stand-in for the remote config class, replacing the desktop's.</param>
         public Run(JavaClassDefinition? library = null)
         {
@@ -89,10 +107,7 @@ public class RemoteConfigServiceTests
                 Fixture.Java.Define(library);
             }
 
-            _container.Bind<IGameLog>().FromInstance(Fixture.Log);
-            _container.Bind<RemoteConfigService>().AsSingle();
-            _container.Build();
-            Service = _container.Resolve<RemoteConfigService>();
+            Service = new RemoteConfigService(new FirebaseRemoteConfigSource(Fixture.Run, Fixture.Log));
         }
 
         public PlatformFixture Fixture { get; } = new();
@@ -101,8 +116,36 @@ public class RemoteConfigServiceTests
 
         public void Dispose()
         {
-            _container.Dispose();
+            Service.Dispose();
             Fixture.Dispose();
+        }
+    }
+
+    /// <summary>A remote configuration that keeps what it was started with and can read nothing.</summary>
+    private sealed class SilentSource : IRemoteConfigSource
+    {
+        private Action<FetchStatus>? _completed;
+
+        public IReadOnlyDictionary<string, object>? Defaults { get; private set; }
+
+        public void Start(IReadOnlyDictionary<string, object> defaults, Action<FetchStatus> fetchCompleted)
+        {
+            Defaults = defaults;
+            _completed = fetchCompleted;
+        }
+
+        public void Complete(FetchStatus status) => _completed!(status);
+
+        public bool TryGetLong(string key, out long value) => Nothing(out value);
+
+        public bool TryGetBool(string key, out bool value) => Nothing(out value);
+
+        public bool TryGetString(string key, out string value) => Nothing(out value!);
+
+        private static bool Nothing<T>(out T? value)
+        {
+            value = default;
+            return false;
         }
     }
 

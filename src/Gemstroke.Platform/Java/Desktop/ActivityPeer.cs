@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemstroke.Platform.Device;
 using Gemstroke.Platform.Java.Views;
 
 namespace Gemstroke.Platform.Java.Desktop;

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
+using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Platform.Java.Desktop;
 

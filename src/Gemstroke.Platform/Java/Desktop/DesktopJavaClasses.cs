@@ -1,3 +1,4 @@
+using Gemstroke.Platform.Device;
 using Gemstroke.Platform.Java.Views;
 
 namespace Gemstroke.Platform.Java.Desktop;

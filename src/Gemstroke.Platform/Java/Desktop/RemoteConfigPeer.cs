@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Platform.Java.Desktop;
 

@@ -4,6 +4,7 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Platform.Device;
 using R3;
 
 namespace Gemstroke.Platform.Java.Views;

@@ -19,13 +19,13 @@ internal sealed class AdFixture : IDisposable
             InterstitialAdOnResume = new AppConfig.InterstitialAdOnResumeSection { Enable = true, Category = "1" },
         };
         configure?.Invoke(section);
-        AppConfig.Use(new AppConfig { AdManager = section });
+        Sound = new AudioFixture(appConfig: new AppConfig { AdManager = section });
         Audio = withAudio ? AudioManager.Initialize() : null;
         Ads = Vorenta.AdManager.Initialize<RecordingAdModule>();
         Module = (RecordingAdModule)Ads.Module!;
     }
 
-    public AudioFixture Sound { get; } = new();
+    public AudioFixture Sound { get; }
 
     public PlatformFixture Platform => Sound.Platform;
 

@@ -11,8 +11,9 @@ internal sealed class AudioFixture : IDisposable
     public static readonly string[] Music = ["title.wav", "game.wav", "clear.wav"];
     public static readonly string[] Effects = ["tap.wav", "hint.wav"];
 
-    public AudioFixture(bool deviceReady = true, string[]? music = null, string[]? effects = null, bool createListener = true)
+    public AudioFixture(bool deviceReady = true, string[]? music = null, string[]? effects = null, bool createListener = true, AppConfig? appConfig = null)
     {
+        Platform = new PlatformFixture(appConfig: appConfig);
         Device = new RecordingAudioDevice { IsReady = deviceReady };
         Platform.Host.Audio = Device;
         foreach (var name in Music.Concat(Effects))
@@ -31,7 +32,7 @@ internal sealed class AudioFixture : IDisposable
         AudioConfig.Use(AudioConfig.Load(path, Log));
     }
 
-    public PlatformFixture Platform { get; } = new();
+    public PlatformFixture Platform { get; }
 
     public RecordingAudioDevice Device { get; }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.ComponentModel;
 using Gemstroke.Engine.Platform;
 
-namespace Gemstroke.Platform;
+namespace Gemstroke.Platform.Device;
 
 /// <summary>
 /// Opens http and https addresses with the system's opener, started with an argument list and

@@ -1,4 +1,4 @@
-namespace Gemstroke.Platform.Java;
+namespace Gemstroke.Platform.Device;
 
 /// <summary>Counts work that has been handed over and not yet finished, so a caller can wait until none is left.</summary>
 internal sealed class WorkCounter

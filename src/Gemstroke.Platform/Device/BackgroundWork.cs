@@ -1,6 +1,6 @@
 using Gemstroke.Engine.Platform;
 
-namespace Gemstroke.Platform.Java;
+namespace Gemstroke.Platform.Device;
 
 /// <summary>Jobs the Java side runs on worker threads (a fetch, a file append), counted so a test can wait for them.</summary>
 public sealed class BackgroundWork
@@ -76,27 +76,5 @@ public sealed class BackgroundWork
     {
         _pending.WaitIdle(patience);
         _closed = true;
-    }
-}
-
-/// <summary>A job for <see cref="BackgroundWork.Run(BackgroundJob)"/>: the same object each time it runs.</summary>
-public sealed class BackgroundJob(Action work) : IThreadPoolWorkItem
-{
-    internal BackgroundWork? Owner { get; set; }
-
-    void IThreadPoolWorkItem.Execute()
-    {
-        var owner = Owner!;
-        Exception? error = null;
-        try
-        {
-            work();
-        }
-        catch (Exception e)
-        {
-            error = e;
-        }
-
-        owner.Finish(this, error);
     }
 }

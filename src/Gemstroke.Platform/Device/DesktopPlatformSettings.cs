@@ -1,8 +1,7 @@
 using System.Globalization;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Platform.Java;
 
-namespace Gemstroke.Platform;
+namespace Gemstroke.Platform.Device;
 
 /// <summary>What the desktop stand-ins take from the machine and the game's deployment settings.</summary>
 public sealed record DesktopPlatformSettings

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gemstroke.Platform.Java.Desktop;
+namespace Gemstroke.Platform.Java;
 
 /// <summary>java.lang.Long, Double, Boolean and String: one boxed value, equal by class and value as in Java.</summary>
 public sealed class JavaBox : JavaPeer

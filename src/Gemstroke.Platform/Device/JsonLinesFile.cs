@@ -3,9 +3,8 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using Gemstroke.Engine.Platform;
-using Gemstroke.Platform.Java;
 
-namespace Gemstroke.Platform;
+namespace Gemstroke.Platform.Device;
 
 /// <summary>
 /// A file that lines are appended to on a worker thread, in the order given, so the caller's
@@ -99,17 +98,5 @@ public sealed class JsonLinesFile
             var bytes = buffer.GetSpan(Encoding.UTF8.GetMaxByteCount(line.Length));
             buffer.Advance(Encoding.UTF8.GetBytes(line, bytes));
         }
-    }
-}
-
-/// <summary>One line of a <see cref="JsonLinesFile"/>, composed on the worker.</summary>
-public abstract class JsonLine
-{
-    /// <summary>Writes the line, without its line end, into <paramref name="buffer"/>; <paramref name="writer"/> writes into the same buffer once reset.</summary>
-    public abstract void WriteTo(IBufferWriter<byte> buffer, Utf8JsonWriter writer);
-
-    /// <summary>Called on the worker once the line is in the batch: a pooled line may go back to its pool.</summary>
-    public virtual void Written()
-    {
     }
 }

@@ -1,4 +1,4 @@
-namespace Gemstroke.Platform;
+namespace Gemstroke.Platform.Device;
 
 /// <summary>Opens a web address in the system's default handler.</summary>
 public interface IUrlOpener

@@ -1,4 +1,4 @@
-namespace Gemstroke.Platform.Java;
+namespace Gemstroke.Platform.Device;
 
 /// <summary>The display the platform reports: its size in pixels, its scale, and the rows the system bars take.</summary>
 public sealed record DisplayInfo(int WidthPixels, int HeightPixels, float ScaledDensity, int SystemBarPixels = 0)

@@ -1,0 +1,229 @@
+using System.Collections.Immutable;
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
+
+namespace Gemstroke.Tests.Architecture;
+
+/// <summary>
+/// The game is handed the framework and the platform it runs over: outside the framework's own
+/// namespace it reaches none of their static state (an Instance, a current run, a static facade,
+/// a Java object made by name, which finds its bridge ambiently). A static operation handed the
+/// framework's run works in that run, not an ambient one. Read from the compiled game.
+/// </summary>
+public class AmbientStateTests
+{
+    // Statics that work only from their arguments and the installed files.
+    private static readonly HashSet<string> Stateless = new(StringComparer.Ordinal)
+    {
+        "Vorenta.AppConfig.Load",
+        "Vorenta.AppConfig.get_DefaultPath",
+    };
+
+    // The bridge's by-name constructors find their bridge through the one ambient there is.
+    private const string Run = "Vorenta.VorentaRun";
+
+    private static readonly HashSet<string> ByName = new(StringComparer.Ordinal)
+    {
+        "Gemstroke.Platform.Java.JavaObject..ctor",
+        "Gemstroke.Platform.Java.JavaClass..ctor",
+    };
+
+    [Fact]
+    public void Outside_the_framework_the_game_reads_no_static_or_ambient_state_of_the_framework_or_the_platform()
+    {
+        var offenders = StaticUses(typeof(Boot.GameBootstrap).Assembly.Location)
+            .Where(u => !Stateless.Contains(u.Member))
+            .Select(u => $"{u.From} uses {u.Member}")
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+        Assert.True(offenders.Count == 0, string.Join(Environment.NewLine, offenders));
+    }
+
+    /// <summary>Every static member of the framework or the platform that a type outside the framework calls or reads, and every by-name Java object it makes.</summary>
+    private static List<(string From, string Member)> StaticUses(string assemblyPath)
+    {
+        using var stream = File.OpenRead(assemblyPath);
+        using var pe = new PEReader(stream);
+        var md = pe.GetMetadataReader();
+        var uses = new List<(string, string)>();
+        foreach (var handle in md.TypeDefinitions)
+        {
+            var from = TypeName(md, handle);
+            if (from.StartsWith("Vorenta.", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            foreach (var m in md.GetTypeDefinition(handle).GetMethods())
+            {
+                var method = md.GetMethodDefinition(m);
+                if (method.RelativeVirtualAddress == 0)
+                {
+                    continue;
+                }
+
+                var il = pe.GetMethodBody(method.RelativeVirtualAddress).GetILReader();
+                while (il.RemainingBytes > 0)
+                {
+                    var op = OpCode(ref il);
+                    var operand = Operands[op];
+                    if (operand is not (OperandType.InlineMethod or OperandType.InlineField))
+                    {
+                        SkipOperand(ref il, operand);
+                        continue;
+                    }
+
+                    var member = Member(md, MetadataTokens.EntityHandle(il.ReadInt32()));
+                    if (member is not { } found || !IsFrameworkOrPlatform(found.Type))
+                    {
+                        continue;
+                    }
+
+                    var name = $"{found.Type}.{found.Name}";
+                    var isStatic = operand == OperandType.InlineField ? op is LdSFld or LdSFldA or StSFld : op != NewObj && found.IsStatic && !found.Parameters.Contains(Run);
+                    if (isStatic || (op == NewObj && ByName.Contains(name)))
+                    {
+                        uses.Add((from, name));
+                    }
+                }
+            }
+        }
+
+        return uses;
+    }
+
+    private const short NewObj = 0x73;
+    private const short LdSFld = 0x7E;
+    private const short LdSFldA = 0x7F;
+    private const short StSFld = 0x80;
+
+    private static readonly Dictionary<short, OperandType> Operands = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(f => (OpCode)f.GetValue(null)!)
+        .ToDictionary(o => o.Value, o => o.OperandType);
+
+    private static bool IsFrameworkOrPlatform(string type) =>
+        type.StartsWith("Vorenta.", StringComparison.Ordinal) || type.StartsWith("Gemstroke.Platform.", StringComparison.Ordinal);
+
+    private static short OpCode(ref BlobReader il)
+    {
+        short op = il.ReadByte();
+        return op == 0xFE ? unchecked((short)(0xFE00 | il.ReadByte())) : op;
+    }
+
+    private static void SkipOperand(ref BlobReader il, OperandType operand)
+    {
+        // A switch's operand is its count followed by that many targets.
+        var size = operand switch
+        {
+            OperandType.InlineSwitch => 4 * il.ReadInt32(),
+            OperandType.InlineI8 or OperandType.InlineR => 8,
+            OperandType.InlineVar => 2,
+            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+            OperandType.InlineNone => 0,
+            _ => 4,
+        };
+        il.Offset += size;
+    }
+
+    private static (string Type, string Name, bool IsStatic, IReadOnlyList<string> Parameters)? Member(MetadataReader md, EntityHandle handle)
+    {
+        var names = new TypeNames();
+        switch (handle.Kind)
+        {
+            case HandleKind.MethodDefinition:
+                var method = md.GetMethodDefinition((MethodDefinitionHandle)handle);
+                return (TypeName(md, method.GetDeclaringType()), md.GetString(method.Name), method.Attributes.HasFlag(MethodAttributes.Static), method.DecodeSignature(names, null).ParameterTypes);
+            case HandleKind.FieldDefinition:
+                var field = md.GetFieldDefinition((FieldDefinitionHandle)handle);
+                return (TypeName(md, field.GetDeclaringType()), md.GetString(field.Name), field.Attributes.HasFlag(FieldAttributes.Static), []);
+            case HandleKind.MethodSpecification:
+                return Member(md, md.GetMethodSpecification((MethodSpecificationHandle)handle).Method);
+            case HandleKind.MemberReference:
+                var reference = md.GetMemberReference((MemberReferenceHandle)handle);
+                if (names.Of(md, reference.Parent) is not { } type)
+                {
+                    return null;
+                }
+
+                if (reference.GetKind() != MemberReferenceKind.Method)
+                {
+                    return (type, md.GetString(reference.Name), false, []);
+                }
+
+                var signature = reference.DecodeMethodSignature(names, null);
+                return (type, md.GetString(reference.Name), !signature.Header.IsInstance, signature.ParameterTypes);
+            default:
+                return null;
+        }
+    }
+
+    // A nested type counts as the type it is declared in (a lambda's closure as its method's class).
+    private static string TypeName(MetadataReader md, TypeDefinitionHandle handle)
+    {
+        var type = md.GetTypeDefinition(handle);
+        while (type.IsNested)
+        {
+            type = md.GetTypeDefinition(type.GetDeclaringType());
+        }
+
+        return $"{md.GetString(type.Namespace)}.{md.GetString(type.Name)}";
+    }
+
+    private static string TypeName(MetadataReader md, TypeReferenceHandle handle)
+    {
+        var type = md.GetTypeReference(handle);
+        while (type.ResolutionScope.Kind == HandleKind.TypeReference)
+        {
+            type = md.GetTypeReference((TypeReferenceHandle)type.ResolutionScope);
+        }
+
+        return $"{md.GetString(type.Namespace)}.{md.GetString(type.Name)}";
+    }
+
+    /// <summary>Types in signatures by name; a generic instantiation by its generic type, such as ManagerBase`1.</summary>
+    private sealed class TypeNames : ISignatureTypeProvider<string, object?>
+    {
+        public string? Of(MetadataReader md, EntityHandle handle) => handle.Kind switch
+        {
+            HandleKind.TypeDefinition => TypeName(md, (TypeDefinitionHandle)handle),
+            HandleKind.TypeReference => TypeName(md, (TypeReferenceHandle)handle),
+            HandleKind.TypeSpecification => md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null),
+            _ => null,
+        };
+
+        public string GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => TypeName(reader, handle);
+
+        public string GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => TypeName(reader, handle);
+
+        public string GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
+            reader.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
+
+        public string GetGenericInstantiation(string genericType, ImmutableArray<string> typeArguments) => genericType;
+
+        public string GetSZArrayType(string elementType) => elementType + "[]";
+
+        public string GetArrayType(string elementType, ArrayShape shape) => elementType + "[,]";
+
+        public string GetByReferenceType(string elementType) => elementType + "&";
+
+        public string GetPointerType(string elementType) => elementType + "*";
+
+        public string GetPinnedType(string elementType) => elementType;
+
+        public string GetModifiedType(string modifier, string unmodifiedType, bool isRequired) => unmodifiedType;
+
+        public string GetFunctionPointerType(MethodSignature<string> signature) => "method pointer";
+
+        public string GetGenericMethodParameter(object? genericContext, int index) => "!!" + index;
+
+        public string GetGenericTypeParameter(object? genericContext, int index) => "!" + index;
+
+        public string GetPrimitiveType(PrimitiveTypeCode typeCode) => typeCode.ToString();
+    }
+}
