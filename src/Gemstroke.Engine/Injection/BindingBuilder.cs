@@ -25,7 +25,7 @@ public sealed class BindingBuilder<T> where T : class
         return this;
     }
 
-    /// <summary>Hands out an existing object; its [Inject] fields are filled when the container is built, and it is never disposed by it.</summary>
+    /// <summary>Hands out an existing object, which the container never disposes.</summary>
     public BindingBuilder<T> FromInstance(T instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
@@ -34,7 +34,7 @@ public sealed class BindingBuilder<T> where T : class
         return this;
     }
 
-    /// <summary>The instance is what <paramref name="factory"/> returns; the container fills its [Inject] fields and owns it.</summary>
+    /// <summary>The instance is what <paramref name="factory"/> returns; the container owns it.</summary>
     public BindingBuilder<T> FromFactory(Func<DiContainer, T> factory)
     {
         SetSource(BindingSource.Factory);
@@ -50,7 +50,7 @@ public sealed class BindingBuilder<T> where T : class
 
     /// <summary>
     /// Builds a copy of <paramref name="template"/> under <paramref name="parent"/>, or the container's
-    /// default parent, and fills the [Inject] fields of every component of the copy.
+    /// default parent; the template takes what its components need from the container it closes over.
     /// </summary>
     public BindingBuilder<T> FromTemplate<TComponent>(INodeTemplate<TComponent> template, Node? parent = null)
         where TComponent : Component, T

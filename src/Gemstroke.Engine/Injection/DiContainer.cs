@@ -15,13 +15,9 @@ namespace Gemstroke.Engine.Injection;
 /// <see cref="Instantiate{T}"/> make their type through its one public constructor. Each parameter is
 /// resolved here; <c>[Inject("id")]</c> on a parameter picks the binding with that id, and a parameter
 /// with a default keeps it when nothing is bound. Parts therefore arrive before the object exists and
-/// are never null. A cycle of constructors is an error that names the chain.
-/// </para>
-/// <para>
-/// Field injection, on its way out: after an object is made, or handed over with an instance,
-/// factory or template, its [Inject] fields are filled by reflection. A field may break a cycle,
-/// since the half-made instance is handed out. It stays until every injected type takes its parts
-/// through its constructor.
+/// are never null, and nothing is written into an object after it is made. A cycle of constructors is
+/// an error that names the chain. Factories and templates receive the container and take what they
+/// need from it, so components built by a template get their parts through their constructors too.
 /// </para>
 /// </summary>
 public sealed class DiContainer : IDisposable
@@ -34,14 +30,12 @@ public sealed class DiContainer : IDisposable
     private readonly OwnedInstances _owned = new();
     private readonly List<IInitializable> _initialized = new();
     private readonly MakingChain _chain;
-    private readonly FieldInjector _fields;
 
     public DiContainer(DiContainer? parent = null, Node? defaultParent = null)
     {
         Parent = parent;
         DefaultParent = defaultParent;
         _chain = parent?._chain ?? new MakingChain();
-        _fields = new FieldInjector(this);
     }
 
     public DiContainer? Parent { get; }
@@ -159,64 +153,22 @@ public sealed class DiContainer : IDisposable
 
     public bool HasBinding<T>(string? id = null) => TryFind(new BindingKey(typeof(T), id), out _);
 
-    /// <summary>Fills the [Inject] fields of <paramref name="target"/>.</summary>
-    public void Inject(object target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        ThrowIfDisposed();
-        _fields.Inject(target);
-    }
-
     /// <summary>
     /// Makes a new <typeparamref name="T"/> through its one public constructor, parameters resolved
-    /// here, then fills its [Inject] fields; the caller owns it.
+    /// here; the caller owns it.
     /// </summary>
     public T Instantiate<[DynamicallyAccessedMembers(Constructible)] T>() where T : class
     {
         ThrowIfDisposed();
         var constructor = InjectableConstructor.Of(typeof(T));
         _chain.Push(null, TypeNames.Of(typeof(T)));
-        T instance;
         try
         {
-            instance = (T)constructor.Invoke(this);
+            return (T)constructor.Invoke(this);
         }
         finally
         {
             _chain.Pop();
-        }
-
-        _fields.Inject(instance);
-        return instance;
-    }
-
-    /// <summary>Builds a copy of a template under <paramref name="parent"/> and injects its components; the caller owns it.</summary>
-    public T InstantiateTemplate<T>(INodeTemplate<T> template, Node parent) where T : Component
-    {
-        ThrowIfDisposed();
-        var component = template.Instantiate(parent);
-        try
-        {
-            InjectTree(component.Node);
-        }
-        catch
-        {
-            component.Node.Destroy();
-            throw;
-        }
-
-        return component;
-    }
-
-    /// <summary>Injects every component under <paramref name="root"/> that this container has not injected yet.</summary>
-    public void InjectTree(Node root)
-    {
-        ThrowIfDisposed();
-        var components = new List<Component>();
-        root.GetComponentsInChildren(components, includeInactive: true);
-        foreach (var component in components)
-        {
-            _fields.InjectOnce(component);
         }
     }
 
@@ -237,9 +189,6 @@ public sealed class DiContainer : IDisposable
         {
             case BindingState.Made:
                 return binding.Instance!;
-            case BindingState.Making when binding.Instance is not null:
-                // A field cycle between singles: the half-injected instance breaks it.
-                return binding.Instance;
             case BindingState.Making:
                 throw _chain.Cycle(binding);
         }
@@ -257,15 +206,6 @@ public sealed class DiContainer : IDisposable
                     ?? throw new InjectionException($"The factory of {binding.Describe()} returned null."),
                 _ => binding.Instance = MakeFromTemplate(binding, out madeNode),
             };
-
-            if (madeNode is not null)
-            {
-                InjectTree(madeNode);
-            }
-            else
-            {
-                _fields.InjectOnce(instance);
-            }
 
             binding.State = BindingState.Made;
             if (binding.Source != BindingSource.Instance)

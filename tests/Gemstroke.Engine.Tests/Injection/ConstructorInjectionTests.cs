@@ -167,21 +167,6 @@ public class ConstructorInjectionTests
         Assert.Equal("Circular dependency: Paper -> Scissors -> Rock -> Paper.", again.Message);
     }
 
-    [Fact]
-    public void Fields_are_still_filled_after_the_constructor_and_one_can_break_a_cycle()
-    {
-        var c = new DiContainer();
-        c.Bind<Cell>().FromInstance(new Cell("plain"));
-        c.Bind<Frame>().AsSingle();
-        c.Bind<Picture>().AsSingle();
-        c.Build();
-
-        var picture = c.Resolve<Picture>();
-
-        Assert.Same(picture, picture.Frame.Picture);
-        Assert.Equal("plain", picture.Cell.Name);
-    }
-
     private static void BindRockPaperScissors(DiContainer c)
     {
         c.Bind<Rock>().AsSingle();
@@ -219,7 +204,7 @@ public class ConstructorInjectionTests
         public Board Board => board;
     }
 
-    public sealed class CellRow([Inject("Done")] Cell done, [Inject(Id = "Open")] Cell open)
+    public sealed class CellRow([Inject("Done")] Cell done, [Inject("Open")] Cell open)
     {
         public Cell Done => done;
 
@@ -331,16 +316,5 @@ public class ConstructorInjectionTests
     public sealed class Faulty
     {
         public Faulty() => throw new InvalidOperationException("bad content");
-    }
-
-    public sealed class Frame(Picture picture)
-    {
-        public Picture Picture => picture;
-    }
-
-    public sealed class Picture
-    {
-        [Inject] public Frame Frame = null!;
-        [Inject] public Cell Cell = null!;
     }
 }

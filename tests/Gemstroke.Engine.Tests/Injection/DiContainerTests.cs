@@ -34,9 +34,9 @@ public class DiContainerTests
         var timeline = new Timeline();
         var c = new DiContainer();
         c.Bind<Timeline>().FromInstance(timeline);
-        c.Bind<RemoteCfg>().FromFactory(() => Made<RemoteCfg>(timeline)).AsSingle().AsInitializable();
-        c.Bind<AdSvc>().FromFactory(() => Made<AdSvc>(timeline)).AsSingle().AtOnce();
-        c.Bind<SceneSvc>().FromFactory(() => Made<SceneSvc>(timeline)).AsSingle();
+        c.Bind<RemoteCfg>().FromFactory(() => Made(timeline, new RemoteCfg(timeline))).AsSingle().AsInitializable();
+        c.Bind<AdSvc>().FromFactory(() => Made(timeline, new AdSvc(timeline))).AsSingle().AtOnce();
+        c.Bind<SceneSvc>().FromFactory(() => Made(timeline, new SceneSvc(timeline))).AsSingle();
 
         c.Build();
         Assert.Equal(["made AdSvc"], timeline.Events);
@@ -69,7 +69,7 @@ public class DiContainerTests
     }
 
     [Fact]
-    public void Private_inherited_and_circular_fields_are_filled_before_the_instance_is_handed_out()
+    public void Parts_a_base_class_takes_are_there_before_the_instance_is_handed_out()
     {
         var c = new DiContainer();
         c.Bind<Timeline>().FromInstance(new Timeline());
@@ -79,13 +79,12 @@ public class DiContainerTests
 
         var chicken = c.Resolve<Chicken>();
 
-        Assert.NotNull(chicken.Timeline);
-        Assert.Same(chicken, chicken.Egg.Chicken);
+        Assert.Same(c.Resolve<Timeline>(), chicken.Timeline);
         Assert.Same(chicken.Egg, c.Resolve<Egg>());
     }
 
     [Fact]
-    public void A_missing_binding_names_the_type_the_id_and_the_receiving_field()
+    public void A_missing_binding_names_the_type_the_id_and_the_receiving_parameter()
     {
         var c = new DiContainer();
         c.Bind<CellUser>().AsSingle();
@@ -93,7 +92,7 @@ public class DiContainerTests
 
         var e = Assert.Throws<InjectionException>(() => c.Resolve<CellUser>());
 
-        Assert.Equal("No binding for Cell with id \"Done\", needed by field CellUser._done.", e.Message);
+        Assert.Equal("No binding for Cell with id \"Done\", needed by parameter CellUser.ctor(done).", e.Message);
         Assert.False(c.TryResolve<Cell>(out _, "Done"));
     }
 
@@ -102,7 +101,7 @@ public class DiContainerTests
     {
         var c = new DiContainer();
         c.Bind<Cell>().FromFactory(k => new Cell(k.Resolve<CellUser>().ToString()!));
-        c.Bind<CellUser>().FromFactory(k => { k.Resolve<Cell>(); return new CellUser(); });
+        c.Bind<CellUser>().FromFactory(k => new CellUser(k.Resolve<Cell>(), k.Resolve<Cell>()));
         c.Build();
 
         var e = Assert.Throws<InjectionException>(() => c.Resolve<Cell>());
@@ -116,6 +115,7 @@ public class DiContainerTests
         var project = new DiContainer();
         project.Bind<Timeline>().FromInstance(new Timeline());
         project.Bind<Egg>().AsSingle();
+        project.Bind<Nest>().AsSingle();
         project.Build();
         var scene = new DiContainer(project);
         scene.Bind<Bird>().AsSingle();
@@ -123,8 +123,9 @@ public class DiContainerTests
         scene.Build();
 
         Assert.Same(project.Resolve<Timeline>(), scene.Resolve<Bird>().Timeline);
-        var e = Assert.Throws<InjectionException>(() => scene.Resolve<Egg>());
-        Assert.Contains("needed by field Egg.Chicken", e.Message);
+        Assert.Same(project.Resolve<Egg>(), scene.Resolve<Chicken>().Egg);
+        var e = Assert.Throws<InjectionException>(() => scene.Resolve<Nest>());
+        Assert.Contains("needed by parameter Nest.ctor(chicken)", e.Message);
     }
 
     [Fact]
@@ -174,12 +175,12 @@ public class DiContainerTests
     }
 
     [Fact]
-    public void A_template_binding_builds_its_copy_under_the_default_parent_and_injects_the_whole_tree()
+    public void A_template_binding_builds_its_copy_under_the_default_parent_with_parts_from_the_container()
     {
         var persistent = new Node("Persistent");
         var c = new DiContainer(null, persistent);
         c.Bind<Timeline>().FromInstance(new Timeline());
-        c.Bind<Dialog>().FromTemplate(DialogTemplate).AsSingle();
+        c.Bind<Dialog>().FromTemplate(DialogTemplate(c)).AsSingle();
         c.Build();
 
         var dialog = c.Resolve<Dialog>();
@@ -187,8 +188,8 @@ public class DiContainerTests
         var copy = Assert.Single(persistent.Children);
         Assert.Equal("DialogService", copy.Name);
         Assert.Same(copy, dialog.Node.Parent);
-        Assert.NotNull(dialog.Timeline);
-        Assert.NotNull(copy.GetComponent<Backdrop>()!.Timeline);
+        Assert.Same(c.Resolve<Timeline>(), dialog.Timeline);
+        Assert.Same(c.Resolve<Timeline>(), copy.GetComponent<Backdrop>()!.Timeline);
 
         c.Dispose();
         Assert.True(copy.IsDestroyed);
@@ -200,73 +201,69 @@ public class DiContainerTests
     {
         var c = new DiContainer();
         c.Bind<Timeline>().FromInstance(new Timeline());
-        c.Bind<Dialog>().FromTemplate(DialogTemplate).AtOnce();
+        c.Bind<Dialog>().FromTemplate(DialogTemplate(c)).AtOnce();
 
         var e = Assert.Throws<InjectionException>(c.Build);
 
         Assert.Contains("DialogService", e.Message);
     }
 
-    private static readonly NodeTemplate<Dialog> DialogTemplate = new("DialogService", root =>
+    // A template takes what its components need from the container it is bound in.
+    private static NodeTemplate<Dialog> DialogTemplate(DiContainer c) => new("DialogService", root =>
     {
-        root.AddComponent<Backdrop>();
-        return root.CreateChild("Panel").AddComponent<Dialog>();
+        root.AddComponent(new Backdrop(c.Resolve<Timeline>()));
+        return root.CreateChild("Panel").AddComponent(new Dialog(c.Resolve<Timeline>()));
     });
 
-    private static T Made<T>(Timeline timeline) where T : new()
+    private static T Made<T>(Timeline timeline, T instance)
     {
         timeline.Add("made " + typeof(T).Name);
-        return new T();
+        return instance;
     }
 
-    public abstract class Recorder : IInitializable
+    public abstract class Recorder(Timeline timeline) : IInitializable
     {
-        [Inject] private Timeline _timeline = null!;
-
-        public void Initialize() => _timeline.Add(GetType().Name);
+        public void Initialize() => timeline.Add(GetType().Name);
     }
 
-    public sealed class ProjectInit : Recorder;
+    public sealed class ProjectInit(Timeline timeline) : Recorder(timeline);
 
-    public sealed class SceneSvc : Recorder;
+    public sealed class SceneSvc(Timeline timeline) : Recorder(timeline);
 
-    public sealed class RemoteCfg : Recorder;
+    public sealed class RemoteCfg(Timeline timeline) : Recorder(timeline);
 
-    public sealed class AdSvc : Recorder;
+    public sealed class AdSvc(Timeline timeline) : Recorder(timeline);
 
-    public sealed class PoolInit : Recorder;
+    public sealed class PoolInit(Timeline timeline) : Recorder(timeline);
 
     public interface IAnalytics;
 
-    public sealed class AnalyticsSvc : Recorder, IAnalytics;
+    public sealed class AnalyticsSvc(Timeline timeline) : Recorder(timeline), IAnalytics;
 
     public sealed record Cell(string Name);
 
-    public sealed class CellUser
+    public sealed class CellUser([Inject("Done")] Cell done, [Inject("Open")] Cell open)
     {
-        [Inject(Id = "Done")] private Cell _done = null!;
-        [Inject(Id = "Open")] private Cell _open = null!;
+        public Cell Done => done;
 
-        public Cell Done => _done;
-
-        public Cell Open => _open;
+        public Cell Open => open;
     }
 
-    public class Bird
+    public class Bird(Timeline timeline)
     {
-        [Inject] private Timeline _timeline = null!;
-
-        public Timeline Timeline => _timeline;
+        public Timeline Timeline => timeline;
     }
 
-    public sealed class Chicken : Bird
+    public sealed class Chicken(Timeline timeline, Egg egg) : Bird(timeline)
     {
-        [Inject] public Egg Egg = null!;
+        public Egg Egg => egg;
     }
 
-    public sealed class Egg
+    public sealed class Egg;
+
+    public sealed class Nest(Chicken chicken)
     {
-        [Inject] public Chicken Chicken = null!;
+        public Chicken Chicken => chicken;
     }
 
     public sealed class Resource(string name, Timeline timeline) : IDisposable
@@ -274,13 +271,13 @@ public class DiContainerTests
         public void Dispose() => timeline.Add("dispose " + name);
     }
 
-    public sealed class Dialog : Component
+    public sealed class Dialog(Timeline timeline) : Component
     {
-        [Inject] public Timeline? Timeline;
+        public Timeline Timeline => timeline;
     }
 
-    public sealed class Backdrop : Component
+    public sealed class Backdrop(Timeline timeline) : Component
     {
-        [Inject] public Timeline? Timeline;
+        public Timeline Timeline => timeline;
     }
 }

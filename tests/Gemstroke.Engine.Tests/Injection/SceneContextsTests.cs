@@ -57,7 +57,7 @@ public sealed class SceneContextsTests : IDisposable
     public void A_scene_that_fails_to_build_is_still_cleaned_up_when_it_unloads()
     {
         var (_, scenes) = Wire();
-        var made = new Scores();
+        var made = new Scores(_timeline);
         scenes.Register("Broken", new ActionInstaller(c =>
         {
             c.Bind<Scores>().FromFactory(() => made).AtOnce();
@@ -128,7 +128,7 @@ public sealed class SceneContextsTests : IDisposable
             new ActionInstaller(c =>
             {
                 c.Bind<Timeline>().FromInstance(_timeline);
-                c.Bind<Scores>().FromFactory(() => Made(new Scores())).AsSingle().AtOnce().AsInitializable();
+                c.Bind<Scores>().FromFactory(() => Made(new Scores(_timeline))).AsSingle().AtOnce().AsInitializable();
                 c.Bind<Dialog>().FromTemplate(new NodeTemplate<Dialog>("Dialog", n => n.AddComponent<Dialog>())).AsSingle();
             }));
         var scenes = new SceneContexts(_host.Scenes, project);
@@ -136,7 +136,7 @@ public sealed class SceneContextsTests : IDisposable
         {
             c.Bind<Presenter>().AsCached().AsInitializable();
             c.Bind<Visitor>().AsCached().AsInitializable();
-            c.Bind<Effect>().FromFactory(() => Made(new Effect())).AsCached().AtOnce();
+            c.Bind<Effect>().FromFactory(k => Made(new Effect(k.Resolve<Scores>()))).AsCached().AtOnce();
         });
         foreach (var name in new[] { "Title", "Game" })
         {
@@ -152,28 +152,29 @@ public sealed class SceneContextsTests : IDisposable
         return instance;
     }
 
-    public sealed class Scores : IInitializable, IDisposable
+    public sealed class Scores(Timeline timeline) : IInitializable, IDisposable
     {
-        [Inject] private Timeline _timeline = null!;
-
         public bool Disposed { get; private set; }
 
-        public void Initialize() => _timeline.Add("Scores.Initialize");
+        public void Initialize() => timeline.Add("Scores.Initialize");
 
         public void Dispose() => Disposed = true;
     }
 
-    public sealed class Effect
+    public sealed class Effect(Scores scores)
     {
-        [Inject] public Scores Scores = null!;
+        public Scores Scores => scores;
     }
 
-    public sealed class Presenter : IInitializable, IDisposable
+    public sealed class Presenter(Timeline timeline, Scores scores, View view, FrameProvider frames) : IInitializable, IDisposable
     {
-        [Inject] public Timeline Timeline = null!;
-        [Inject] public Scores Scores = null!;
-        [Inject] public View View = null!;
-        [Inject] public FrameProvider Frames = null!;
+        public Timeline Timeline => timeline;
+
+        public Scores Scores => scores;
+
+        public View View => view;
+
+        public FrameProvider Frames => frames;
 
         public bool Started { get; private set; }
 
@@ -189,10 +190,11 @@ public sealed class SceneContextsTests : IDisposable
     }
 
     /// <summary>Writes each visit of its scene on the timeline.</summary>
-    public sealed class Visitor : IInitializable, ISceneVisitor
+    public sealed class Visitor(Timeline timeline, View view) : IInitializable, ISceneVisitor
     {
-        [Inject] public Timeline Timeline = null!;
-        [Inject] public View View = null!;
+        public Timeline Timeline => timeline;
+
+        public View View => view;
 
         public void Initialize()
         {
