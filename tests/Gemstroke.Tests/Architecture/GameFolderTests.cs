@@ -4,9 +4,9 @@ using System.Xml.Linq;
 namespace Gemstroke.Tests.Architecture;
 
 /// <summary>
-/// The game's folders lean one way: a folder may use only the layers below its own, never a
-/// sibling of its layer nor anything above. Read from the compiled game, so a use without a
-/// `using` line (a parent namespace, a full name, an extension method) counts too.
+/// The game's and the platform's folders lean one way: a folder may use only the layers below its
+/// own, never a sibling of its layer nor anything above. Read from the compiled code, so a use
+/// without a `using` line (a parent namespace, a full name, an extension method) counts too.
 /// </summary>
 public partial class GameFolderTests
 {
@@ -27,21 +27,35 @@ public partial class GameFolderTests
         ["Gemstroke.Boot"],
     ];
 
-    private static readonly Lazy<NamespaceGraph> Game = new(() => NamespaceGraph.Of(typeof(Boot.GameBootstrap).Assembly.Location));
+    // The shared device pieces at the bottom, the bridge above them, the peers over the bridge, the platform on top.
+    private static readonly string[][] PlatformLayers =
+    [
+        ["Gemstroke.Platform.Device"],
+        ["Gemstroke.Platform.Java"],
+        ["Gemstroke.Platform.Java.Views"],
+        ["Gemstroke.Platform.Java.Desktop", "Gemstroke.Platform.Ads", "Gemstroke.Platform.Attribution"],
+        ["Gemstroke.Platform"],
+    ];
 
-    [Fact]
-    public void Every_namespace_of_the_game_has_its_layer()
+    public static TheoryData<string> LayeredProjects() => new("Gemstroke", "Gemstroke.Platform");
+
+    [Theory]
+    [MemberData(nameof(LayeredProjects))]
+    public void Every_namespace_of_a_layered_project_has_its_layer(string project)
     {
-        var placed = Layers.SelectMany(l => l).ToHashSet(StringComparer.Ordinal);
-        var names = Game.Value.Edges.Keys.Concat(Game.Value.Edges.Values.SelectMany(v => v.Keys));
+        var (graph, layers) = Layered(project);
+        var placed = layers.SelectMany(l => l).ToHashSet(StringComparer.Ordinal);
+        var names = graph.Edges.Keys.Concat(graph.Edges.Values.SelectMany(v => v.Keys)).Where(n => !IsGenerated(n));
         Assert.Empty(names.Where(n => !placed.Contains(n)).Distinct());
     }
 
-    [Fact]
-    public void A_game_folder_uses_only_the_layers_below_it()
+    [Theory]
+    [MemberData(nameof(LayeredProjects))]
+    public void A_folder_uses_only_the_layers_below_it(string project)
     {
-        var rank = Layers.SelectMany((layer, i) => layer.Select(name => (name, i))).ToDictionary(p => p.name, p => p.i, StringComparer.Ordinal);
-        var offenders = Game.Value.Edges
+        var (graph, layers) = Layered(project);
+        var rank = layers.SelectMany((layer, i) => layer.Select(name => (name, i))).ToDictionary(p => p.name, p => p.i, StringComparer.Ordinal);
+        var offenders = graph.Edges
             .SelectMany(e => e.Value.Select(t => (From: e.Key, To: t.Key, Example: t.Value)))
             .Where(u => rank.TryGetValue(u.From, out var from) && rank.TryGetValue(u.To, out var to) && to >= from)
             .Select(u => $"{u.From} -> {u.To} ({u.Example})")
@@ -86,6 +100,12 @@ public partial class GameFolderTests
         var cycles = graph.Cycles();
         Assert.True(cycles.Count == 0, string.Join(Environment.NewLine, cycles.Select(c => "cycle:" + Environment.NewLine + graph.Describe(c))));
     }
+
+    private static (NamespaceGraph Graph, string[][] Layers) Layered(string project) =>
+        (NamespaceGraph.Of(BuiltAssembly(project)), project == "Gemstroke" ? Layers : PlatformLayers);
+
+    // What the compiler writes for the code (regular expressions made at build time) sits in namespaces of its own.
+    private static bool IsGenerated(string ns) => ns.StartsWith("System.", StringComparison.Ordinal);
 
     // The game's framework and text libraries keep the namespaces their callers know, so their folders take those names.
     private static string ExpectedNamespace(string project, string folder)
