@@ -2,7 +2,6 @@ using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 
 namespace Gemstroke.Tests.Architecture;
@@ -62,24 +61,10 @@ public class AmbientStateTests
             foreach (var m in md.GetTypeDefinition(handle).GetMethods())
             {
                 var method = md.GetMethodDefinition(m);
-                if (method.RelativeVirtualAddress == 0)
+                foreach (var (op, operand, token) in IlTokens.Of(pe, method))
                 {
-                    continue;
-                }
-
-                var il = pe.GetMethodBody(method.RelativeVirtualAddress).GetILReader();
-                while (il.RemainingBytes > 0)
-                {
-                    var op = OpCode(ref il);
-                    var operand = Operands[op];
-                    if (operand is not (OperandType.InlineMethod or OperandType.InlineField))
-                    {
-                        SkipOperand(ref il, operand);
-                        continue;
-                    }
-
-                    var member = Member(md, MetadataTokens.EntityHandle(il.ReadInt32()));
-                    if (member is not { } found || !IsFrameworkOrPlatform(found.Type))
+                    if (operand is not (OperandType.InlineMethod or OperandType.InlineField)
+                        || Member(md, token) is not { } found || !IsFrameworkOrPlatform(found.Type))
                     {
                         continue;
                     }
@@ -102,34 +87,8 @@ public class AmbientStateTests
     private const short LdSFldA = 0x7F;
     private const short StSFld = 0x80;
 
-    private static readonly Dictionary<short, OperandType> Operands = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value, o => o.OperandType);
-
     private static bool IsFrameworkOrPlatform(string type) =>
         type.StartsWith("Vorenta.", StringComparison.Ordinal) || type.StartsWith("Gemstroke.Platform.", StringComparison.Ordinal);
-
-    private static short OpCode(ref BlobReader il)
-    {
-        short op = il.ReadByte();
-        return op == 0xFE ? unchecked((short)(0xFE00 | il.ReadByte())) : op;
-    }
-
-    private static void SkipOperand(ref BlobReader il, OperandType operand)
-    {
-        // A switch's operand is its count followed by that many targets.
-        var size = operand switch
-        {
-            OperandType.InlineSwitch => 4 * il.ReadInt32(),
-            OperandType.InlineI8 or OperandType.InlineR => 8,
-            OperandType.InlineVar => 2,
-            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-            OperandType.InlineNone => 0,
-            _ => 4,
-        };
-        il.Offset += size;
-    }
 
     private static (string Type, string Name, bool IsStatic, IReadOnlyList<string> Parameters)? Member(MetadataReader md, EntityHandle handle)
     {

@@ -1,8 +1,5 @@
 using System.Collections.Immutable;
-using System.Reflection;
-using System.Reflection.Emit;
 using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 
 namespace Gemstroke.Tests.Architecture;
@@ -15,11 +12,6 @@ namespace Gemstroke.Tests.Architecture;
 /// </summary>
 internal sealed class NamespaceGraph
 {
-    private static readonly Dictionary<short, OperandType> Operands = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value, o => o.OperandType);
-
     private readonly Dictionary<string, Dictionary<string, string>> _edges = new(StringComparer.Ordinal);
 
     private NamespaceGraph()
@@ -181,59 +173,19 @@ internal sealed class NamespaceGraph
                 return;
             }
 
-            var body = _pe.GetMethodBody(method.RelativeVirtualAddress);
-            if (!body.LocalSignature.IsNil)
+            var locals = _pe.GetMethodBody(method.RelativeVirtualAddress).LocalSignature;
+            if (!locals.IsNil)
             {
-                _md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(this, null);
+                _md.GetStandaloneSignature(locals).DecodeLocalSignature(this, null);
             }
 
-            var il = body.GetILReader();
-            while (il.RemainingBytes > 0)
+            foreach (var (_, _, token) in IlTokens.Of(_pe, method))
             {
-                short code = il.ReadByte();
-                if (code == 0xFE)
-                {
-                    code = unchecked((short)(0xFE00 | il.ReadByte()));
-                }
-
-                switch (Operands[code])
-                {
-                    case OperandType.InlineField:
-                    case OperandType.InlineMethod:
-                    case OperandType.InlineTok:
-                    case OperandType.InlineType:
-                        UseEntity(MetadataTokens.EntityHandle(il.ReadInt32()));
-                        break;
-                    case OperandType.InlineSig:
-                        il.ReadInt32();
-                        break;
-                    case OperandType.InlineSwitch:
-                        var count = il.ReadInt32();
-                        il.Offset += 4 * count;
-                        break;
-                    case OperandType.InlineI8:
-                    case OperandType.InlineR:
-                        il.Offset += 8;
-                        break;
-                    case OperandType.InlineBrTarget:
-                    case OperandType.InlineI:
-                    case OperandType.InlineString:
-                    case OperandType.ShortInlineR:
-                        il.Offset += 4;
-                        break;
-                    case OperandType.InlineVar:
-                        il.Offset += 2;
-                        break;
-                    case OperandType.ShortInlineBrTarget:
-                    case OperandType.ShortInlineI:
-                    case OperandType.ShortInlineVar:
-                        il.Offset += 1;
-                        break;
-                }
+                UseEntity(token);
             }
         }
 
-        private void UseAttributes(CustomAttributeHandleCollection attributes)
+    private void UseAttributes(CustomAttributeHandleCollection attributes)
         {
             foreach (var a in attributes)
             {
