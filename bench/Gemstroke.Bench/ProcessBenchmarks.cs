@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Gemstroke.Bench;
 
 /// <summary>
@@ -34,6 +36,47 @@ internal static class ProcessBenchmarks
         }
 
         return Passed(playStage.Report(Console.Out));
+    }
+
+    /// <summary>
+    /// Two builds of the game side by side, in turn, each on a fresh data folder: size, start to the first frame
+    /// and peak memory of the newer beside the older (say, a build of the last release), for reference with no goal.
+    /// </summary>
+    public static int CompareBuilds(string older, string newer, int runs)
+    {
+        var start = new Comparison("cold start, newer beside older", "s", double.PositiveInfinity);
+        var memory = new Comparison("peak memory, newer beside older", "MiB", double.PositiveInfinity);
+        RunFigures Run(string executable, string frames)
+        {
+            var data = Directory.CreateTempSubdirectory("gemstroke-builds-");
+            try
+            {
+                return ChildProcess.Timed(executable, ["--frames", frames, "--data-dir", data.FullName]);
+            }
+            finally
+            {
+                data.Delete(recursive: true);
+            }
+        }
+
+        Run(older, "1");
+        Run(newer, "1");
+        for (var i = 0; i < runs; i++)
+        {
+            // Alternate which side goes first, so neither always meets a warmer machine.
+            var (first, second) = i % 2 == 0 ? (older, newer) : (newer, older);
+            var a = (Start: Run(first, "1").Wall, Peak: Run(first, "120").PeakMiB);
+            var b = (Start: Run(second, "1").Wall, Peak: Run(second, "120").PeakMiB);
+            var (o, n) = first == older ? (a, b) : (b, a);
+            start.Add(n.Start, o.Start);
+            memory.Add(n.Peak, o.Peak);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"size: newer {new FileInfo(newer).Length} bytes, older {new FileInfo(older).Length} bytes; ratio {(double)new FileInfo(newer).Length / new FileInfo(older).Length:0.###}"));
+        start.Report(Console.Out);
+        memory.Report(Console.Out);
+        return 0;
     }
 
     /// <summary>

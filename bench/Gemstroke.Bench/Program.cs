@@ -13,6 +13,7 @@ public static class Program
     ///   idle-cpu [runs] [seconds]          cores a still screen keeps busy beside the minimal program
     ///   coldstart [runs]                   start to the first presented frame beside the minimal program
     ///   memory [runs]                      peak resident memory beside the minimal program
+    ///   builds OLDER NEWER [runs]          two builds of the game side by side: size, cold start, peak memory
     ///   alloc-ads [frames]                 bytes per idle frame with the ad services running
     ///   game-screen [frames [rounds]]      game screen: bytes per frame, pool creations, window frame CPU
     ///   menus-alloc [frames]               bytes per frame: title idle, stage select scrolling, scene changes
@@ -59,6 +60,8 @@ public static class Program
                 return ProcessBenchmarks.ColdStart(Arg(1, 9));
             case "memory":
                 return ProcessBenchmarks.Memory(Arg(1, 5));
+            case "builds" when args.Length >= 3:
+                return ProcessBenchmarks.CompareBuilds(Path.GetFullPath(args[1]), Path.GetFullPath(args[2]), Arg(3, 9));
             default:
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
                 return 0;
