@@ -1,6 +1,6 @@
 using Gemstroke.Model;
 
-namespace Gemstroke.StageForge;
+namespace Gemstroke.Model.Generation;
 
 /// <summary>
 /// A small fixed generator (SplitMix64 seeding, xorshift64* output) so the same seed gives the same

@@ -1,6 +1,6 @@
 using Gemstroke.Model;
 
-namespace Gemstroke.StageForge;
+namespace Gemstroke.Model.Generation;
 
 /// <summary>
 /// Builds one stage: a holed board, a random stroke over it, then one-way panels wherever the solver
@@ -9,18 +9,22 @@ namespace Gemstroke.StageForge;
 /// </summary>
 public static class StageBuilder
 {
+    /// <summary>Stages whose full search would cost more than this are too slow to prove and too hard to enjoy.</summary>
+    public const long EffortCeiling = 100_000;
+
     private const long PathBudget = 20_000;
     private const int ShapeAttempts = 40;
     private const int MaxFixes = 60;
 
-    /// <summary>The hardest of the plan's candidates, or null when every attempt failed.</summary>
-    public static StageCandidate? Build(SlotPlan plan, SeededRandom random)
+    /// <summary>The hardest of the spec's candidates, or null when every attempt failed.</summary>
+    public static StageCandidate? Build(StageSpec spec, SeededRandom random, CancellationToken cancel = default)
     {
         StageCandidate? best = null;
         var found = 0;
-        for (var attempt = 0; attempt < ShapeAttempts * plan.Candidates && found < plan.Candidates; attempt++)
+        for (var attempt = 0; attempt < ShapeAttempts * spec.Candidates && found < spec.Candidates; attempt++)
         {
-            var candidate = TryOnce(plan, random);
+            cancel.ThrowIfCancellationRequested();
+            var candidate = TryOnce(spec, random);
             if (candidate is null)
             {
                 continue;
@@ -36,9 +40,9 @@ public static class StageBuilder
         return best;
     }
 
-    private static StageCandidate? TryOnce(SlotPlan plan, SeededRandom random)
+    private static StageCandidate? TryOnce(StageSpec spec, SeededRandom random)
     {
-        var table = BoardShape.Make(plan.Width, plan.Height, random.Between(plan.MinHoles, plan.MaxHoles), random);
+        var table = BoardShape.Make(spec.Width, spec.Height, random.Between(spec.MinHoles, spec.MaxHoles), random);
         if (table is null)
         {
             return null;
@@ -51,15 +55,18 @@ public static class StageBuilder
         }
 
         var added = new List<IntVector2>();
-        var result = new StageSolver(table).Solve(2, SlotPlan.EffortCeiling);
+        var result = new StageSolver(table).Solve(2, EffortCeiling);
         for (var fixes = 0; !result.GaveUp && result.Solutions > 1; fixes++)
         {
-            if (!plan.OneWays || fixes >= MaxFixes || !AddArrow(table, path, Other(result, path), random, added))
+            var fixedIt = fixes < MaxFixes && (spec.OneWays
+                ? AddArrow(table, path, Other(result, path), random, added)
+                : spec.TrimsEnd && TrimEnd(table, path, spec));
+            if (!fixedIt)
             {
                 return null;
             }
 
-            result = new StageSolver(table).Solve(2, SlotPlan.EffortCeiling);
+            result = new StageSolver(table).Solve(2, EffortCeiling);
         }
 
         if (!result.IsProvedUnique)
@@ -68,13 +75,13 @@ public static class StageBuilder
         }
 
         result = RemoveSpareArrows(table, added, random, result);
-        if (plan.OneWays && added.Count == 0)
+        if (spec.OneWays && added.Count == 0)
         {
             return null;
         }
 
         var choices = new StageSolver(table).CountChoicePoints(path);
-        return plan.NeedsChoice && choices == 0 ? null : new StageCandidate(table, path, result.Nodes, choices, added.Count);
+        return spec.NeedsChoice && choices == 0 ? null : new StageCandidate(table, path, result.Nodes, choices, added.Count);
     }
 
     /// <summary>A random stroke from a random start, found by the solver trying moves in random order.</summary>
@@ -103,6 +110,18 @@ public static class StageBuilder
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Takes the stroke's last panel off the board. The shorter stroke still solves the smaller board, and
+    /// every other solution that did not end on that panel is gone with it.
+    /// </summary>
+    private static bool TrimEnd(IntTable table, List<IntVector2> path, StageSpec spec)
+    {
+        var last = path[^1];
+        table[last] = (int)PanelType.Empty;
+        path.RemoveAt(path.Count - 1);
+        return path.Count * 3 >= spec.Width * spec.Height * 2 && BoardShape.LinesFilled(table, last);
     }
 
     private static IReadOnlyList<IntVector2> Other(SolverResult result, List<IntVector2> path)
@@ -180,7 +199,7 @@ public static class StageBuilder
             var cell = order[i];
             var kind = table[cell];
             table[cell] = (int)PanelType.Normal;
-            var result = new StageSolver(table).Solve(2, SlotPlan.EffortCeiling);
+            var result = new StageSolver(table).Solve(2, EffortCeiling);
             if (result.IsProvedUnique)
             {
                 added.Remove(cell);
