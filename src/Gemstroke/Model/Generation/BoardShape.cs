@@ -1,5 +1,3 @@
-using Gemstroke.Model;
-
 namespace Gemstroke.Model.Generation;
 
 /// <summary>A board of Normal panels with holes punched in it, kept in one piece with no empty row or column.</summary>

@@ -10,6 +10,13 @@ public sealed class DistinctBoards
 
     public int Count => _keys.Count;
 
+    public DistinctBoards Copy()
+    {
+        var copy = new DistinctBoards();
+        copy._keys.UnionWith(_keys);
+        return copy;
+    }
+
     /// <summary>Adds the board; false, and nothing added, when it or one of its turns is already here.</summary>
     public bool Add(IntTable table) => _keys.Add(BoardSymmetry.CanonicalKey(table));
 

@@ -1,11 +1,10 @@
-using Gemstroke.Model;
-
 namespace Gemstroke.Model.Generation;
 
 /// <summary>
-/// Builds one stage: a holed board, a random stroke over it, then one-way panels wherever the solver
-/// finds a second solution, until the solver proves the stroke the only one. Arrows that turn out not to
-/// be needed are taken away again, so the player meets as few forced moves as uniqueness allows.
+/// Builds one stage: a holed board, a random stroke over it, then, wherever the solver finds a second
+/// solution, a one-way panel or (where the spec allows no arrows but trimming) one panel fewer at the
+/// stroke's end, until the solver proves the stroke the only one. Arrows that turn out not to be needed
+/// are taken away again, so the player meets as few forced moves as uniqueness allows.
 /// </summary>
 public static class StageBuilder
 {

@@ -2,14 +2,15 @@ namespace Gemstroke.Model.Generation;
 
 /// <summary>
 /// What one generated stage should be: board size, how many holes, whether one-way panels may be placed,
-/// whether the stroke must offer at least one wrong turn, and how many proved stages to build and keep the
-/// hardest of.
+/// whether the stroke must offer at least one wrong turn, how many proved stages to build and keep the
+/// hardest of, and whether a board without arrows may be made unique by taking panels off the stroke's end.
 /// </summary>
 public sealed record StageSpec(int Width, int Height, int MinHoles, int MaxHoles, bool OneWays, bool NeedsChoice, int Candidates, bool TrimsEnd = false)
 {
     /// <summary>
-    /// A board of the given size. With one-way panels a tenth of the cells at most are holes and the arrows
-    /// make the stroke unique; without them the holes alone must, so more are punched.
+    /// A board of the given size, holes on at most a tenth of its cells. With one-way panels the arrows make
+    /// the stroke unique; without them the stroke is trimmed from its end until it is, keeping two thirds
+    /// of the cells at least.
     /// </summary>
     public static StageSpec Of(int width, int height, bool oneWays) =>
         oneWays
