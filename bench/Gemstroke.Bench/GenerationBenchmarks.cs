@@ -18,7 +18,7 @@ internal static class GenerationBenchmarks
     public static int Run(int seeds)
     {
         var pinned = PinToOneCore();
-        Console.WriteLine(pinned ? "held to one CPU" : "not held to one CPU (unsupported here); single-threaded work");
+        Console.WriteLine(pinned ? "single-threaded, the process held to CPU 0" : "single-threaded, not held to one CPU (unsupported here)");
         foreach (var size in Sizes)
         {
             // Unmeasured: the first calls pay for the JIT.

@@ -7,15 +7,19 @@ public class StageGeneratorTests
 {
     public static TheoryData<int, int, bool, ulong, string, string> Pinned => new()
     {
-        { 3, 3, false, 1, "ooo / .oo / .oS", "2,2 1,2 1,1 2,1 2,0 1,0 0,0" },
+        { 3, 3, false, 1, "ooo / oo. / .oS", "2,2 1,2 1,1 0,1 0,0 1,0 2,0" },
         { 4, 4, true, 2, "Svoo / ovoo / ^ooo / oooo", "0,0 1,0 1,1 1,2 2,2 2,1 2,0 3,0 3,1 3,2 3,3 2,3 1,3 0,3 0,2 0,1" },
         {
-            5, 7, false, 3, "ooooo / o..oo / oo.oS / oo.oo / o.... / o...o / ooooo",
-            "4,2 4,3 3,3 3,2 3,1 4,1 4,0 3,0 2,0 1,0 0,0 0,1 0,2 1,2 1,3 0,3 0,4 0,5 0,6 1,6 2,6 3,6 4,6 4,5"
+            5, 7, false, 3, "ooooo / ooooo / oo.So / ....o / .oooo / oooo. / o....",
+            "3,2 3,1 2,1 1,1 1,2 0,2 0,1 0,0 1,0 2,0 3,0 4,0 4,1 4,2 4,3 4,4 3,4 3,5 2,5 2,4 1,4 1,5 0,5 0,6"
         },
         {
             7, 9, true, 1, "ooooooo / ooooooo / o^o>>o. / ooo<ooo / ooooooo / oooo.oo / .oo<o.S / o>ooooo / oooo.oo",
             "6,6 6,7 6,8 5,8 5,7 4,7 4,6 3,6 2,6 2,5 3,5 3,4 4,4 5,4 5,5 6,5 6,4 6,3 5,3 4,3 3,3 2,3 2,4 1,4 1,3 1,2 1,1 2,1 2,2 3,2 4,2 5,2 5,1 6,1 6,0 5,0 4,0 4,1 3,1 3,0 2,0 1,0 0,0 0,1 0,2 0,3 0,4 0,5 1,5 1,6 1,7 2,7 3,7 3,8 2,8 1,8 0,8 0,7"
+        },
+        {
+            7, 9, false, 5, "ooooooo / ooooo.o / ..o.ooo / .oooo.. / So.o... / oooo..o / o.oo.oo / ooooooo / ooooooo",
+            "0,4 1,4 1,3 2,3 2,2 2,1 1,1 0,1 0,0 1,0 2,0 3,0 3,1 4,1 4,0 5,0 6,0 6,1 6,2 5,2 4,2 4,3 3,3 3,4 3,5 3,6 2,6 2,5 1,5 0,5 0,6 0,7 0,8 1,8 1,7 2,7 2,8 3,8 3,7 4,7 4,8 5,8 6,8 6,7 5,7 5,6 6,6 6,5"
         },
     };
 
@@ -58,7 +62,7 @@ public class StageGeneratorTests
             Assert.True(solver.CountChoicePoints(stage.ReadOnlyPath) > 0, where);
             Assert.Equal((width, height), (stage.Table.Width, stage.Table.Height));
             Assert.Equal(oneWays, stage.Table.Any(kind => ((PanelType)kind).IsOneWay()));
-            Assert.InRange(solver.PanelCount, width * height * 2 / 3, width * height);
+            Assert.InRange(solver.PanelCount * 3, width * height * 2, width * height * 3);
         }
     }
 

@@ -2,8 +2,8 @@ namespace Gemstroke.Model.Generation;
 
 /// <summary>
 /// Builds one stage: a holed board, a random stroke over it, then, wherever the solver finds a second
-/// solution, a one-way panel or (where the spec allows no arrows but trimming) one panel fewer at the
-/// stroke's end, until the solver proves the stroke the only one. Arrows that turn out not to be needed
+/// solution, a one-way panel or (where the spec allows no arrows but trimming) one panel fewer at an end
+/// of the stroke, until the solver proves the stroke the only one. Arrows that turn out not to be needed
 /// are taken away again, so the player meets as few forced moves as uniqueness allows.
 /// </summary>
 public static class StageBuilder
@@ -59,7 +59,7 @@ public static class StageBuilder
         {
             var fixedIt = fixes < MaxFixes && (spec.OneWays
                 ? AddArrow(table, path, Other(result, path), random, added)
-                : spec.TrimsEnd && TrimEnd(table, path, spec));
+                : spec.TrimsEnds && StrokeTrim.Apply(table, path, Other(result, path), random));
             if (!fixedIt)
             {
                 return null;
@@ -109,18 +109,6 @@ public static class StageBuilder
         }
 
         return null;
-    }
-
-    /// <summary>
-    /// Takes the stroke's last panel off the board. The shorter stroke still solves the smaller board, and
-    /// every other solution that did not end on that panel is gone with it.
-    /// </summary>
-    private static bool TrimEnd(IntTable table, List<IntVector2> path, StageSpec spec)
-    {
-        var last = path[^1];
-        table[last] = (int)PanelType.Empty;
-        path.RemoveAt(path.Count - 1);
-        return path.Count * 3 >= spec.Width * spec.Height * 2 && BoardShape.LinesFilled(table, last);
     }
 
     private static IReadOnlyList<IntVector2> Other(SolverResult result, List<IntVector2> path)
