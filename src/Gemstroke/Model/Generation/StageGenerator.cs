@@ -4,6 +4,7 @@ namespace Gemstroke.Model.Generation;
 /// Makes stages outside the catalogue, the same on every machine for the same spec and seed. Each attempt
 /// draws from its own stream of the seed (the spec's size and kind, then the attempt number), so a failed
 /// or refused attempt moves on to the next stream and the result never depends on timing or threads.
+/// It shares no state, so any thread may call it; only a <see cref="DistinctBoards"/> passed in is written.
 /// </summary>
 public static class StageGenerator
 {
@@ -15,7 +16,7 @@ public static class StageGenerator
 
     public const int MaxAttempts = 100;
 
-    public static readonly IndexInfo Index = new(World, 0, 0);
+    public static IndexInfo Index => new(World, 0, 0);
 
     /// <summary>A stage whose one solution the solver has proved, with the index <see cref="Index"/>.</summary>
     /// <param name="refused">Boards already used; a stage that is one of them turned or mirrored is not made, and the new board is added.</param>
