@@ -20,6 +20,7 @@ public static class Program
     ///   menus-frames [frames]              scrolling stage select beside an empty frame, on a fresh and a cleared level
     ///   menus-soak                         all 300 stages through the menus, heap at each level
     ///   cpsat [rounds] [TOOL [CATALOGUE]]  the stage tool's verify beside a CP-SAT model
+    ///   generate-stages [seeds]            one generated stage per seed at each size, p50 / p95 / max on one core
     ///   profile game-screen|stage-select|empty [frames] [--items] [--cleared]   one side alone, no floor and no goal,
     ///                                      to run under a profiler; --items lists the last frame's draw list with each
     ///                                      item's pixels; --cleared opens the stage select on a fully cleared level
@@ -46,6 +47,8 @@ public static class Program
                 return AdIdleAllocations.Run(Arg(1, 10_000));
             case "cpsat":
                 return CpSatComparison.Run(Arg(1, 7), args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
+            case "generate-stages":
+                return GenerationBenchmarks.Run(Arg(1, 200));
             case "raylib-frames":
                 return WindowFrameBenchmarks.Run(Arg(1, 300), Arg(2, 5), args.Contains("--uncapped"));
             case "profile" when args.ElementAtOrDefault(1) == "game-screen":

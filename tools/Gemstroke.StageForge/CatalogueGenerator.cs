@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gemstroke.Model;
+using Gemstroke.Model.Generation;
 
 namespace Gemstroke.StageForge;
 
@@ -21,10 +22,10 @@ public static class CatalogueGenerator
             i => Weight(SlotPlan.For(i / stagesPerLevel, i % stagesPerLevel, stagesPerLevel)),
             i => slots[i] = BuildSlot(seed, i / stagesPerLevel, i % stagesPerLevel, stagesPerLevel, 0));
 
-        var seen = new HashSet<string>();
+        var seen = new DistinctBoards();
         for (var i = 0; i < slots.Length; i++)
         {
-            for (var retry = 1; slots[i] is not { } slot || !seen.Add(BoardSymmetry.CanonicalKey(slot.Table)); retry++)
+            for (var retry = 1; slots[i] is not { } slot || !seen.Add(slot.Table); retry++)
             {
                 if (retry > MaxRetriesPerSlot)
                 {
@@ -54,7 +55,7 @@ public static class CatalogueGenerator
 
             for (var s = 0; s < ordered.Count; s++)
             {
-                stages.Add(new StageInfo { Index = new IndexInfo(StageRules.World, level, s), Table = ordered[s].Table, Path = ordered[s].Path });
+                stages.Add(ordered[s].ToStage(new IndexInfo(StageRules.World, level, s)));
             }
         }
 
@@ -111,5 +112,5 @@ public static class CatalogueGenerator
     }
 
     /// <summary>Larger boards with one-way panels take the longest to build.</summary>
-    private static long Weight(SlotPlan plan) => (long)plan.Width * plan.Height * plan.Candidates * (plan.OneWays ? 2 : 1);
+    private static long Weight(StageSpec spec) => (long)spec.Width * spec.Height * spec.Candidates * (spec.OneWays ? 2 : 1);
 }

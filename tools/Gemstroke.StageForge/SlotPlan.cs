@@ -1,11 +1,10 @@
+using Gemstroke.Model.Generation;
+
 namespace Gemstroke.StageForge;
 
-/// <summary>What the generator aims for in one stage slot: board size, holes and which devices it may use.</summary>
-public sealed record SlotPlan(int Width, int Height, int MinHoles, int MaxHoles, bool OneWays, bool NeedsChoice, int Candidates)
+/// <summary>What the catalogue aims for in each stage slot: board size, holes and which devices it may use.</summary>
+public static class SlotPlan
 {
-    /// <summary>Stages whose full search would cost more than this are too slow to prove and too hard to enjoy.</summary>
-    public const long EffortCeiling = 100_000;
-
     public const int TeachingStages = 10;
 
     private static readonly (int Width, int Height)[][] SizesOfLevel =
@@ -21,22 +20,22 @@ public sealed record SlotPlan(int Width, int Height, int MinHoles, int MaxHoles,
     /// Level 0 teaches: tiny holed boards without one-way panels in its first half, where the first
     /// stages may be forced; one-way panels come in its second half. Later levels grow toward 7 x 9.
     /// </summary>
-    public static SlotPlan For(int level, int stage, int stagesPerLevel)
+    public static StageSpec For(int level, int stage, int stagesPerLevel)
     {
         var half = stagesPerLevel / 2;
         if (level == 0 && stage < half)
         {
             if (stage < TeachingStages)
             {
-                return stage % 3 == 2 ? new SlotPlan(3, 4, 2, 5, false, false, 1) : new SlotPlan(3, 3, 1, 3, false, false, 1);
+                return stage % 3 == 2 ? new StageSpec(3, 4, 2, 5, false, false, 1) : new StageSpec(3, 3, 1, 3, false, false, 1);
             }
 
             var t = (stage - TeachingStages) * 3 / Math.Max(1, half - TeachingStages);
             return t switch
             {
-                0 => new SlotPlan(3, 4, 1, 3, false, true, 3),
-                1 => new SlotPlan(4, 4, 1, 4, false, true, 3),
-                _ => new SlotPlan(4, 5, 2, 5, false, true, 3),
+                0 => new StageSpec(3, 4, 1, 3, false, true, 3),
+                1 => new StageSpec(4, 4, 1, 4, false, true, 3),
+                _ => new StageSpec(4, 5, 2, 5, false, true, 3),
             };
         }
 
@@ -44,6 +43,6 @@ public sealed record SlotPlan(int Width, int Height, int MinHoles, int MaxHoles,
         var from = level == 0 ? half : 0;
         var (width, height) = sizes[(stage - from) * sizes.Length / Math.Max(1, stagesPerLevel - from)];
         var maxHoles = (width * height) / 10;
-        return new SlotPlan(width, height, 0, maxHoles, true, true, 4);
+        return new StageSpec(width, height, 0, maxHoles, true, true, 4);
     }
 }

@@ -15,6 +15,7 @@ public partial class GameFolderTests
     [
         ["Gemstroke.ContentFiles"],
         ["Gemstroke.Model"],
+        ["Gemstroke.Model.Generation"],
         ["Gemstroke.Records", "LocalText.Internal"],
         ["LocalText"],
         ["LocalizedText"],

@@ -1,6 +1,4 @@
-using Gemstroke.Model;
-
-namespace Gemstroke.StageForge;
+namespace Gemstroke.Model.Generation;
 
 /// <summary>A board of Normal panels with holes punched in it, kept in one piece with no empty row or column.</summary>
 public static class BoardShape
@@ -32,7 +30,7 @@ public static class BoardShape
         return punched == holes ? table : null;
     }
 
-    private static bool LinesFilled(IntTable table, IntVector2 cell)
+    public static bool LinesFilled(IntTable table, IntVector2 cell)
     {
         var row = false;
         for (var x = 0; x < table.Width && !row; x++)

@@ -1,26 +1,29 @@
-using Gemstroke.Model;
-
-namespace Gemstroke.StageForge;
+namespace Gemstroke.Model.Generation;
 
 /// <summary>
-/// Builds one stage: a holed board, a random stroke over it, then one-way panels wherever the solver
-/// finds a second solution, until the solver proves the stroke the only one. Arrows that turn out not to
-/// be needed are taken away again, so the player meets as few forced moves as uniqueness allows.
+/// Builds one stage: a holed board, a random stroke over it, then, wherever the solver finds a second
+/// solution, a one-way panel or (where the spec allows no arrows but trimming) one panel fewer at an end
+/// of the stroke, until the solver proves the stroke the only one. Arrows that turn out not to be needed
+/// are taken away again, so the player meets as few forced moves as uniqueness allows.
 /// </summary>
 public static class StageBuilder
 {
+    /// <summary>Stages whose full search would cost more than this are too slow to prove and too hard to enjoy.</summary>
+    public const long EffortCeiling = 100_000;
+
     private const long PathBudget = 20_000;
     private const int ShapeAttempts = 40;
     private const int MaxFixes = 60;
 
-    /// <summary>The hardest of the plan's candidates, or null when every attempt failed.</summary>
-    public static StageCandidate? Build(SlotPlan plan, SeededRandom random)
+    /// <summary>The hardest of the spec's candidates, or null when every attempt failed.</summary>
+    public static StageCandidate? Build(StageSpec spec, SeededRandom random, CancellationToken cancel = default)
     {
         StageCandidate? best = null;
         var found = 0;
-        for (var attempt = 0; attempt < ShapeAttempts * plan.Candidates && found < plan.Candidates; attempt++)
+        for (var attempt = 0; attempt < ShapeAttempts * spec.Candidates && found < spec.Candidates; attempt++)
         {
-            var candidate = TryOnce(plan, random);
+            cancel.ThrowIfCancellationRequested();
+            var candidate = TryOnce(spec, random);
             if (candidate is null)
             {
                 continue;
@@ -36,9 +39,9 @@ public static class StageBuilder
         return best;
     }
 
-    private static StageCandidate? TryOnce(SlotPlan plan, SeededRandom random)
+    private static StageCandidate? TryOnce(StageSpec spec, SeededRandom random)
     {
-        var table = BoardShape.Make(plan.Width, plan.Height, random.Between(plan.MinHoles, plan.MaxHoles), random);
+        var table = BoardShape.Make(spec.Width, spec.Height, random.Between(spec.MinHoles, spec.MaxHoles), random);
         if (table is null)
         {
             return null;
@@ -51,15 +54,18 @@ public static class StageBuilder
         }
 
         var added = new List<IntVector2>();
-        var result = new StageSolver(table).Solve(2, SlotPlan.EffortCeiling);
+        var result = new StageSolver(table).Solve(2, EffortCeiling);
         for (var fixes = 0; !result.GaveUp && result.Solutions > 1; fixes++)
         {
-            if (!plan.OneWays || fixes >= MaxFixes || !AddArrow(table, path, Other(result, path), random, added))
+            var fixedIt = fixes < MaxFixes && (spec.OneWays
+                ? AddArrow(table, path, Other(result, path), random, added)
+                : spec.TrimsEnds && StrokeTrim.Apply(table, path, Other(result, path), random));
+            if (!fixedIt)
             {
                 return null;
             }
 
-            result = new StageSolver(table).Solve(2, SlotPlan.EffortCeiling);
+            result = new StageSolver(table).Solve(2, EffortCeiling);
         }
 
         if (!result.IsProvedUnique)
@@ -68,13 +74,13 @@ public static class StageBuilder
         }
 
         result = RemoveSpareArrows(table, added, random, result);
-        if (plan.OneWays && added.Count == 0)
+        if (spec.OneWays && added.Count == 0)
         {
             return null;
         }
 
         var choices = new StageSolver(table).CountChoicePoints(path);
-        return plan.NeedsChoice && choices == 0 ? null : new StageCandidate(table, path, result.Nodes, choices, added.Count);
+        return spec.NeedsChoice && choices == 0 ? null : new StageCandidate(table, path, result.Nodes, choices, added.Count);
     }
 
     /// <summary>A random stroke from a random start, found by the solver trying moves in random order.</summary>
@@ -180,7 +186,7 @@ public static class StageBuilder
             var cell = order[i];
             var kind = table[cell];
             table[cell] = (int)PanelType.Normal;
-            var result = new StageSolver(table).Solve(2, SlotPlan.EffortCeiling);
+            var result = new StageSolver(table).Solve(2, EffortCeiling);
             if (result.IsProvedUnique)
             {
                 added.Remove(cell);

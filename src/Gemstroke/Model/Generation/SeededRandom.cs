@@ -1,10 +1,16 @@
-using Gemstroke.Model;
-
-namespace Gemstroke.StageForge;
+namespace Gemstroke.Model.Generation;
 
 /// <summary>
-/// A small fixed generator (SplitMix64 seeding, xorshift64* output) so the same seed gives the same
-/// catalogue on every runtime, whatever the framework's own random source does.
+/// The generator's only source of chance, fixed so that a seed gives the same stages on every machine, OS
+/// and runtime. Do not change it: stored seeds (the catalogue's, a day's puzzle) would name other stages.
+/// <list type="bullet">
+/// <item>Seeding: SplitMix64's finaliser mix(z): z += 0x9E3779B97F4A7C15; z = (z ^ z >> 30) * 0xBF58476D1CE4E5B9;
+/// z = (z ^ z >> 27) * 0x94D049BB133111EB; z ^ z >> 31, all modulo 2^64. The state starts as mix(seed); each
+/// stream number s in turn makes it mix(state ^ mix(s + 0x632BE59BD9B4E019)). A state of 0 becomes 0x9E3779B97F4A7C15.</item>
+/// <item>Output: xorshift64*: x ^= x >> 12; x ^= x << 25; x ^= x >> 27; the output is x * 0x2545F4914F6CDD1D modulo 2^64.</item>
+/// <item>A number below a bound: the output's high 32 bits times the bound, shifted right 32 (integers only).</item>
+/// <item>A shuffle: Fisher-Yates from the last element down, swapping element i with element Next(i + 1).</item>
+/// </list>
 /// </summary>
 public sealed class SeededRandom : IMoveOrder
 {

@@ -1,6 +1,0 @@
-using Gemstroke.Model;
-
-namespace Gemstroke.StageForge;
-
-/// <summary>A stage the solver has proved unique, with what the solver measured of it.</summary>
-public sealed record StageCandidate(IntTable Table, List<IntVector2> Path, long Effort, int ChoicePoints, int OneWays);
