@@ -23,8 +23,10 @@ public sealed class DesktopPlatform : IDisposable
         Settings = settings;
         Java = new JavaVm(settings.Log);
         Views = new NativeViewLayer(host, Java, settings.Display);
-        DesktopJavaClasses.Define(Java, settings, Views);
-        Attribution = new AttributionSdk(settings, Java.Background);
+        // One folder for both analytics files, so a folder in the way is said once.
+        var analytics = new AnalyticsFolder(settings.AnalyticsDirectory, settings.Log);
+        DesktopJavaClasses.Define(Java, settings, Views, analytics);
+        Attribution = new AttributionSdk(settings, Java.Background, analytics);
         Urls = settings.UrlOpener ?? new SystemUrlOpener(settings.Log);
     }
 

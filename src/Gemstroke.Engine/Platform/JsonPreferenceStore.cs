@@ -159,19 +159,12 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         return MoveAside(reason);
     }
 
-    /// <summary>Moves the file to a free ".corrupt-" name beside it; false when that failed (logged).</summary>
+    /// <summary>Moves the file (or a folder or pipe in its place) to a free name beside it; false when that failed (logged).</summary>
     private bool MoveAside(string reason)
     {
-        var stamp = _clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        }
-
         try
         {
-            File.Move(FilePath, aside);
+            var aside = KeptAside.Move(FilePath, KeptAside.LabelInPlaceOfAFile(FilePath), _clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
             _log.Error($"Preferences at {FilePath} could not be read ({reason}); moved to {aside}, starting from defaults.");
             return true;
         }

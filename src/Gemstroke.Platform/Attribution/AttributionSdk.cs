@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Platform.Attribution;
@@ -15,15 +16,17 @@ public sealed class AttributionSdk
 
     private readonly DesktopPlatformSettings _settings;
     private readonly BackgroundWork _work;
+    private readonly AnalyticsFolder _folder;
     private readonly JsonLinesFile _file;
     private string _developerKey = "";
     private string _appId = "";
 
-    internal AttributionSdk(DesktopPlatformSettings settings, BackgroundWork work)
+    internal AttributionSdk(DesktopPlatformSettings settings, BackgroundWork work, AnalyticsFolder folder)
     {
         _settings = settings;
         _work = work;
-        _file = new JsonLinesFile(Path.Combine(settings.AnalyticsDirectory, FileName), work, settings.Log);
+        _folder = folder;
+        _file = new JsonLinesFile(folder, FileName, work, settings.Log);
     }
 
     public string FilePath => _file.Path;
@@ -53,13 +56,26 @@ public sealed class AttributionSdk
         IsStarted = true;
         var (time, appId) = (_settings.Time.GetUtcNow(), _appId);
         // The check for an earlier install reads the disk, so it runs on the worker too.
-        _work.Run(() =>
+        _work.Run(() => RecordInstall(time, appId));
+    }
+
+    /// <summary>The file is there from the first start of an install on; it is told apart from a pipe or a link without opening it.</summary>
+    private void RecordInstall(DateTimeOffset time, string appId)
+    {
+        if (!_folder.IsUsable())
         {
-            if (!File.Exists(_file.Path))
-            {
-                _file.Append(() => InstallLine(time, appId, _settings.VersionName));
-            }
-        });
+            return;
+        }
+
+        var kind = FileProbe.KindOf(_file.Path, followLinks: false);
+        if (kind == FileKind.Missing)
+        {
+            _file.Append(() => InstallLine(time, appId, _settings.VersionName));
+        }
+        else if (BoundedFile.NotAFileProblem(kind) is { } problem)
+        {
+            _settings.Log.Warning($"Install attribution cannot tell whether this is a first start: {_file.Path} {problem}. Nothing is recorded; the game goes on.");
+        }
     }
 
     private static string InstallLine(DateTimeOffset time, string appId, string version)

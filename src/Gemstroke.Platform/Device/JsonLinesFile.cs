@@ -7,13 +7,15 @@ using Gemstroke.Engine.Platform;
 namespace Gemstroke.Platform.Device;
 
 /// <summary>
-/// A file that lines are appended to on a worker thread, in the order given, so the caller's
-/// thread never touches the disk. Lines are also composed on the worker, from what the caller captured. A file that cannot be written
+/// A file of the analytics folder that lines are appended to on a worker thread, in the order given, so the caller's
+/// thread never touches the disk. Lines are also composed on the worker, from what the caller captured. An append
+/// is whole or absent, so every line of the file stays readable. A file that cannot be written
 /// (a link or a pipe in its place among them) is logged once and its lines are dropped.
 /// </summary>
 public sealed class JsonLinesFile
 {
     private readonly ConcurrentQueue<JsonLine> _lines = new();
+    private readonly AnalyticsFolder _folder;
     private readonly BackgroundWork _work;
     private readonly IGameLog _log;
     private readonly BackgroundJob _drain;
@@ -24,9 +26,10 @@ public sealed class JsonLinesFile
     private int _scheduled;
     private bool _faultLogged;
 
-    public JsonLinesFile(string path, BackgroundWork work, IGameLog log)
+    public JsonLinesFile(AnalyticsFolder folder, string fileName, BackgroundWork work, IGameLog log)
     {
-        Path = path;
+        Path = folder.FileOf(fileName);
+        _folder = folder;
         _work = work;
         _log = log;
         _drain = new BackgroundJob(Drain);
@@ -78,7 +81,10 @@ public sealed class JsonLinesFile
     {
         try
         {
-            AppendOnlyFile.Append(Path, bytes);
+            if (_folder.IsUsable())
+            {
+                AppendOnlyFile.AppendLines(Path, bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -1,30 +1,21 @@
 using System.Globalization;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Records;
 
-/// <summary>Names and moves the kept copies of stored data that could not be read.</summary>
+/// <summary>Names and moves the kept copies of stored data that could not be read, and of what stood in its way.</summary>
 internal static class CorruptCopy
 {
-    public static string Name(string original, DateTime now) =>
-        original + ".corrupt-" + now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+    public static string Name(string original, DateTime now) => original + KeptAside.CorruptLabel + Stamp(now);
 
-    /// <summary>Renames the file next to itself and returns the new path; an earlier copy is never replaced.</summary>
-    public static string MoveAside(string path, DateTime now)
-    {
-        var target = FreeName(Name(path, now), File.Exists);
-        File.Move(path, target, overwrite: false);
-        return target;
-    }
+    /// <summary>
+    /// Renames what stands where a file belongs next to itself and returns the new path: a file as a corrupt copy,
+    /// a folder or pipe as in the way. An earlier copy is never replaced.
+    /// </summary>
+    public static string MoveAside(string path, DateTime now) => KeptAside.Move(path, KeptAside.LabelInPlaceOfAFile(path), Stamp(now));
 
-    /// <summary>The name itself, or, when it is taken, the name with the first free "-2", "-3", … after it.</summary>
-    public static string FreeName(string name, Func<string, bool> taken)
-    {
-        var candidate = name;
-        for (var n = 2; taken(candidate); n++)
-        {
-            candidate = name + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
+    /// <summary>Renames what stands where a folder belongs next to itself and returns the new path.</summary>
+    public static string MoveOutOfTheWay(string path, DateTime now) => KeptAside.Move(path, KeptAside.InTheWayLabel, Stamp(now));
 
-        return candidate;
-    }
+    private static string Stamp(DateTime now) => now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
 }

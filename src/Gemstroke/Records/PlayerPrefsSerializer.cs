@@ -136,7 +136,7 @@ public sealed class PlayerPrefsSerializer
     private void KeepUnreadable(string key, string text, JsonException reason)
     {
         _unreadableKeys.Add(key);
-        var backupKey = CorruptCopy.FreeName(CorruptCopy.Name(key, _clock()), _store.HasKey);
+        var backupKey = KeptAside.FreeName(CorruptCopy.Name(key, _clock()), _store.HasKey);
         _store.SetString(backupKey, text);
         _store.DeleteKey(key);
         _hasChange = true;

@@ -38,15 +38,20 @@ internal sealed class RecordFiles
 
     public bool Exists(string key) => File.Exists(PathOf(key));
 
-    /// <summary>Makes the folders and clears what interrupted writes left behind.</summary>
+    /// <summary>Makes the folders, keeping aside whatever stands in their place, and clears what interrupted writes left behind.</summary>
     public void Prepare()
     {
         try
         {
+            if (!ClearTheWay(SaveDirectory) || !ClearTheWay(TmpDirectory))
+            {
+                return;
+            }
+
             CreateDirectories();
 
             // Tidying through a planted link would delete files elsewhere.
-            if (FileProbe.KindOf(TmpDirectory, followLinks: false) == FileKind.Directory)
+            if (OwnFolder.Problem(TmpDirectory) is null)
             {
                 AtomicFile.RemoveLeftovers(TmpDirectory, IsTempFileName, _clock().ToUniversalTime());
             }
@@ -62,7 +67,9 @@ internal sealed class RecordFiles
     public object? Read(string key, Type? expected)
     {
         var path = PathOf(key);
-        if (!File.Exists(path))
+
+        // A folder counts too: it is in the record's way and is kept aside.
+        if (!Path.Exists(path))
         {
             return null;
         }
@@ -130,7 +137,7 @@ internal sealed class RecordFiles
         }
         catch (Exception ex)
         {
-            _log.Error("Filed to write file : key=" + key);
+            _log.Error("Failed to write file : key=" + key);
             _log.Error(ex.Message);
             throw;
         }
@@ -173,16 +180,35 @@ internal sealed class RecordFiles
     /// <summary>A link planted in place of a save folder would send the player's data elsewhere.</summary>
     private static void RequireRealFolder(string path)
     {
-        var problem = FileProbe.KindOf(path, followLinks: false) switch
-        {
-            FileKind.Directory => null,
-            FileKind.SymbolicLink => "is a link",
-            FileKind.Missing => "does not exist",
-            _ => "is not a folder",
-        };
-        if (problem is not null)
+        if (OwnFolder.Problem(path) is { } problem)
         {
             throw new IOException($"{path} {problem}; records are not written through it.");
+        }
+    }
+
+    /// <summary>
+    /// Anything but a folder or a link where a save folder belongs (a file, a pipe) is moved aside and kept,
+    /// so the records have their folder from this start on. False when it could not be moved (logged).
+    /// </summary>
+    private bool ClearTheWay(string folder)
+    {
+        var kind = FileProbe.KindOf(folder, followLinks: false);
+        if (kind is FileKind.Missing or FileKind.Directory or FileKind.SymbolicLink)
+        {
+            return true;
+        }
+
+        var problem = OwnFolder.ProblemOf(kind);
+        try
+        {
+            var kept = CorruptCopy.MoveOutOfTheWay(folder, _clock());
+            _log.Error($"The save folder {folder} {problem}; it is moved to {kept} and records are saved in a new folder.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The save folder {folder} {problem} and could not be moved aside ({ex.Message}); records are not saved until it is gone.");
+            return false;
         }
     }
 

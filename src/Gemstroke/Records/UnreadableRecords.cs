@@ -6,8 +6,8 @@ namespace Gemstroke.Records;
 
 /// <summary>
 /// Record files this run could not read, and what is done with them so that none is ever lost: bad
-/// bytes are kept under a ".corrupt-" name; a file that could not be reached or moved stays where it
-/// is and nothing is written over it.
+/// bytes are kept under a ".corrupt-" name, a folder or pipe in a record's place under an ".in-the-way-"
+/// one; a file that could not be reached or moved stays where it is and nothing is written over it.
 /// </summary>
 internal sealed class UnreadableRecords
 {
@@ -36,7 +36,7 @@ internal sealed class UnreadableRecords
         _log.Error($"Record could not be read : key={key} path={path} reason={problem}");
     }
 
-    /// <summary>Keeps an unreadable file under a ".corrupt-" name, unless it changed since it failed (then it is left for the next run).</summary>
+    /// <summary>Keeps an unreadable file (or what stands in its place) under another name, unless it changed since it failed (then it is left for the next run).</summary>
     public void SetAside(string key, string path, string reason, byte[]? failedBytes)
     {
         _keys.Add(key);

@@ -196,10 +196,10 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("pipe")]
-    [InlineData("folder")]
-    [InlineData("huge")]
-    public void A_preference_path_that_is_not_a_sane_file_is_moved_aside_without_hanging(string setup)
+    [InlineData("pipe", "prefs.json.in-the-way-20250102030405")]
+    [InlineData("folder", "prefs.json.in-the-way-20250102030405")]
+    [InlineData("huge", "prefs.json.corrupt-20250102030405")]
+    public void A_preference_path_that_is_not_a_sane_file_is_moved_aside_without_hanging_and_saves_go_on(string setup, string kept)
     {
         switch (setup)
         {
@@ -215,9 +215,15 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         }
 
         var store = Open();
+        store.SetInt("Launches", 1);
+        store.Save();
 
         Assert.True(store.StartedFromUnreadableFile);
-        Assert.Contains(PrefsPath, Assert.Single(_log.Lines).Message);
+        var line = Assert.Single(_log.Lines).Message;
+        Assert.Contains(PrefsPath, line);
+        Assert.Contains(_folder.File(kept), line);
+        Assert.Equal(["prefs.json", kept], _folder.Names());
+        Assert.Equal(1, Open().GetInt("Launches"));
     }
 
     [Fact]

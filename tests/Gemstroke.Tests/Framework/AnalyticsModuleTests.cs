@@ -79,31 +79,49 @@ public class AnalyticsModuleTests
             lines[1]);
     }
 
+    [Fact]
+    public void A_line_torn_by_a_full_disk_is_cut_away_before_the_next_event_so_every_line_reads()
+    {
+        using var fixture = new PlatformFixture();
+        Directory.CreateDirectory(Path.GetDirectoryName(EventsPath(fixture))!);
+        File.WriteAllText(EventsPath(fixture), """{"time":"2026-03-13T09:00:00+00:00","name":"launch","params":[]}""" + "\n" + """{"time":"2026-03-13T09:0""");
+        var module = ManagerModuleCache.GetModule<FirebaseAnalyticsModule>();
+
+        module.LogEvent("launch");
+        fixture.Settle();
+
+        var times = File.ReadAllLines(EventsPath(fixture)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("time").GetString());
+        Assert.Equal(["2026-03-13T09:00:00+00:00", "2026-03-14T10:15:30+00:00"], times);
+    }
+
     [Theory]
-    [InlineData("folder is a file")]
-    [InlineData("file is a link")]
-    [InlineData("file is a pipe")]
-    public void An_analytics_file_that_cannot_be_written_is_logged_once_and_events_go_on(string setup)
+    [InlineData("folder is a file", "analytics is a file, not a folder")]
+    [InlineData("folder is a link", "analytics is a link")]
+    [InlineData("file is a link", AnalyticsPeer.EventsFileName)]
+    [InlineData("file is a pipe", AnalyticsPeer.EventsFileName)]
+    public void An_analytics_file_that_cannot_be_written_is_logged_once_and_events_go_on(string setup, string said)
     {
         using var fixture = new PlatformFixture();
         using var outside = new Records.TempDataDirectory();
         var victim = Path.Combine(outside.Path, "victim");
         File.WriteAllText(victim, "untouched");
-        if (setup == "folder is a file")
+        var folder = Path.GetDirectoryName(EventsPath(fixture))!;
+        switch (setup)
         {
-            File.WriteAllText(Path.Combine(fixture.DataDirectory, "analytics"), "a file where the folder should be");
-        }
-        else
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(EventsPath(fixture))!);
-            if (setup == "file is a link")
-            {
+            case "folder is a file":
+                File.WriteAllText(folder, "a file where the folder should be");
+                break;
+            case "folder is a link":
+                Directory.CreateSymbolicLink(folder, outside.Path);
+                break;
+            case "file is a link":
+                Directory.CreateDirectory(folder);
                 File.CreateSymbolicLink(EventsPath(fixture), victim);
-            }
-            else
-            {
+                break;
+            default:
+                Directory.CreateDirectory(folder);
                 Records.OddFiles.Make("pipe", EventsPath(fixture));
-            }
+                break;
         }
 
         var module = ManagerModuleCache.GetModule<FirebaseAnalyticsModule>();
@@ -113,8 +131,9 @@ public class AnalyticsModuleTests
         module.LogEvent("launch");
         fixture.Settle();
 
-        Assert.Single(fixture.Log.Warnings, w => w.Contains(AnalyticsPeer.EventsFileName));
+        Assert.Contains(said, Assert.Single(fixture.Log.Warnings));
         Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.Equal(["victim"], Directory.GetFileSystemEntries(outside.Path).Select(Path.GetFileName));
     }
 
     [Fact]

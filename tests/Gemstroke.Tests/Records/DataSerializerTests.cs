@@ -203,7 +203,7 @@ public class DataSerializerTests
 
         Assert.ThrowsAny<IOException>(() => store.Apply(Key));
 
-        Assert.Equal("Filed to write file : key=ItemInfo", dir.Log.Errors[0]);
+        Assert.Equal("Failed to write file : key=ItemInfo", dir.Log.Errors[0]);
         Assert.Equal(2, dir.Log.Errors.Count);
         Assert.Empty(Directory.GetFiles(dir.TmpDirectory));
 

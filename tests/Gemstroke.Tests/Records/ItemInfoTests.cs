@@ -60,15 +60,16 @@ public class ItemInfoTests
     public void A_failed_save_returns_keeps_the_record_dirty_and_the_next_save_writes_it(string setup)
     {
         using var dir = new TempDataDirectory();
-        var dataDirectory = UnwritableSetups.Make(setup, dir, ItemInfo.SaveKey);
+        var dataDirectory = dir.Path;
         var serializer = new DataSerializer(() => dataDirectory, dir.Log, () => TempDataDirectory.Now);
         var item = ItemInfo.CreateInstance(serializer);
+        dataDirectory = UnwritableSetups.Make(setup, dir, ItemInfo.SaveKey);
         item.ConsumeHintItem();
 
         item.Save();
 
         Assert.True(item.IsDirty);
-        Assert.Contains("Filed to write file : key=ItemInfo", dir.Log.Errors);
+        Assert.Contains("Failed to write file : key=ItemInfo", dir.Log.Errors);
         Assert.False(File.Exists(dir.FileOf(ItemInfo.SaveKey)));
 
         UnwritableSetups.Clear(setup, dir, ItemInfo.SaveKey);

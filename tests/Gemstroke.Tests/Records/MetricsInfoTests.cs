@@ -80,13 +80,14 @@ public class MetricsInfoTests
     public void A_failed_save_is_swallowed_and_retried(string setup)
     {
         using var dir = new TempDataDirectory();
-        var dataDirectory = UnwritableSetups.Make(setup, dir, MetricsInfo.SaveKey);
+        var dataDirectory = dir.Path;
         var metrics = MetricsInfo.CreateInstance(new DataSerializer(() => dataDirectory, dir.Log, () => Now), new MemoryPreferenceStore());
+        dataDirectory = UnwritableSetups.Make(setup, dir, MetricsInfo.SaveKey);
 
         metrics.RecordInstallDateTime(Now);
 
         Assert.True(metrics.IsDirty);
-        Assert.Contains("Filed to write file : key=MetricsInfo", dir.Log.Errors);
+        Assert.Contains("Failed to write file : key=MetricsInfo", dir.Log.Errors);
 
         UnwritableSetups.Clear(setup, dir, MetricsInfo.SaveKey);
         dataDirectory = dir.Path;

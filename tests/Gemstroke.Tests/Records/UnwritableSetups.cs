@@ -4,7 +4,8 @@ namespace Gemstroke.Tests.Records;
 
 /// <summary>
 /// Data directories that refuse a write even to root: read-only permissions do not stop root, so each
-/// setup blocks the write with something in its way.
+/// setup blocks the write with something in its way. They are made once the store is open: what stands
+/// in the way at start is moved aside.
 /// </summary>
 internal static class UnwritableSetups
 {

@@ -21,11 +21,11 @@ public sealed class AnalyticsPeer : JavaPeer
     // Event lines are kept for the next event once written: an event makes no line object of its own.
     private readonly ConcurrentQueue<EventLine> _spareLines = new();
 
-    internal AnalyticsPeer(DesktopPlatformSettings settings, JavaVm vm)
+    internal AnalyticsPeer(DesktopPlatformSettings settings, JavaVm vm, AnalyticsFolder folder)
         : base(Name)
     {
         _time = settings.Time;
-        _file = new JsonLinesFile(Path.Combine(settings.AnalyticsDirectory, EventsFileName), vm.Background, vm.Log);
+        _file = new JsonLinesFile(folder, EventsFileName, vm.Background, vm.Log);
     }
 
     public string EventsPath => _file.Path;
@@ -65,7 +65,7 @@ public sealed class AnalyticsPeer : JavaPeer
         throw call.NoSuchMethod();
     }
 
-    internal static JavaClassDefinition Define(DesktopPlatformSettings settings, JavaVm vm)
+    internal static JavaClassDefinition Define(DesktopPlatformSettings settings, JavaVm vm, AnalyticsFolder folder)
     {
         AnalyticsPeer? instance = null;
         var gate = new object();
@@ -80,7 +80,7 @@ public sealed class AnalyticsPeer : JavaPeer
 
                 lock (gate)
                 {
-                    return instance ??= new AnalyticsPeer(settings, vm);
+                    return instance ??= new AnalyticsPeer(settings, vm, folder);
                 }
             },
         };

@@ -9,12 +9,12 @@ internal static class DesktopJavaClasses
     /// <summary>The engine's player class, whose static field holds the current activity.</summary>
     public const string PlayerClass = "org.gemstroke.platform.GamePlayer";
 
-    public static void Define(JavaVm vm, DesktopPlatformSettings settings, NativeViewLayer views)
+    public static void Define(JavaVm vm, DesktopPlatformSettings settings, NativeViewLayer views, AnalyticsFolder analytics)
     {
         var activity = new ActivityPeer(settings, vm, views);
         vm.Define(new JavaClassDefinition(PlayerClass) { StaticFields = new Dictionary<string, object> { ["currentActivity"] = activity } });
         vm.Define(new JavaClassDefinition(ActivityPeer.Name));
-        vm.Define(AnalyticsPeer.Define(settings, vm));
+        vm.Define(AnalyticsPeer.Define(settings, vm, analytics));
         vm.Define(RemoteConfigPeer.Define(settings, vm));
         vm.Define(Plain(BundlePeer.Name, () => new BundlePeer()));
         vm.Define(new JavaClassDefinition(HashMapPeer.Name)
