@@ -42,6 +42,20 @@ public static class TextSetKey
     public const string LevelHeading = "level_heading";
     public const string LevelLocked = "level_locked";
     public const string LevelComplete = "level_complete";
+    public const string ColorfulHeading = "colorful_heading";
+    public const string ColorfulInUse = "colorful_in_use";
+
+    // The colour sets' names and one line on each.
+    public const string ColorfulGameName = "colorful_game_name";
+    public const string ColorfulGameNote = "colorful_game_note";
+    public const string ColorfulContrastName = "colorful_contrast_name";
+    public const string ColorfulContrastNote = "colorful_contrast_note";
+    public const string ColorfulProtanName = "colorful_protan_name";
+    public const string ColorfulProtanNote = "colorful_protan_note";
+    public const string ColorfulDeutanName = "colorful_deutan_name";
+    public const string ColorfulDeutanNote = "colorful_deutan_note";
+    public const string ColorfulTritanName = "colorful_tritan_name";
+    public const string ColorfulTritanNote = "colorful_tritan_note";
 
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
@@ -52,5 +66,7 @@ public static class TextSetKey
         GetHintDialogTitle, GetHintDialogReward, GetHintDialogDecline,
         ShopDialogTitle, ShopDialogStock, ShopOneHintItem, ShopOneHintPrice, PlaceholderMessage,
         TitlePlay, TitleDaily, TitleColorful, TitleTimeAttack, TitleShop, TitleCleared, LevelHeading, LevelLocked, LevelComplete,
+        ColorfulHeading, ColorfulInUse, ColorfulGameName, ColorfulGameNote, ColorfulContrastName, ColorfulContrastNote,
+        ColorfulProtanName, ColorfulProtanNote, ColorfulDeutanName, ColorfulDeutanNote, ColorfulTritanName, ColorfulTritanNote,
     ];
 }

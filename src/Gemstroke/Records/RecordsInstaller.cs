@@ -3,7 +3,7 @@ using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Records;
 
-/// <summary>The keyed file store, the preference-backed records and the scene hand-over, one of each for the run.</summary>
+/// <summary>The keyed file store, the preference-backed records (the colour set choice among them) and the scene hand-over, one of each for the run.</summary>
 public sealed class RecordsInstaller : IInstaller
 {
     public void InstallBindings(DiContainer container)
@@ -14,6 +14,7 @@ public sealed class RecordsInstaller : IInstaller
             c.Resolve<IPreferenceStore>(), c.Resolve<IGameLog>(), LocalNow(c))).AsSingle();
         container.Bind<ItemInfo>().FromFactory(c => ItemInfo.CreateInstance(c.Resolve<DataSerializer>())).AsSingle();
         container.Bind<MetricsInfo>().FromFactory(c => MetricsInfo.CreateInstance(c.Resolve<DataSerializer>(), c.Resolve<IPreferenceStore>())).AsSingle();
+        container.Bind<ColorSetChoice>().AsSingle();
         container.Bind<SharedObjectService>().AsSingle();
     }
 

@@ -4,7 +4,10 @@ using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Stage;
 
-/// <summary>The stage colours, the hint line's blend and the level buttons' colours; the current stage colour changes at each shuffle.</summary>
+/// <summary>
+/// The stage colours, the hint line's blend, the colours of the other marks on the board and the level
+/// buttons' colours; the current stage colour changes at each shuffle.
+/// </summary>
 public sealed class ColorPalette
 {
     private readonly Rgba[] _stageColors;
@@ -12,8 +15,9 @@ public sealed class ColorPalette
     private readonly float _lineBlend;
     private Rgba _stageColor;
 
-    public ColorPalette(IEnumerable<Rgba> stageColors, Rgba lineBlendColor, float lineBlend, Rgba levelButtonNormalColor, Rgba levelButtonCompleteColor)
+    public ColorPalette(IEnumerable<Rgba> stageColors, Rgba lineBlendColor, float lineBlend, Rgba levelButtonNormalColor, Rgba levelButtonCompleteColor, MarkColors marks)
     {
+        Marks = marks;
         _stageColors = stageColors.ToArray();
         _lineBlendColor = lineBlendColor;
         _lineBlend = lineBlend;
@@ -28,10 +32,20 @@ public sealed class ColorPalette
 
     public Rgba LevelButtonCompleteColor { get; }
 
+    public MarkColors Marks { get; }
+
     public Rgba StageColor() => _stageColor;
 
     /// <summary>From the blend colour toward the stage colour by the blend amount, clamped to 0..1.</summary>
-    public Rgba HintLineColor() => _lineBlendColor.Lerp(_stageColor, Math.Clamp(_lineBlend, 0f, 1f));
+    public Rgba HintLineColor() => HintLineColor(_stageColor);
+
+    /// <summary>The hint line a stage of <paramref name="stageColor"/> gets.</summary>
+    public Rgba HintLineColor(Rgba stageColor) => _lineBlendColor.Lerp(stageColor, Math.Clamp(_lineBlend, 0f, 1f));
+
+    /// <summary>The head dot: the set's own dot colour, or the stage colour.</summary>
+    public Rgba DotColor() => DotColor(_stageColor);
+
+    public Rgba DotColor(Rgba stageColor) => Marks.Dot ?? stageColor;
 
     /// <summary>A uniform pick; the same colour may come again.</summary>
     public void ShuffleStageColor() => _stageColor = ((IReadOnlyList<Rgba>)_stageColors).Random();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gemstroke.Engine.Animation;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
@@ -6,21 +7,36 @@ using Gemstroke.Model;
 
 namespace Gemstroke.Stage;
 
-/// <summary>The arrow of a one-way panel: undrawn in the stage colour, drawn in a light colour once the stroke has passed it.</summary>
+/// <summary>
+/// The arrow of a one-way panel: undrawn in the stage colour, drawn in the set's drawn colour once the
+/// stroke has passed it. A refused move flashes it and shakes it, so the refusal never rests on colour alone.
+/// </summary>
 public sealed class Icon : Component
 {
     public const string ScaleTrigger = "Scale";
     public const string DirectionTrigger = "Direction";
 
-    /// <summary>The colour a refused move flashes the arrow in before it fades back.</summary>
+    /// <summary>The game's own colour a refused move flashes the arrow in before it fades back.</summary>
     public static readonly Rgba BlockColor = new(214, 52, 70);
 
     public const float BlockFlashSeconds = 0.45f;
 
+    public const float ShakeSeconds = 0.4f;
+
+    /// <summary>How far the arrow turns either way at the start of its shake; the swing dies away to rest.</summary>
+    public const float ShakeDegrees = 16f;
+
+    private const int ShakeSwings = 3;
+
     private readonly List<Material> _materials = new();
     private readonly Action<float> _flashStep;
+    private readonly Action<float> _shakeStep;
+    private readonly Action _shaken;
     private TweenRunner? _tweens;
+    private Node? _shakeNode;
     private Tween _flash;
+    private Tween _shake;
+    private Rgba _flashColor = BlockColor;
     private Animator? _animator;
     private IntVector2 _position;
     private Rgba _defaultColor = Rgba.White;
@@ -31,6 +47,8 @@ public sealed class Icon : Component
     public Icon()
     {
         _flashStep = FlashStep;
+        _shakeStep = ShakeStep;
+        _shaken = Rest;
     }
 
     public IntVector2 Position
@@ -54,13 +72,20 @@ public sealed class Icon : Component
 
     public bool IsFlashing => _flash.IsPlaying;
 
-    internal void SetParts(IEnumerable<Material> meshMaterials, Animator? animator, Rgba drawColor, TweenRunner? tweens = null)
+    public bool IsShaking => _shake.IsPlaying;
+
+    /// <summary>The arrow's turn in degrees from its direction: 0 at rest.</summary>
+    public float ShakeAngle => _shakeNode?.LocalEulerAngles.Z ?? 0f;
+
+    /// <param name="shakeNode">The node the shake turns, about the arrow's middle.</param>
+    internal void SetParts(IEnumerable<Material> meshMaterials, Animator? animator, Rgba drawColor, TweenRunner? tweens = null, Node? shakeNode = null)
     {
         _materials.Clear();
         _materials.AddRange(meshMaterials);
         _animator = animator;
         _drawColor = drawColor;
         _tweens = tweens;
+        _shakeNode = shakeNode;
     }
 
     public void SetDirection(Direction direction)
@@ -81,9 +106,15 @@ public sealed class Icon : Component
     /// <summary>Shows at the next <see cref="SetDrawn"/>(false).</summary>
     public void SetColor(Rgba color) => _defaultColor = color;
 
+    /// <summary>Shows at the next <see cref="SetDrawn"/>(true).</summary>
+    public void SetDrawColor(Rgba color) => _drawColor = color;
+
+    /// <summary>The colour of the next refusal's flash.</summary>
+    public void SetFlashColor(Rgba color) => _flashColor = color;
+
     public void PlayScaleEffect() => _animator?.SetTrigger(ScaleTrigger);
 
-    /// <summary>The refusal a player notices: the arrow jumps and flashes red, then fades back to its colour.</summary>
+    /// <summary>The refusal a player notices: the arrow jumps, shakes and flashes, then settles back in its colour.</summary>
     public void PlayBlockEffect()
     {
         PlayScaleEffect();
@@ -93,8 +124,13 @@ public sealed class Icon : Component
         }
 
         _flash.Kill();
-        Paint(BlockColor);
+        Paint(_flashColor);
         _flash = _tweens.Float(0f, 1f, BlockFlashSeconds, _flashStep).SetEase(Ease.InQuad);
+        if (_shakeNode is not null)
+        {
+            _shake.Kill();
+            _shake = _tweens.Float(0f, 1f, ShakeSeconds, _shakeStep).SetEase(Ease.Linear).OnComplete(_shaken);
+        }
     }
 
     public void PlayDirectionEffect() => _animator?.SetTrigger(DirectionTrigger);
@@ -104,12 +140,26 @@ public sealed class Icon : Component
     {
         _animator?.Stop();
         _flash.Kill();
+        _shake.Kill();
+        Rest();
         Paint(RestColor);
     }
 
     private Rgba RestColor => IsDrawn ? _drawColor : _defaultColor;
 
-    private void FlashStep(float t) => Paint(BlockColor.Lerp(RestColor, t));
+    private void FlashStep(float t) => Paint(_flashColor.Lerp(RestColor, t));
+
+    // A few swings either way that die away to nothing by the end.
+    private void ShakeStep(float t) =>
+        _shakeNode!.LocalEulerAngles = new Vector3(0f, 0f, ShakeDegrees * MathF.Sin(2f * MathF.PI * ShakeSwings * t) * (1f - t));
+
+    private void Rest()
+    {
+        if (_shakeNode is not null)
+        {
+            _shakeNode.LocalEulerAngles = Vector3.Zero;
+        }
+    }
 
     private void Paint(Rgba color)
     {

@@ -10,19 +10,25 @@ namespace Gemstroke.Stage;
 /// Builds an arrow icon from two convex polygons (head and shaft) pointing along +x, so the
 /// arrow reads by its shape alone, with the "Scale" and "Direction" effects as clips. The icon's
 /// node sits on the panel's edge; the arrow lies inside the panel behind it, its tip just short of
-/// the edge, so it never crosses the seam or hangs off the board.
+/// the edge, so it never crosses the seam or hangs off the board. The refusal's shake turns it about
+/// its own middle.
 /// </summary>
 public static class IconArt
 {
-    private static readonly Vector2[] Head = { new(-0.06f, 0f), new(-0.4f, 0.32f), new(-0.4f, -0.32f) };
-    private static readonly Vector2[] Shaft = { new(-0.36f, 0.11f), new(-0.74f, 0.11f), new(-0.74f, -0.11f), new(-0.36f, -0.11f) };
+    /// <summary>The arrow's middle, from the icon's node along its direction.</summary>
+    private const float Middle = -0.4f;
+
+    private static readonly Vector2[] Head = { new(0.34f, 0f), new(0f, 0.32f), new(0f, -0.32f) };
+    private static readonly Vector2[] Shaft = { new(0.04f, 0.11f), new(-0.34f, 0.11f), new(-0.34f, -0.11f), new(0.04f, -0.11f) };
 
     public static Icon Create(Node parent, TweenRunner tweens, Rgba drawColor)
     {
         var root = parent.CreateChild("Icon");
         var art = root.CreateChild("Art");
-        var head = NewMesh(art, Head);
-        var shaft = NewMesh(art, Shaft);
+        var shake = art.CreateChild("Shake");
+        shake.LocalPosition = new Vector3(Middle, 0f, 0f);
+        var head = NewMesh(shake, Head);
+        var shaft = NewMesh(shake, Shaft);
 
         var animator = root.AddComponent(new Animator { Tweens = tweens });
         animator.AddClip(new AnimationClip(Icon.ScaleTrigger, false, AnimationTrack.ForNode(
@@ -43,14 +49,14 @@ public static class IconArt
             new Keyframe(0.6f, Vector3.Zero))));
 
         var icon = root.AddComponent(new Icon());
-        icon.SetParts(new[] { head, shaft }, animator, drawColor, tweens);
+        icon.SetParts(new[] { head, shaft }, animator, drawColor, tweens, shake);
         return icon;
     }
 
-    private static Material NewMesh(Node art, Vector2[] points)
+    private static Material NewMesh(Node node, Vector2[] points)
     {
         var material = new Material();
-        art.AddComponent(new ShapeRenderer { Shape = ShapeKind.Polygon, Points = points, Material = material });
+        node.AddComponent(new ShapeRenderer { Shape = ShapeKind.Polygon, Points = points, Material = material });
         return material;
     }
 }

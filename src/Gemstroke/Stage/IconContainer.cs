@@ -23,11 +23,17 @@ public sealed class IconContainer : Component
 
     public Rgba IconColor { get; set; } = Rgba.White;
 
+    /// <summary>The colour of an arrow the stroke has passed; the pool's own until a colour set gives another.</summary>
+    public Rgba IconDrawColor { get; set; }
+
+    public Rgba IconFlashColor { get; set; } = Icon.BlockColor;
+
     public IReadOnlyList<Icon> Icons => _iconList;
 
     public IconContainer(OneWayObjectPool pool)
     {
         _oneWayObjectPool = pool;
+        IconDrawColor = pool.DrawColor;
     }
 
     public void Draw(IntTable table)
@@ -47,6 +53,8 @@ public sealed class IconContainer : Component
                 _iconList.Add(icon);
                 icon.Position = new IntVector2(x, y);
                 icon.SetColor(IconColor);
+                icon.SetDrawColor(IconDrawColor);
+                icon.SetFlashColor(IconFlashColor);
                 icon.SetDirection(direction);
                 icon.Node.LocalPosition = Placement(icon.Position, direction);
             }

@@ -67,7 +67,8 @@ public sealed class Panel : Component
         collider.OnPointerUpAsObservable().Subscribe(this, static (_, p) => p._mouseUp.OnNext(p));
     }
 
-    public void Draw(PanelDrawParam param, bool withPrepareAnimate = false)
+    /// <summary>Draws the cell in <paramref name="color"/>, the panels' own cream unless a colour set gives another.</summary>
+    public void Draw(PanelDrawParam param, bool withPrepareAnimate = false, Rgba? color = null)
     {
         PanelType = param.Current;
         _position = param.Position;
@@ -90,7 +91,7 @@ public sealed class Panel : Component
         foreach (var corner in _swapSpriteList)
         {
             corner.SetVisible(true);
-            corner.SetColor(_normalColor);
+            corner.SetColor(color ?? _normalColor);
         }
 
         Collider.Enabled = true;

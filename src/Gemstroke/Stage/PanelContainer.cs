@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Model;
@@ -28,6 +29,9 @@ public sealed class PanelContainer : Component
     private int _showingCount;
 
     public bool MouseEnabled { get; set; }
+
+    /// <summary>The colour of the panels drawn from now on.</summary>
+    public Rgba PanelColor { get; set; } = Panel.NormalColor;
 
     public float EaseDuration => _easeDuration;
 
@@ -95,7 +99,7 @@ public sealed class PanelContainer : Component
                 var left = x > 0 ? KindAt(table, x - 1, y) : PanelType.Empty;
 
                 panel.Node.SetActive(false);
-                panel.Draw(new PanelDrawParam(new IntVector2(x, y), KindAt(table, x, y), left, top, right, bottom), true);
+                panel.Draw(new PanelDrawParam(new IntVector2(x, y), KindAt(table, x, y), left, top, right, bottom), true, PanelColor);
                 panel.Node.LocalPosition = new Vector3(PanelArt.Pitch * x, -PanelArt.Pitch * y, 0f);
 
             }

@@ -15,6 +15,7 @@ namespace Gemstroke.Stage;
     UseStringEnumConverter = true,
     Converters = [typeof(RgbaJsonConverter)])]
 [JsonSerializable(typeof(PaletteFile))]
+[JsonSerializable(typeof(ColorSetFile))]
 [JsonSerializable(typeof(List<StageCameraSizeEntry>))]
 [JsonSerializable(typeof(StageSettings))]
 internal sealed partial class StageContentJsonContext : JsonSerializerContext

@@ -16,6 +16,7 @@ public static class StageContentLoader
     public const string PaletteFileName = "palette.json";
     public const string CameraSizesFileName = "camera-sizes.json";
     public const string SettingsFileName = "stage-settings.json";
+    public const string ColorSetsFileName = "color-sets.json";
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -30,28 +31,60 @@ public static class StageContentLoader
     public static StageContent Load(string? directory = null)
     {
         directory ??= DefaultDirectory;
-        return new StageContent(
-            LoadPalette(Path.Combine(directory, PaletteFileName)),
-            LoadCameraSizes(Path.Combine(directory, CameraSizesFileName)),
-            LoadSettings(Path.Combine(directory, SettingsFileName)));
+        var settings = LoadSettings(Path.Combine(directory, SettingsFileName));
+        var palette = LoadPalette(Path.Combine(directory, PaletteFileName), GameMarks(settings));
+        return new StageContent(palette, LoadCameraSizes(Path.Combine(directory, CameraSizesFileName)), settings)
+        {
+            ColorSets = LoadColorSets(Path.Combine(directory, ColorSetsFileName), palette),
+        };
     }
 
-    public static ColorPalette LoadPalette(string path)
+    /// <summary>The game's own marks: the cream panels, the template's light drawn arrow, the red flash and a dot in the stage colour.</summary>
+    public static MarkColors GameMarks(StageSettings settings) => new(Panel.NormalColor, settings.IconDrawColor, Icon.BlockColor);
+
+    public static ColorPalette LoadPalette(string path, MarkColors marks)
     {
         var file = Read(path, StageContentJsonContext.Default.PaletteFile);
-        if (file.StageColors.Count == 0)
-        {
-            throw new ContentException(path, "stageColors is empty; a stage needs at least one colour.");
-        }
-
+        Check(path, "stageColors", file.StageColors);
         Check(path, "lineBlend", file.LineBlend, 0f, 1f);
-        var colors = new List<Rgba>();
-        foreach (var named in file.StageColors)
+        return new ColorPalette(Colors(file.StageColors), file.LineBlendColor, file.LineBlend, file.LevelButtonNormalColor, file.LevelButtonCompleteColor, marks);
+    }
+
+    /// <summary>The sets besides <paramref name="game"/>; they share its level button colours, which no set changes.</summary>
+    public static ColorSets LoadColorSets(string path, ColorPalette game)
+    {
+        var file = Read(path, StageContentJsonContext.Default.ColorSetFile);
+        var ids = new HashSet<string>(StringComparer.Ordinal) { ColorSets.GameId };
+        var sets = new List<ColorSet>();
+        for (var i = 0; i < file.Sets.Count; i++)
         {
-            colors.Add(named.Color);
+            var entry = file.Sets[i];
+            var field = string.Create(CultureInfo.InvariantCulture, $"sets[{i}]");
+            if (entry.Id.Length == 0 || !ids.Add(entry.Id))
+            {
+                throw new ContentException(path, $"{field}.id \"{entry.Id}\" is empty, \"{ColorSets.GameId}\" or given twice.");
+            }
+
+            Check(path, field + ".stageColors", entry.StageColors);
+            Check(path, field + ".lineBlend", entry.LineBlend, 0f, 1f);
+            var marks = new MarkColors(entry.PanelColor, entry.DrawnArrowColor, entry.FlashColor, entry.DotColor);
+            var palette = new ColorPalette(
+                Colors(entry.StageColors), entry.LineBlendColor, entry.LineBlend, game.LevelButtonNormalColor, game.LevelButtonCompleteColor, marks);
+            sets.Add(new ColorSet(entry.Id, palette));
         }
 
-        return new ColorPalette(colors, file.LineBlendColor, file.LineBlend, file.LevelButtonNormalColor, file.LevelButtonCompleteColor);
+        return new ColorSets(game, sets);
+    }
+
+    private static List<Rgba> Colors(IReadOnlyList<PaletteFile.NamedColor> named)
+    {
+        var colors = new List<Rgba>(named.Count);
+        foreach (var color in named)
+        {
+            colors.Add(color.Color);
+        }
+
+        return colors;
     }
 
     public static StageCameraSize LoadCameraSizes(string path)
@@ -258,6 +291,14 @@ public static class StageContentLoader
         Check(path, name + ".drawDuration", line.DrawDuration);
         Check(path, name + ".eraseDuration", line.EraseDuration);
         Check(path, name + ".width", line.Width, 0.01f, PanelArt.Pitch);
+    }
+
+    private static void Check(string path, string name, IReadOnlyList<PaletteFile.NamedColor> stageColors)
+    {
+        if (stageColors.Count == 0)
+        {
+            throw new ContentException(path, $"{name} is empty; a stage needs at least one colour.");
+        }
     }
 
     private static void Check(string path, string name, float value, float min = 0f, float max = 60f)

@@ -14,6 +14,7 @@ public sealed class StageDrawer : IDisposable
 {
     private readonly ReactiveProperty<bool> _stageComplete = new(false);
     private readonly CompositeDisposable _compositeDisposable = new();
+    private readonly StageViewParts _parts;
 
     // The pending hint strokes of the stage on the board go at ClearStage, as does its start timer, so nothing
     // of one stage fires into the next. The start timer, the start effect's wiring and the model are the
@@ -27,6 +28,7 @@ public sealed class StageDrawer : IDisposable
     /// <summary>Takes the board's parts and starts listening to the board's swipes and taps.</summary>
     public StageDrawer(StageViewParts parts, ColorPalette colorPalette, float hintDrawStrokeIntervalTimeSec, TimeProvider timeProvider)
     {
+        _parts = parts;
         PanelContainer = parts.PanelContainer;
         LineContainer = parts.LineContainer;
         HintLineContainer = parts.HintLineContainer;
@@ -51,7 +53,8 @@ public sealed class StageDrawer : IDisposable
 
     public DotEffect DotEffect { get; }
 
-    public ColorPalette ColorPalette { get; }
+    /// <summary>The colours the next stage is drawn in.</summary>
+    public ColorPalette ColorPalette { get; set; }
 
     /// <summary>The game clock that paces the stage start and the hint strokes.</summary>
     public TimeProvider TimeProvider { get; }
@@ -96,13 +99,7 @@ public sealed class StageDrawer : IDisposable
 
         _hintDrawDuration = HintLineContainer.DrawDuration;
 
-        var stageColor = ColorPalette.StageColor();
-        LineContainer.LineColor = stageColor;
-        HintLineContainer.LineColor = ColorPalette.HintLineColor();
-        IconContainer.IconColor = stageColor;
-        StartEffect.SetColor(stageColor);
-        DotEffect.SetColor(stageColor);
-
+        _parts.Paint(ColorPalette, ColorPalette.StageColor());
         PanelContainer.Draw(intTable);
         var start = PanelContainer.StartPanel
             ?? throw new InvalidOperationException("The stage's table has no start panel.");

@@ -42,6 +42,9 @@ public sealed class StageView : Component
     public static Vector3 CenteredPosition(int width, int height) =>
         new((width * -0.5f * PanelArt.Pitch) + (PanelArt.Pitch / 2f), (height * 0.5f * PanelArt.Pitch) - (PanelArt.Pitch / 2f), 0f);
 
+    /// <summary>The colours the next <see cref="DrawStage"/> draws in, its current stage colour included.</summary>
+    public void UseColors(ColorPalette palette) => Drawer.ColorPalette = palette;
+
     public void DrawHint() => Drawer.DrawHint();
 
     /// <summary>Draws the next hint steps; false when the board refuses (the last hint still drawing, or none left).</summary>

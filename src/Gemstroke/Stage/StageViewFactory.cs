@@ -21,9 +21,17 @@ public static class StageViewFactory
 
     public static StageView Create(Node parent, StagePools pools, StageContent content, TweenRunner tweens, TimeProvider timeProvider)
     {
-        var settings = content.Settings;
         var root = parent.CreateChild("StageView");
+        return root.AddComponent(new StageView(
+            CreateParts(root, pools, content.Settings, tweens),
+            content.Palette,
+            content.Settings.HintDrawStrokeIntervalTime,
+            timeProvider));
+    }
 
+    /// <summary>The board's pieces under <paramref name="root"/>, for a stage view or a board shown without one.</summary>
+    public static StageViewParts CreateParts(Node root, StagePools pools, StageSettings settings, TweenRunner tweens)
+    {
         var board = root.CreateChild("Board").AddComponent(new PanelContainer(pools.Panels, settings.Board));
         var hintLine = NewLine(root, "HintLine", HintLineDepth, pools.Lines, settings.HintLine);
         var line = NewLine(root, "Line", LineDepth, pools.Lines, settings.Line);
@@ -36,21 +44,17 @@ public static class StageViewFactory
 
         var startNode = root.CreateChild("StartEffect");
         var ring = startNode.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(StartRingDiameter, StartRingDiameter) });
-        startNode.CreateChild("Hole").AddComponent(new ShapeRenderer
+        var hole = startNode.CreateChild("Hole").AddComponent(new ShapeRenderer
         {
             Shape = ShapeKind.Ellipse,
             Size = new Vector2(StartRingHole, StartRingHole),
             Color = Panel.NormalColor,
             SortingOrder = 1,
         });
-        var start = startNode.AddComponent(new StartEffect(ring, tweens, settings.StartEffect));
+        var start = startNode.AddComponent(new StartEffect(ring, tweens, settings.StartEffect, hole));
 
         var tutorial = TutorialHand.Create(root, tweens);
-        return root.AddComponent(new StageView(
-            new StageViewParts(board, line, hintLine, icons, dot, start, tutorial),
-            content.Palette,
-            settings.HintDrawStrokeIntervalTime,
-            timeProvider));
+        return new StageViewParts(board, line, hintLine, icons, dot, start, tutorial);
     }
 
     private static LineContainer NewLine(Node root, string name, float depth, LineObjectPool pool, LineSettings settings)

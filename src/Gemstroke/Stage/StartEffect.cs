@@ -14,15 +14,18 @@ public sealed class StartEffect : Component
     private readonly Subject<Unit> _subject = new();
     private readonly Action _onFinished;
     private readonly ShapeRenderer _spriteRenderer;
+    private readonly ShapeRenderer? _hole;
     private readonly TweenRunner _tweens;
     private readonly float _duration;
     private readonly Ease _ease;
     private Sequence _sequence;
 
-    public StartEffect(ShapeRenderer sprite, TweenRunner tweens, StartEffectSettings settings)
+    /// <param name="hole">The ring's middle, drawn in the panel's colour.</param>
+    public StartEffect(ShapeRenderer sprite, TweenRunner tweens, StartEffectSettings settings, ShapeRenderer? hole = null)
     {
         _onFinished = OnFinished;
         _spriteRenderer = sprite;
+        _hole = hole;
         _tweens = tweens;
         _duration = settings.Duration;
         _ease = settings.Ease;
@@ -54,6 +57,15 @@ public sealed class StartEffect : Component
     }
 
     public void SetColor(Rgba color) => Sprite.Color = color;
+
+    /// <summary>The ring's middle takes the colour of the panel it sits on.</summary>
+    public void SetHoleColor(Rgba color)
+    {
+        if (_hole is not null)
+        {
+            _hole.Color = color;
+        }
+    }
 
     public Observable<Unit> OnCompleteAsObervable() => _subject;
 

@@ -2,6 +2,7 @@ using Gemstroke.Dialogs;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
+using Gemstroke.Screens.Colorful;
 using Gemstroke.Screens.LevelSelect;
 using Gemstroke.Screens.StageSelect;
 using Gemstroke.Screens.Title;
@@ -54,7 +55,14 @@ internal sealed class TourScript
         Back(Scene.Title),
         Do(() => Press(_tour.Scene.Resolve<TitleView>().Buttons[4])),
         WaitFor(() => Shown(_tour.Dialogs.ShopDialog), "the hint shop"),
-        Shot("08-hint-shop"));
+        Shot("08-hint-shop"),
+        Do(() => Press(_tour.Dialogs.ShopDialog.CloseButton!)),
+        WaitFor(() => !_tour.Dialogs.IsAnyDialogShown, "the hint shop to close"),
+        Do(() => Press(_tour.Scene.Resolve<TitleView>().Buttons[2])),
+        WaitScene(Scene.Colorful),
+        Shot("09-colorful"),
+        Do(() => Press(_tour.Scene.Resolve<ColorfulView>().BackButton)),
+        WaitScene(Scene.Title));
 
     // Each part is enumerated only when the one before it has ended, so its conditions read the game as it is then.
     private static IEnumerable<bool> Steps(params IEnumerable<bool>[] parts)

@@ -23,7 +23,7 @@ public partial class GameFolderTests
         ["Gemstroke.Services", "Gemstroke.Scenes", "Gemstroke.Stage"],
         ["Gemstroke.Dialogs"],
         ["Gemstroke.Screens.Menus"],
-        ["Gemstroke.Screens.Title", "Gemstroke.Screens.LevelSelect", "Gemstroke.Screens.StageSelect", "Gemstroke.Screens.Game", "Gemstroke.Screens.PlayStage"],
+        ["Gemstroke.Screens.Title", "Gemstroke.Screens.LevelSelect", "Gemstroke.Screens.StageSelect", "Gemstroke.Screens.Game", "Gemstroke.Screens.PlayStage", "Gemstroke.Screens.Colorful"],
         ["Gemstroke.Tour"],
         ["Gemstroke.Boot"],
     ];

@@ -9,13 +9,14 @@ namespace Gemstroke.Tests.Menus;
 
 /// <summary>
 /// The game over a data directory that has seen a start before (so the title shows) and holds
-/// the given clears; or, with <c>returning: false</c>, a first start.
+/// the given clears; or, with <c>returning: false</c>, a first start. <c>beforeStart</c> sees the
+/// data directory between the earlier start and this one.
 /// </summary>
 internal sealed class MenuRun : IDisposable
 {
     private readonly TempDataDirectory _directory = new();
 
-    public MenuRun(IEnumerable<IndexInfo>? clears = null, bool returning = true)
+    public MenuRun(IEnumerable<IndexInfo>? clears = null, bool returning = true, Action<string>? beforeStart = null)
     {
         if (returning)
         {
@@ -29,10 +30,12 @@ internal sealed class MenuRun : IDisposable
             repository.Save();
         }
 
+        beforeStart?.Invoke(_directory.Path);
+
         Run = new GameRun(dataDirectory: _directory.Path);
     }
 
-    public GameRun Run { get; }
+    public GameRun Run { get; private set; }
 
     public string DataDirectory => _directory.Path;
 
@@ -52,6 +55,13 @@ internal sealed class MenuRun : IDisposable
         Run.Host.Step();
         Run.Host.PointerUp();
         Run.Host.Step();
+    }
+
+    /// <summary>Quits the game (its data flushed as at a window close) and starts it again on the same data directory.</summary>
+    public void Restart()
+    {
+        Run.Dispose();
+        Run = new GameRun(dataDirectory: _directory.Path);
     }
 
     /// <summary>Lets a scene change run to its end (fade out, load, fade in).</summary>

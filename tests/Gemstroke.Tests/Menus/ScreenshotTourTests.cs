@@ -27,7 +27,7 @@ public class ScreenshotTourTests
         Assert.Null(tour.Failure);
         Assert.True(tour.IsDone);
         Assert.Equal(
-            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png"],
+            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png", "09-colorful.png"],
             saved);
 
         // What the tour played stays: the tutorial and the stages up to the bonus stage are cleared.
@@ -53,7 +53,7 @@ public class ScreenshotTourTests
         }
 
         Assert.Null(tour.Failure);
-        Assert.Equal(8, saved.Count);
+        Assert.Equal(9, saved.Count);
         Assert.Contains(menu.Run.Project.Resolve<StageClearInfoRepository>(), c => c.Index.Stage == 23);
     }
 

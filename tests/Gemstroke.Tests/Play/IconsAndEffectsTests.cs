@@ -81,7 +81,7 @@ public class IconsAndEffectsTests
     [InlineData(0.5f, 188, 158, 212)]
     public void The_hint_colour_goes_from_the_blend_colour_toward_the_stage_colour(float blend, int r, int g, int b)
     {
-        var palette = new ColorPalette(new[] { PlayFixture.Amethyst }, PlayFixture.Pale with { A = 255 }, blend, Rgba.White, Rgba.White);
+        var palette = new ColorPalette(new[] { PlayFixture.Amethyst }, PlayFixture.Pale with { A = 255 }, blend, Rgba.White, Rgba.White, PlayFixture.Marks);
         Assert.Equal(new Rgba((byte)r, (byte)g, (byte)b), palette.HintLineColor());
     }
 
@@ -89,7 +89,7 @@ public class IconsAndEffectsTests
     public void Shuffling_picks_among_the_stage_colours_and_an_empty_list_fails()
     {
         var colors = new[] { new Rgba(1, 0, 0), new Rgba(0, 1, 0), new Rgba(0, 0, 1) };
-        var palette = new ColorPalette(colors, Rgba.White, 0.5f, Rgba.White, Rgba.White);
+        var palette = new ColorPalette(colors, Rgba.White, 0.5f, Rgba.White, Rgba.White, PlayFixture.Marks);
         var seen = new HashSet<Rgba>();
         var random = new Random(7);
         for (var i = 0; i < 60; i++)
@@ -99,7 +99,7 @@ public class IconsAndEffectsTests
         }
 
         Assert.Equal(colors.ToHashSet(), seen);
-        var empty = new ColorPalette(Array.Empty<Rgba>(), Rgba.White, 0.5f, Rgba.White, Rgba.White);
+        var empty = new ColorPalette(Array.Empty<Rgba>(), Rgba.White, 0.5f, Rgba.White, Rgba.White, PlayFixture.Marks);
         Assert.Equal("List is Empty", Assert.Throws<IndexOutOfRangeException>(() => empty.ShuffleStageColor()).Message);
     }
 

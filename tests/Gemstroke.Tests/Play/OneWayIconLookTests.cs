@@ -54,4 +54,56 @@ public class OneWayIconLookTests
         Assert.False(up.IsFlashing);
         Assert.Equal(rest, up.ShownColor);
     }
+
+    [Fact]
+    public void A_refused_move_also_shakes_the_arrow_to_either_side_and_it_comes_back_to_rest_exactly()
+    {
+        using var f = new PlayFixture();
+        f.StartAndSettle(Board, "0,0");
+        var up = f.Parts.IconContainer.Icons.Single(i => i.Position == new IntVector2(1, 0));
+        f.Enter(1, 0);
+        var rest = ShapeMatrices(up);
+
+        f.Enter(2, 0);
+        Assert.True(up.IsShaking);
+        var angles = new List<float>();
+        for (var frame = 0; up.IsShaking && frame < 120; frame++)
+        {
+            f.Host.Step();
+            angles.Add(up.ShakeAngle);
+        }
+
+        Assert.False(up.IsShaking);
+        Assert.Contains(angles, a => a > Icon.ShakeDegrees / 3f);
+        Assert.Contains(angles, a => a < -Icon.ShakeDegrees / 3f);
+        Assert.InRange(angles.Count / 60f, Icon.ShakeSeconds - 0.05f, Icon.ShakeSeconds + 0.05f);
+        f.Host.Step(30);
+        Assert.Equal(0f, up.ShakeAngle);
+        Assert.Equal(rest, ShapeMatrices(up));
+    }
+
+    [Fact]
+    public void An_arrow_taken_off_the_board_mid_shake_goes_back_to_the_pool_at_rest()
+    {
+        using var f = new PlayFixture();
+        f.StartAndSettle(Board, "0,0");
+        var up = f.Parts.IconContainer.Icons.Single(i => i.Position == new IntVector2(1, 0));
+        f.Enter(1, 0);
+        f.Enter(2, 0);
+        f.Host.Step(5);
+        Assert.NotEqual(0f, up.ShakeAngle);
+
+        f.View.ClearStage();
+        Assert.False(up.IsShaking);
+        Assert.Equal(0f, up.ShakeAngle);
+        f.Host.Step(30);
+        Assert.Equal(0f, up.ShakeAngle);
+    }
+
+    private static List<Matrix4x4> ShapeMatrices(Icon icon)
+    {
+        var shapes = new List<ShapeRenderer>();
+        icon.Node.GetComponentsInChildren(shapes);
+        return shapes.Select(s => s.Node.WorldMatrix).ToList();
+    }
 }

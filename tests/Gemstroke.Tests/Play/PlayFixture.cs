@@ -26,10 +26,12 @@ internal sealed class PlayFixture : IDisposable
     public static readonly Rgba Pale = new(247, 244, 239);
     public static readonly Rgba IconDrawn = new(252, 249, 244);
 
-    public PlayFixture()
+    public static readonly MarkColors Marks = new(Panel.NormalColor, IconDrawn, Icon.BlockColor);
+
+    public PlayFixture(StageContent? content = null)
     {
         Host = new HeadlessHost();
-        Content = NewContent();
+        Content = content ?? NewContent();
         Camera = Host.Scenes.SceneRoot.CreateChild("Camera").AddComponent(new Camera { HalfHeight = 9.6f });
         Pools = new StagePools(Host.Scenes.SceneRoot.CreateChild("Pools"), Host.Tweens, Content.Settings);
         View = StageViewFactory.Create(Host.Scenes.SceneRoot, Pools, Content, Host.Tweens, Host.TimeProvider);
@@ -62,8 +64,8 @@ internal sealed class PlayFixture : IDisposable
         new Rgba(35, 42, 56),
         1f);
 
-    public static StageContent NewContent() => new(
-        new ColorPalette(new[] { Amethyst }, Pale, 0.6f, new Rgba(74, 86, 112), new Rgba(201, 164, 58)),
+    public static StageContent NewContent(MarkColors? marks = null) => new(
+        new ColorPalette(new[] { Amethyst }, Pale, 0.6f, new Rgba(74, 86, 112), new Rgba(201, 164, 58), marks ?? Marks),
         new StageCameraSize(Enumerable.Range(3, 7).Select(w => new StageCameraSizeEntry(w, 9.6f + w))),
         Settings);
 

@@ -9,6 +9,10 @@ public class StageContentTests
 {
     private static readonly Rgba Cream = new(230, 218, 204);
 
+    // A colour set's fields after its stage colours, and a whole set but for its id.
+    private const string SetMarks = "\"panelColor\": \"#FFFFFF\", \"lineBlendColor\": \"#000000\", \"lineBlend\": 0.1, \"drawnArrowColor\": \"#000000\", \"flashColor\": \"#000000\", \"dotColor\": \"#000000\"";
+    private const string SetBody = "\"stageColors\": [{ \"name\": \"x\", \"color\": \"#102030\" }], " + SetMarks;
+
     [Fact]
     public void The_shipped_stage_colours_stand_out_on_the_panels_and_the_hint_line_differs()
     {
@@ -68,12 +72,18 @@ public class StageContentTests
     [InlineData(StageContentLoader.CameraSizesFileName, "[{ \"horizontalPanelCount\": 4, \"size\": -1 }]", "size for width 4")]
     [InlineData(StageContentLoader.CameraSizesFileName, "null", "holds null")]
     [InlineData(StageContentLoader.SettingsFileName, "{}", "field board is missing.")]
+    [InlineData(StageContentLoader.ColorSetsFileName, null, "cannot be read")]
+    [InlineData(StageContentLoader.ColorSetsFileName, "{ \"sets\": [{ \"id\": \"a\" }] }", "field sets[0].stageColors is missing.")]
+    [InlineData(StageContentLoader.ColorSetsFileName, "{ \"sets\": [{ \"id\": \"game\", " + SetBody + " }] }", "sets[0].id \"game\" is empty, \"game\" or given twice.")]
+    [InlineData(StageContentLoader.ColorSetsFileName, "{ \"sets\": [{ \"id\": \"a\", " + SetBody + " }, { \"id\": \"a\", " + SetBody + " }] }", "sets[1].id \"a\"")]
+    [InlineData(StageContentLoader.ColorSetsFileName, "{ \"sets\": [{ \"id\": \"a\", \"stageColors\": [], " + SetMarks + " }] }", "sets[0].stageColors is empty")]
+    [InlineData(StageContentLoader.ColorSetsFileName, "{ \"sets\": [{ \"id\": \"a\", " + SetBody + ", \"tint\": 1 }] }", "field sets[0].tint is not a field this file has.")]
     public void A_broken_content_file_is_named_with_its_fault(string file, string? text, string problem)
     {
         var dir = Directory.CreateTempSubdirectory("gemstroke-content-");
         try
         {
-            foreach (var name in new[] { StageContentLoader.PaletteFileName, StageContentLoader.CameraSizesFileName, StageContentLoader.SettingsFileName })
+            foreach (var name in new[] { StageContentLoader.PaletteFileName, StageContentLoader.CameraSizesFileName, StageContentLoader.SettingsFileName, StageContentLoader.ColorSetsFileName })
             {
                 File.Copy(Path.Combine(StageContentLoader.DefaultDirectory, name), Path.Combine(dir.FullName, name));
             }
@@ -108,7 +118,7 @@ public class StageContentTests
             var path = Path.Combine(dir.FullName, StageContentLoader.PaletteFileName);
             OddFiles.Make(setup, path);
 
-            var e = Assert.Throws<ContentException>(() => StageContentLoader.LoadPalette(path));
+            var e = Assert.Throws<ContentException>(() => StageContentLoader.LoadPalette(path, PlayFixture.Marks));
             Assert.Equal($"Content file {path}: {problem}", e.Message);
         }
         finally

@@ -27,7 +27,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly GameView _gameView;
     private readonly StageView _stageView;
     private readonly IReadOnlyList<StageCameraSizeFitter> _fitters;
-    private readonly ColorPalette _colorPalette;
+    private readonly BoardColors _colors;
     private readonly SceneService _sceneService;
     private readonly SharedObjectService _sharedObjectService;
     private readonly StageInfoRepository _stageInfoRepository;
@@ -63,7 +63,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _gameView = screen.View;
         _stageView = screen.Stage;
         _fitters = screen.Fitters;
-        _colorPalette = screen.Palette;
+        _colors = screen.Colors;
         _sceneService = sceneService;
         _sharedObjectService = sharedObjectService;
         _stageInfoRepository = stageInfoRepository;
@@ -194,8 +194,11 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
 
         _gameView.SetStageName(StageName(_currentIndexInfo));
         _gameView.SetVisibleBackButton(!_isInitialTutorial);
-        _colorPalette.ShuffleStageColor(_random);
-        _gameView.SetColor(_colorPalette.StageColor());
+        // The set is looked up at each stage: one picked on the colour screen takes over at the next stage.
+        var palette = _colors.Palette;
+        palette.ShuffleStageColor(_random);
+        _gameView.SetColor(palette.StageColor());
+        _stageView.UseColors(palette);
         _stageView.DrawStage(table, stage.ReadOnlyPath.Count, stage.ReadOnlyPath);
         _gameView.MouseEnable = true;
         _tutorialPending = _isTutorialStage;

@@ -20,7 +20,7 @@ public sealed class GameSceneInstaller : ISceneInstaller
         container.Bind<StageClearSequence>().AsCached();
         container.Bind<GameHints>().AsCached();
         container.Bind<GameScreenParts>().AsCached();
-        container.Bind<ColorPalette>().FromFactory(static c => c.Resolve<StageContent>().Palette).AsCached();
+        container.Bind<BoardColors>().AsCached();
         container.Bind<StageCameraSize>().FromFactory(static c => c.Resolve<StageContent>().CameraSizes).AsCached();
     }
 
