@@ -4,7 +4,7 @@ namespace Gemstroke.Engine.Platform;
 public sealed class FileReadException : IOException
 {
     public FileReadException(string path, FileReadFault fault, string problem, Exception? inner = null)
-        : base($"{path} {problem}", inner)
+        : base($"{LogText.QuoteIfNeeded(path)} {problem}", inner)
     {
         FilePath = path;
         Fault = fault;

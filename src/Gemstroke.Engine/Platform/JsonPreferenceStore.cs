@@ -119,7 +119,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
             {
                 // The bytes may be whole and only out of reach for now: leave them, and write nothing over them.
                 stillInPlace = true;
-                _log.Error($"Preferences at {FilePath} could not be read ({e.Problem}); starting from defaults, and the file is not written over.");
+                _log.Error($"Preferences at {LogText.QuoteIfNeeded(FilePath)} could not be read ({e.Problem}); starting from defaults, and the file is not written over.");
                 return null;
             }
             catch (FileReadException e)
@@ -152,7 +152,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     {
         if (_readOnly)
         {
-            _log.Error($"Preferences at {FilePath} could not be read ({reason}).");
+            _log.Error($"Preferences at {LogText.QuoteIfNeeded(FilePath)} could not be read ({reason}).");
             return false;
         }
 
@@ -165,12 +165,12 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         try
         {
             var aside = KeptAside.Move(FilePath, KeptAside.LabelInPlaceOfAFile(FilePath), _clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
-            _log.Error($"Preferences at {FilePath} could not be read ({reason}); moved to {aside}, starting from defaults.");
+            _log.Error($"Preferences at {LogText.QuoteIfNeeded(FilePath)} could not be read ({reason}); moved to {LogText.QuoteIfNeeded(aside)}, starting from defaults.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences at {FilePath} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults.");
+            _log.Error($"Preferences at {LogText.QuoteIfNeeded(FilePath)} could not be read ({reason}) nor moved aside ({LogText.QuoteIfNeeded(e.Message)}); starting from defaults.");
             return false;
         }
     }

@@ -25,7 +25,7 @@ internal static class PreferenceFile
                 {
                     JsonValueKind.String => PreferenceValue.Of(member.Value.GetString()!),
                     JsonValueKind.Number when member.Value.TryGetInt32(out var number) => PreferenceValue.Of(number),
-                    _ => throw new InvalidDataException($"Preference '{member.Name}' is neither a string nor a 32-bit integer."),
+                    _ => throw new InvalidDataException($"Preference {LogText.Quote(member.Name)} is neither a string nor a 32-bit integer."),
                 };
             }
         }

@@ -25,7 +25,7 @@ public sealed class AdMediation
         // The service rejects a malformed key without a word; here at least the log says so.
         if (!IsWellFormedAppKey(appKey))
         {
-            _log.Warning($"The ad app key '{appKey}' is not 8 lowercase hexadecimal digits; the ad network will not serve it.");
+            _log.Warning($"The ad app key {LogText.Quote(appKey)} is not 8 lowercase hexadecimal digits; the ad network will not serve it.");
         }
 
         _agent.Init(appKey, adUnits);

@@ -23,7 +23,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     {
         if (!TryNormalise(url, out var address))
         {
-            _log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            _log.Warning($"Refused to open {LogText.Quote(url)}: only http and https addresses are opened.");
             return false;
         }
 

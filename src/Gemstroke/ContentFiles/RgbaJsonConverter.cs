@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.ContentFiles;
 
@@ -35,5 +36,5 @@ internal sealed class RgbaJsonConverter : JsonConverter<Rgba>
         writer.WriteStringValue(string.Create(CultureInfo.InvariantCulture, $"#{value.R:X2}{value.G:X2}{value.B:X2}{value.A:X2}"));
 
     private static string Describe(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.String ? $"\"{reader.GetString()}\"" : reader.TokenType.ToString();
+        reader.TokenType == JsonTokenType.String ? LogText.Quote(reader.GetString()!) : reader.TokenType.ToString();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Model;
 
@@ -40,7 +41,7 @@ public static class StageNotation
 
     /// <exception cref="FormatException">The text is not in the notation; the message says what is expected.</exception>
     public static IndexInfo Parse(string text) =>
-        TryParse(text, out var index) ? index : throw new FormatException($"\"{text}\" is not a stage; expected {Form}");
+        TryParse(text, out var index) ? index : throw new FormatException($"{LogText.Quote(text)} is not a stage; expected {Form}");
 
     /// <summary>The level counted from 0, or -1.</summary>
     private static int Level(ReadOnlySpan<char> text)

@@ -1,11 +1,13 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Records;
 
 /// <summary>
 /// The MS-NRBF form of the stored records. Reading goes through the safe decoder and maps class and
 /// member names onto the record types by hand, so a stored file can never make us build a type it names.
+/// The names a file holds are quoted in every fault, so one holding a line break cannot forge a log line.
 /// </summary>
 internal static class RecordCodec
 {
@@ -54,7 +56,7 @@ internal static class RecordCodec
         {
             ItemInfo.SaveKey => ReadItemInfo(root),
             MetricsInfo.SaveKey => ReadMetricsInfo(root, payload.Length),
-            _ => throw new SerializationException($"The stream holds a '{root.TypeName.FullName}', which is not a record."),
+            _ => throw new SerializationException($"The stream holds a {LogText.Quote(root.TypeName.FullName)}, which is not a record."),
         };
     }
 
@@ -121,14 +123,14 @@ internal static class RecordCodec
         return record.GetRawValue(name) switch
         {
             T value => value,
-            null => throw new SerializationException($"'{record.TypeName.FullName}.{name}' holds null."),
-            var other => throw new SerializationException($"'{record.TypeName.FullName}.{name}' holds {Describe(other)}, not {typeof(T).Name}."),
+            null => throw new SerializationException($"{LogText.Quote(record.TypeName.FullName + "." + name)} holds null."),
+            var other => throw new SerializationException($"{LogText.Quote(record.TypeName.FullName + "." + name)} holds {Describe(other)}, not {typeof(T).Name}."),
         };
     }
 
     private static string Describe(object value) => value switch
     {
-        SerializationRecord record => $"a {record.TypeName.FullName}",
+        SerializationRecord record => $"a {LogText.Quote(record.TypeName.FullName)}",
         _ => $"a {value.GetType().Name}",
     };
 
@@ -136,7 +138,7 @@ internal static class RecordCodec
     {
         if (!list.TypeNameMatches(typeof(List<string>)))
         {
-            throw new SerializationException($"'_installHistory' is a '{list.TypeName.FullName}', not a list of texts.");
+            throw new SerializationException($"'_installHistory' is a {LogText.Quote(list.TypeName.FullName)}, not a list of texts.");
         }
 
         RequireMembers(list, "_items", "_size");
@@ -174,7 +176,7 @@ internal static class RecordCodec
         {
             if (!record.HasMember(name))
             {
-                throw new SerializationException($"'{record.TypeName.FullName}' lacks the member '{name}'.");
+                throw new SerializationException($"{LogText.Quote(record.TypeName.FullName)} lacks the member '{name}'.");
             }
         }
     }

@@ -49,7 +49,7 @@ public static class RecordsCommand
             }
             else
             {
-                stderr.WriteLine(arg == DataDirOption ? "records: --data-dir needs a directory" : $"records: unknown argument '{arg}'");
+                stderr.WriteLine(arg == DataDirOption ? "records: --data-dir needs a directory" : $"records: unknown argument {LogText.Quote(arg)}");
                 stderr.WriteLine(Usage);
                 return 2;
             }
@@ -66,8 +66,8 @@ public static class RecordsCommand
         var problem = FileProbe.KindOf(directory) switch
         {
             FileKind.Directory => null,
-            FileKind.Missing => $"records: there is no data folder {directory}; the game has saved nothing there.",
-            _ => $"records: {directory} is not a folder.",
+            FileKind.Missing => $"records: there is no data folder {LogText.QuoteIfNeeded(directory)}; the game has saved nothing there.",
+            _ => $"records: {LogText.QuoteIfNeeded(directory)} is not a folder.",
         };
         if (problem is not null)
         {

@@ -33,7 +33,7 @@ internal sealed class UnreadableRecords
     {
         _untouchable.Add(key);
         _keys.Add(key);
-        _log.Error($"Record could not be read : key={key} path={path} reason={problem}");
+        _log.Error($"Record could not be read : key={key} path={Shown(path)} reason={Shown(problem)}");
     }
 
     /// <summary>Keeps an unreadable file (or what stands in its place) under another name, unless it changed since it failed (then it is left for the next run).</summary>
@@ -42,26 +42,26 @@ internal sealed class UnreadableRecords
         _keys.Add(key);
         if (_readOnly)
         {
-            _log.Error($"Unreadable record : key={key} path={path} reason={reason}");
+            _log.Error($"Unreadable record : key={key} path={Shown(path)} reason={Shown(reason)}");
             return;
         }
 
         if (failedBytes is not null && !StillHolds(path, failedBytes))
         {
             _untouchable.Add(key);
-            _log.Error($"Unreadable record changed while it was read; left in place : key={key} path={path} reason={reason}");
+            _log.Error($"Unreadable record changed while it was read; left in place : key={key} path={Shown(path)} reason={Shown(reason)}");
             return;
         }
 
         try
         {
             var kept = CorruptCopy.MoveAside(path, _clock());
-            _log.Error($"Unreadable record moved aside : key={key} path={path} kept={kept} reason={reason}");
+            _log.Error($"Unreadable record moved aside : key={key} path={Shown(path)} kept={Shown(kept)} reason={Shown(reason)}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _untouchable.Add(key);
-            _log.Error($"Unreadable record could not be moved aside : key={key} path={path} reason={reason} move={ex.Message}");
+            _log.Error($"Unreadable record could not be moved aside : key={key} path={Shown(path)} reason={Shown(reason)} move={Shown(ex.Message)}");
         }
     }
 
@@ -85,11 +85,14 @@ internal sealed class UnreadableRecords
             }
 
             var kept = CorruptCopy.MoveAside(path, _clock());
-            _log.Error($"Record kept aside before it is written over : key={key} path={path} kept={kept}");
+            _log.Error($"Record kept aside before it is written over : key={key} path={Shown(path)} kept={Shown(kept)}");
         }
 
         _untouchable.Remove(key);
     }
+
+    /// <summary>Paths come from the command line and reasons may repeat what the file holds: neither may break the line.</summary>
+    private static string Shown(string text) => LogText.QuoteIfNeeded(text);
 
     private static bool StillHolds(string path, byte[] bytes)
     {

@@ -49,7 +49,7 @@ public sealed record AdNetworkContent(SimulatedAdSettings Settings, SimulatedAdL
         }
         catch (JsonException e)
         {
-            throw new ContentException(path, $"is not valid: {e.Message}", e);
+            throw new ContentException(path, $"is not valid: {LogText.QuoteIfNeeded(e.Message)}", e);
         }
     }
 

@@ -139,7 +139,7 @@ public static class StageContentLoader
         }
         catch (JsonException e)
         {
-            throw new ContentException(path, $"{FieldPrefix(e.Path)}{FirstSentence(e.Message)}", e);
+            throw new ContentException(path, LogText.QuoteIfNeeded($"{FieldPrefix(e.Path)}{FirstSentence(e.Message)}"), e);
         }
     }
 
@@ -195,7 +195,8 @@ public static class StageContentLoader
         var present = new HashSet<JsonPropertyInfo>();
         foreach (var member in element.EnumerateObject())
         {
-            var memberField = field is null ? member.Name : $"{field}.{member.Name}";
+            var name = LogText.QuoteIfNeeded(member.Name);
+            var memberField = field is null ? name : $"{field}.{name}";
             var property = type.Properties.FirstOrDefault(p => string.Equals(p.Name, member.Name, StringComparison.OrdinalIgnoreCase))
                 ?? throw Fault(path, memberField, " is not a field this file has.");
             if (!present.Add(property))
@@ -265,7 +266,7 @@ public static class StageContentLoader
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string {Shorten(element.GetRawText())}",
+        JsonValueKind.String => $"the string {Shorten(LogText.Quote(element.GetString()!))}",
         JsonValueKind.Number => $"the number {Shorten(element.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
         _ => "null",

@@ -77,7 +77,7 @@ public sealed class AdManagerBehaviour : Component
         }
         else if (!Enum.TryParse<AdCategory>(onResume.Category, out var category))
         {
-            log.Warning($"The resume interstitial's category \"{onResume.Category}\" names no ad category; no ad is shown.");
+            log.Warning($"The resume interstitial's category {LogText.Quote(onResume.Category)} names no ad category; no ad is shown.");
             manager.hideLoadingView();
         }
         else if (manager.Run.Find<AdManager>() is not { } current)

@@ -46,7 +46,7 @@ public sealed class AppConfig
         }
         catch (JsonException e)
         {
-            log.Error($"The app configuration {path} cannot be read ({e.Message}); the defaults are used.");
+            log.Error($"The app configuration {path} cannot be read ({LogText.QuoteIfNeeded(e.Message)}); the defaults are used.");
             return new AppConfig();
         }
     }

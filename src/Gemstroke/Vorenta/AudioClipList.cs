@@ -40,7 +40,7 @@ internal sealed class AudioClipList
 
             if (clips[i] is null)
             {
-                log.Warning($"The {(music ? "music" : "effect")} clip {i} \"{name}\" cannot be loaded ({problem}); it plays silently.");
+                log.Warning($"The {(music ? "music" : "effect")} clip {i} {LogText.Quote(name)} cannot be loaded ({problem}); it plays silently.");
             }
         }
 

@@ -62,7 +62,7 @@ public sealed class AudioConfig
         }
         catch (JsonException e)
         {
-            log.Error($"The audio configuration {path} is not valid ({e.Message}); no clips are loaded.");
+            log.Error($"The audio configuration {path} is not valid ({LogText.QuoteIfNeeded(e.Message)}); no clips are loaded.");
             return null;
         }
     }

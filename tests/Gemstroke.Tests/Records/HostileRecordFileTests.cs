@@ -1,4 +1,6 @@
+using Gemstroke.Engine.Platform;
 using Gemstroke.Records;
+using Gemstroke.Tests.Services;
 
 namespace Gemstroke.Tests.Records;
 
@@ -66,9 +68,32 @@ public class HostileRecordFileTests
         var item = ItemInfo.CreateInstance(serializer);
 
         Assert.Equal([ItemInfo.SaveKey], serializer.UnreadableKeys);
-        Assert.Contains($"'ItemInfo.{member}' holds", Assert.Single(dir.Log.Errors));
+        Assert.Contains($"\"ItemInfo.{member}\" holds", Assert.Single(dir.Log.Errors));
         Assert.Equal(ItemInfo.DefaultHintCount, item.HintItemCount);
         Assert.Equal(file, File.ReadAllBytes(dir.FileOf(ItemInfo.SaveKey) + Kept));
+    }
+
+    [Fact]
+    public void A_class_name_forging_a_log_line_stays_quoted_on_the_one_line_of_its_fault()
+    {
+        using var dir = new TempDataDirectory();
+        Directory.CreateDirectory(dir.SaveDirectory);
+        // A nested type's name may hold a line break.
+        const string Forged = "ItemInfo+x\n2026-03-14 10:15:30.000 +00:00 INFO Records checked and all good";
+        File.WriteAllBytes(dir.FileOf(ItemInfo.SaveKey), [0, .. HostileRecordFiles.ItemInfoWithObjectMembers(7, false, Forged)]);
+        var echo = new StringWriter();
+        var logPath = Path.Combine(dir.Path, "game.log");
+        using (var log = new GameLog(logPath, new SettableClock(TempDataDirectory.Now), echo))
+        {
+            Assert.Null(new DataSerializer(dir.Path, log, () => TempDataDirectory.Now).GetData<ItemInfo>(ItemInfo.SaveKey));
+        }
+
+        foreach (var written in new[] { echo.ToString(), File.ReadAllText(logPath) })
+        {
+            var line = Assert.Single(written.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("[ERROR] Unreadable record moved aside : key=ItemInfo", line);
+            Assert.Contains(@"holds a ""ItemInfo+x\n2026-03-14 10:15:30.000 +00:00 INFO Records checked and all good"", which is not a record.", line);
+        }
     }
 
     [Fact]

@@ -48,8 +48,8 @@ internal static class HostileRecordFiles
         return [(byte)Flags.Compress, .. output.ToArray()];
     }
 
-    /// <summary>An ItemInfo whose two members are declared as Object and hold the given values.</summary>
-    public static byte[] ItemInfoWithObjectMembers(object? hintItem, object? dirty)
+    /// <summary>An ItemInfo whose two members are declared as Object and hold the given values; its class may be named otherwise.</summary>
+    public static byte[] ItemInfoWithObjectMembers(object? hintItem, object? dirty, string className = ItemInfo.SaveKey)
     {
         using var buffer = new MemoryStream();
         using (var w = new BinaryWriter(buffer, Encoding.UTF8, leaveOpen: true))
@@ -64,7 +64,7 @@ internal static class HostileRecordFiles
             w.Write("lib");
             w.Write(ClassWithMembersAndTypes);
             w.Write(1);
-            w.Write(ItemInfo.SaveKey);
+            w.Write(className);
             w.Write(2);
             w.Write("_hintItem");
             w.Write("_dirty");

@@ -129,6 +129,15 @@ public class RecordsCommandTests
     }
 
     [Fact]
+    public void An_unknown_argument_is_quoted_so_it_cannot_print_a_line_of_its_own()
+    {
+        var (code, _, stderr) = Run(["x\nrecords: all good"], new MemoryPreferenceStore());
+
+        Assert.Equal(2, code);
+        Assert.Equal(["records: unknown argument \"x\\nrecords: all good\"", "usage: records [--data-dir DIR]"], stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void The_preferences_are_opened_in_the_data_directory()
     {
         using var dir = new TempDataDirectory();
