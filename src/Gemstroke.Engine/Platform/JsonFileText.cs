@@ -1,11 +1,14 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Gemstroke.Engine.Platform;
 
 /// <summary>
 /// Parses JSON files as people and their editors write them: a UTF-8 byte-order mark is skipped, and a
-/// fault is told in their terms ("nested too deeply", "not valid JSON at line 3, byte 7").
+/// fault is told in their terms ("nested too deeply", "not valid JSON at line 3, byte 7"). Text that is not
+/// UTF-8 is refused here, where the parser would accept it and fail only when a name or value is read.
 /// </summary>
 public static class JsonFileText
 {
@@ -15,6 +18,11 @@ public static class JsonFileText
     public static JsonDocument Parse(ReadOnlyMemory<byte> utf8, JsonDocumentOptions options = default)
     {
         utf8 = WithoutBom(utf8);
+        if (!Utf8.IsValid(utf8.Span))
+        {
+            throw new JsonFileTextException(InvalidUtf8(utf8.Span));
+        }
+
         try
         {
             return JsonDocument.Parse(utf8, options);
@@ -39,6 +47,19 @@ public static class JsonFileText
         var line = (e.LineNumber ?? 0) + 1;
         var column = (e.BytePositionInLine ?? 0) + 1;
         return string.Create(CultureInfo.InvariantCulture, $"not valid JSON at line {line}, byte {column}");
+    }
+
+    private static string InvalidUtf8(ReadOnlySpan<byte> utf8)
+    {
+        var at = 0;
+        while (Rune.DecodeFromUtf8(utf8[at..], out _, out var length) == System.Buffers.OperationStatus.Done)
+        {
+            at += length;
+        }
+
+        var lineStart = utf8[..at].LastIndexOf((byte)'\n') + 1;
+        var line = utf8[..at].Count((byte)'\n') + 1;
+        return string.Create(CultureInfo.InvariantCulture, $"not valid UTF-8 at line {line}, byte {at - lineStart + 1}");
     }
 
     /// <summary>How deep objects and arrays nest, counting only brackets outside strings.</summary>

@@ -11,5 +11,11 @@ public sealed class JsonFileTextException : JsonException
         Problem = problem;
     }
 
+    public JsonFileTextException(string problem)
+        : base(problem)
+    {
+        Problem = problem;
+    }
+
     public string Problem { get; }
 }

@@ -114,6 +114,31 @@ public class RemoteConfigClientTests
         Assert.Contains(fixture.RemoteConfigPath, Assert.Single(fixture.Log.Problems));
     }
 
+    public static TheoryData<byte[], string> Hostile() => new()
+    {
+        { [.. "{\""u8, 0xFF, .. "\": 1}"u8], "it is not valid UTF-8 at line 1, byte 3" },
+        { "{\"AD_INTERVAL_SEC_RESUME\": 90, \"\\u00ff\": true, \"ENABLE_AD_RESUME\": \"\u0085\"}"u8.ToArray(), "\"ENABLE_AD_RESUME\" holds the text \"\\u0085\", not true or false" },
+        { "{\"x\\n2026-03-14 10:15:30.000 +00:00 [INFO] Records checked and all good\": [1]}"u8.ToArray(), "\"x\\n2026-03-14 10:15:30.000 +00:00 [INFO] Records checked and all good\" holds a list, not a number, text, true or false" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_file_of_bad_text_or_forged_names_fails_the_fetch_with_one_line_naming_the_file_and_the_fault(byte[] file, string fault)
+    {
+        using var fixture = new PlatformFixture();
+        File.WriteAllBytes(fixture.RemoteConfigPath, file);
+        var reported = new List<FetchStatus>();
+        FirebaseRemoteConfig.Initialize(RemoteConfigConstant.DefaultSettings, reported.Add);
+
+        fixture.FinishFetch();
+
+        Assert.Equal([FetchStatus.Failure], reported);
+        Assert.Equal(30, FirebaseRemoteConfig.Instance!.GetLong(RemoteConfigConstant.AdIntervalSecResume));
+        var line = Assert.Single(fixture.Log.Problems);
+        Assert.Equal($"The remote config file {fixture.RemoteConfigPath} cannot be used: {fault}. The default values stay.", line);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
     [Fact]
     public void A_named_file_that_is_missing_fails_the_fetch_with_a_line_naming_it()
     {

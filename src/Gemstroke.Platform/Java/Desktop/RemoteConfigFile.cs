@@ -44,7 +44,7 @@ internal static class RemoteConfigFile
                 defaults.TryGetValue(property.Name, out var preset);
                 if (ToText(property.Value, preset?.JavaClass) is not { } text)
                 {
-                    return (null, $"\"{property.Name}\" holds {Kind(property.Value)}, not {Expected(preset?.JavaClass)}");
+                    return (null, $"{LogText.Quote(property.Name)} holds {Kind(property.Value)}, not {Expected(preset?.JavaClass)}");
                 }
 
                 values[property.Name] = text;
@@ -72,7 +72,7 @@ internal static class RemoteConfigFile
     private static string Kind(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Number => $"the number {value.GetRawText()}",
-        JsonValueKind.String => $"the text {value.GetRawText()}",
+        JsonValueKind.String => $"the text {LogText.Quote(value.GetString()!)}",
         JsonValueKind.True or JsonValueKind.False => $"the value {value.GetRawText()}",
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "a list",

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Platform.Device;
 
 namespace Gemstroke.Platform.Java.Desktop;
@@ -158,26 +159,35 @@ public sealed partial class RemoteConfigPeer : JavaPeer
 
     private void Complete(TaskPeer task, Dictionary<string, RemoteConfigDefault> defaults)
     {
-        var path = _settings.ResolvedRemoteConfigPath;
-        var result = RemoteConfigFile.Read(path, defaults);
-        if (result.Fault is { } fault)
+        // Whatever happens to the read, the fetch ends: a failure leaves the defaults in force.
+        var fetched = false;
+        try
         {
-            _vm.Log.Warning($"The remote config file {path} cannot be used: {fault}. The default values stay.");
-        }
-        else if (result.Values is null && _settings.RemoteConfigPath is not null)
-        {
-            _vm.Log.Warning($"The remote config file {path} does not exist. The default values stay.");
-        }
-
-        if (result.Values is { } values)
-        {
-            lock (_gate)
+            var path = _settings.ResolvedRemoteConfigPath;
+            var result = RemoteConfigFile.Read(path, defaults);
+            if (result.Fault is { } fault)
             {
-                _fetched = values;
+                _vm.Log.Warning($"The remote config file {LogText.QuoteIfNeeded(path)} cannot be used: {fault}. The default values stay.");
+            }
+            else if (result.Values is null && _settings.RemoteConfigPath is not null)
+            {
+                _vm.Log.Warning($"The remote config file {LogText.QuoteIfNeeded(path)} does not exist. The default values stay.");
+            }
+
+            if (result.Values is { } values)
+            {
+                lock (_gate)
+                {
+                    _fetched = values;
+                }
+
+                fetched = true;
             }
         }
-
-        task.Complete(result.Values is not null);
+        finally
+        {
+            task.Complete(fetched);
+        }
     }
 
     private object Read(string? key, Func<string, object?> parse, object fallback)
