@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Platform;
 using Raylib_cs;
 
 namespace Gemstroke.Engine.Raylib;
@@ -13,6 +14,9 @@ internal sealed class FontSet : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel height and scaled when drawn.</summary>
     public const int BaseSize = 96;
+
+    /// <summary>Far above any single font file with Japanese glyphs; a bigger file is not a font to read whole.</summary>
+    private const int MaxJapaneseFontBytes = 64 << 20;
 
     private readonly BackendLog _log;
     private readonly Task<(FontFace Regular, FontFace Bold)> _inter;
@@ -132,7 +136,7 @@ internal sealed class FontSet : IDisposable
 
         try
         {
-            _japanese = new FontFace(Path.GetFileName(japanesePath), Path.GetExtension(japanesePath).ToLowerInvariant(), File.ReadAllBytes(japanesePath));
+            _japanese = new FontFace(Path.GetFileName(japanesePath), Path.GetExtension(japanesePath).ToLowerInvariant(), BoundedFile.ReadAllBytes(japanesePath, MaxJapaneseFontBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Text;
+using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Engine.Raylib;
 
@@ -16,6 +18,9 @@ internal static class InterFontFile
 
     private const string BundleName = "!AvaloniaResources";
 
+    /// <summary>The package's assembly is under 2 MiB.</summary>
+    private const int MaxBytes = 16 << 20;
+
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, RelativePath);
 
     /// <summary>
@@ -24,7 +29,7 @@ internal static class InterFontFile
     /// </summary>
     public static byte[][] Read(string assemblyPath, params string[] resourcePaths)
     {
-        using var pe = new PEReader(File.OpenRead(assemblyPath));
+        using var pe = new PEReader(ImmutableCollectionsMarshal.AsImmutableArray(BoundedFile.ReadAllBytes(assemblyPath, MaxBytes)));
         var bundle = ReadBundle(pe);
         var fonts = new byte[resourcePaths.Length][];
         for (var i = 0; i < resourcePaths.Length; i++)

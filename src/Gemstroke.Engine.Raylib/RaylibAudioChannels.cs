@@ -11,6 +11,9 @@ namespace Gemstroke.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
 {
+    /// <summary>An effect is a few seconds of sound; a file far larger is not one to read whole.</summary>
+    private const int MaxEffectBytes = 16 << 20;
+
     private readonly List<RaylibMusicClip> _music = new();
     private readonly List<RaylibEffectClip> _effects = new();
     private bool _disposed;
@@ -48,7 +51,18 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
             return null;
         }
 
-        var wave = LoadWave(path);
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAllBytes(path, MaxEffectBytes);
+        }
+        catch (FileReadException e)
+        {
+            problem = e.Fault == FileReadFault.Unreadable ? e.Problem : "it " + e.Problem;
+            return null;
+        }
+
+        var wave = LoadWaveFromMemory(Path.GetExtension(path), bytes);
         if (!IsWaveValid(wave))
         {
             problem = "it is not a sound file that can be played";

@@ -14,37 +14,31 @@ public static class TextSetFile
     public const string ResourceName = "TextSet";
 
     /// <summary>Largest text set file read; anything bigger is not a text set.</summary>
-    public const long MaxBytes = 1 << 20;
+    public const int MaxBytes = 1 << 20;
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", ResourceName + ".json");
 
-    /// <exception cref="ContentException">The file is missing, too large, or not a well-formed text set.</exception>
+    /// <exception cref="ContentException">The file is missing, not a regular file, too large, or not a well-formed text set.</exception>
     public static List<TextSet.Language> Load(string path)
     {
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxBytes)
-            {
-                throw new ContentException(path, $"is {info.Length} bytes; a text set is at most {MaxBytes}.");
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileReadException e)
         {
-            throw new ContentException(path, "cannot be read: " + e.Message, e);
+            throw new ContentException(path, e.CannotBeRead + ".", e);
         }
 
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonFileText.Parse(bytes);
             return Read(path, document.RootElement);
         }
-        catch (JsonException e)
+        catch (JsonFileTextException e)
         {
-            throw new ContentException(path, "is not valid JSON: " + e.Message, e);
+            throw new ContentException(path, "is " + e.Problem + ".", e);
         }
     }
 
@@ -61,7 +55,7 @@ public static class TextSetFile
             var name = Property(path, item, "systemLanguage", JsonValueKind.String, where).GetString()!;
             if (!Enum.TryParse<SystemLanguage>(name, ignoreCase: false, out var language) || !Enum.IsDefined(language) || char.IsDigit(name[0]))
             {
-                throw new ContentException(path, $"{where}: systemLanguage '{name}' is not a known language name.");
+                throw new ContentException(path, $"{where}: systemLanguage {LogText.Quote(name)} is not a known language name.");
             }
 
             var isDefault = Property(path, item, "isDefaultLanguage", JsonValueKind.Undefined, where).ValueKind switch
@@ -77,7 +71,7 @@ public static class TextSetFile
                 var value = Property(path, pair, "Value", JsonValueKind.String, where).GetString()!;
                 if (!texts.TryAdd(key, value))
                 {
-                    throw new ContentException(path, $"{where} ({name}) lists the key '{key}' twice.");
+                    throw new ContentException(path, $"{where} ({name}) lists the key {LogText.Quote(key)} twice.");
                 }
             }
 

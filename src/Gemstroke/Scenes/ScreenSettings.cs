@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gemstroke.ContentFiles;
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Tweening;
 
 namespace Gemstroke.Scenes;
@@ -12,13 +13,23 @@ public sealed record ScreenSettings(float FadeInDuration, float FadeOutDuration,
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
 
-    /// <exception cref="ContentException">The file is missing, or a field is missing or out of range.</exception>
+    /// <exception cref="ContentException">The file is missing, not a regular file of a sane size, or a field is missing or out of range.</exception>
     public static ScreenSettings Load(string? path = null)
     {
         path ??= DefaultPath;
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            bytes = BoundedFile.ReadAllBytes(path);
+        }
+        catch (FileReadException e)
+        {
+            throw new ContentException(path, e.CannotBeRead + ".", e);
+        }
+
+        try
+        {
+            using var document = JsonFileText.Parse(bytes);
             var root = document.RootElement;
             return new ScreenSettings(
                 Seconds(path, root, "fadeInDuration"),
@@ -28,9 +39,9 @@ public sealed record ScreenSettings(float FadeInDuration, float FadeOutDuration,
                 Seconds(path, root, "dialogOpenDuration"),
                 ColorOf(path, root, "dialogDimColor"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonFileTextException e)
         {
-            throw new ContentException(path, e.Message, e);
+            throw new ContentException(path, "is " + e.Problem + ".", e);
         }
     }
 
@@ -50,7 +61,7 @@ public sealed record ScreenSettings(float FadeInDuration, float FadeOutDuration,
         var text = Field(path, root, name, JsonValueKind.String).GetString()!;
         return Enum.TryParse<Ease>(text, out var ease) && Enum.IsDefined(ease) && !char.IsDigit(text[0])
             ? ease
-            : throw new ContentException(path, $"{name} '{text}' is not an ease name.");
+            : throw new ContentException(path, $"{name} {LogText.Quote(text)} is not an ease name.");
     }
 
     private static Rgba ColorOf(string path, JsonElement root, string name)
@@ -58,6 +69,6 @@ public sealed record ScreenSettings(float FadeInDuration, float FadeOutDuration,
         var text = Field(path, root, name, JsonValueKind.String).GetString()!;
         return RgbaJsonConverter.TryParse(text, out var color)
             ? color
-            : throw new ContentException(path, $"{name} must be written \"#RRGGBB\" or \"#RRGGBBAA\", not \"{text}\".");
+            : throw new ContentException(path, $"{name} must be written \"#RRGGBB\" or \"#RRGGBBAA\", not {LogText.Quote(text)}.");
     }
 }

@@ -121,11 +121,11 @@ public partial class GameFolderTests
         return string.Join('.', [rootNamespace, .. parts]);
     }
 
-    private static IEnumerable<string> SourceProjects() =>
+    internal static IEnumerable<string> SourceProjects() =>
         Directory.EnumerateDirectories(Path.Combine(RepoRoot(), "src")).Where(d => Directory.EnumerateFiles(d, "*.csproj").Any()).Order(StringComparer.Ordinal);
 
     // The assembly as this test run built it, under the name its project gives it.
-    private static string BuiltAssembly(string project)
+    internal static string BuiltAssembly(string project)
     {
         var projectFile = Path.Combine(RepoRoot(), "src", project, project + ".csproj");
         var assembly = XDocument.Load(projectFile).Descendants("AssemblyName").Select(e => e.Value).FirstOrDefault() ?? project;

@@ -5,7 +5,7 @@ namespace Gemstroke.Tests.Records;
 /// <summary>Paths that are not the sane file a reader expects, made as a broken or hostile setup would leave them.</summary>
 internal static class OddFiles
 {
-    /// <summary>Makes <paramref name="kind"/> ("folder", "pipe", "huge" or "failing") at <paramref name="path"/>.</summary>
+    /// <summary>Makes <paramref name="kind"/> ("folder", "pipe", "device", "huge" or "failing") at <paramref name="path"/>.</summary>
     /// <param name="hugeBytes">The length of a "huge" file: sparse, so it costs no disk.</param>
     public static void Make(string kind, string path, long hugeBytes = (1 << 20) + 1)
     {
@@ -21,6 +21,10 @@ internal static class OddFiles
                     throw new IOException($"mkfifo {path} failed: {Marshal.GetLastPInvokeError()}");
                 }
 
+                break;
+            case "device":
+                // Reads of /dev/zero never end.
+                File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case "huge":
                 using (var stream = File.Create(path))

@@ -1,6 +1,7 @@
 using Gemstroke.ContentFiles;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Scenes;
+using Gemstroke.Tests.Records;
 
 namespace Gemstroke.Tests.Scenes;
 
@@ -18,7 +19,7 @@ public class ScreenSettingsTests
 
     [Theory]
     [InlineData("\"fadeInDuration\": 0.35", "\"fadeInDuration\": -1", "fadeInDuration is -1")]
-    [InlineData("\"fadeEase\": \"InOutSine\"", "\"fadeEase\": \"Wobbly\"", "fadeEase 'Wobbly'")]
+    [InlineData("\"fadeEase\": \"InOutSine\"", "\"fadeEase\": \"Wobbly\"", "fadeEase \"Wobbly\"")]
     [InlineData("\"fadeColor\": \"#141922\"", "\"fadeColor\": \"grey\"", "fadeColor must be written")]
     [InlineData("\"dialogOpenDuration\": 0.6,", "", "field dialogOpenDuration is missing")]
     [InlineData("{", "[", "")]
@@ -35,6 +36,27 @@ public class ScreenSettingsTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("pipe", "cannot be read: it is a pipe, not a file.")]
+    [InlineData("device", "cannot be read: it is a device, not a file.")]
+    [InlineData("huge", "cannot be read: it is larger than 1 MiB.")]
+    public void A_settings_path_that_is_not_a_sane_file_is_named_without_reading_it(string kind, string problem)
+    {
+        var dir = Directory.CreateTempSubdirectory("gemstroke-screen-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, ScreenSettings.FileName);
+            OddFiles.Make(kind, path, hugeBytes: 1536L << 20);
+
+            var e = Assert.Throws<ContentException>(() => ScreenSettings.Load(path));
+            Assert.Equal($"Content file {path}: {problem}", e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
         }
     }
 }

@@ -73,8 +73,8 @@ public class TextSetTests
     }
 
     [Theory]
-    [InlineData("""{"languageList":[{"systemLanguage":"English","isDefaultLanguage":true,"serializeTextList":[{"Key":"a","Value":"1"},{"Key":"a","Value":"2"}]}]}""", "lists the key 'a' twice")]
-    [InlineData("""{"languageList":[{"systemLanguage":"Klingon","isDefaultLanguage":true,"serializeTextList":[]}]}""", "'Klingon' is not a known language")]
+    [InlineData("""{"languageList":[{"systemLanguage":"English","isDefaultLanguage":true,"serializeTextList":[{"Key":"a","Value":"1"},{"Key":"a","Value":"2"}]}]}""", "lists the key \"a\" twice")]
+    [InlineData("""{"languageList":[{"systemLanguage":"Klingon","isDefaultLanguage":true,"serializeTextList":[]}]}""", "\"Klingon\" is not a known language")]
     [InlineData("""{"languageList":[{"systemLanguage":"English","serializeTextList":[]}]}""", "field isDefaultLanguage is missing")]
     [InlineData("""{"languages":[]}""", "field languageList is missing")]
     [InlineData("""{"languageList":[""", "is not valid JSON")]
@@ -92,6 +92,28 @@ public class TextSetTests
         {
             File.Delete(path);
         }
+    }
+
+    [Theory]
+    [InlineData("pipe", "cannot be read: it is a pipe, not a file.")]
+    [InlineData("device", "cannot be read: it is a device, not a file.")]
+    [InlineData("huge", "cannot be read: it is larger than 1 MiB.")]
+    [InlineData("bad text", "is not valid UTF-8 at line 1, byte 75.")]
+    public void A_text_set_path_that_is_not_a_sane_file_is_named_without_reading_it(string kind, string problem)
+    {
+        using var dir = new TempDataDirectory();
+        var path = Path.Combine(dir.Path, "TextSet.json");
+        if (kind == "bad text")
+        {
+            File.WriteAllBytes(path, [.. "{\"languageList\":[{\"systemLanguage\":\"English\",\"serializeTextList\":[{\"Key\":\""u8, 0xFF, .. "\"}]}]}"u8]);
+        }
+        else
+        {
+            OddFiles.Make(kind, path, hugeBytes: 1536L << 20);
+        }
+
+        var e = Assert.Throws<ContentException>(() => TextSetFile.Load(path, new LocalizedTextLogger(new FakeGameLog())));
+        Assert.Equal($"Content file {path}: {problem}", e.Message);
     }
 
     [Fact]
