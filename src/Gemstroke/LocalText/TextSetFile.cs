@@ -42,7 +42,9 @@ public static class TextSetFile
         }
     }
 
-    public static TextSet Load(string path, LocalizedTextLogger logger) => new(Load(path), logger);
+    /// <summary>The text set the game runs with: every key of <see cref="TextSetKey.All"/> checked as <see cref="TextSetCheck"/> says.</summary>
+    /// <exception cref="ContentException">The file is broken, or its default language lacks a text the game shows.</exception>
+    public static TextSet Load(string path, LocalizedTextLogger logger) => new(TextSetCheck.Complete(path, Load(path), TextSetKey.All, logger), logger);
 
     private static List<TextSet.Language> Read(string path, JsonElement root)
     {

@@ -7,7 +7,10 @@ using LocalText.Internal;
 
 namespace LocalizedText;
 
-/// <summary>The run's text set: the one the dialogs use is the one the language switcher keeps current.</summary>
+/// <summary>
+/// The run's text set: the one the dialogs use is the one the language switcher keeps current. It is
+/// loaded and checked as the run starts, so a broken one stops the start instead of blanking a caption later.
+/// </summary>
 public sealed class TextSetInstaller : IInstaller
 {
     private readonly string _path;
@@ -29,6 +32,6 @@ public sealed class TextSetInstaller : IInstaller
                 c.Resolve<SceneManager>().PersistentRoot,
                 c.Resolve<ApplicationEvents>());
         }).AsSingle();
-        container.Bind<TextSet>().FromFactory(c => c.Resolve<SingletonTextSet>().Instance).AsSingle();
+        container.Bind<TextSet>().FromFactory(c => c.Resolve<SingletonTextSet>().Instance).AsSingle().AtOnce();
     }
 }

@@ -1,6 +1,10 @@
+using System.Reflection;
+using System.Text.Json;
 using Gemstroke.ContentFiles;
+using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Tests.Records;
 using LocalText;
 using LocalText.Internal;
@@ -116,6 +120,73 @@ public class TextSetTests
         Assert.Equal($"Content file {path}: {problem}", e.Message);
     }
 
+    public static TheoryData<string, string> Unusable => new()
+    {
+        { """{"languageList":[]}""", "languageList is empty; it needs a default language (isDefaultLanguage true) with every text the game shows." },
+        { Languages(("Japanese", false, TextSetKey.All)), "no language has isDefaultLanguage true; one must be the default, with every text the game shows." },
+        {
+            Languages(("English", true, TextSetKey.All.Except([TextSetKey.TitlePlay, TextSetKey.DialogOk])), ("Japanese", false, TextSetKey.All)),
+            $"the default language English lacks the texts of {TextSetKey.DialogOk}, {TextSetKey.TitlePlay}."
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_text_set_whose_default_language_lacks_a_text_the_game_shows_stops_the_start_naming_what_is_missing(string json, string problem)
+    {
+        using var dir = new TempDataDirectory();
+        var path = Path.Combine(dir.Path, "TextSet.json");
+        File.WriteAllText(path, json);
+
+        var e = Assert.Throws<ContentException>(() => TextSetFile.Load(path, new LocalizedTextLogger(dir.Log)));
+
+        Assert.Equal($"Content file {path}: {problem}", e.Message);
+    }
+
+    [Fact]
+    public void A_text_another_language_lacks_shows_the_default_languages_told_in_one_warning()
+    {
+        using var dir = new TempDataDirectory();
+        var path = Path.Combine(dir.Path, "TextSet.json");
+        File.WriteAllText(path, Languages(("English", true, TextSetKey.All), ("Japanese", false, TextSetKey.All.Except([TextSetKey.ButtonHint, TextSetKey.ButtonBack]))));
+
+        var textSet = TextSetFile.Load(path, new LocalizedTextLogger(dir.Log));
+        textSet.CurrentSystemLanguage = SystemLanguage.Japanese;
+
+        Assert.Equal("English button_hint", textSet.Text(TextSetKey.ButtonHint));
+        Assert.Equal("Japanese button_reset", textSet.Text(TextSetKey.ButtonReset));
+        Assert.Equal(
+            [$"[{LocalizedTextLogger.TAG}] {path}: Japanese lacks the texts of {TextSetKey.ButtonBack}, {TextSetKey.ButtonHint}; they show in English."],
+            dir.Log.Others);
+        Assert.Empty(dir.Log.Errors);
+    }
+
+    [Fact]
+    public void The_run_loads_and_checks_its_text_set_as_it_starts_not_at_the_first_caption()
+    {
+        using var host = new HeadlessHost();
+        using var dir = new TempDataDirectory();
+        var path = Path.Combine(dir.Path, "TextSet.json");
+        File.WriteAllText(path, """{"languageList":[]}""");
+        using var container = new DiContainer();
+        container.Bind<IGameLog>().FromInstance(dir.Log);
+        container.Bind<ISystemLanguageSource>().FromInstance(new SwitchableLanguage());
+        container.Bind<SceneManager>().FromInstance(host.Scenes);
+        container.Bind<ApplicationEvents>().FromInstance(host.Application);
+        new TextSetInstaller(path).InstallBindings(container);
+
+        Assert.Contains("languageList is empty", Assert.Throws<ContentException>(container.Build).Message);
+    }
+
+    [Fact]
+    public void Every_key_of_the_key_list_is_one_the_text_set_is_checked_for()
+    {
+        var declared = typeof(TextSetKey).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!);
+        Assert.Equal(declared.Order(), TextSetKey.All.Order());
+    }
+
     [Fact]
     public void A_language_changed_in_the_background_shows_after_resume()
     {
@@ -155,6 +226,18 @@ public class TextSetTests
         textSet.CurrentSystemLanguage = SystemLanguage.English;
         Assert.Equal("ヒント：{0} → {1}", text.Text);
     }
+
+    /// <summary>A text set file whose every text is its language and key, such as "English title_play".</summary>
+    private static string Languages(params (string Language, bool IsDefault, IEnumerable<string> Keys)[] languages) =>
+        JsonSerializer.Serialize(new
+        {
+            languageList = languages.Select(l => new
+            {
+                systemLanguage = l.Language,
+                isDefaultLanguage = l.IsDefault,
+                serializeTextList = l.Keys.Select(k => new { Key = k, Value = $"{l.Language} {k}" }),
+            }),
+        });
 
     private sealed class SwitchableLanguage : ISystemLanguageSource
     {
