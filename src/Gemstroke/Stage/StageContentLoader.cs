@@ -62,7 +62,7 @@ public static class StageContentLoader
             var field = string.Create(CultureInfo.InvariantCulture, $"sets[{i}]");
             if (entry.Id.Length == 0 || !ids.Add(entry.Id))
             {
-                throw new ContentException(path, $"{field}.id \"{entry.Id}\" is empty, \"{ColorSets.GameId}\" or given twice.");
+                throw new ContentException(path, $"{field}.id {LogText.Quote(entry.Id)} is empty, \"{ColorSets.GameId}\" or given twice.");
             }
 
             Check(path, field + ".stageColors", entry.StageColors);

@@ -17,7 +17,9 @@ public class FileOpeningTests
     {
         ["Gemstroke.Engine.Platform.BoundedFile uses System.IO.FileStream..ctor"] = "the bounded reader itself",
         ["Gemstroke.Engine.Platform.AtomicFile uses System.IO.FileStream..ctor"] = "creates a new temporary file to write, never reads",
-        ["Gemstroke.Engine.Platform.AppendOnlyFile uses System.IO.File.OpenHandle"] = "appends to the log and analytics files, never reads",
+        ["Gemstroke.Engine.Platform.AppendOnlyFile uses System.IO.File.OpenHandle"] = "appends to the log, never reads",
+        ["Gemstroke.Engine.Platform.AppendOnlyFile uses System.IO.FileStream..ctor"] =
+            "appends whole lines to the analytics files, reading back only to the last line end, 4 KiB at a time",
         ["Gemstroke.Engine.Platform.DataDirectoryLock uses System.IO.FileStream..ctor"] = "holds the lock file open, never reads it",
         ["Gemstroke.Engine.Raylib.ScreenshotWriter uses System.IO.FileStream..ctor"] = "creates a screenshot to write, never reads",
         ["Gemstroke.Engine.Raylib.RaylibAudioChannels uses Raylib_cs.Raylib.LoadMusicStream"] =
