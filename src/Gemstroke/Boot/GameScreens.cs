@@ -1,4 +1,5 @@
 using Gemstroke.Scenes;
+using Gemstroke.Screens.Daily;
 using Gemstroke.Screens.Game;
 using Gemstroke.Screens.LevelSelect;
 using Gemstroke.Screens.StageSelect;
@@ -6,9 +7,9 @@ using Gemstroke.Screens.Title;
 
 namespace Gemstroke.Boot;
 
-/// <summary>The game's four screens.</summary>
+/// <summary>The game's screens.</summary>
 public static class GameScreens
 {
     public static IReadOnlyList<ISceneInstaller> Create() =>
-        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller()];
+        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller(), new DailySceneInstaller()];
 }

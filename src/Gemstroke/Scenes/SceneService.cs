@@ -40,7 +40,7 @@ public sealed class SceneService : IInitializable, IDisposable
         _isSupported = _fadeEffect.IsSupported();
 
         // Heard even without the fade: it is what ends a running change.
-        CurrentScene = SceneOf(_scenes.ActiveSceneName);
+        CurrentScene = SceneNameExtensions.FromSceneName(_scenes.ActiveSceneName);
         _scenes.OnSceneLoadedAsObservable().Subscribe(this, static (name, s) => s.OnSceneLoaded(name)).AddTo(_disposable);
         if (!_isSupported)
         {
@@ -76,22 +76,9 @@ public sealed class SceneService : IInitializable, IDisposable
     // The engine loads at the start of the next frame, so the caller is never torn down under its own feet.
     private void Load(Scene scene) => _scenes.LoadScene(scene.ToSceneName());
 
-    private static Scene SceneOf(string name)
-    {
-        for (var scene = Scene.Title; scene <= Scene.Game; scene++)
-        {
-            if (scene.ToSceneName() == name)
-            {
-                return scene;
-            }
-        }
-
-        return Scene.None;
-    }
-
     private void OnSceneLoaded(string name)
     {
-        if (SceneOf(name) is var loaded and not Scene.None && loaded != CurrentScene)
+        if (SceneNameExtensions.FromSceneName(name) is var loaded and not Scene.None && loaded != CurrentScene)
         {
             PreviousScene = CurrentScene == Scene.None ? Scene.Game : CurrentScene;
             CurrentScene = loaded;
