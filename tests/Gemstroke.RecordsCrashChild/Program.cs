@@ -9,6 +9,8 @@ namespace Gemstroke.RecordsCrashChild;
 /// <list type="bullet">
 /// <item><c>DIR</c>: prints "start N" with the stored hint count, then adds one hint and saves, over and
 /// over, printing each count once its save has returned, until it is killed.</item>
+/// <item><c>daily DIR</c>: prints "start N" with the number of stored daily clears, then records a clear of
+/// the next day and saves, over and over, printing each count once its save has returned, until it is killed.</item>
 /// <item><c>write DIR ID ROUNDS</c>: each round opens the preferences and the hint record as a new run
 /// would, fails with exit code 3 if either is unreadable, then changes and saves both.</item>
 /// <item><c>hold-lock DIR</c>: takes the data directory's lock, prints "locked" (or the refusal and exits
@@ -24,6 +26,7 @@ public static class Program
 
     public static int Main(string[] args) => args[0] switch
     {
+        "daily" => ClearDaysUntilKilled(args[1]),
         "write" => Write(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
         "hold-lock" => HoldLock(args[1]),
         "log" => Log(args[1], int.Parse(args[2], CultureInfo.InvariantCulture)),
@@ -40,6 +43,24 @@ public static class Program
             item.AddHintItem(1);
             item.Save();
             Console.Out.WriteLine(item.HintItemCount);
+        }
+
+        return 1;
+    }
+
+    private static int ClearDaysUntilKilled(string dataDirectory)
+    {
+        var log = new StandardErrorLog();
+        var preferences = JsonPreferenceStore.Open(Path.Combine(dataDirectory, JsonPreferenceStore.DefaultFileName), log, new SystemLocalClock());
+        var clears = new DailyClearRepository(new PlayerPrefsSerializer(preferences, log, () => DateTime.Now));
+        Console.Out.WriteLine("start " + clears.Count);
+        var day = new DateOnly(2027, 1, 1).AddDays(clears.Count);
+        var giveUpAt = Environment.TickCount64 + GiveUpAfterMilliseconds;
+        while (Environment.TickCount64 < giveUpAt)
+        {
+            clears.Record(day, 1_000 + clears.Count);
+            day = day.AddDays(1);
+            Console.Out.WriteLine(clears.Count);
         }
 
         return 1;

@@ -1,5 +1,6 @@
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Colorful;
+using Gemstroke.Screens.Daily;
 using Gemstroke.Screens.Game;
 using Gemstroke.Screens.LevelSelect;
 using Gemstroke.Screens.StageSelect;
@@ -11,5 +12,5 @@ namespace Gemstroke.Boot;
 public static class GameScreens
 {
     public static IReadOnlyList<ISceneInstaller> Create() =>
-        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller(), new ColorfulSceneInstaller()];
+        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller(), new ColorfulSceneInstaller(), new DailySceneInstaller()];
 }

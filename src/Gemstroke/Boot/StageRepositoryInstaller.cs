@@ -6,8 +6,8 @@ using Gemstroke.Services;
 namespace Gemstroke.Boot;
 
 /// <summary>
-/// Registers the stage catalogue, the player's record of cleared stages (read from the preference store once
-/// for the run) and the generator of stages beyond the catalogue.
+/// Registers the stage catalogue, the player's records of cleared stages and of cleared daily puzzles (each read
+/// from the preference store once for the run) and the generator of stages beyond the catalogue.
 /// </summary>
 public sealed class StageRepositoryInstaller : IInstaller
 {
@@ -22,6 +22,7 @@ public sealed class StageRepositoryInstaller : IInstaller
     {
         container.Bind<StageInfoRepository>().FromInstance(_stageInfoRepository);
         container.Bind<StageClearInfoRepository>().AsSingle();
+        container.Bind<DailyClearRepository>().AsSingle();
         container.Bind<StageGeneration>().AsSingle();
     }
 }

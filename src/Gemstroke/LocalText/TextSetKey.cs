@@ -57,6 +57,33 @@ public static class TextSetKey
     public const string ColorfulTritanName = "colorful_tritan_name";
     public const string ColorfulTritanNote = "colorful_tritan_note";
 
+    // The daily puzzle's calendar and result.
+    public const string DailyStreak = "daily_streak";
+
+    /// <summary>Twelve month names, January first, separated by commas.</summary>
+    public const string DailyMonths = "daily_months";
+
+    /// <summary>Seven weekday names, Monday first, separated by commas.</summary>
+    public const string DailyWeekdays = "daily_weekdays";
+
+    /// <summary>{0} the month's name, {1} the year.</summary>
+    public const string DailyMonthTitle = "daily_month_title";
+
+    /// <summary>{0} the date, as 2027-01-02.</summary>
+    public const string DailyStageName = "daily_stage_name";
+
+    /// <summary>{0} the day's best time.</summary>
+    public const string DailyBest = "daily_best";
+
+    public const string DailyNotCleared = "daily_not_cleared";
+    public const string DailyNotYet = "daily_not_yet";
+    public const string DailyTooOld = "daily_too_old";
+    public const string DailyBeforeInstall = "daily_before_install";
+    public const string DailyUnavailable = "daily_unavailable";
+
+    /// <summary>{0} the time of this clear, {1} the day's best time, {2} the streak in days.</summary>
+    public const string DailyResult = "daily_result";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -68,5 +95,7 @@ public static class TextSetKey
         TitlePlay, TitleDaily, TitleColorful, TitleTimeAttack, TitleShop, TitleCleared, LevelHeading, LevelLocked, LevelComplete,
         ColorfulHeading, ColorfulInUse, ColorfulGameName, ColorfulGameNote, ColorfulContrastName, ColorfulContrastNote,
         ColorfulProtanName, ColorfulProtanNote, ColorfulDeutanName, ColorfulDeutanNote, ColorfulTritanName, ColorfulTritanNote,
+        DailyStreak, DailyMonths, DailyWeekdays, DailyMonthTitle, DailyStageName, DailyBest,
+        DailyNotCleared, DailyNotYet, DailyTooOld, DailyBeforeInstall, DailyUnavailable, DailyResult,
     ];
 }

@@ -9,4 +9,5 @@ public enum Scene
     Stage = 3,
     Game = 4,
     Colorful = 5,
+    Daily = 6,
 }

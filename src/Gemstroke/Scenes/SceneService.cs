@@ -40,7 +40,7 @@ public sealed class SceneService : IInitializable, IDisposable
         _isSupported = _fadeEffect.IsSupported();
 
         // Heard even without the fade: it is what ends a running change.
-        CurrentScene = SceneNameExtensions.ToScene(_scenes.ActiveSceneName);
+        CurrentScene = SceneNameExtensions.FromSceneName(_scenes.ActiveSceneName);
         _scenes.OnSceneLoadedAsObservable().Subscribe(this, static (name, s) => s.OnSceneLoaded(name)).AddTo(_disposable);
         if (!_isSupported)
         {
@@ -78,7 +78,7 @@ public sealed class SceneService : IInitializable, IDisposable
 
     private void OnSceneLoaded(string name)
     {
-        if (SceneNameExtensions.ToScene(name) is var loaded and not Scene.None && loaded != CurrentScene)
+        if (SceneNameExtensions.FromSceneName(name) is var loaded and not Scene.None && loaded != CurrentScene)
         {
             PreviousScene = CurrentScene == Scene.None ? Scene.Game : CurrentScene;
             CurrentScene = loaded;

@@ -14,4 +14,7 @@ public enum AnalyticsEventType
     AdClickBannerFooter = 9,
     AdWatchedRewardMovieHint = 10,
     AdBeginRewardMovieHint = 11,
+    PlayDaily = 12,
+    ClearDaily = 13,
+    UseHintDaily = 14,
 }

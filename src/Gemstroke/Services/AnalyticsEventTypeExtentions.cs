@@ -17,6 +17,9 @@ public static class AnalyticsEventTypeExtentions
         [AnalyticsEventType.AdClickBannerFooter] = "ad_click_banner_footer",
         [AnalyticsEventType.AdWatchedRewardMovieHint] = "ad_watched_reward_movie_hint",
         [AnalyticsEventType.AdBeginRewardMovieHint] = "ad_begin_reward_movie_hint",
+        [AnalyticsEventType.PlayDaily] = "play_daily",
+        [AnalyticsEventType.ClearDaily] = "clear_daily",
+        [AnalyticsEventType.UseHintDaily] = "use_hint_daily",
     };
 
     /// <exception cref="KeyNotFoundException">The value is not an event of the table.</exception>

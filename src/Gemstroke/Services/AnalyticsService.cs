@@ -16,6 +16,7 @@ public sealed class AnalyticsService : IInitializable
     public const string Name = "day";
     public const string Stage = "stage";
     public const string Time = "time";
+    public const string Date = "date";
 
     private readonly IAnalyticsSink _sink;
     private readonly MetricsInfo _metricsInfo;
@@ -54,26 +55,37 @@ public sealed class AnalyticsService : IInitializable
         Send(eventType, parameters);
     }
 
-    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage)
-    {
-        var parameters = Parameters(2);
-        parameters[0] = DayParameter();
-        parameters[1] = StageParameter(stage);
-        Send(eventType, parameters);
-    }
+    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage) => LogEvent(eventType, StageParameter(stage));
 
-    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage, long timeSec)
-    {
-        var parameters = Parameters(3);
-        parameters[0] = DayParameter();
-        parameters[1] = StageParameter(stage);
-        parameters[2] = new AnalyticsParameter(Time, timeSec);
-        Send(eventType, parameters);
-    }
+    public void LogEvent(AnalyticsEventType eventType, IndexInfo stage, long timeSec) => LogEvent(eventType, StageParameter(stage), timeSec);
+
+    /// <summary>A daily puzzle's event: the day since install and the puzzle's date, as 2027-01-02.</summary>
+    public void LogEvent(AnalyticsEventType eventType, DateOnly date) => LogEvent(eventType, DateParameter(date));
+
+    /// <summary>A daily puzzle's event with the seconds played, as a stage's clear carries them.</summary>
+    public void LogEvent(AnalyticsEventType eventType, DateOnly date, long timeSec) => LogEvent(eventType, DateParameter(date), timeSec);
 
     /// <summary>The level's name and the stage counted from one, such as Amethyst_1; the world does not appear.</summary>
     public static string CreateStageName(IndexInfo index) =>
         string.Format(CultureInfo.InvariantCulture, "{0}_{1}", StageConstant.LevelNamesOfDefaultWorld[index.Level], index.Stage + 1);
+
+    // What the event is about (a stage, a day's puzzle) comes second.
+    private void LogEvent(AnalyticsEventType eventType, AnalyticsParameter subject)
+    {
+        var parameters = Parameters(2);
+        parameters[0] = DayParameter();
+        parameters[1] = subject;
+        Send(eventType, parameters);
+    }
+
+    private void LogEvent(AnalyticsEventType eventType, AnalyticsParameter subject, long timeSec)
+    {
+        var parameters = Parameters(3);
+        parameters[0] = DayParameter();
+        parameters[1] = subject;
+        parameters[2] = new AnalyticsParameter(Time, timeSec);
+        Send(eventType, parameters);
+    }
 
     // An event sent from inside another's sending gets arrays of its own.
     private AnalyticsParameter[] Parameters(int count) => _sending ? new AnalyticsParameter[count] : _arrays[count - 1];
@@ -88,6 +100,9 @@ public sealed class AnalyticsService : IInitializable
 
         return _day;
     }
+
+    private static AnalyticsParameter DateParameter(DateOnly date) =>
+        new(Date, date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
 
     private AnalyticsParameter StageParameter(IndexInfo stage)
     {

@@ -103,9 +103,14 @@ public sealed class GamePilot
             return false;
         }
 
-        var keyboard = new StageKeyboard(Stage);
-        var path = _project.Resolve<StageInfoRepository>()[Presenter.CurrentIndexInfo]!.ReadOnlyPath;
-        var stroke = Stage.Drawer.Board.Stroke;
+        return MoveAlong(Stage, _project.Resolve<StageInfoRepository>()[Presenter.CurrentIndexInfo]!.ReadOnlyPath);
+    }
+
+    /// <summary>One keyboard step of the stroke on <paramref name="stage"/> along <paramref name="path"/>; a stroke off it is cut back first.</summary>
+    public static bool MoveAlong(StageView stage, IReadOnlyList<IntVector2> path)
+    {
+        var keyboard = new StageKeyboard(stage);
+        var stroke = stage.Drawer.Board.Stroke;
         var agree = 0;
         while (agree < stroke.Count && agree < path.Count && stroke[agree] == path[agree])
         {

@@ -3,9 +3,11 @@ using Gemstroke.Engine.Ui;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Colorful;
+using Gemstroke.Screens.Daily;
 using Gemstroke.Screens.LevelSelect;
 using Gemstroke.Screens.StageSelect;
 using Gemstroke.Screens.Title;
+using Gemstroke.Stage;
 
 namespace Gemstroke.Tour;
 
@@ -16,6 +18,9 @@ internal sealed class TourScript
     private const int SettleFrames = 45;
 
     private const int StepTimeoutFrames = ScreenshotTour.StepTimeoutFrames;
+
+    // How long a frame waits for a stage being made on a worker; a host that steps faster than real time would otherwise run out of frames first.
+    private static readonly TimeSpan WorkerWait = TimeSpan.FromMilliseconds(10);
 
     private readonly ScreenshotTour _tour;
     private readonly GamePilot _pilot;
@@ -62,7 +67,17 @@ internal sealed class TourScript
         WaitScene(Scene.Colorful),
         Shot("09-colorful"),
         Do(() => Press(_tour.Scene.Resolve<ColorfulView>().BackButton)),
-        WaitScene(Scene.Title));
+        WaitScene(Scene.Title),
+        Do(() => Press(_tour.Scene.Resolve<TitleView>().Buttons[1])),
+        WaitScene(Scene.Daily),
+        Do(() => Press(_tour.Scene.Resolve<DailyCalendarView>().Cells.First(c => c.IsToday).Button)),
+        WaitForWorker(() => _tour.Scene.Resolve<DailyRound>().State != DailyRoundState.Generating, "today's daily stage to be made"),
+        WaitFor(() => DailyPlayable, "today's daily stage"),
+        Shot("10-daily-stage"),
+        PlayDaily(),
+        WaitFor(() => Shown(_tour.Dialogs.ClearDialog), "the daily result"),
+        Do(() => Press(_tour.Dialogs.ClearDialog.PositiveButton!)),
+        Shot("11-daily-calendar"));
 
     // Each part is enumerated only when the one before it has ended, so its conditions read the game as it is then.
     private static IEnumerable<bool> Steps(params IEnumerable<bool>[] parts)
@@ -143,6 +158,26 @@ internal sealed class TourScript
         }
     }
 
+    private bool DailyPlayable =>
+        _tour.Scene.Resolve<DailyRound>().State == DailyRoundState.Playing && _tour.Scene.Resolve<StageView>().Drawer.PanelContainer.MouseEnabled;
+
+    /// <summary>Draws today's stroke one step a frame until the day is cleared.</summary>
+    private IEnumerable<bool> PlayDaily()
+    {
+        var round = _tour.Scene.Resolve<DailyRound>();
+        var stage = _tour.Scene.Resolve<StageView>();
+        for (var frame = 0; round.State == DailyRoundState.Playing; frame++)
+        {
+            if (frame >= StepTimeoutFrames)
+            {
+                throw new TourException($"the daily stage of {round.Date} was not cleared within {StepTimeoutFrames} frames.");
+            }
+
+            GamePilot.MoveAlong(stage, round.Stage!.ReadOnlyPath);
+            yield return true;
+        }
+    }
+
     /// <summary>Does what a player would (ads closed, dialogs answered, strokes drawn) until <paramref name="done"/> holds.</summary>
     private IEnumerable<bool> PlayUntil(Func<bool> done, string what)
     {
@@ -185,6 +220,21 @@ internal sealed class TourScript
                 throw new TourException($"{what} did not come within {timeout} frames.");
             }
 
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> WaitForWorker(Func<bool> done, string what)
+    {
+        for (var frame = 0; !done(); frame++)
+        {
+            if (frame >= StepTimeoutFrames)
+            {
+                throw new TourException($"{what} did not come within {StepTimeoutFrames} frames.");
+            }
+
+            var dispatcher = _tour.Host.Dispatcher;
+            SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, WorkerWait);
             yield return true;
         }
     }

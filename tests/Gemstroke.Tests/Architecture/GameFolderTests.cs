@@ -24,6 +24,7 @@ public partial class GameFolderTests
         ["Gemstroke.Dialogs"],
         ["Gemstroke.Screens.Menus"],
         ["Gemstroke.Screens.Title", "Gemstroke.Screens.LevelSelect", "Gemstroke.Screens.StageSelect", "Gemstroke.Screens.Game", "Gemstroke.Screens.PlayStage", "Gemstroke.Screens.Colorful"],
+        ["Gemstroke.Screens.Daily"],
         ["Gemstroke.Tour"],
         ["Gemstroke.Boot"],
     ];

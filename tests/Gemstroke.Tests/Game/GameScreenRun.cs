@@ -115,9 +115,12 @@ internal sealed class GameScreenRun : IDisposable
     public void Tap(Gemstroke.Engine.Ui.UiButton button) => DialogTests.Tap(_run, button);
 
     /// <summary>The analytics events sent so far, as (name, parameters) once the platform's writer is idle.</summary>
-    public List<(string Name, Dictionary<string, string> Values)> Events()
+    public List<(string Name, Dictionary<string, string> Values)> Events() => Events(_run);
+
+    /// <summary>The analytics events a game has sent so far, as (name, parameters) once the platform's writer is idle.</summary>
+    public static List<(string Name, Dictionary<string, string> Values)> Events(GameRun run)
     {
-        var platform = _run.Project.Resolve<DesktopPlatform>();
+        var platform = run.Project.Resolve<DesktopPlatform>();
         Assert.True(platform.Java.WaitForIdle(TimeSpan.FromSeconds(10)));
         var path = Path.Combine(platform.Settings.AnalyticsDirectory, "events.jsonl");
         var events = new List<(string, Dictionary<string, string>)>();

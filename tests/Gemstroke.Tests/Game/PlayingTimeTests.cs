@@ -13,12 +13,14 @@ public class PlayingTimeTests
         time.Reset();
         clock.Now = 107.9;
         Assert.Equal(7, time.PastTimeSec);
+        Assert.Equal(7_900, time.PastTimeMs);
 
         time.Suspend();
         clock.Now = 400.0;
         time.Resume();
         clock.Now = 405.5;
         Assert.Equal(13, time.PastTimeSec);
+        Assert.Equal(13_400, time.PastTimeMs);
     }
 
     [Fact]

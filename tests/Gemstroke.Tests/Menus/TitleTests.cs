@@ -43,7 +43,6 @@ public class TitleTests
     }
 
     [Theory]
-    [InlineData(1)]
     [InlineData(3)]
     public void The_modes_not_built_yet_open_the_under_development_notice_and_stay_on_the_title(int button)
     {
@@ -136,18 +135,20 @@ public class TitleTests
         host.PressKey(Key.Tab);
         host.Step();
         Assert.Same(buttons[2], ring.Target);
-        host.PressKey(Key.Up);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
         host.Step();
+        Assert.Same(buttons[4], ring.Target);
 
         host.PressKey(Key.Enter);
         host.Step();
-        Assert.True(menu.Run.Project.Resolve<DialogService>().InfoDialog.IsShown);
+        Assert.True(menu.Run.Project.Resolve<DialogService>().ShopDialog.IsShown);
 
-        // While the notice is open its own keys apply: Escape closes it and does not quit.
+        // While the shop is open its own keys apply: Escape closes it and does not quit.
         menu.Settle();
         host.PressKey(Key.Escape);
         host.Step();
-        Assert.False(menu.Run.Project.Resolve<DialogService>().InfoDialog.IsShown);
+        Assert.False(menu.Run.Project.Resolve<DialogService>().ShopDialog.IsShown);
         Assert.False(host.QuitRequested);
     }
 }

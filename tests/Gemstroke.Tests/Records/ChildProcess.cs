@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Gemstroke.Tests.Records;
 
@@ -23,5 +24,50 @@ internal static class ChildProcess
         return Process.Start(start)!;
     }
 
+    /// <summary>
+    /// Starts a saving child (it prints "start N", then a count after each save), waits for its first save and
+    /// kills it after a random delay below <paramref name="maxDelay"/>.
+    /// </summary>
+    public static (int Start, int FirstSaved, int LastSaved, string Errors) RunAndKill(Random random, TimeSpan maxDelay, params string[] args)
+    {
+        using var child = Start(args);
+        try
+        {
+            var start = int.Parse(child.StandardOutput.ReadLine()!["start ".Length..], CultureInfo.InvariantCulture);
+            var firstSaved = int.Parse(child.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
+            SpinFor(TimeSpan.FromTicks(random.NextInt64(maxDelay.Ticks)));
+            child.Kill();
+            child.WaitForExit();
+
+            var rest = child.StandardOutput.ReadToEnd();
+            var lines = rest.Split('\n');
+            var lastSaved = firstSaved;
+
+            // The last piece has no newline yet when the kill cut the line short, so it is not a reported save.
+            for (var i = 0; i < lines.Length - 1; i++)
+            {
+                lastSaved = int.Parse(lines[i], CultureInfo.InvariantCulture);
+            }
+
+            return (start, firstSaved, lastSaved, child.StandardError.ReadToEnd());
+        }
+        finally
+        {
+            if (!child.HasExited)
+            {
+                child.Kill();
+            }
+        }
+    }
+
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static void SpinFor(TimeSpan delay)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < delay)
+        {
+            Thread.SpinWait(20);
+        }
+    }
 }

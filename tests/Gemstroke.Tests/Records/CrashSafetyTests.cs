@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Gemstroke.Records;
 
 namespace Gemstroke.Tests.Records;
@@ -23,7 +21,7 @@ public class CrashSafetyTests
         var expectedStart = ItemInfo.DefaultHintCount;
         for (var kill = 0; kill < KillsPerLane; kill++)
         {
-            var (start, firstSaved, lastSaved, errors) = RunAndKill(dir.Path, random);
+            var (start, firstSaved, lastSaved, errors) = ChildProcess.RunAndKill(random, MaxDelayAfterFirstSave, dir.Path);
             var where = $"{context}, kill {kill}";
             Assert.True(start == expectedStart, $"{where}: the child read {start}, the file held {expectedStart}");
             Assert.True(errors.Length == 0, $"{where}: the child logged {errors}");
@@ -38,47 +36,5 @@ public class CrashSafetyTests
         }
 
         Assert.DoesNotContain(dir.SaveDirectoryFiles(), name => name.Contains(".corrupt", StringComparison.Ordinal));
-    }
-
-    /// <summary>Starts the saving child, waits for its first save, kills it after a random short delay.</summary>
-    private static (int Start, int FirstSaved, int LastSaved, string Errors) RunAndKill(string dataDirectory, Random random)
-    {
-        using var child = ChildProcess.Start(dataDirectory);
-        try
-        {
-            var start = int.Parse(child.StandardOutput.ReadLine()!["start ".Length..], CultureInfo.InvariantCulture);
-            var firstSaved = int.Parse(child.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
-            SpinFor(TimeSpan.FromTicks(random.NextInt64(MaxDelayAfterFirstSave.Ticks)));
-            child.Kill();
-            child.WaitForExit();
-
-            var rest = child.StandardOutput.ReadToEnd();
-            var lines = rest.Split('\n');
-            var lastSaved = firstSaved;
-
-            // The last piece has no newline yet when the kill cut the line short, so it is not a reported save.
-            for (var i = 0; i < lines.Length - 1; i++)
-            {
-                lastSaved = int.Parse(lines[i], CultureInfo.InvariantCulture);
-            }
-
-            return (start, firstSaved, lastSaved, child.StandardError.ReadToEnd());
-        }
-        finally
-        {
-            if (!child.HasExited)
-            {
-                child.Kill();
-            }
-        }
-    }
-
-    private static void SpinFor(TimeSpan delay)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < delay)
-        {
-            Thread.SpinWait(20);
-        }
     }
 }

@@ -21,7 +21,8 @@ internal sealed class GameRun : IDisposable
         StageContent? content = null,
         SystemLanguage language = SystemLanguage.English,
         string? dataDirectory = null,
-        IInstaller? adsInstaller = null)
+        IInstaller? adsInstaller = null,
+        ILocalClock? clock = null)
     {
         if (dataDirectory is null)
         {
@@ -30,7 +31,7 @@ internal sealed class GameRun : IDisposable
         }
 
         DataDirectory = dataDirectory;
-        var environment = GameEnvironment.Open(new DataDirectory(dataDirectory), Log, new SystemLocalClock());
+        var environment = GameEnvironment.Open(new DataDirectory(dataDirectory), Log, clock ?? new SystemLocalClock());
         environment = environment with { Language = new CultureLanguageSource(language) };
         if (content is not null)
         {

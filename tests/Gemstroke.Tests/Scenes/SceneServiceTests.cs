@@ -13,6 +13,20 @@ public class SceneServiceTests
 {
     private static readonly ScreenSettings Settings = new(0.4f, 0.5f, Ease.Linear, Rgba.Black, 0.6f, Rgba.Black);
 
+    [Theory]
+    [InlineData(SceneKind.None, "")]
+    [InlineData(SceneKind.Title, "Title")]
+    [InlineData(SceneKind.Level, "Level")]
+    [InlineData(SceneKind.Stage, "Stage")]
+    [InlineData(SceneKind.Game, "Game")]
+    [InlineData(SceneKind.Daily, "Daily")]
+    public void Each_screen_has_its_scene_name_and_the_name_leads_back_to_it(SceneKind scene, string name)
+    {
+        Assert.Equal(name, scene.ToSceneName());
+        Assert.Equal(scene, SceneNameExtensions.FromSceneName(name));
+        Assert.Equal(SceneKind.None, SceneNameExtensions.FromSceneName("PlayStage"));
+    }
+
     [Fact]
     public void A_change_fades_out_loads_once_then_fades_in_to_exactly_zero()
     {

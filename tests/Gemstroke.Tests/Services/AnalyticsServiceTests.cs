@@ -26,6 +26,9 @@ public class AnalyticsServiceTests
         { AnalyticsEventType.AdClickBannerFooter, "ad_click_banner_footer" },
         { AnalyticsEventType.AdWatchedRewardMovieHint, "ad_watched_reward_movie_hint" },
         { AnalyticsEventType.AdBeginRewardMovieHint, "ad_begin_reward_movie_hint" },
+        { AnalyticsEventType.PlayDaily, "play_daily" },
+        { AnalyticsEventType.ClearDaily, "clear_daily" },
+        { AnalyticsEventType.UseHintDaily, "use_hint_daily" },
     };
 
     [Theory]
@@ -34,7 +37,7 @@ public class AnalyticsServiceTests
 
     [Fact]
     public void A_value_outside_the_table_has_no_name() =>
-        Assert.Throws<KeyNotFoundException>(() => ((AnalyticsEventType)12).ToEventName());
+        Assert.Throws<KeyNotFoundException>(() => ((AnalyticsEventType)1000).ToEventName());
 
     [Theory]
     [InlineData(0, 0, 0, "Amethyst_1")]
@@ -73,6 +76,24 @@ public class AnalyticsServiceTests
             "use_hint day:Int=1,stage:String=Barite_10",
             "clear_stage day:Int=1,stage:String=Barite_10,time:Long=75",
             "ad_watched_reward_movie_hint day:Int=1",
+        }, run.Sink.Events);
+    }
+
+    [Fact]
+    public void A_daily_puzzles_events_carry_its_date_where_a_stage_event_carries_the_stage()
+    {
+        using var run = new Run();
+        run.Service.Initialize();
+        var day = new DateOnly(2027, 1, 2);
+
+        run.Service.LogEvent(AnalyticsEventType.PlayDaily, day);
+        run.Service.LogEvent(AnalyticsEventType.ClearDaily, day, 41L);
+
+        Assert.Equal(new[]
+        {
+            "launch day:Int=0",
+            "play_daily day:Int=0,date:String=2027-01-02",
+            "clear_daily day:Int=0,date:String=2027-01-02,time:Long=41",
         }, run.Sink.Events);
     }
 

@@ -29,32 +29,38 @@ public sealed class GameHints : IDisposable
         _videos = videos;
     }
 
-    public void UseHint(IndexInfo stage)
+    /// <summary>Spends a hint on the board; true when one was spent. A stage outside the catalogue (null) sends no event here.</summary>
+    public bool UseHint(IndexInfo? stage)
     {
         if (!_stageView.IsHintAvailable)
         {
-            return;
+            return false;
         }
 
         if (_itemInfo.HintItemCount <= 0)
         {
             _dialogService.ShowShopDialog();
-            return;
+            return false;
         }
 
         // The board refuses a hint while the strokes of the last one are still coming: then nothing is spent.
         if (!_stageView.TryDrawHint())
         {
-            return;
+            return false;
         }
 
         _itemInfo.ConsumeHintItem();
         _itemInfo.Save();
-        _analyticsService.LogEvent(AnalyticsEventType.UseHint, stage);
+        if (stage is { } index)
+        {
+            _analyticsService.LogEvent(AnalyticsEventType.UseHint, index);
+        }
+
+        return true;
     }
 
-    /// <summary>A video that closes with its reward draws the next hint steps.</summary>
-    public void WatchVideo(IndexInfo stage)
+    /// <summary>A video that closes with its reward draws the next hint steps; <paramref name="stage"/> is the catalogue stage it is watched on, if any.</summary>
+    public void WatchVideo(IndexInfo? stage)
     {
         // With the whole solution drawn, or the last hint still drawing, the board would refuse the video's hint:
         // the player would watch it for nothing.

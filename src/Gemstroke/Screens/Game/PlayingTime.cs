@@ -17,7 +17,12 @@ public sealed class PlayingTime
     }
 
     /// <summary>Whole seconds since <see cref="Reset"/>, not counting time between a suspend and its resume.</summary>
-    public long PastTimeSec => (long)(Now - _startStageTimeSec - _suspendTimeSecTotal);
+    public long PastTimeSec => (long)PastSeconds;
+
+    /// <summary>The same time to the nearest millisecond: the readings are single-precision, so a cut would lose one to rounding noise.</summary>
+    public long PastTimeMs => (long)MathF.Round(PastSeconds * 1000f);
+
+    private float PastSeconds => Now - _startStageTimeSec - _suspendTimeSecTotal;
 
     private float Now => (float)_clock.RealTimeSinceStartup;
 
@@ -31,6 +36,19 @@ public sealed class PlayingTime
         }
 
         _startStageTimeSec = Now;
+    }
+
+    /// <summary>Follows the application going to the background (true) and coming back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused)
+        {
+            Suspend();
+        }
+        else
+        {
+            Resume();
+        }
     }
 
     public void Suspend()
