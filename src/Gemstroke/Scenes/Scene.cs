@@ -8,4 +8,5 @@ public enum Scene
     Level = 2,
     Stage = 3,
     Game = 4,
+    TimeAttack = 5,
 }

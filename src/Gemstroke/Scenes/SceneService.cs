@@ -76,18 +76,7 @@ public sealed class SceneService : IInitializable, IDisposable
     // The engine loads at the start of the next frame, so the caller is never torn down under its own feet.
     private void Load(Scene scene) => _scenes.LoadScene(scene.ToSceneName());
 
-    private static Scene SceneOf(string name)
-    {
-        for (var scene = Scene.Title; scene <= Scene.Game; scene++)
-        {
-            if (scene.ToSceneName() == name)
-            {
-                return scene;
-            }
-        }
-
-        return Scene.None;
-    }
+    private static Scene SceneOf(string name) => SceneNameExtensions.ToScene(name);
 
     private void OnSceneLoaded(string name)
     {

@@ -24,6 +24,9 @@ public partial class GameFolderTests
         ["Gemstroke.Dialogs"],
         ["Gemstroke.Screens.Menus"],
         ["Gemstroke.Screens.Title", "Gemstroke.Screens.LevelSelect", "Gemstroke.Screens.StageSelect", "Gemstroke.Screens.Game", "Gemstroke.Screens.PlayStage"],
+
+        // Modes built on the game screen's pieces stand on its folder.
+        ["Gemstroke.Screens.TimeAttack"],
         ["Gemstroke.Tour"],
         ["Gemstroke.Boot"],
     ];
