@@ -96,16 +96,13 @@ public sealed class GamePilot
     }
 
     /// <summary>One step of the stroke along the solution; a stroke off the solution is cut back first.</summary>
-    public bool Move()
-    {
-        if (!IsPlayable)
-        {
-            return false;
-        }
+    public bool Move() => IsPlayable && StepAlong(Stage, _project.Resolve<StageInfoRepository>()[Presenter.CurrentIndexInfo]!.ReadOnlyPath);
 
-        var keyboard = new StageKeyboard(Stage);
-        var path = _project.Resolve<StageInfoRepository>()[Presenter.CurrentIndexInfo]!.ReadOnlyPath;
-        var stroke = Stage.Drawer.Board.Stroke;
+    /// <summary>One step of the board's stroke along <paramref name="path"/>, as the keyboard does it; false when the stroke is at its end.</summary>
+    public static bool StepAlong(StageView stage, IReadOnlyList<IntVector2> path)
+    {
+        var keyboard = new StageKeyboard(stage);
+        var stroke = stage.Drawer.Board.Stroke;
         var agree = 0;
         while (agree < stroke.Count && agree < path.Count && stroke[agree] == path[agree])
         {

@@ -4,7 +4,9 @@ using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.LevelSelect;
 using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.TimeAttack;
 using Gemstroke.Screens.Title;
+using Gemstroke.Stage;
 
 namespace Gemstroke.Tour;
 
@@ -54,7 +56,23 @@ internal sealed class TourScript
         Back(Scene.Title),
         Do(() => Press(_tour.Scene.Resolve<TitleView>().Buttons[4])),
         WaitFor(() => Shown(_tour.Dialogs.ShopDialog), "the hint shop"),
-        Shot("08-hint-shop"));
+        Shot("08-hint-shop"),
+        Do(() => Press(_tour.Dialogs.ShopDialog.CloseButton!)),
+        Do(() => Press(_tour.Scene.Resolve<TitleView>().Buttons[3])),
+        WaitScene(Scene.TimeAttack),
+        Do(() => Press(_tour.Scene.Resolve<TimeAttackView>().Parts.Start)),
+        PlayTimeAttack(stages: 2),
+        WaitFor(() => Attack.State == TimeAttackState.Playing, "the third stage of the run"),
+
+        // A player takes a few seconds over a stage: the clock shows them.
+        Frames(200),
+        StrokeTimeAttack(steps: 4),
+        Shot("09-time-attack", frames: 20),
+        SkipToTheEnd(),
+        WaitFor(() => Shown(_tour.Dialogs.RunResultDialog), "the result of the run"),
+        Shot("10-time-attack-result"));
+
+    private TimeAttackPresenter Attack => _tour.Scene.Resolve<TimeAttackPresenter>();
 
     // Each part is enumerated only when the one before it has ended, so its conditions read the game as it is then.
     private static IEnumerable<bool> Steps(params IEnumerable<bool>[] parts)
@@ -135,6 +153,55 @@ internal sealed class TourScript
         }
     }
 
+    /// <summary>Clears <paramref name="stages"/> stages of the run, one step of the stroke a frame.</summary>
+    private IEnumerable<bool> PlayTimeAttack(int stages)
+    {
+        for (var frame = 0; Attack.Cleared < stages; frame++)
+        {
+            if (frame >= StepTimeoutFrames * stages)
+            {
+                throw new TourException($"the run did not clear {stages} stages within {StepTimeoutFrames * stages} frames.");
+            }
+
+            if (Attack.State == TimeAttackState.Playing)
+            {
+                GamePilot.StepAlong(_tour.Scene.Resolve<StageView>(), Attack.CurrentStage!.ReadOnlyPath);
+            }
+
+            yield return true;
+        }
+    }
+
+    /// <summary>Draws the first <paramref name="steps"/> steps of the stage's stroke, one a frame.</summary>
+    private IEnumerable<bool> StrokeTimeAttack(int steps)
+    {
+        for (var step = 0; step < steps; step++)
+        {
+            GamePilot.StepAlong(_tour.Scene.Resolve<StageView>(), Attack.CurrentStage!.ReadOnlyPath);
+            yield return true;
+        }
+    }
+
+    /// <summary>Skips each stage as soon as it takes strokes, until a skip costs the last of the clock.</summary>
+    private IEnumerable<bool> SkipToTheEnd()
+    {
+        var view = _tour.Scene.Resolve<TimeAttackView>();
+        for (var frame = 0; Attack.State != TimeAttackState.Over; frame++)
+        {
+            if (frame >= StepTimeoutFrames * 5)
+            {
+                throw new TourException($"the run did not end within {StepTimeoutFrames * 5} frames.");
+            }
+
+            if (Attack.State == TimeAttackState.Playing)
+            {
+                Press(view.Parts.Skip);
+            }
+
+            yield return true;
+        }
+    }
+
     /// <summary>Does what a player would (ads closed, dialogs answered, strokes drawn) until <paramref name="done"/> holds.</summary>
     private IEnumerable<bool> PlayUntil(Func<bool> done, string what)
     {
@@ -181,11 +248,19 @@ internal sealed class TourScript
         }
     }
 
-    private IEnumerable<bool> Shot(string name, int frames = SettleFrames)
+    private static IEnumerable<bool> Frames(int count)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < count; i++)
         {
             yield return true;
+        }
+    }
+
+    private IEnumerable<bool> Shot(string name, int frames = SettleFrames)
+    {
+        foreach (var step in Frames(frames))
+        {
+            yield return step;
         }
 
         _tour.Save(name);

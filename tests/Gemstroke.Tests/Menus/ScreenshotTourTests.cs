@@ -27,13 +27,16 @@ public class ScreenshotTourTests
         Assert.Null(tour.Failure);
         Assert.True(tour.IsDone);
         Assert.Equal(
-            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png"],
+            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png",
+                "09-time-attack.png", "10-time-attack-result.png"],
             saved);
 
-        // What the tour played stays: the tutorial and the stages up to the bonus stage are cleared.
+        // What the tour played stays: the tutorial and the stages up to the bonus stage are cleared, and the
+        // timed run's two clears are its best, not catalogue clears.
         var clears = run.Project.Resolve<StageClearInfoRepository>();
         Assert.Equal(Enumerable.Range(0, 8), clears.Select(c => c.Index.Stage).Order());
-        Assert.True(run.Project.Resolve<SceneService>().CurrentScene == Gemstroke.Scenes.Scene.Title);
+        Assert.Equal(2, run.Project.Resolve<TimeAttackRecord>().Best?.StagesCleared);
+        Assert.True(run.Project.Resolve<SceneService>().CurrentScene == Gemstroke.Scenes.Scene.TimeAttack);
     }
 
     [Fact]
@@ -53,7 +56,7 @@ public class ScreenshotTourTests
         }
 
         Assert.Null(tour.Failure);
-        Assert.Equal(8, saved.Count);
+        Assert.Equal(10, saved.Count);
         Assert.Contains(menu.Run.Project.Resolve<StageClearInfoRepository>(), c => c.Index.Stage == 23);
     }
 

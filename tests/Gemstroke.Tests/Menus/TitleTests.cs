@@ -45,7 +45,6 @@ public class TitleTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3)]
     public void The_modes_not_built_yet_open_the_under_development_notice_and_stay_on_the_title(int button)
     {
         using var menu = new MenuRun();
