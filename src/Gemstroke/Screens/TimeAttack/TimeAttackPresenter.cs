@@ -168,11 +168,14 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
         _focus?.Reset();
         _view.ShowRun();
         _view.SetCleared(0);
+
+        // Until its first stage comes, the run wears the colour of the last one.
+        _view.SetColor(_palette.StageColor());
         _stages.Begin(seed);
         DealNext();
     }
 
-    /// <summary>The clock held, nothing pending, the board locked: between runs, and as one is left.</summary>
+    /// <summary>The clock held, nothing pending, the run's buttons off: between runs, and as one is left.</summary>
     private void StopRun()
     {
         _stages.End();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Screens.Game;
 using R3;
 
 namespace Gemstroke.Screens.TimeAttack;
@@ -74,20 +75,7 @@ public sealed class TimeAttackView : Component
 
     public void SetCleared(int count) => _parts.Cleared.Text = count.ToString(CultureInfo.InvariantCulture);
 
-    public void SetColor(Rgba color)
-    {
-        var buttons = _parts.ColoredButtons;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            buttons[i].Color = color;
-        }
-
-        var images = _parts.ColoredImages;
-        for (var i = 0; i < images.Count; i++)
-        {
-            images[i].Color = color;
-        }
-    }
+    public void SetColor(Rgba color) => GameView.Tint(_parts.ColoredButtons, _parts.ColoredImages, color);
 
     private Observable<Unit> Gate(UiButton button) => button.OnClickAsObservable().Where(this, static (_, view) => view.MouseEnable);
 }
