@@ -69,19 +69,24 @@ internal sealed class TimeAttackRun : IDisposable
         WaitPlaying();
     }
 
-    /// <summary>Steps frames, giving the workers that make stages a moment each, until the board takes strokes.</summary>
+    /// <summary>Steps frames until the board takes strokes; while a stage is being made each frame gives the worker a moment.</summary>
     public void WaitPlaying() => StepUntil(() => Presenter.State == TimeAttackState.Playing, "the board to take strokes");
 
     public void StepUntil(Func<bool> done, string what)
     {
         for (var frame = 0; frame < 1200 && !done(); frame++)
         {
-            SpinWait.SpinUntil(() => Host.Dispatcher.PendingCount > 0, TimeSpan.FromMilliseconds(5));
+            SpinWait.SpinUntil(() => Host.Dispatcher.PendingCount > 0 || !IsMaking, TimeSpan.FromMilliseconds(5));
             Host.Step();
         }
 
         Assert.True(done(), what + " never came");
     }
+
+    // A worker is making the run's next stage.
+    private bool IsMaking => Run.Game.CurrentScene?.TryResolve<TimeAttackPresenter>(out var presenter) == true
+        && presenter.State is TimeAttackState.Loading or TimeAttackState.Playing
+        && !presenter.Stages.HasNext;
 
     /// <summary>Slides through the stage's solution, as a finger would.</summary>
     public void Solve()

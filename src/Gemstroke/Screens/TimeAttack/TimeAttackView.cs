@@ -69,7 +69,7 @@ public sealed class TimeAttackView : Component
     /// <summary>Shows whole seconds as mm:ss from texts made once, so the ticking clock makes nothing.</summary>
     public void SetClock(int seconds)
     {
-        _parts.Clock.Text = TimeAttack.ClockText.Of(seconds);
+        _parts.Clock.Text = ClockTexts.Of(seconds);
         _parts.Clock.Color = seconds <= ClosingSeconds ? _closing : _ink;
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gemstroke.Screens.TimeAttack;
 
 /// <summary>The clock's texts, "03:00" down to "00:00", made once, so a ticking clock makes no string.</summary>
-public static class ClockText
+public static class ClockTexts
 {
     private static readonly string[] Texts = Make((int)RunClock.Limit.TotalSeconds);
 

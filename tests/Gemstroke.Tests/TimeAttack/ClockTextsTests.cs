@@ -2,7 +2,7 @@ using Gemstroke.Screens.TimeAttack;
 
 namespace Gemstroke.Tests.TimeAttack;
 
-public class ClockTextTests
+public class ClockTextsTests
 {
     [Theory]
     [InlineData(180, "03:00")]
@@ -12,7 +12,7 @@ public class ClockTextTests
     [InlineData(0, "00:00")]
     public void Seconds_read_as_minutes_and_seconds_from_texts_made_once(int seconds, string text)
     {
-        Assert.Equal(text, ClockText.Of(seconds));
-        Assert.Same(ClockText.Of(seconds), ClockText.Of(seconds));
+        Assert.Equal(text, ClockTexts.Of(seconds));
+        Assert.Same(ClockTexts.Of(seconds), ClockTexts.Of(seconds));
     }
 }
