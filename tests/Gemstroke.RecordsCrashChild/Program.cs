@@ -1,6 +1,13 @@
 using System.Globalization;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Boot;
+using Gemstroke.Engine.Loop;
+using Gemstroke.Model;
 using Gemstroke.Records;
+using Gemstroke.Scenes;
+using Gemstroke.Screens.TimeAttack;
+using Gemstroke.Services;
+using Gemstroke.Stage;
 
 namespace Gemstroke.RecordsCrashChild;
 
@@ -17,6 +24,8 @@ namespace Gemstroke.RecordsCrashChild;
 /// 1), and holds it until its standard input closes.</item>
 /// <item><c>log FILE COUNT</c>: logs COUNT long numbered lines to the game's log at FILE and returns from
 /// <c>Main</c> at once, without disposing the log, as the game does when it quits.</item>
+/// <item><c>time-attack DIR</c>: plays a timed run on the headless game, one stage cleared and then the clock
+/// run out, prints "ended" once the result is up, and waits to be killed.</item>
 /// </list>
 /// Each stops by itself after a while in case nobody stops it.
 /// </summary>
@@ -30,6 +39,7 @@ public static class Program
         "write" => Write(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture)),
         "hold-lock" => HoldLock(args[1]),
         "log" => Log(args[1], int.Parse(args[2], CultureInfo.InvariantCulture)),
+        "time-attack" => TimeAttackUntilKilled(args[1]),
         _ => SaveUntilKilled(args[0]),
     };
 
@@ -118,11 +128,75 @@ public static class Program
         return 0;
     }
 
+    private static int TimeAttackUntilKilled(string dataDirectory)
+    {
+        using var host = new HeadlessHost();
+        var environment = GameEnvironment.Open(new DataDirectory(dataDirectory), new ErrorsOnlyLog(), new SystemLocalClock());
+        var game = GameBootstrap.Start(host, environment, ads: AdsMode.None);
+
+        // A first start hands over to the tutorial at once; the time attack is opened from there.
+        host.Step();
+        game.Project.Resolve<SceneService>().ChangeScene(Scene.TimeAttack);
+        host.Advance(1.0);
+        var scene = game.CurrentScene!;
+        var presenter = scene.Resolve<TimeAttackPresenter>();
+        scene.Resolve<TimeAttackView>().Parts.Start.Click();
+        StepUntil(host, () => presenter.State == TimeAttackState.Playing);
+        var keyboard = new StageKeyboard(scene.Resolve<StageView>());
+        var path = presenter.CurrentStage!.ReadOnlyPath;
+        for (var i = 1; i < path.Count; i++)
+        {
+            var step = path[i] - path[i - 1];
+            keyboard.Move(step.X < 0 ? Direction.Left : step.X > 0 ? Direction.Right : step.Y < 0 ? Direction.Up : Direction.Down);
+        }
+
+        StepUntil(host, () => presenter.Cleared == 1 && presenter.State == TimeAttackState.Playing);
+        host.Advance(RunClock.Limit.TotalSeconds);
+        if (presenter.State != TimeAttackState.Over)
+        {
+            Console.Out.WriteLine("the run did not end: " + presenter.State);
+            return 4;
+        }
+
+        Console.Out.WriteLine("ended");
+        Thread.Sleep(TimeSpan.FromMilliseconds(GiveUpAfterMilliseconds));
+        return 1;
+    }
+
+    // Stages are made on worker threads: each frame waits a little for one to come.
+    private static void StepUntil(HeadlessHost host, Func<bool> done)
+    {
+        for (var frame = 0; frame < 3000 && !done(); frame++)
+        {
+            SpinWait.SpinUntil(() => host.Dispatcher.PendingCount > 0, TimeSpan.FromMilliseconds(5));
+            host.Step();
+        }
+
+        if (!done())
+        {
+            throw new InvalidOperationException("The run did not come to the step it waited for.");
+        }
+    }
+
     private sealed class StandardErrorLog : IGameLog
     {
         public void Info(string message) => Console.Error.WriteLine(message);
 
         public void Warning(string message) => Console.Error.WriteLine(message);
+
+        public void Error(string message) => Console.Error.WriteLine(message);
+    }
+
+    // The game logs a line for most things it starts; only faults go out, so nobody has to drain the pipe.
+    private sealed class ErrorsOnlyLog : IGameLog
+    {
+        public void Info(string message)
+        {
+        }
+
+        public void Warning(string message)
+        {
+        }
 
         public void Error(string message) => Console.Error.WriteLine(message);
     }

@@ -4,6 +4,7 @@ using Gemstroke.Screens.Daily;
 using Gemstroke.Screens.Game;
 using Gemstroke.Screens.LevelSelect;
 using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.TimeAttack;
 using Gemstroke.Screens.Title;
 
 namespace Gemstroke.Boot;
@@ -12,5 +13,5 @@ namespace Gemstroke.Boot;
 public static class GameScreens
 {
     public static IReadOnlyList<ISceneInstaller> Create() =>
-        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller(), new ColorfulSceneInstaller(), new DailySceneInstaller()];
+        [new TitleSceneInstaller(), new LevelSceneInstaller(), new StageSceneInstaller(), new GameSceneInstaller(), new ColorfulSceneInstaller(), new DailySceneInstaller(), new TimeAttackSceneInstaller()];
 }

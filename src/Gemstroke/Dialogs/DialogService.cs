@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
@@ -10,7 +11,8 @@ namespace Gemstroke.Dialogs;
 
 /// <summary>
 /// The game's modal dialogs, one of each for the whole run, and the blur behind some of them. From the
-/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button and Space its video offer.
+/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button, Space its video
+/// offer and R a run's replay.
 /// </summary>
 public sealed class DialogService : Component, IInitializable
 {
@@ -23,6 +25,8 @@ public sealed class DialogService : Component, IInitializable
     private readonly ShopDialog _shopDialog;
     private readonly LockDialog _lockDialog;
     private readonly InfoDialog _infoDialog;
+    private readonly ConfirmDialog _confirmDialog;
+    private readonly RunResultDialog _runResultDialog;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
     private DisposableBag _disposable;
@@ -37,7 +41,9 @@ public sealed class DialogService : Component, IInitializable
         _shopDialog = parts.ShopDialog;
         _lockDialog = parts.LockDialog;
         _infoDialog = parts.InfoDialog;
-        _dialogs = [_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog];
+        _confirmDialog = parts.ConfirmDialog;
+        _runResultDialog = parts.RunResultDialog;
+        _dialogs = [_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog];
     }
 
     public ClearDialog ClearDialog => _clearDialog;
@@ -49,6 +55,10 @@ public sealed class DialogService : Component, IInitializable
     public LockDialog LockDialog => _lockDialog;
 
     public InfoDialog InfoDialog => _infoDialog;
+
+    public ConfirmDialog ConfirmDialog => _confirmDialog;
+
+    public RunResultDialog RunResultDialog => _runResultDialog;
 
     public IReadOnlyList<PostEffectController> EffectControllers => _effectControllers;
 
@@ -111,6 +121,23 @@ public sealed class DialogService : Component, IInitializable
     {
         _infoDialog.Show(_textSet.Text(TextSetKey.HintAddDialogTitle), _textSet.Format(TextSetKey.HintAddDialogMessage, from, to));
         return _infoDialog;
+    }
+
+    /// <summary>Asks whether a timed run in progress may be thrown away, with the blur.</summary>
+    public ConfirmDialog ShowQuitRunDialog()
+    {
+        _confirmDialog.Show(_textSet.Text(TextSetKey.QuitRunDialogTitle), _textSet.Text(TextSetKey.QuitRunDialogMessage));
+        SubscribePostEffectEvent(_confirmDialog);
+        return _confirmDialog;
+    }
+
+    /// <summary>A timed run's result, with the blur; <paramref name="best"/> is the stages of the best run, null when there is none.</summary>
+    public RunResultDialog ShowRunResultDialog(int cleared, int? best, bool newBest)
+    {
+        var bestText = best is { } stages ? _textSet.Format(TextSetKey.RunResultDialogBest, stages) : _textSet.Text(TextSetKey.TimeAttackNoBest);
+        _runResultDialog.Show(cleared.ToString(CultureInfo.InvariantCulture), bestText, newBest);
+        SubscribePostEffectEvent(_runResultDialog);
+        return _runResultDialog;
     }
 
     /// <summary>The hint shop, opened without a stage, with the blur once it has slid in.</summary>
@@ -216,6 +243,9 @@ public sealed class DialogService : Component, IInitializable
                 break;
             case Key.Space when dialog is GetHintDialog offer:
                 offer.RewardButton.Click();
+                break;
+            case Key.R when dialog is RunResultDialog result:
+                result.ReplayButton.Click();
                 break;
             case Key.Escape:
                 dialog.CloseButton?.Click();

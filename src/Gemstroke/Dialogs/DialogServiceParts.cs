@@ -12,4 +12,6 @@ public sealed record DialogServiceParts(
     GetHintDialog GetHintDialog,
     ShopDialog ShopDialog,
     LockDialog LockDialog,
-    InfoDialog InfoDialog);
+    InfoDialog InfoDialog,
+    ConfirmDialog ConfirmDialog,
+    RunResultDialog RunResultDialog);

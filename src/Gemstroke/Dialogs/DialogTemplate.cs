@@ -15,7 +15,8 @@ namespace Gemstroke.Dialogs;
 
 /// <summary>
 /// Builds the dialog service with its dialogs on a canvas above the screens, in drawing order: the shared
-/// dim, the confetti, the clear, get-hint, lock and information dialogs, then the clear burst.
+/// dim, the confetti, the clear, get-hint, lock and information dialogs, the question and the run's result,
+/// then the clear burst.
 /// </summary>
 public sealed class DialogTemplate
 {
@@ -23,6 +24,8 @@ public sealed class DialogTemplate
     private const float GetHintHeight = 860f;
     private const float LockHeight = 720f;
     private const float InfoHeight = 600f;
+    private const float ConfirmHeight = 780f;
+    private const float RunResultHeight = 1040f;
 
     private static readonly Rgba[] ConfettiColors = [new(236, 178, 64), new(122, 72, 182), new(38, 166, 154), new(229, 99, 90)];
 
@@ -56,7 +59,9 @@ public sealed class DialogTemplate
         var shop = Shop(root);
         var lockDialog = Lock(root);
         var info = Info(root);
-        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info);
+        var confirm = Confirm(root);
+        var result = RunResult(root);
+        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result);
         return root.AddComponent(new DialogService(parts, _textSet, _input));
     }
 
@@ -163,6 +168,35 @@ public sealed class DialogTemplate
         var message = DialogArt.Label(content, "Message", -20f, 46f, DialogArt.Ink);
         var parts = new DialogParts(backGround, content, InfoHeight, Ok(content, InfoHeight), DialogArt.CloseButton(content, InfoHeight));
         return node.AddComponent(new InfoDialog(parts, title, message, _tweens, _settings.DialogOpenDuration));
+    }
+
+    private ConfirmDialog Confirm(Node root)
+    {
+        var (node, backGround, content) = Frame(root, "ConfirmDialog", ConfirmHeight, _settings.DialogDimColor);
+        var title = DialogArt.Label(content, "Title", (-ConfirmHeight / 2f) + 120f, 76f, DialogArt.Accent, bold: true);
+        var message = DialogArt.Label(content, "Message", -100f, 46f, DialogArt.Ink);
+        var quit = DialogArt.Button(content, "Quit", new Vector2(0f, (ConfirmHeight / 2f) - 290f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, TextSetKey.QuitRunDialogQuit);
+        var keep = DialogArt.Button(content, "Keep", new Vector2(0f, (ConfirmHeight / 2f) - 140f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.QuitRunDialogKeep);
+        return node.AddComponent(new ConfirmDialog(new DialogParts(backGround, content, ConfirmHeight, quit, keep), title, message, _tweens, _settings.DialogOpenDuration));
+    }
+
+    private RunResultDialog RunResult(Node root)
+    {
+        var (node, backGround, content) = Frame(root, "RunResultDialog", RunResultHeight, _settings.DialogDimColor);
+        var title = DialogArt.Label(content, "Title", (-RunResultHeight / 2f) + 120f, 80f, DialogArt.Accent, bold: true);
+        content.CreateChild("TitleText").AddComponent(new LocalizedLabel(_textSet, TextSetKey.RunResultDialogTitle, title.Renderer));
+        var count = DialogArt.Label(content, "Count", -220f, 170f, DialogArt.Accent, bold: true);
+        var caption = DialogArt.Label(content, "Caption", -100f, 46f, DialogArt.SoftInk);
+        content.CreateChild("CaptionText").AddComponent(new LocalizedLabel(_textSet, TextSetKey.TimeAttackStagesCleared, caption.Renderer));
+        var newBest = UiImage.Create(content, "NewBest", new Vector2(0f, -10f), new Vector2(320f, 76f), DialogArt.Gold, 38f);
+        var mark = DialogArt.Label(newBest.Node, "Text", 0f, 44f, DialogArt.Ink, bold: true);
+        mark.Renderer.SortingOrder = 1;
+        newBest.Node.AddComponent(new LocalizedLabel(_textSet, TextSetKey.RunResultDialogNewBest, mark.Renderer));
+        var best = DialogArt.Label(content, "Best", 80f, 46f, DialogArt.SoftInk);
+        var newRun = DialogArt.Button(content, "NewRun", new Vector2(0f, 240f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, TextSetKey.RunResultDialogNewRun);
+        var replay = DialogArt.Button(content, "Replay", new Vector2(0f, 390f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.RunResultDialogReplay);
+        var parts = new DialogParts(backGround, content, RunResultHeight, newRun, DialogArt.CloseButton(content, RunResultHeight));
+        return node.AddComponent(new RunResultDialog(parts, count, best, newBest.Node, replay, _tweens, _settings.DialogOpenDuration));
     }
 
     /// <summary>Confetti falling while the clear dialog is open: one looping emitter per colour.</summary>

@@ -84,6 +84,28 @@ public static class TextSetKey
     /// <summary>{0} the time of this clear, {1} the day's best time, {2} the streak in days.</summary>
     public const string DailyResult = "daily_result";
 
+    // The time-attack screen and its dialogs.
+    public const string ButtonSkip = "button_skip";
+    public const string TimeAttackRules = "time_attack_rules";
+    public const string TimeAttackBest = "time_attack_best";
+    public const string TimeAttackNoBest = "time_attack_no_best";
+    public const string TimeAttackStagesCleared = "time_attack_stages_cleared";
+    public const string TimeAttackStart = "time_attack_start";
+    public const string TimeAttackCleared = "time_attack_cleared";
+    public const string TimeAttackSkipCost = "time_attack_skip_cost";
+    public const string RunResultDialogTitle = "run_result_dialog_title";
+
+    /// <summary>{0} the stages of the best run.</summary>
+    public const string RunResultDialogBest = "run_result_dialog_best";
+
+    public const string RunResultDialogNewBest = "run_result_dialog_new_best";
+    public const string RunResultDialogNewRun = "run_result_dialog_new_run";
+    public const string RunResultDialogReplay = "run_result_dialog_replay";
+    public const string QuitRunDialogTitle = "quit_run_dialog_title";
+    public const string QuitRunDialogMessage = "quit_run_dialog_message";
+    public const string QuitRunDialogQuit = "quit_run_dialog_quit";
+    public const string QuitRunDialogKeep = "quit_run_dialog_keep";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -97,5 +119,7 @@ public static class TextSetKey
         ColorfulProtanName, ColorfulProtanNote, ColorfulDeutanName, ColorfulDeutanNote, ColorfulTritanName, ColorfulTritanNote,
         DailyStreak, DailyMonths, DailyWeekdays, DailyMonthTitle, DailyStageName, DailyBest,
         DailyNotCleared, DailyNotYet, DailyTooOld, DailyBeforeInstall, DailyUnavailable, DailyResult,
+        ButtonSkip, TimeAttackRules, TimeAttackBest, TimeAttackNoBest, TimeAttackStagesCleared, TimeAttackStart, TimeAttackCleared, TimeAttackSkipCost,
+        RunResultDialogTitle, RunResultDialogBest, RunResultDialogNewBest, RunResultDialogNewRun, RunResultDialogReplay, QuitRunDialogTitle, QuitRunDialogMessage, QuitRunDialogQuit, QuitRunDialogKeep,
     ];
 }

@@ -16,6 +16,7 @@ public sealed class RecordsInstaller : IInstaller
         container.Bind<MetricsInfo>().FromFactory(c => MetricsInfo.CreateInstance(c.Resolve<DataSerializer>(), c.Resolve<IPreferenceStore>())).AsSingle();
         container.Bind<ColorSetChoice>().AsSingle();
         container.Bind<SharedObjectService>().AsSingle();
+        container.Bind<TimeAttackRecord>().AsSingle();
     }
 
     private static Func<DateTime> LocalNow(DiContainer container)

@@ -10,4 +10,5 @@ public enum Scene
     Game = 4,
     Colorful = 5,
     Daily = 6,
+    TimeAttack = 7,
 }

@@ -96,15 +96,7 @@ public sealed class GamePilot
     }
 
     /// <summary>One step of the stroke along the solution; a stroke off the solution is cut back first.</summary>
-    public bool Move()
-    {
-        if (!IsPlayable)
-        {
-            return false;
-        }
-
-        return MoveAlong(Stage, _project.Resolve<StageInfoRepository>()[Presenter.CurrentIndexInfo]!.ReadOnlyPath);
-    }
+    public bool Move() => IsPlayable && MoveAlong(Stage, _project.Resolve<StageInfoRepository>()[Presenter.CurrentIndexInfo]!.ReadOnlyPath);
 
     /// <summary>One keyboard step of the stroke on <paramref name="stage"/> along <paramref name="path"/>; a stroke off it is cut back first.</summary>
     public static bool MoveAlong(StageView stage, IReadOnlyList<IntVector2> path)

@@ -6,6 +6,7 @@ using Gemstroke.Screens.Colorful;
 using Gemstroke.Screens.Daily;
 using Gemstroke.Screens.LevelSelect;
 using Gemstroke.Screens.StageSelect;
+using Gemstroke.Screens.TimeAttack;
 using Gemstroke.Screens.Title;
 using Gemstroke.Stage;
 
@@ -77,7 +78,24 @@ internal sealed class TourScript
         PlayDaily(),
         WaitFor(() => Shown(_tour.Dialogs.ClearDialog), "the daily result"),
         Do(() => Press(_tour.Dialogs.ClearDialog.PositiveButton!)),
-        Shot("11-daily-calendar"));
+        Shot("11-daily-calendar"),
+        Do(() => Press(_tour.Scene.Resolve<DailyCalendarView>().Parts.Back)),
+        WaitScene(Scene.Title),
+        Do(() => Press(_tour.Scene.Resolve<TitleView>().Buttons[3])),
+        WaitScene(Scene.TimeAttack),
+        Do(() => Press(_tour.Scene.Resolve<TimeAttackView>().Parts.Start)),
+        PlayTimeAttack(stages: 2),
+        WaitFor(() => Attack.State == TimeAttackState.Playing, "the third stage of the run"),
+
+        // A player takes a few seconds over a stage: the clock shows them.
+        Frames(200),
+        StrokeTimeAttack(steps: 4),
+        Shot("12-time-attack", frames: 20),
+        SkipToTheEnd(),
+        WaitFor(() => Shown(_tour.Dialogs.RunResultDialog), "the result of the run"),
+        Shot("13-time-attack-result"));
+
+    private TimeAttackPresenter Attack => _tour.Scene.Resolve<TimeAttackPresenter>();
 
     // Each part is enumerated only when the one before it has ended, so its conditions read the game as it is then.
     private static IEnumerable<bool> Steps(params IEnumerable<bool>[] parts)
@@ -178,6 +196,63 @@ internal sealed class TourScript
         }
     }
 
+    /// <summary>Clears <paramref name="stages"/> stages of the run, one step of the stroke a frame.</summary>
+    private IEnumerable<bool> PlayTimeAttack(int stages)
+    {
+        for (var frame = 0; Attack.Cleared < stages; frame++)
+        {
+            if (frame >= StepTimeoutFrames * stages)
+            {
+                throw new TourException($"the run did not clear {stages} stages within {StepTimeoutFrames * stages} frames.");
+            }
+
+            if (Attack.State == TimeAttackState.Playing)
+            {
+                GamePilot.MoveAlong(_tour.Scene.Resolve<StageView>(), Attack.CurrentStage!.ReadOnlyPath);
+            }
+            else
+            {
+                AwaitWorker();
+            }
+
+            yield return true;
+        }
+    }
+
+    /// <summary>Draws the first <paramref name="steps"/> steps of the stage's stroke, one a frame.</summary>
+    private IEnumerable<bool> StrokeTimeAttack(int steps)
+    {
+        for (var step = 0; step < steps; step++)
+        {
+            GamePilot.MoveAlong(_tour.Scene.Resolve<StageView>(), Attack.CurrentStage!.ReadOnlyPath);
+            yield return true;
+        }
+    }
+
+    /// <summary>Skips each stage as soon as it takes strokes, until a skip costs the last of the clock.</summary>
+    private IEnumerable<bool> SkipToTheEnd()
+    {
+        var view = _tour.Scene.Resolve<TimeAttackView>();
+        for (var frame = 0; Attack.State != TimeAttackState.Over; frame++)
+        {
+            if (frame >= StepTimeoutFrames * 5)
+            {
+                throw new TourException($"the run did not end within {StepTimeoutFrames * 5} frames.");
+            }
+
+            if (Attack.State == TimeAttackState.Playing)
+            {
+                Press(view.Parts.Skip);
+            }
+            else
+            {
+                AwaitWorker();
+            }
+
+            yield return true;
+        }
+    }
+
     /// <summary>Does what a player would (ads closed, dialogs answered, strokes drawn) until <paramref name="done"/> holds.</summary>
     private IEnumerable<bool> PlayUntil(Func<bool> done, string what)
     {
@@ -233,17 +308,31 @@ internal sealed class TourScript
                 throw new TourException($"{what} did not come within {StepTimeoutFrames} frames.");
             }
 
-            var dispatcher = _tour.Host.Dispatcher;
-            SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, WorkerWait);
+            AwaitWorker();
+            yield return true;
+        }
+    }
+
+    // A stage being made arrives through the dispatcher; under load the worker may need longer than a stepped frame.
+    private void AwaitWorker()
+    {
+        var dispatcher = _tour.Host.Dispatcher;
+        SpinWait.SpinUntil(() => dispatcher.PendingCount > 0, WorkerWait);
+    }
+
+    private static IEnumerable<bool> Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
             yield return true;
         }
     }
 
     private IEnumerable<bool> Shot(string name, int frames = SettleFrames)
     {
-        for (var i = 0; i < frames; i++)
+        foreach (var step in Frames(frames))
         {
-            yield return true;
+            yield return step;
         }
 
         _tour.Save(name);

@@ -24,7 +24,9 @@ public partial class GameFolderTests
         ["Gemstroke.Dialogs"],
         ["Gemstroke.Screens.Menus"],
         ["Gemstroke.Screens.Title", "Gemstroke.Screens.LevelSelect", "Gemstroke.Screens.StageSelect", "Gemstroke.Screens.Game", "Gemstroke.Screens.PlayStage", "Gemstroke.Screens.Colorful"],
-        ["Gemstroke.Screens.Daily"],
+
+        // Modes built on the game screen's pieces stand on its folder.
+        ["Gemstroke.Screens.Daily", "Gemstroke.Screens.TimeAttack"],
         ["Gemstroke.Tour"],
         ["Gemstroke.Boot"],
     ];

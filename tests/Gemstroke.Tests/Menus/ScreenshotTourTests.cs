@@ -27,14 +27,17 @@ public class ScreenshotTourTests
         Assert.Null(tour.Failure);
         Assert.True(tour.IsDone);
         Assert.Equal(
-            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png", "09-colorful.png", "10-daily-stage.png", "11-daily-calendar.png"],
+            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png", "09-colorful.png", "10-daily-stage.png", "11-daily-calendar.png",
+                "12-time-attack.png", "13-time-attack-result.png"],
             saved);
 
-        // What the tour played stays: the tutorial and the stages up to the bonus stage are cleared.
+        // What the tour played stays: the tutorial and the stages up to the bonus stage are cleared, and the
+        // timed run's two clears are its best, not catalogue clears.
         var clears = run.Project.Resolve<StageClearInfoRepository>();
         Assert.Equal(Enumerable.Range(0, 8), clears.Select(c => c.Index.Stage).Order());
         Assert.Equal(1, run.Project.Resolve<DailyClearRepository>().Count);
-        Assert.True(run.Project.Resolve<SceneService>().CurrentScene == Gemstroke.Scenes.Scene.Daily);
+        Assert.Equal(2, run.Project.Resolve<TimeAttackRecord>().Best?.StagesCleared);
+        Assert.True(run.Project.Resolve<SceneService>().CurrentScene == Gemstroke.Scenes.Scene.TimeAttack);
     }
 
     [Fact]
@@ -54,7 +57,7 @@ public class ScreenshotTourTests
         }
 
         Assert.Null(tour.Failure);
-        Assert.Equal(11, saved.Count);
+        Assert.Equal(13, saved.Count);
         Assert.Contains(menu.Run.Project.Resolve<StageClearInfoRepository>(), c => c.Index.Stage == 23);
     }
 

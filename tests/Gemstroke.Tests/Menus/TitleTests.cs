@@ -43,17 +43,19 @@ public class TitleTests
     }
 
     [Theory]
-    [InlineData(3)]
-    public void The_modes_not_built_yet_open_the_under_development_notice_and_stay_on_the_title(int button)
+    [InlineData(1, "Daily")]
+    [InlineData(2, "Colorful")]
+    [InlineData(3, "TimeAttack")]
+    public void Each_mode_button_fades_to_its_own_screen(int button, string scene)
     {
         using var menu = new MenuRun();
         var dialogs = menu.Run.Project.Resolve<DialogService>();
         menu.Tap(menu.Resolve<TitleView>().Buttons[button]);
+        Assert.Equal("Title", menu.ActiveScene);
         menu.Settle();
 
-        Assert.Equal("Title", menu.ActiveScene);
-        Assert.True(dialogs.InfoDialog.IsShown);
-        Assert.Equal("Coming soon", dialogs.InfoDialog.Title);
+        Assert.Equal(scene, menu.ActiveScene);
+        Assert.False(dialogs.InfoDialog.IsShown);
     }
 
     [Fact]

@@ -37,15 +37,16 @@ public sealed class GameView : Component
 
     public Observable<Unit> OnResetClickAsObservable() => Gate(_parts.Reset);
 
-    public void SetColor(Rgba color)
+    public void SetColor(Rgba color) => Tint(_parts.ColoredButtons, _parts.ColoredImages, color);
+
+    /// <summary>Gives the buttons and images the stage colour; walked by index, so a stage start makes no enumerator.</summary>
+    public static void Tint(IReadOnlyList<UiButton> buttons, IReadOnlyList<ShapeRenderer> images, Rgba color)
     {
-        var buttons = _parts.ColoredButtons;
         for (var i = 0; i < buttons.Count; i++)
         {
             buttons[i].Color = color;
         }
 
-        var images = _parts.ColoredImages;
         for (var i = 0; i < images.Count; i++)
         {
             images[i].Color = color;

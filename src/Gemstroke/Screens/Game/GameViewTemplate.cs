@@ -17,8 +17,8 @@ public static class GameViewTemplate
     public const float TopY = 150f;
     public const float BottomY = 1640f;
 
-    private static readonly Vector2 ButtonSize = new(236f, 176f);
-    private static readonly Rgba Cream = new(246, 238, 226);
+    public static readonly Vector2 ButtonSize = new(236f, 176f);
+    public static readonly Rgba Cream = new(246, 238, 226);
     private static readonly Rgba Slate = new(52, 60, 80);
     private static readonly Rgba Shadow = new(14, 18, 26);
     private static readonly Rgba Gold = new(236, 178, 64);
@@ -28,13 +28,8 @@ public static class GameViewTemplate
     {
         var canvas = Canvas.Create(parent, "GameView", DrawOrder.ScreenUi).Node;
 
-        var back = UiButton.Create(canvas, "Back", new Vector2(112f, TopY), new Vector2(136f, 136f), "", 68f);
-        back.Color = Slate;
-        Chevron(back.Visual, Cream);
-
-        var stageName = UiLabel.Create(canvas, "StageName", new Vector2(540f, TopY - 8f), "", 80f, Cream);
-        stageName.Renderer.Weight = FontWeight.Bold;
-        var underline = UiImage.Create(canvas, "Underline", new Vector2(540f, TopY + 62f), new Vector2(132f, 12f), Cream, 6f);
+        var back = BackButton(canvas);
+        var (stageName, underline) = Heading(canvas, "StageName");
 
         var reset = BottomButton(canvas, "Reset", 250f, textSet, TextSetKey.ButtonReset);
         ResetArrow(reset.Visual, Cream);
@@ -64,7 +59,25 @@ public static class GameViewTemplate
         return canvas.AddComponent(new GameView(parts));
     }
 
-    private static UiButton BottomButton(Node canvas, string name, float x, TextSet textSet, string key)
+    /// <summary>The round back button at the top left.</summary>
+    public static UiButton BackButton(Node canvas)
+    {
+        var back = UiButton.Create(canvas, "Back", new Vector2(112f, TopY), new Vector2(136f, 136f), "", 68f);
+        back.Color = Slate;
+        Chevron(back.Visual, Cream);
+        return back;
+    }
+
+    /// <summary>The bold line at the top centre and the bar under it that takes the stage colour.</summary>
+    public static (UiLabel Label, UiImage Underline) Heading(Node canvas, string name)
+    {
+        var label = UiLabel.Create(canvas, name, new Vector2(540f, TopY - 8f), "", 80f, Cream);
+        label.Renderer.Weight = FontWeight.Bold;
+        return (label, UiImage.Create(canvas, "Underline", new Vector2(540f, TopY + 62f), new Vector2(132f, 12f), Cream, 6f));
+    }
+
+    /// <summary>A button of the bottom row at <paramref name="x"/>, with its shadow and a caption from the text set under its icon.</summary>
+    public static UiButton BottomButton(Node canvas, string name, float x, TextSet textSet, string key)
     {
         UiImage.Create(canvas, name + "Shadow", new Vector2(x, BottomY + 10f), ButtonSize, Shadow, 48f);
         var button = UiButton.Create(canvas, name, new Vector2(x, BottomY), ButtonSize, " ", 48f);
@@ -90,7 +103,7 @@ public static class GameViewTemplate
     }
 
     /// <summary>A circular arrow: short bars around most of a ring, and a head at its open end.</summary>
-    private static void ResetArrow(Node visual, Rgba color)
+    public static void ResetArrow(Node visual, Rgba color)
     {
         var icon = visual.CreateChild("Arrow");
         icon.LocalPosition = new Vector3(0f, -28f, 0f);

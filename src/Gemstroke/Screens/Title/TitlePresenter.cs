@@ -57,7 +57,7 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
         _titleView.OnBasicModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Level)).AddTo(ref _disposable);
         _titleView.OnDailyModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Daily)).AddTo(ref _disposable);
         _titleView.OnColorfulClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Colorful)).AddTo(ref _disposable);
-        _titleView.OnTimeAttackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowUnderDevelopmentDialog()).AddTo(ref _disposable);
+        _titleView.OnTimeAttackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.TimeAttack)).AddTo(ref _disposable);
         _titleView.OnShopClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
 
         // Escape on the title asks nothing: it is the way out of the game.
