@@ -103,10 +103,11 @@ public static class Program
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         var language = new CultureLanguageSource(options.Language);
 
-        // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
+        // What runs killed outright left of their stages played on their own goes first.
         PlayStageFolder.RemoveAbandoned();
         try
         {
+            // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
             using var playData = playStage is null ? null : PlayStageFolder.Create();
             var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
             var gameData = playData is null ? dataDirectory : new DataDirectory(playData.Path);

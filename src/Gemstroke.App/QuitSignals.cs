@@ -43,7 +43,7 @@ internal sealed class QuitSignals : IDisposable
     }
 
     /// <summary>The signal's number, the same on Linux and macOS.</summary>
-    internal static int Number(PosixSignal signal) => signal switch
+    private static int Number(PosixSignal signal) => signal switch
     {
         PosixSignal.SIGHUP => 1,
         PosixSignal.SIGINT => 2,
