@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Time from the window manager's close request (WM_DELETE_WINDOW, as a title-bar close button
 # sends) to the end of the process: the game beside a minimal Raylib-cs program with a window and
-# the sound device, runs interleaved. Prints min / median / max of each and the ratio of medians;
-# exits 1 when the game's median passes 300 ms. Needs a display and python3
+# the sound device, runs interleaved; and from SIGTERM to the end of the game, which quits the same way.
+# Prints min / median / max of each and the ratio of medians; exits 1 when a median of the game passes 300 ms. Needs a display and python3
 # (xvfb-run -a -s "-screen 0 1080x1920x24" bench/exittime.sh).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -67,7 +67,8 @@ dotnet build -c Release -o "$work/minimal/out" "$work/minimal/minimal.csproj" >/
 dotnet publish -c Release -o build/game src/Gemstroke.App >/dev/null
 game=build/game/Gemstroke
 
-# Starts a program, waits for its window, lets it settle, closes it; prints milliseconds from the close to the exit.
+# Starts a program, waits for its window, lets it settle, closes it (or, with SIGNAL=TERM, sends it that
+# signal); prints milliseconds from the request to the exit.
 close_ms() {
   "$@" >/dev/null 2>&1 &
   local pid=$! window="" sent ended
@@ -78,25 +79,33 @@ close_ms() {
   done
   [ -n "$window" ] || { kill "$pid"; echo "no window appeared" >&2; exit 2; }
   sleep 1.5
-  sent=$(python3 "$work/close.py" "$window")
+  if [ -n "${SIGNAL:-}" ]; then
+    sent=$(date +%s%N)
+    kill -"$SIGNAL" "$pid"
+  else
+    sent=$(python3 "$work/close.py" "$window")
+  fi
   wait "$pid" || true
   ended=$(date +%s%N)
   echo $(( (ended - sent) / 1000000 ))
 }
 
 stats() { sort -n | awk '{a[NR]=$1} END {printf "%d %d %d\n", a[1], a[int((NR+1)/2)], a[NR]}'; }
-: > "$work/game"; : > "$work/minimal.ms"
+: > "$work/game"; : > "$work/minimal.ms"; : > "$work/signal"
 for _ in $(seq "$runs"); do
   close_ms "$game" --data-dir "$work/data" >> "$work/game"
   close_ms dotnet "$work/minimal/out/minimal.dll" >> "$work/minimal.ms"
+  SIGNAL=TERM close_ms "$game" --data-dir "$work/data" >> "$work/signal"
 done
 read -r gmin gmed gmax < <(stats < "$work/game")
 read -r mmin mmed mmax < <(stats < "$work/minimal.ms")
+read -r smin smed smax < <(stats < "$work/signal")
 echo "close request to process exit, $runs runs each (min / median / max):"
 echo "  game                       ${gmin} / ${gmed} / ${gmax} ms"
 echo "  minimal Raylib-cs program  ${mmin} / ${mmed} / ${mmax} ms"
 echo "  ratio of medians           $(awk -v g="$gmed" -v m="$mmed" 'BEGIN { printf "%.2f", (m > 0 ? g / m : 0) }')"
-if [ "$gmed" -gt "$limit_ms" ]; then
+echo "  game, SIGTERM              ${smin} / ${smed} / ${smax} ms"
+if [ "$gmed" -gt "$limit_ms" ] || [ "$smed" -gt "$limit_ms" ]; then
   echo "the game takes more than ${limit_ms} ms to exit" >&2
   exit 1
 fi

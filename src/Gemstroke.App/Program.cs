@@ -57,6 +57,8 @@ public static class Program
             return BadUsage;
         }
 
+        // From here a signal is a request to quit, answered once the main loop runs.
+        using var signals = new QuitSignals();
         PlayStageRequest? playStage = null;
         var stageFault = "";
         if (options.PlaysOneStage)
@@ -85,38 +87,42 @@ public static class Program
             return Failed;
         }
 
+        var clock = new SystemLocalClock();
+
         // One copy of the game per data folder: a second one would save over the first one's progress.
         var lockProblem = "";
         using var dataLock = options.PlaysOneStage ? null : DataDirectoryLock.TryAcquire(dataDirectory, out lockProblem);
         if (!options.PlaysOneStage && dataLock is null)
         {
+            // A machine that cannot draw says so even while another copy runs; the other copy's log is left alone.
+            RaylibHost.ProveDisplay(new GameLog(null, clock, TextWriter.Null), line => ExitWithLine(stderr, line));
             stderr.WriteLine(lockProblem);
             return Failed;
         }
 
-        var clock = new SystemLocalClock();
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
         var language = new CultureLanguageSource(options.Language);
 
-        // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
-        var playData = playStage is null ? null : Directory.CreateTempSubdirectory("gemstroke-play-");
+        // What runs killed outright left of their stages played on their own goes first.
+        PlayStageFolder.RemoveAbandoned();
         try
         {
+            // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
+            using var playData = playStage is null ? null : PlayStageFolder.Create();
             var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
-            var gameData = playData is null ? dataDirectory : new DataDirectory(playData.FullName);
+            var gameData = playData is null ? dataDirectory : new DataDirectory(playData.Path);
             // A display that cannot be reached or give OpenGL 3.3 is told as the window opens, where Raylib
             // would crash if it went on: the line is shown and the process ends there, with nothing saved yet.
             void CannotOpenWindow(string line)
             {
                 log.FileOnly().Error(line);
-                stderr.WriteLine(line);
-                stderr.Flush();
-                playData?.Delete(recursive: true);
+                playData?.Dispose();
                 dataLock?.Dispose();
-                Environment.Exit(Failed);
+                ExitWithLine(stderr, line);
             }
 
-            return RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { Language = language }, firstScene, log, CannotOpenWindow);
+            var code = RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { Language = language }, firstScene, log, CannotOpenWindow, signals.Requested);
+            return signals.ExitCode(code);
         }
         catch (StageCatalogException e)
         {
@@ -137,10 +143,13 @@ public static class Program
                 : $"Gemstroke stopped because of an internal error ({e.GetType().Name}: {e.Message}).");
             return Failed;
         }
-        finally
-        {
-            playData?.Delete(recursive: true);
-        }
+    }
+
+    private static void ExitWithLine(TextWriter stderr, string line)
+    {
+        stderr.WriteLine(line);
+        stderr.Flush();
+        Environment.Exit(Failed);
     }
 
     /// <summary>The data folder, created; null after one line saying why it cannot be.</summary>
@@ -178,7 +187,7 @@ public static class Program
         return Failed;
     }
 
-    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log, Action<string> cannotOpenWindow)
+    private static int RunGame(GameOptions options, Func<GameEnvironment> openEnvironment, ISceneInstaller? firstScene, GameLog log, Action<string> cannotOpenWindow, CancellationToken quitRequest)
     {
         // Content, catalogue and records load while the window and its GL context come up.
         var environment = Task.Run(openEnvironment);
@@ -198,17 +207,17 @@ public static class Program
         using var game = GameBootstrap.Start(host, environment.GetAwaiter().GetResult(), firstScene, framework, options.Ads);
         if (options.ScreenshotTourDirectory is { } tourDirectory)
         {
-            return RunTour(host, game, tourDirectory);
+            return RunTour(host, game, tourDirectory, quitRequest);
         }
 
-        return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath });
+        return host.Run(new RaylibRunOptions { Frames = options.FrameLimit, ScreenshotPath = options.ScreenshotPath, QuitRequest = quitRequest });
     }
 
-    private static int RunTour(RaylibHost host, GameBootstrap game, string directory)
+    private static int RunTour(RaylibHost host, GameBootstrap game, string directory, CancellationToken quitRequest)
     {
         Directory.CreateDirectory(directory);
         var tour = new ScreenshotTour(host, game, directory, path => host.SaveScreenshot(path) == 0);
-        host.Run();
+        host.Run(new RaylibRunOptions { QuitRequest = quitRequest });
         if (tour.Failure is { } failure || !tour.IsDone)
         {
             Console.Error.WriteLine($"The screenshot tour stopped: {tour.Failure ?? "the window was closed"}");

@@ -3,6 +3,7 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -99,6 +100,28 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public static string? CheckDisplay() => DisplayCheck.FindProblem();
 
+    /// <summary>
+    /// For a start that ends before its own window (another copy holds the data folder): opens a hidden window
+    /// and closes it again, so that a display that cannot be drawn on is told first, through
+    /// <paramref name="cannotOpenWindow"/>, which must not return.
+    /// </summary>
+    public static void ProveDisplay(IGameLog log, Action<string> cannotOpenWindow)
+    {
+        if (CheckDisplay() is { } problem)
+        {
+            cannotOpenWindow(problem);
+            return;
+        }
+
+        WindowOpening.Route(new BackendLog(log));
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        WindowOpening.Open(1, 1, "Gemstroke", cannotOpenWindow);
+        if (IsWindowReady())
+        {
+            CloseWindow();
+        }
+    }
+
     private static void ExitWithLine(string problem)
     {
         Console.Error.WriteLine(problem);
@@ -114,8 +137,8 @@ public sealed class RaylibHost : GameHost
     public Vector2 MeasureText(TextRenderer text) => _text.Measure(text);
 
     /// <summary>
-    /// Runs frames until the window closes, the game quits or the frame limit is reached, then
-    /// saves the screenshot if one was asked for. Returns 0, or 1 when the screenshot could not be written.
+    /// Runs frames until the window closes, a quit is requested, the game quits or the frame limit is
+    /// reached, then saves the screenshot if one was asked for. Returns 0, or 1 when the screenshot could not be written.
     /// </summary>
     public int Run(RaylibRunOptions? options = null)
     {
@@ -123,7 +146,7 @@ public sealed class RaylibHost : GameHost
         var framesThisRun = 0;
         while (!QuitRequested)
         {
-            if (WindowShouldClose())
+            if (WindowShouldClose() || options.QuitRequest.IsCancellationRequested)
             {
                 Quit();
                 break;

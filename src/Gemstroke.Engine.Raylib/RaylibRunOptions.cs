@@ -14,4 +14,7 @@ public sealed record RaylibRunOptions
 
     /// <summary>Save the last frame drawn as a PNG of the 1080 x 1920 virtual screen here.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Set from any thread to end the run as a closed window does (a signal asking the process to stop).</summary>
+    public CancellationToken QuitRequest { get; init; }
 }

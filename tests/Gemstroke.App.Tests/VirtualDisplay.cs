@@ -6,10 +6,12 @@ namespace Gemstroke.App.Tests;
 internal sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
+    private readonly PrivateHome _home;
 
-    private VirtualDisplay(Process server, string name)
+    private VirtualDisplay(Process server, PrivateHome home, string name)
     {
         _server = server;
+        _home = home;
         Name = name;
     }
 
@@ -25,6 +27,8 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         var info = new ProcessStartInfo("Xvfb", arguments) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var home = new PrivateHome();
+        home.Apply(info);
         Process server;
         try
         {
@@ -32,6 +36,7 @@ internal sealed class VirtualDisplay : IDisposable
         }
         catch (System.ComponentModel.Win32Exception e)
         {
+            home.Dispose();
             throw new InvalidOperationException("These tests need Xvfb (Debian/Ubuntu: apt-get install xvfb).", e);
         }
 
@@ -44,13 +49,14 @@ internal sealed class VirtualDisplay : IDisposable
             if (server.HasExited || deadline.Elapsed > TimeSpan.FromSeconds(10))
             {
                 server.Kill();
+                home.Dispose();
                 throw new InvalidOperationException($"Xvfb :{number} did not come up.");
             }
 
             Thread.Sleep(20);
         }
 
-        return new VirtualDisplay(server, $":{number}");
+        return new VirtualDisplay(server, home, $":{number}");
     }
 
     public void Dispose()
@@ -62,6 +68,7 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         _server.Dispose();
+        _home.Dispose();
     }
 
     // Tests of several classes start servers at once: each takes its own number from one counter, so two

@@ -243,13 +243,18 @@ public sealed class AdService : IInitializable, IDisposable
             self._resumeDisposable.Clear();
             self._analytics.LogEvent(AnalyticsEventType.AdShowInterstitialReturn);
         }).AddTo(_resumeDisposable);
-        _events.OnInterstitialAdShowFailedAsObservable().Subscribe(this, static (_, self) =>
-        {
-            self._parts.LoadingView.Hide();
-            self._resumeDisposable.Clear();
-        }).AddTo(_resumeDisposable);
+        _events.OnInterstitialAdShowFailedAsObservable().Subscribe(this, static (_, self) => self.EndResumeShow()).AddTo(_resumeDisposable);
         _events.OnInterstitialAdClickedAsObservable().Subscribe(_analytics, static (_, a) => a.LogEvent(AnalyticsEventType.AdClickInterstitialReturn)).AddTo(_resumeDisposable);
+
+        // A network may close the ad without reporting its show (the instant one does): the overlay must not outlive it.
+        _events.OnInterstitialAdClosedAsObservable().Subscribe(this, static (_, self) => self.EndResumeShow()).AddTo(_resumeDisposable);
         _ads.ShowInterstitial(AdConstant.PlacementResume.Current);
+    }
+
+    private void EndResumeShow()
+    {
+        _parts.LoadingView.Hide();
+        _resumeDisposable.Clear();
     }
 
     private void Retry(SerialDisposable slot, Action<AdService> load) =>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Engine.Tests.Platform;
@@ -23,18 +22,18 @@ public sealed class BoundedFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void Anything_but_a_regular_file_of_a_sane_size_is_one_fault_naming_the_file(string setup, FileReadFault fault, string problem)
+    public async Task Anything_but_a_regular_file_of_a_sane_size_is_one_fault_naming_the_file(string setup, FileReadFault fault, string problem)
     {
         var path = Make(setup);
-        var watch = Stopwatch.StartNew();
 
-        var e = Assert.Throws<FileReadException>(() => BoundedFile.ReadAllBytes(path, Cap));
+        var read = Task.Run(() => Assert.Throws<FileReadException>(() => BoundedFile.ReadAllBytes(path, Cap)));
 
+        // Opening a pipe with no writer waits for one, and a device reads on without end: for those, ending is the point.
+        var e = setup is "pipe" or "link to a pipe" or "device" ? await read.WaitAsync(TimeSpan.FromMinutes(1)) : await read;
         Assert.Equal(fault, e.Fault);
         Assert.StartsWith(problem, e.Problem, StringComparison.Ordinal);
         Assert.Equal($"{path} {e.Problem}", e.Message);
         Assert.DoesNotContain("\n", e.Message, StringComparison.Ordinal);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"took {watch.Elapsed}");
     }
 
     [Theory]

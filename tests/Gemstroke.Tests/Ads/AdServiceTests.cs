@@ -202,6 +202,19 @@ public sealed class AdServiceTests
     }
 
     [Fact]
+    public void An_interstitial_closed_without_a_reported_show_still_takes_the_overlay_away()
+    {
+        // The instant network closes its ads at once and never reports a show.
+        using var ads = new AdServiceFixture(clears: 4, mode: AdsMode.Instant);
+        ads.Host.Pause();
+        ads.Host.Resume();
+        ads.Host.Advance(0.5);
+
+        Assert.Equal(["Overlay.Show", "Overlay.Hide"], ads.TakeCalls());
+        Assert.False(ads.Service.IsInterstitialDisplaying);
+    }
+
+    [Fact]
     public void The_checks_at_leaving_and_at_returning_each_use_their_own_moment()
     {
         // Inside the ad-free phase when leaving: no overlay. A clear made meanwhile ends it, so the return shows an ad.

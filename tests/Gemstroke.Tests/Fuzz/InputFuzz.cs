@@ -10,8 +10,8 @@ using R3;
 namespace Gemstroke.Tests.Fuzz;
 
 /// <summary>
-/// Random presses, slides, flicks, releases, keys, wheel turns and window remappings, fed through the
-/// engine's input path into a played stage, on its own and on the game screen with its dialogs. After
+/// Random presses, slides, flicks, releases, keys, wheel turns, window remappings and, where the caller
+/// can send the game to the background, minimising and restoring, fed through the engine's input path into a played stage, on its own and on the game screen with its dialogs. After
 /// every frame the stroke must still be a path of orthogonal neighbours from the start panel with no
 /// panel twice and every one-way rule kept, the player's line must follow it point for point, the
 /// pointer must be on at most one panel with every exit
@@ -21,7 +21,8 @@ internal static class InputFuzz
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    public static void Run(HeadlessHost host, Func<StageView> view, Func<Camera> camera, Func<int> hintStock, Func<bool> mayAskForHint, int seed, int frames)
+    /// <param name="minimise">Sends the game to the background and back, as minimising and restoring the window does.</param>
+    public static void Run(HeadlessHost host, Func<StageView> view, Func<Camera> camera, Func<int> hintStock, Func<bool> mayAskForHint, int seed, int frames, Action<Random>? minimise = null)
     {
         var random = new Random(seed);
         var watch = new PanelWatch();
@@ -34,7 +35,7 @@ internal static class InputFuzz
 
         for (var frame = 0; frame < frames; frame++)
         {
-            watch.Follow(view().Parts.PanelContainer.Panels);
+            watch.Follow(view().Parts.PanelContainer.Panels, host.Input.PointerArea);
             var remapped = false;
             var roll = random.Next(100);
             switch (roll)
@@ -88,6 +89,10 @@ internal static class InputFuzz
                     break;
                 case < 88:
                     host.Wheel(random.Next(-2, 3));
+                    events++;
+                    break;
+                case < 90 when minimise is not null:
+                    minimise(random);
                     events++;
                     break;
             }
@@ -147,7 +152,8 @@ internal static class InputFuzz
 
         public int EntersThisFrame { get; private set; }
 
-        public void Follow(IReadOnlyList<Panel> panels)
+        /// <param name="pointerArea">A panel that came up under the held finger was entered before it could be watched.</param>
+        public void Follow(IReadOnlyList<Panel> panels, HitArea? pointerArea)
         {
             foreach (var panel in panels)
             {
@@ -156,6 +162,10 @@ internal static class InputFuzz
                 {
                     area.OnPointerEnterAsObservable().Subscribe(this, static (a, w) => w.Enter(a));
                     area.OnPointerExitAsObservable().Subscribe(this, static (a, w) => w.Exit(a));
+                    if (ReferenceEquals(area, pointerArea))
+                    {
+                        _entered.Add(area);
+                    }
                 }
             }
         }

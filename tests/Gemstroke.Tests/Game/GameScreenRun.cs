@@ -22,15 +22,18 @@ namespace Gemstroke.Tests.Game;
 /// <summary>
 /// The whole game on the headless host with an ad network the test scripts: the game screen open on the
 /// tutorial stage, helpers to open another stage the way the stage select does, play it and read the flow.
+/// Given an ads mode, the run has that mode's own network and the platform's loading overlay instead.
 /// </summary>
 internal sealed class GameScreenRun : IDisposable
 {
     private readonly GameRun _run;
     private ScriptedAdAgent? _agent;
 
-    public GameScreenRun()
+    public GameScreenRun(AdsMode? network = null)
     {
-        var ads = new AdsInstaller(AdsMode.Simulated, c => _agent = new ScriptedAdAgent(c.Resolve<AdMediationEvents>()), new RecordingOverlay([]));
+        var ads = network is { } mode
+            ? new AdsInstaller(mode)
+            : new AdsInstaller(AdsMode.Simulated, c => _agent = new ScriptedAdAgent(c.Resolve<AdMediationEvents>()), new RecordingOverlay([]));
         _run = new GameRun(adsInstaller: ads);
 
         // A first start opens the title, which hands over to the tutorial stage at the next frame.

@@ -8,10 +8,11 @@ public class CrashSafetyTests
     private const int KillsPerLane = 50;
     private static readonly TimeSpan MaxDelayAfterFirstSave = TimeSpan.FromMilliseconds(15);
 
-    [Fact]
-    public void A_process_killed_while_saving_always_leaves_a_whole_record_it_had_saved()
+    // Fixed, and named in every failure, so a failing run's kill delays can be drawn again.
+    [Theory]
+    [InlineData(20260314)]
+    public void A_process_killed_while_saving_always_leaves_a_whole_record_it_had_saved(int seed)
     {
-        var seed = Environment.TickCount;
         Parallel.For(0, Lanes, lane => KillRepeatedly(new Random(seed + lane), $"seed {seed}, lane {lane}"));
     }
 

@@ -27,11 +27,14 @@ public class HostileRecordFileTests
         Directory.CreateDirectory(dir.SaveDirectory);
         File.WriteAllBytes(dir.FileOf(MetricsInfo.SaveKey), bomb);
         var serializer = dir.NewSerializer();
-        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var store = new MemoryPreferenceStore();
 
-        var metrics = MetricsInfo.CreateInstance(serializer, new MemoryPreferenceStore());
+        // The read runs on this thread alone: what other tests allocate meanwhile does not count.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var metrics = MetricsInfo.CreateInstance(serializer, store);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - before < HostileRecordFiles.DeclaredHistoryLength, "the declared length was allocated");
+        Assert.True(allocated < HostileRecordFiles.DeclaredHistoryLength, $"{allocated} bytes were allocated for the declared length");
         Assert.True(metrics.IsFirstBoot());
         Assert.Equal([MetricsInfo.SaveKey], serializer.UnreadableKeys);
         Assert.Contains("declares 16777216 items", Assert.Single(dir.Log.Errors));
