@@ -34,12 +34,13 @@ public sealed class QuitTests : IDisposable
 
         var data = _home.NewFolder("game-data");
 
-        // Record writes start in tmp_data: a file in its place makes every one of them fail until it goes.
+        // Record writes start in tmp_data: a link in its place is refused, so every one of them fails until it goes.
+        // (A file there would be moved aside at start, and the saves would not fail.)
         var blocker = Path.Combine(data, "tmp_data");
-        File.WriteAllText(blocker, "");
+        Directory.CreateSymbolicLink(blocker, _home.NewFolder("elsewhere"));
         using var game = Start("--data-dir", data);
         game.WaitUntil(() => LogContains(data, "key=MetricsInfo"), "a failed save");
-        File.Delete(blocker);
+        new DirectoryInfo(blocker).Delete();
 
         game.Signal(signal);
 

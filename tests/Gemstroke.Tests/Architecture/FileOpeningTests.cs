@@ -21,6 +21,7 @@ public class FileOpeningTests
         ["Gemstroke.Engine.Platform.AppendOnlyFile uses System.IO.FileStream..ctor"] =
             "appends whole lines to the analytics files, reading back only to the last line end, 4 KiB at a time",
         ["Gemstroke.Engine.Platform.DataDirectoryLock uses System.IO.FileStream..ctor"] = "holds the lock file open, never reads it",
+        ["Gemstroke.App.PlayStageFolder uses System.IO.FileStream..ctor"] = "holds the played stage's folder's lock file open, so its owner can be told alive",
         ["Gemstroke.Engine.Raylib.ScreenshotWriter uses System.IO.FileStream..ctor"] = "creates a screenshot to write, never reads",
         ["Gemstroke.Engine.Raylib.RaylibAudioChannels uses Raylib_cs.Raylib.LoadMusicStream"] =
             "music is streamed a buffer at a time, and only a file the probe found regular is handed over",
