@@ -17,8 +17,9 @@ namespace Gemstroke.Dialogs;
 public sealed class DialogService : Component, IInitializable
 {
     private readonly List<PostEffectController> _effectControllers = [];
+    private readonly HashSet<BaseDialog> _blurring = [];
     private readonly Subject<Key> _unhandledKey = new();
-    private readonly List<BaseDialog> _dialogs;
+    private readonly DialogStack _stack;
     private readonly DialogServiceParts _parts;
     private readonly ClearDialog _clearDialog;
     private readonly GetHintDialog _getHintDialog;
@@ -43,7 +44,7 @@ public sealed class DialogService : Component, IInitializable
         _infoDialog = parts.InfoDialog;
         _confirmDialog = parts.ConfirmDialog;
         _runResultDialog = parts.RunResultDialog;
-        _dialogs = [_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog];
+        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog]);
     }
 
     public ClearDialog ClearDialog => _clearDialog;
@@ -65,7 +66,10 @@ public sealed class DialogService : Component, IInitializable
     public bool IsClearParticleShown => _parts.ClearParticle.ActiveSelf;
 
     /// <summary>True while any dialog is open; screens leave their own keys alone then.</summary>
-    public bool IsAnyDialogShown => TopDialog() is not null;
+    public bool IsAnyDialogShown => _stack.Top is not null;
+
+    /// <summary>The one dialog on screen: the latest opened that is still open. Those beneath it wait, switched off.</summary>
+    public BaseDialog? TopDialog => _stack.Top;
 
     public void Initialize() =>
         _input.OnKeyPressedAsObservable().Subscribe(this, static (key, s) => s.OnKey(key)).AddTo(ref _disposable);
@@ -195,38 +199,36 @@ public sealed class DialogService : Component, IInitializable
     protected override void OnDestroy()
     {
         _disposable.Dispose();
+        _stack.Dispose();
         _unhandledKey.Dispose();
     }
 
-    /// <summary>The blur comes on once the slide-in is done and goes off at the first hide after it.</summary>
+    /// <summary>
+    /// The blur comes on once the slide-in is done and goes off at the first hide after it, unless a dialog
+    /// beneath still wants it.
+    /// </summary>
     private void SubscribePostEffectEvent(BaseDialog dialog)
     {
         var group = new CompositeDisposable(2);
-        dialog.OnShowCompleteAsObservable().Subscribe(this, static (_, s) => s.ShowPostEffect()).AddTo(group);
-        dialog.OnHideAsObservable().Take(1).Subscribe((Service: this, Group: group), static (_, state) =>
+        dialog.OnShowCompleteAsObservable().Subscribe((Service: this, Dialog: dialog), static (_, s) =>
         {
-            state.Group.Dispose();
-            state.Service.HidePostEffect();
+            s.Service._blurring.Add(s.Dialog);
+            s.Service.ShowPostEffect();
         }).AddTo(group);
-    }
-
-    /// <summary>The open dialog drawn on top: the latest in drawing order.</summary>
-    private BaseDialog? TopDialog()
-    {
-        for (var i = _dialogs.Count - 1; i >= 0; i--)
+        dialog.OnHideAsObservable().Take(1).Subscribe((Service: this, Dialog: dialog, Group: group), static (_, s) =>
         {
-            if (_dialogs[i].IsShown)
+            s.Group.Dispose();
+            s.Service._blurring.Remove(s.Dialog);
+            if (s.Service._blurring.Count == 0)
             {
-                return _dialogs[i];
+                s.Service.HidePostEffect();
             }
-        }
-
-        return null;
+        }).AddTo(group);
     }
 
     private void OnKey(Key key)
     {
-        if (TopDialog() is not { } dialog)
+        if (_stack.Top is not { } dialog)
         {
             _unhandledKey.OnNext(key);
             return;

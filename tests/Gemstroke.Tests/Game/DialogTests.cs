@@ -188,7 +188,7 @@ public class DialogTests
         return get(dialogs);
     }
 
-    private static PostEffectController Blur(GameRun run)
+    internal static PostEffectController Blur(GameRun run)
     {
         // A first start hands the title over to the tutorial stage at the next frame; the blur belongs to that scene.
         run.Host.Step();
