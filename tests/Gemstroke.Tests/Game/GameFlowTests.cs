@@ -253,7 +253,7 @@ public class GameFlowTests
         run.Press(Key.H);
         var shop = run.Dialogs.ShopDialog;
         Assert.True(shop.IsShown);
-        Assert.Equal("+", shop.HintCountText);
+        Assert.Equal("0", shop.HintCountText);
         Assert.Equal(0, run.Items.HintItemCount);
         var ads = run.Run.Project.Resolve<AdService>();
         Assert.True(ads.DisableResumeAd);
