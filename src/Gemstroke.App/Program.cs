@@ -109,7 +109,7 @@ public static class Program
         {
             // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
             using var playData = playStage is null ? null : PlayStageFolder.Create();
-            var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage);
+            var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage, new PlayStageOptions { Name = playStage.Name });
             var gameData = playData is null ? dataDirectory : new DataDirectory(playData.Path);
             // A display that cannot be reached or give OpenGL 3.3 is told as the window opens, where Raylib
             // would crash if it went on: the line is shown and the process ends there, with nothing saved yet.

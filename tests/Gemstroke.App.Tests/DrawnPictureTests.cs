@@ -26,11 +26,12 @@ public sealed class DrawnPictureTests
                 ["--play-stage", "--stage", "Amethyst-1", "--frames", "60", "--screenshot", picture, "--data-dir", Path.Combine(folder.FullName, "data")]);
             Assert.True(code == 0, error);
 
-            // The ad banner along the bottom comes in after a while, with smoothed text: the board is above it.
+            // The stage's name along the top and the key help and ad banner along the bottom are smoothed text: the board is between them.
             var (width, height, channels, pixels) = PngPixels.Read(picture);
-            var rows = height * 85 / 100;
+            var top = height * 12 / 100;
+            var rows = (height * 85 / 100) - top;
             var counts = new Dictionary<(byte, byte, byte), int>();
-            for (var i = 0; i < width * rows * channels; i += channels)
+            for (var i = width * top * channels; i < width * (top + rows) * channels; i += channels)
             {
                 var colour = (pixels[i], pixels[i + 1], pixels[i + 2]);
                 counts[colour] = counts.GetValueOrDefault(colour) + 1;

@@ -59,7 +59,7 @@ public sealed class ShopPresenter : IInitializable, IDisposable
         _video.Disposable = null;
     }
 
-    private void UpdateHintCountText() => _view.SetHintCount(_itemInfo.HintItemCount.ToHintCountString());
+    private void UpdateHintCountText() => _view.SetHintCount(_itemInfo.HintItemCount.ToStockCountString());
 
     private void ShowReward() =>
         _video.Disposable = _videos.Show(AdSpace.RewardShopHint, null, RewardTiming.AtReward).Subscribe(this, static (outcome, p) => p.OnVideo(outcome));

@@ -106,6 +106,9 @@ public static class TextSetKey
     public const string QuitRunDialogQuit = "quit_run_dialog_quit";
     public const string QuitRunDialogKeep = "quit_run_dialog_keep";
 
+    // The single-stage play mode.
+    public const string PlayStageKeyHelp = "play_stage_key_help";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -121,5 +124,6 @@ public static class TextSetKey
         DailyNotCleared, DailyNotYet, DailyTooOld, DailyBeforeInstall, DailyUnavailable, DailyResult,
         ButtonSkip, TimeAttackRules, TimeAttackBest, TimeAttackNoBest, TimeAttackStagesCleared, TimeAttackStart, TimeAttackCleared, TimeAttackSkipCost,
         RunResultDialogTitle, RunResultDialogBest, RunResultDialogNewBest, RunResultDialogNewRun, RunResultDialogReplay, QuitRunDialogTitle, QuitRunDialogMessage, QuitRunDialogQuit, QuitRunDialogKeep,
+        PlayStageKeyHelp,
     ];
 }

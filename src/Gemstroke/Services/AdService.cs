@@ -36,6 +36,7 @@ public sealed class AdService : IInitializable, IDisposable
     private readonly SerialDisposable _interstitialRetry = new();
     private readonly SerialDisposable _resumeLoop = new();
     private Observable<Unit>? _rewardClosed;
+    private Observable<bool>? _fullScreenAd;
     private bool _isInterstitialDisplaying;
 
     public AdService(AdServiceParts parts)
@@ -174,6 +175,15 @@ public sealed class AdService : IInitializable, IDisposable
     public Observable<Unit> ObserveRewardClosed() =>
         _rewardClosed ??= _events.OnRewardVideoAdClosedAsObservable()
             .Merge(_events.OnRewardedVideoAdShowFailedAsObservable().AsUnitObservable());
+
+    /// <summary>True when an interstitial or a rewarded video takes the screen, false when it closes or could not be shown.</summary>
+    public Observable<bool> ObserveFullScreenAd() =>
+        _fullScreenAd ??= Observable.Merge(
+            _events.OnInterstitialAdOpenedAsObservable().Select(static _ => true),
+            _events.OnRewardedVideoAdOpenedAsObservable().Select(static _ => true),
+            _events.OnInterstitialAdClosedAsObservable().Select(static _ => false),
+            _events.OnInterstitialAdShowFailedAsObservable().Select(static _ => false),
+            ObserveRewardClosed().Select(static _ => false));
 
     public void Dispose()
     {

@@ -253,7 +253,7 @@ public class GameFlowTests
         run.Press(Key.H);
         var shop = run.Dialogs.ShopDialog;
         Assert.True(shop.IsShown);
-        Assert.Equal("+", shop.HintCountText);
+        Assert.Equal("0", shop.HintCountText);
         Assert.Equal(0, run.Items.HintItemCount);
         var ads = run.Run.Project.Resolve<AdService>();
         Assert.True(ads.DisableResumeAd);
@@ -365,5 +365,28 @@ public class GameFlowTests
         Assert.Equal("Amethyst_3", cleared.Values["stage"]);
         Assert.Equal("3", cleared.Values["time"]);
         Assert.Equal("Amethyst_3", Assert.Single(play).Values["stage"]);
+    }
+
+    [Fact]
+    public void The_clear_event_leaves_out_the_time_under_the_resume_interstitial()
+    {
+        using var run = new GameScreenRun();
+        for (var i = 0; i < 4; i++)
+        {
+            run.Clears.Add(new StageClearInfo(new IndexInfo(0, 1, i)), withApply: true);
+        }
+
+        run.Open(new IndexInfo(0, 0, 2));
+        run.Host.Advance(2.0);
+        run.Host.SpendInBackground(5);
+        run.Host.Advance(0.5);
+        Assert.Contains(run.Agent.Calls, c => c.StartsWith("ShowInterstitial", StringComparison.Ordinal));
+        run.Host.Advance(60);
+        run.AdEvents.RaiseInterstitialAdClosed();
+        run.Host.Advance(1.0);
+        run.Solve();
+
+        var cleared = Assert.Single(run.Events(), e => e.Name == "clear_stage");
+        Assert.Equal("3", cleared.Values["time"]);
     }
 }

@@ -42,6 +42,24 @@ public class PlayingTimeTests
         Assert.Equal(4, time.PastTimeSec);
     }
 
+    [Fact]
+    public void A_minimise_during_an_ad_holds_the_clock_until_both_have_ended()
+    {
+        var clock = new Clock { Now = 0.0 };
+        var time = new PlayingTime(clock);
+        time.Reset();
+        clock.Now = 5.0;
+        time.SetAdShown(true);
+        clock.Now = 20.0;
+        time.SetPaused(true);
+        clock.Now = 100.0;
+        time.SetPaused(false);
+        clock.Now = 130.0;
+        time.SetAdShown(false);
+        clock.Now = 132.0;
+        Assert.Equal(7, time.PastTimeSec);
+    }
+
     private sealed class Clock : IRealTimeClock
     {
         public double Now { get; set; }

@@ -88,6 +88,16 @@ public class GridPrimitivesTests
     }
 
     [Theory]
+    [InlineData(-2, "0")]
+    [InlineData(0, "0")]
+    [InlineData(7, "7")]
+    [InlineData(1000, "999+")]
+    public void Stock_count_text(int count, string expected)
+    {
+        Assert.Equal(expected, count.ToStockCountString());
+    }
+
+    [Theory]
     [InlineData(1, "a,b")]
     [InlineData(-1, "a,b,c,d")]
     [InlineData(3, "a,b,c,d")]

@@ -87,6 +87,7 @@ public class PlayStageRequestTests : IDisposable
         Assert.NotNull(request);
         Assert.Equal("", fault);
         Assert.Equal(3, request.Stage.ReadOnlyPath.Count);
+        Assert.Equal("stage", request.Name);
     }
 
     [Fact]
@@ -96,6 +97,7 @@ public class PlayStageRequestTests : IDisposable
 
         Assert.Equal("", fault);
         Assert.Equal(new IndexInfo(0, 1, 14), request!.Stage.Index);
+        Assert.Equal("Barite-15", request.Name);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Model;
 using Gemstroke.Screens.PlayStage;
@@ -11,9 +12,9 @@ internal sealed class PlayStageRun : IDisposable
 {
     private readonly GameRun _run;
 
-    public PlayStageRun(StageInfo stage, PlayStageOptions? options = null)
+    public PlayStageRun(StageInfo stage, PlayStageOptions? options = null, SystemLanguage language = SystemLanguage.English)
     {
-        _run = new GameRun(new PlayStageSceneInstaller(stage, options), PlayFixture.NewContent());
+        _run = new GameRun(new PlayStageSceneInstaller(stage, options), PlayFixture.NewContent(), language);
         Presenter = _run.Resolve<PlayStagePresenter>();
         View = _run.Resolve<PlayStageView>();
     }

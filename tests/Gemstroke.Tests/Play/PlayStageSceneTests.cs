@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Screens.PlayStage;
@@ -148,6 +149,20 @@ public class PlayStageSceneTests
         var data = new TempFolderView(run.Run.DataDirectory);
         Assert.False(File.Exists(data.RecordFile(Gemstroke.Records.ItemInfo.SaveKey)));
         Assert.DoesNotContain(Gemstroke.Records.StageClearInfoRepository.SaveKey, data.Preferences());
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Drag or arrow keys to draw · H hint · R reset · Esc quit")]
+    [InlineData(SystemLanguage.Japanese, "ドラッグか矢印キーで描く・H ヒント・R リセット・Esc 終了")]
+    public void The_stage_name_heads_the_screen_and_the_keys_are_told_at_the_bottom(SystemLanguage language, string keyHelp)
+    {
+        using var run = new PlayStageRun(Stage(), new PlayStageOptions { Name = "Amethyst-15" }, language);
+        run.Host.Step();
+
+        Assert.Equal("Amethyst-15", run.View.Heading.Text);
+        Assert.Equal(keyHelp, run.View.KeyHelp.Text);
+        Assert.True(run.View.Heading.Node.ActiveInHierarchy);
+        Assert.True(run.View.KeyHelp.Node.ActiveInHierarchy);
     }
 
     private static StageInfo Stage() => new() { Table = PlayFixture.Table(Board), Path = PlayFixture.Cells(Path) };

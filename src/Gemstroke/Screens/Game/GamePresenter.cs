@@ -34,6 +34,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly ItemInfo _itemInfo;
     private readonly AnalyticsService _analyticsService;
     private readonly ApplicationEvents _application;
+    private readonly AdService _adService;
     private readonly PlayingTime _playingTime;
     private readonly TimeProvider _timeProvider;
     private readonly IRandomSource _random;
@@ -54,6 +55,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         ItemInfo itemInfo,
         AnalyticsService analyticsService,
         ApplicationEvents application,
+        AdService adService,
         IRealTimeClock realTime,
         TimeProvider timeProvider,
         IRandomSource random,
@@ -70,6 +72,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _itemInfo = itemInfo;
         _analyticsService = analyticsService;
         _application = application;
+        _adService = adService;
         _playingTime = new PlayingTime(realTime);
         _timeProvider = timeProvider;
         _random = random;
@@ -109,17 +112,8 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         }).AddTo(_disposable);
         _clearSequence.ObserveState().During(_visit).Subscribe(this, static (state, p) => p.OnClearState(state)).AddTo(_disposable);
 
-        _application.OnPauseAsObservable().During(_visit).Subscribe(_playingTime, static (paused, time) =>
-        {
-            if (paused)
-            {
-                time.Suspend();
-            }
-            else
-            {
-                time.Resume();
-            }
-        }).AddTo(_disposable);
+        _application.OnPauseAsObservable().During(_visit).Subscribe(_playingTime, static (paused, time) => time.SetPaused(paused)).AddTo(_disposable);
+        _adService.ObserveFullScreenAd().During(_visit).Subscribe(_playingTime, static (shown, time) => time.SetAdShown(shown)).AddTo(_disposable);
     }
 
     /// <summary>Each visit: the selected stage starts, as on a screen built for it.</summary>

@@ -2,7 +2,7 @@ using Gemstroke.Engine.Platform;
 
 namespace Gemstroke.Screens.Game;
 
-/// <summary>Seconds spent on a stage by the real-time clock, with the time in the background taken out.</summary>
+/// <summary>Seconds spent on a stage by the real-time clock, with the time in the background or under a full-screen ad taken out.</summary>
 public sealed class PlayingTime
 {
     private readonly IRealTimeClock _clock;
@@ -10,6 +10,8 @@ public sealed class PlayingTime
     private float _suspendTimeSecTotal;
     private float _onPauseTimeSec;
     private bool _suspended;
+    private bool _inBackground;
+    private bool _adShown;
 
     public PlayingTime(IRealTimeClock clock)
     {
@@ -41,14 +43,15 @@ public sealed class PlayingTime
     /// <summary>Follows the application going to the background (true) and coming back (false).</summary>
     public void SetPaused(bool paused)
     {
-        if (paused)
-        {
-            Suspend();
-        }
-        else
-        {
-            Resume();
-        }
+        _inBackground = paused;
+        Follow();
+    }
+
+    /// <summary>Follows a full-screen ad being shown (true) and closed (false).</summary>
+    public void SetAdShown(bool shown)
+    {
+        _adShown = shown;
+        Follow();
     }
 
     public void Suspend()
@@ -57,9 +60,11 @@ public sealed class PlayingTime
         _suspended = true;
     }
 
-    /// <summary>Takes out the time since <see cref="Suspend"/>; a resume with no suspend before it changes nothing.</summary>
+    /// <summary>Takes out the time since <see cref="Suspend"/> and ends every hold; a resume with no suspend before it changes nothing.</summary>
     public void Resume()
     {
+        _inBackground = false;
+        _adShown = false;
         if (_suspended)
         {
             _suspendTimeSecTotal += Now - _onPauseTimeSec;
@@ -67,5 +72,18 @@ public sealed class PlayingTime
 
         _suspended = false;
         _onPauseTimeSec = 0f;
+    }
+
+    // A minimise during an ad, or an ad on the way back, overlap: the clock holds until both have ended.
+    private void Follow()
+    {
+        if (!_inBackground && !_adShown)
+        {
+            Resume();
+        }
+        else if (!_suspended)
+        {
+            Suspend();
+        }
     }
 }

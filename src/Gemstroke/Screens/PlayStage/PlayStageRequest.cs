@@ -4,8 +4,11 @@ using Gemstroke.Stage;
 
 namespace Gemstroke.Screens.PlayStage;
 
-/// <summary>A stage record from a file, checked against the rules and the camera size table, ready to play on its own.</summary>
-public sealed record PlayStageRequest(StageInfo Stage, StageContent Content)
+/// <summary>
+/// A stage record from a file, checked against the rules and the camera size table, ready to play on its own;
+/// <paramref name="Name"/> is the stage's name in a catalogue, or the file's name without its extension.
+/// </summary>
+public sealed record PlayStageRequest(StageInfo Stage, StageContent Content, string Name)
 {
     /// <summary>The request from a single-stage file, or null with one line naming the file and what is wrong.</summary>
     public static PlayStageRequest? Load(string path, out string fault) => Load(path, null, out fault);
@@ -27,7 +30,8 @@ public sealed record PlayStageRequest(StageInfo Stage, StageContent Content)
                 return null;
             }
 
-            return new PlayStageRequest(chosen, content);
+            var name = stage is { } chosenIndex ? StageNotation.Format(chosenIndex) : Path.GetFileNameWithoutExtension(path);
+            return new PlayStageRequest(chosen, content, name);
         }
         catch (StageCatalogException) when (stage is null && IsCatalogue(path))
         {

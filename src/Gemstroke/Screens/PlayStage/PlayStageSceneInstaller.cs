@@ -4,6 +4,8 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
+using LocalizedText;
+using LocalText;
 using Gemstroke.Model;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
@@ -21,6 +23,10 @@ public sealed class PlayStageSceneInstaller : ISceneInstaller
     // Opaque: a translucent rounded rectangle is drawn in overlapping parts, which shows as bands.
     private static readonly Rgba BannerBack = new(24, 30, 42);
     private static readonly Rgba BannerInk = new(246, 238, 226);
+
+    // The heading sits where the game screen's stage name does; the key help above the ad banner.
+    private const float HeadingY = 142f;
+    private const float KeyHelpY = 1690f;
 
     private readonly StageInfo _stage;
     private readonly PlayStageOptions _options;
@@ -64,6 +70,12 @@ public sealed class PlayStageSceneInstaller : ISceneInstaller
         var label = UiLabel.Create(banner, "Text", new Vector2(540f, 760f), PlayStagePresenter.BannerText, 110f, BannerInk);
         label.Renderer.Weight = FontWeight.Bold;
         banner.SetActive(false);
-        container.Bind<PlayStageView>().FromInstance(root.AddComponent(new PlayStageView(camera, fitter, view, label)));
+
+        var captions = Canvas.Create(root, "Captions", 5).Node;
+        var heading = UiLabel.Create(captions, "Heading", new Vector2(540f, HeadingY), _options.Name, 80f, BannerInk);
+        heading.Renderer.Weight = FontWeight.Bold;
+        var keyHelp = UiLabel.Create(captions, "KeyHelp", new Vector2(540f, KeyHelpY), "", 36f, BannerInk);
+        keyHelp.Node.AddComponent(new LocalizedLabel(container.Resolve<TextSet>(), TextSetKey.PlayStageKeyHelp, keyHelp.Renderer));
+        container.Bind<PlayStageView>().FromInstance(root.AddComponent(new PlayStageView(camera, fitter, view, label, heading, keyHelp)));
     }
 }

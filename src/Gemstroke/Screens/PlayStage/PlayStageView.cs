@@ -5,16 +5,22 @@ using Gemstroke.Stage;
 
 namespace Gemstroke.Screens.PlayStage;
 
-/// <summary>What the play-stage screen shows: the camera and its fitter, the stage view and the "cleared" banner.</summary>
+/// <summary>What the play-stage screen shows: the camera and its fitter, the stage view, the "cleared" banner, the heading and the key help.</summary>
 public sealed class PlayStageView : Component
 {
-    public PlayStageView(Camera camera, StageCameraSizeFitter fitter, StageView view, UiLabel label)
+    public PlayStageView(Camera camera, StageCameraSizeFitter fitter, StageView view, UiLabel label, UiLabel heading, UiLabel keyHelp)
     {
         Camera = camera;
         Fitter = fitter;
         View = view;
         Label = label;
+        Heading = heading;
+        KeyHelp = keyHelp;
     }
+
+    public UiLabel Heading { get; }
+
+    public UiLabel KeyHelp { get; }
 
     public Camera Camera { get; }
 
