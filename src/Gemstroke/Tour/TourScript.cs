@@ -85,7 +85,7 @@ internal sealed class TourScript
         WaitScene(Scene.TimeAttack),
         Do(() => Press(_tour.Scene.Resolve<TimeAttackView>().Parts.Start)),
         PlayTimeAttack(stages: 2),
-        WaitFor(() => Attack.State == TimeAttackState.Playing, "the third stage of the run"),
+        WaitForWorker(() => Attack.State == TimeAttackState.Playing, "the third stage of the run"),
 
         // A player takes a few seconds over a stage: the clock shows them.
         Frames(200),

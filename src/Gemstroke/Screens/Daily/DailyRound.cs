@@ -44,6 +44,7 @@ public sealed class DailyRound : IInitializable, IDisposable
     private readonly FrameProvider _frames;
     private readonly ApplicationEvents _application;
     private readonly PlayingTime _playingTime;
+    private readonly AdService _ads;
     private DateOnly _date;
 
     public DailyRound(
@@ -60,7 +61,8 @@ public sealed class DailyRound : IInitializable, IDisposable
         TimeProvider timeProvider,
         FrameProvider frames,
         ApplicationEvents application,
-        IRealTimeClock realTime)
+        IRealTimeClock realTime,
+        AdService ads)
     {
         _gameView = screen.View;
         _stageView = screen.Stage;
@@ -79,6 +81,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         _frames = frames;
         _application = application;
         _playingTime = new PlayingTime(realTime);
+        _ads = ads;
     }
 
     public DailyRoundState State { get; private set; }
@@ -117,6 +120,9 @@ public sealed class DailyRound : IInitializable, IDisposable
             .Subscribe(this, static (_, r) => r.OnCleared()).AddTo(_disposable);
 
         _application.OnPauseAsObservable().Subscribe(_playingTime, static (paused, time) => time.SetPaused(paused)).AddTo(_disposable);
+
+        // A day's time leaves out a full-screen ad, as the stage clock of the basic mode does.
+        _ads.ObserveFullScreenAd().Subscribe(_playingTime, static (shown, time) => time.SetAdShown(shown)).AddTo(_disposable);
     }
 
     /// <summary>Starts the day's puzzle: the stage is asked for, and the screen waits for it with its buttons live.</summary>
