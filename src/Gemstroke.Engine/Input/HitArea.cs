@@ -37,6 +37,12 @@ public sealed class HitArea : Component
 
     public Vector2 LocalMax => (Vector2.One - Pivot) * Size;
 
+    /// <summary>
+    /// Whether the pointer came into the area by sliding from where it was, rather than by landing on it
+    /// or by the picture moving under it; only a sliding finger can have skipped areas between two frames.
+    /// </summary>
+    public bool EnteredBySliding { get; private set; }
+
     public Observable<HitArea> OnPointerEnterAsObservable() => _enter;
 
     public Observable<HitArea> OnPointerExitAsObservable() => _exit;
@@ -54,7 +60,11 @@ public sealed class HitArea : Component
     }
 
     // A handler may destroy the area while the pointer still holds it; its streams are gone by then.
-    internal void RaiseEnter() => Raise(_enter);
+    internal void RaiseEnter(bool sliding)
+    {
+        EnteredBySliding = sliding;
+        Raise(_enter);
+    }
 
     internal void RaiseExit() => Raise(_exit);
 

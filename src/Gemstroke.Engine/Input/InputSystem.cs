@@ -130,7 +130,7 @@ public sealed class InputSystem : IDisposable
         _lastPosition = position;
         var area = Hits.Pick(position);
         _scrollCandidate = area is null ? null : ScrollAreaOf(area.Node);
-        MoveTo(area);
+        MoveTo(area, sliding: false);
         _current?.RaiseDown();
     }
 
@@ -147,7 +147,7 @@ public sealed class InputSystem : IDisposable
             _scrolling = candidate;
             _scrollCandidate = null;
             candidate.SetDragging(true);
-            MoveTo(null);
+            MoveTo(null, sliding: false);
             candidate.DragBy(_lastPosition, position);
             return;
         }
@@ -163,7 +163,7 @@ public sealed class InputSystem : IDisposable
         _lastPosition = position;
         if (_scrolling is null)
         {
-            MoveTo(Hits.Pick(position));
+            MoveTo(Hits.Pick(position), sliding: false);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class InputSystem : IDisposable
             area.RaiseUp();
             if (ReferenceEquals(_current, area))
             {
-                MoveTo(null);
+                MoveTo(null, sliding: false);
             }
         }
     }
@@ -204,11 +204,11 @@ public sealed class InputSystem : IDisposable
         var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, position) / PathStep));
         for (var i = 1; i <= steps; i++)
         {
-            MoveTo(Hits.Pick(Vector2.Lerp(from, position, (float)i / steps)));
+            MoveTo(Hits.Pick(Vector2.Lerp(from, position, (float)i / steps)), sliding: true);
         }
     }
 
-    private void MoveTo(HitArea? area)
+    private void MoveTo(HitArea? area, bool sliding)
     {
         if (ReferenceEquals(area, _current))
         {
@@ -218,7 +218,7 @@ public sealed class InputSystem : IDisposable
         var old = _current;
         _current = area;
         old?.RaiseExit();
-        area?.RaiseEnter();
+        area?.RaiseEnter(sliding);
     }
 
     // Areas switched off, disabled or taken out of the scene while held are exited once;

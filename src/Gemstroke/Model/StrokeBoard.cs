@@ -2,7 +2,8 @@ namespace Gemstroke.Model;
 
 /// <summary>
 /// A stage's table and the player's stroke on it: the rules of the stroke without a picture. A touch
-/// extends the stroke onto a neighbour of its head, cuts it back to a panel it already holds, or is
+/// extends the stroke onto a neighbour of its head, or along the one short way to a farther free panel a
+/// fast drag jumped onto, cuts it back to a panel it already holds, or is
 /// refused by a one-way panel; the stroke is complete when it holds as many panels as the answer. The
 /// solution is dealt out as hints from its front. One board serves stage after stage and allocates
 /// nothing per touch.
@@ -13,14 +14,17 @@ public sealed class StrokeBoard
 
     private readonly List<IntVector2> _stroke = new();
     private readonly List<IntVector2> _hintPath = new();
+    private readonly StrokeJump _jump;
     private IntTable? _table;
 
     public StrokeBoard()
     {
+        _jump = new StrokeJump(_stroke);
     }
 
     /// <summary>A board holding the stage at once, its stroke on the table's first Start panel.</summary>
     public StrokeBoard(IntTable table, int answer, IReadOnlyList<IntVector2> solution)
+        : this()
     {
         Load(table, StartOf(table) ?? throw new ArgumentException("The table has no Start panel.", nameof(table)), answer, solution);
     }
@@ -92,8 +96,11 @@ public sealed class StrokeBoard
         _hintPath.Clear();
     }
 
-    /// <summary>A finger entering <paramref name="cell"/>, by sliding onto it or putting down on it.</summary>
-    public StrokeMove Enter(IntVector2 cell)
+    /// <summary>
+    /// A finger entering <paramref name="cell"/>, by sliding onto it or putting down on it. Only a sliding finger can
+    /// have skipped panels between two frames, so only then is a farther panel reached by a jump.
+    /// </summary>
+    public StrokeMove Enter(IntVector2 cell, bool sliding = true)
     {
         if (!IsPanel(cell))
         {
@@ -103,7 +110,7 @@ public sealed class StrokeBoard
         var head = Head;
         if ((cell - head).sqrMagnitude > 1)
         {
-            return StrokeMove.Ignored;
+            return sliding ? JumpTo(cell) : StrokeMove.Ignored;
         }
 
         var index = _stroke.IndexOf(cell);
@@ -164,8 +171,9 @@ public sealed class StrokeBoard
             return 0;
         }
 
+        // A path is played step by step: a gap in it ends the play rather than being jumped.
         var played = 1;
-        while (played < path.Count && Enter(path[played]).Kind == StrokeMoveKind.Extended)
+        while (played < path.Count && (path[played] - Head).sqrMagnitude == 1 && Enter(path[played]).Kind == StrokeMoveKind.Extended)
         {
             played++;
         }
@@ -200,6 +208,28 @@ public sealed class StrokeBoard
 
     private bool IsPanel(IntVector2 cell) =>
         _table is { } table && StageRules.Inside(table, cell) && table[cell] != (int)PanelType.Empty;
+
+    // The pointer skipped panels between two frames; only a way that is not a guess is followed.
+    private StrokeMove JumpTo(IntVector2 cell)
+    {
+        if (_stroke.Contains(cell))
+        {
+            return StrokeMove.Ignored;
+        }
+
+        var way = _jump.Find(_table!, cell);
+        if (way.IsEmpty)
+        {
+            return StrokeMove.Ignored;
+        }
+
+        foreach (var panel in way)
+        {
+            _stroke.Add(panel);
+        }
+
+        return StrokeMove.Extended(_stroke.Count - 1, way.Length);
+    }
 
     private StrokeMove CutBackTo(int index)
     {

@@ -49,6 +49,9 @@ public sealed class Panel : Component
 
     public HitArea Collider => _collider ?? throw new InvalidOperationException("Panel parts not set.");
 
+    /// <summary>Whether the last enter was a finger sliding onto the panel, not landing on it or the picture moving under it.</summary>
+    public bool EnteredBySliding { get; private set; }
+
     /// <summary>The tween runner of the host; set once when the panel is made.</summary>
     public TweenRunner Tweens
     {
@@ -61,7 +64,7 @@ public sealed class Panel : Component
         _swapSpriteList.Clear();
         _swapSpriteList.AddRange(corners);
         _collider = collider;
-        collider.OnPointerEnterAsObservable().Subscribe(this, static (_, p) => p._mouseEnter.OnNext(p));
+        collider.OnPointerEnterAsObservable().Subscribe(this, static (a, p) => p.OnEnter(a.EnteredBySliding));
         collider.OnPointerExitAsObservable().Subscribe(this, static (_, p) => p._mouseExit.OnNext(p));
         collider.OnPointerDownAsObservable().Subscribe(this, static (_, p) => p._mouseDown.OnNext(p));
         collider.OnPointerUpAsObservable().Subscribe(this, static (_, p) => p._mouseUp.OnNext(p));
@@ -122,12 +125,18 @@ public sealed class Panel : Component
     }
 
     /// <summary>Raises a pointer enter as a finger sliding onto the panel would: keyboard play goes through the same streams.</summary>
-    internal void RaisePointerEnter() => _mouseEnter.OnNext(this);
+    internal void RaisePointerEnter() => OnEnter(sliding: true);
 
     /// <summary>Raises a pointer down as a finger pressing on the panel would.</summary>
     internal void RaisePointerDown() => _mouseDown.OnNext(this);
 
     public Observable<Panel> OnMouseEnterAsObservable() => _mouseEnter;
+
+    private void OnEnter(bool sliding)
+    {
+        EnteredBySliding = sliding;
+        _mouseEnter.OnNext(this);
+    }
 
     public Observable<Panel> OnMouseExitAsObservable() => _mouseExit;
 

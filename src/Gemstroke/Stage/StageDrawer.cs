@@ -231,7 +231,7 @@ public sealed class StageDrawer : IDisposable
     {
         if (!HintLineContainer.IsAnimating)
         {
-            Show(Board.Enter(panel.Position));
+            Show(Board.Enter(panel.Position, panel.EnteredBySliding));
         }
     }
 
@@ -256,7 +256,11 @@ public sealed class StageDrawer : IDisposable
         switch (move.Kind)
         {
             case StrokeMoveKind.Extended:
-                LineContainer.Draw(Board.Head, true, 0f);
+                for (var i = move.Head - move.Added + 1; i <= move.Head; i++)
+                {
+                    LineContainer.Draw(Board.Stroke[i], true, 0f);
+                }
+
                 ShowHead();
                 break;
             case StrokeMoveKind.CutBack:

@@ -75,15 +75,7 @@ public sealed class StrokeInputTests : IDisposable
         Assert.Equal(PlayFixture.Text(cells.Select(c => new IntVector2(c.X, c.Y))), Stroke());
     }
 
-    /// <summary>The screen point over a cell's centre; cells off the board extrapolate from the panel pitch.</summary>
-    private Vector2 At(int x, int y)
-    {
-        var panels = _run.View.View.Parts.PanelContainer.Panels;
-        var origin = _run.View.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(0, 0)).Node.WorldPosition);
-        var right = _run.View.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(1, 0)).Node.WorldPosition);
-        var pitch = right.X - origin.X;
-        return origin + new Vector2(x * pitch, y * pitch);
-    }
+    private Vector2 At(int x, int y) => _run.At(x, y);
 
-    private string Stroke() => PlayFixture.Text(_run.View.View.Drawer.Board.Stroke);
+    private string Stroke() => _run.Stroke;
 }

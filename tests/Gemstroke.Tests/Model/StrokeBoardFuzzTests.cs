@@ -6,7 +6,7 @@ namespace Gemstroke.Tests.Model;
 /// <summary>
 /// Random touches, taps, resets, hints and new stages straight on the model, with no board in between:
 /// after each the stroke must be legal, the move's outcome must match what it did to the stroke, an
-/// extension must happen exactly when the move rule allows it, and the hints must deal the solution in order.
+/// extension must happen exactly when the move rule allows it or a jump has one shortest way, and the hints must deal the solution in order.
 /// </summary>
 public sealed class StrokeBoardFuzzTests
 {
@@ -76,6 +76,10 @@ public sealed class StrokeBoardFuzzTests
             {
                 fault = Entered(board.Head + Steps[random.Next(Steps.Length)]);
             }
+            else if (roll < 52)
+            {
+                fault = Entered(board.Head + new IntVector2(random.Next(-3, 4), random.Next(-3, 4)));
+            }
             else if (roll < 55)
             {
                 fault = Entered(Anywhere());
@@ -104,11 +108,23 @@ public sealed class StrokeBoardFuzzTests
         private string? Entered(IntVector2 cell)
         {
             var head = _before[^1];
-            var allowed = !_before.Contains(cell) && StageRules.MoveFault(board.Table, head, cell) is null;
+            var adjacent = (cell - head).sqrMagnitude == 1;
+            var ways = adjacent ? null : ShortWays.Shortest(board.Table, _before, cell);
+            var allowed = !_before.Contains(cell) && (adjacent ? StageRules.MoveFault(board.Table, head, cell) is null : ways!.Count == 1);
             var move = board.Enter(cell);
             if ((move.Kind == StrokeMoveKind.Extended) != allowed)
             {
                 return $"entering {cell} from {head} gave {move.Kind} though the rule {(allowed ? "allows" : "forbids")} it";
+            }
+
+            if (allowed && !adjacent && !board.Stroke.Skip(_before.Count).SequenceEqual(ways![0]))
+            {
+                return $"the jump from {head} to {cell} went {GridText.Text(board.Stroke.Skip(_before.Count))}, not {GridText.Text(ways![0])}";
+            }
+
+            if (move.Kind == StrokeMoveKind.Refused && !adjacent)
+            {
+                return $"a jump from {head} to {cell} was refused";
             }
 
             if (move.Kind == StrokeMoveKind.Refused && move.Blocker != cell && move.Blocker != head)
@@ -131,7 +147,7 @@ public sealed class StrokeBoardFuzzTests
             var stroke = board.Stroke;
             var kept = move.Kind switch
             {
-                StrokeMoveKind.Extended => stroke.Count == _before.Count + 1 && board.Head == cell,
+                StrokeMoveKind.Extended => move.Added >= 1 && stroke.Count == _before.Count + move.Added && move.Head == stroke.Count - 1 && board.Head == cell,
                 StrokeMoveKind.CutBack => move.Head == stroke.Count - 1 && stroke.Count <= _before.Count && board.Head == cell,
                 _ => stroke.Count == _before.Count,
             };

@@ -23,7 +23,7 @@ public class StrokeBoardRuleTests
         switch (move.Kind)
         {
             case StrokeMoveKind.Extended:
-                Assert.Equal(before + 1, board.Stroke.Count);
+                Assert.Equal(before + move.Added, board.Stroke.Count);
                 Assert.Equal(at, board.Head);
                 break;
             case StrokeMoveKind.CutBack:
@@ -38,6 +38,38 @@ public class StrokeBoardRuleTests
         {
             Assert.Equal(board.Stroke.Count - 1, move.Head);
         }
+    }
+
+    [Theory]
+    [InlineData(true, "0,0 1,0 2,0")]
+    [InlineData(false, "0,0")]
+    public void Only_a_sliding_finger_jumps_to_a_farther_panel(bool sliding, string strokeAfter)
+    {
+        var board = Loaded(StrokeRuleCases.Board, StrokeRuleCases.Path);
+        board.Enter(new IntVector2(2, 0), sliding);
+        Assert.Equal(strokeAfter, GridText.Text(board.Stroke));
+    }
+
+    [Fact]
+    public void A_jump_allocates_nothing()
+    {
+        var board = Loaded(StrokeRuleCases.Board, StrokeRuleCases.Path);
+        void JumpAndCut()
+        {
+            board.Enter(new IntVector2(2, 0));
+            board.Enter(new IntVector2(1, 1));
+            board.Tap(new IntVector2(0, 0));
+        }
+
+        JumpAndCut();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            JumpAndCut();
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal("0,0", GridText.Text(board.Stroke));
     }
 
     /// <summary>Every move into and out of the centre panel, from each side: the model takes it exactly when the rules checker does.</summary>

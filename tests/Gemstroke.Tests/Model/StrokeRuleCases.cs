@@ -18,10 +18,18 @@ public static class StrokeRuleCases
     /// <summary>The stroke before, the touch ("enter x,y" or "down x,y"), the stroke after, and "block x,y" or "-".</summary>
     public static TheoryData<string, string, string, string> Touches => new()
     {
-        // Plain moves: only the head's orthogonal neighbours extend the stroke; no feedback otherwise.
+        // Plain moves: the head's orthogonal neighbours extend the stroke; no feedback otherwise.
         { "0,0", "enter 1,0", "0,0 1,0", "-" },
+        // A jump over free panels follows its one shortest way of up to three moves, and never guesses or reaches farther.
+        { "0,0", "enter 2,0", "0,0 1,0 2,0", "-" },
         { "0,0", "enter 1,1", "0,0", "-" },
-        { "0,0", "enter 2,0", "0,0", "-" },
+        { "0,0 1,0 2,0 3,0 4,0", "enter 3,1", "0,0 1,0 2,0 3,0 4,0 4,1 3,1", "-" },
+        { "0,0 0,1 1,1", "enter 2,3", "0,0 0,1 1,1 1,2 1,3 2,3", "-" },
+        { "0,0", "enter 4,0", "0,0", "-" },
+        { "0,0", "enter 1,2", "0,0", "-" },
+        { "0,0 1,0 2,0 3,0 4,0 4,1", "enter 4,3", "0,0 1,0 2,0 3,0 4,0 4,1", "-" },
+        { "0,0 1,0 2,0 3,0 3,1", "enter 1,1", "0,0 1,0 2,0 3,0 3,1", "-" },
+        { "0,0 1,0 2,0 3,0", "enter 2,1", "0,0 1,0 2,0 3,0", "-" },
         { "0,0 1,0 2,0 3,0 4,0 4,1", "enter 4,2", "0,0 1,0 2,0 3,0 4,0 4,1", "-" },
         // Entry rule: a one-way panel refuses entry only from the side its arrow points at.
         { "0,0 0,1 1,1", "enter 2,1", "0,0 0,1 1,1 2,1", "-" },

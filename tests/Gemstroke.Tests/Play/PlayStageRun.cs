@@ -1,5 +1,6 @@
-using Gemstroke.Engine.Platform;
+using System.Numerics;
 using Gemstroke.Engine.Loop;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Screens.PlayStage;
 using Gemstroke.Stage;
@@ -28,6 +29,19 @@ internal sealed class PlayStageRun : IDisposable
     public PlayStageView View { get; }
 
     public StagePools Pools => _run.Project.Resolve<StagePools>();
+
+    /// <summary>The stroke on the board as text.</summary>
+    public string Stroke => PlayFixture.Text(View.View.Drawer.Board.Stroke);
+
+    /// <summary>The screen point over a cell's centre; cells off the board extrapolate from the panel pitch.</summary>
+    public Vector2 At(int x, int y)
+    {
+        var panels = View.View.Parts.PanelContainer.Panels;
+        var origin = View.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(0, 0)).Node.WorldPosition);
+        var right = View.Camera.WorldToScreen(panels.Single(p => p.Position == new IntVector2(1, 0)).Node.WorldPosition);
+        var pitch = right.X - origin.X;
+        return origin + new Vector2(x * pitch, y * pitch);
+    }
 
     public void Dispose() => _run.Dispose();
 }
