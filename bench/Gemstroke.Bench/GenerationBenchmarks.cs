@@ -22,8 +22,8 @@ internal static class GenerationBenchmarks
         foreach (var size in Sizes)
         {
             // Unmeasured: the first calls pay for the JIT.
-            StageGenerator.Generate(StageSpec.Of(size.Width, size.Height, true), ulong.MaxValue);
-            StageGenerator.Generate(StageSpec.Of(size.Width, size.Height, false), ulong.MaxValue);
+            StageGenerator.Generate(StageRecipe.Of(size.Width, size.Height, true), ulong.MaxValue);
+            StageGenerator.Generate(StageRecipe.Of(size.Width, size.Height, false), ulong.MaxValue);
         }
 
         Console.WriteLine(Text($"{"size",-18} {"seeds",6} {"p50 ms",8} {"p95 ms",8} {"max ms",8} {"failed",7}"));
@@ -32,7 +32,7 @@ internal static class GenerationBenchmarks
         {
             foreach (var (width, height) in Sizes)
             {
-                var (times, failed) = Measure(StageSpec.Of(width, height, oneWays), seeds);
+                var (times, failed) = Measure(StageRecipe.Of(width, height, oneWays), seeds);
                 var p95 = Percentile(times, 95);
                 var name = Text($"{width}x{height}{(oneWays ? " one-way" : string.Empty)}");
                 Console.WriteLine(Text($"{name,-18} {seeds,6} {Percentile(times, 50),8:0.00} {p95,8:0.00} {times[^1],8:0.00} {failed,7}"));
@@ -44,7 +44,7 @@ internal static class GenerationBenchmarks
         return met ? 0 : 1;
     }
 
-    private static (double[] Times, int Failed) Measure(StageSpec spec, int seeds)
+    private static (double[] Times, int Failed) Measure(StageRecipe recipe, int seeds)
     {
         var times = new double[seeds];
         var failed = 0;
@@ -53,7 +53,7 @@ internal static class GenerationBenchmarks
             var started = Stopwatch.GetTimestamp();
             try
             {
-                StageGenerator.Generate(spec, (ulong)seed);
+                StageGenerator.Generate(recipe, (ulong)seed);
             }
             catch (InvalidOperationException)
             {

@@ -112,5 +112,5 @@ public static class CatalogueGenerator
     }
 
     /// <summary>Larger boards with one-way panels take the longest to build.</summary>
-    private static long Weight(StageSpec spec) => (long)spec.Width * spec.Height * spec.Candidates * (spec.OneWays ? 2 : 1);
+    private static long Weight(StageRecipe recipe) => (long)recipe.Width * recipe.Height * recipe.Candidates * (recipe.OneWays ? 2 : 1);
 }

@@ -20,22 +20,22 @@ public static class SlotPlan
     /// Level 0 teaches: tiny holed boards without one-way panels in its first half, where the first
     /// stages may be forced; one-way panels come in its second half. Later levels grow toward 7 x 9.
     /// </summary>
-    public static StageSpec For(int level, int stage, int stagesPerLevel)
+    public static StageRecipe For(int level, int stage, int stagesPerLevel)
     {
         var half = stagesPerLevel / 2;
         if (level == 0 && stage < half)
         {
             if (stage < TeachingStages)
             {
-                return stage % 3 == 2 ? new StageSpec(3, 4, 2, 5, false, false, 1) : new StageSpec(3, 3, 1, 3, false, false, 1);
+                return stage % 3 == 2 ? new StageRecipe(3, 4, 2, 5, false, false, 1) : new StageRecipe(3, 3, 1, 3, false, false, 1);
             }
 
             var t = (stage - TeachingStages) * 3 / Math.Max(1, half - TeachingStages);
             return t switch
             {
-                0 => new StageSpec(3, 4, 1, 3, false, true, 3),
-                1 => new StageSpec(4, 4, 1, 4, false, true, 3),
-                _ => new StageSpec(4, 5, 2, 5, false, true, 3),
+                0 => new StageRecipe(3, 4, 1, 3, false, true, 3),
+                1 => new StageRecipe(4, 4, 1, 4, false, true, 3),
+                _ => new StageRecipe(4, 5, 2, 5, false, true, 3),
             };
         }
 
@@ -43,6 +43,6 @@ public static class SlotPlan
         var from = level == 0 ? half : 0;
         var (width, height) = sizes[(stage - from) * sizes.Length / Math.Max(1, stagesPerLevel - from)];
         var maxHoles = (width * height) / 10;
-        return new StageSpec(width, height, 0, maxHoles, true, true, 4);
+        return new StageRecipe(width, height, 0, maxHoles, true, true, 4);
     }
 }

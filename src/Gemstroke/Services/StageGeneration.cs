@@ -28,24 +28,24 @@ public sealed class StageGeneration
     /// value. <paramref name="refused"/> is read through a copy taken now, and the new board joins it
     /// when the answer is delivered, so the caller's set is only ever touched on the main thread.
     /// </summary>
-    /// <exception cref="ArgumentException">The spec cannot be generated; thrown here, at the call.</exception>
-    public Observable<GeneratedStage> Generate(StageSpec spec, ulong seed, DistinctBoards? refused = null)
+    /// <exception cref="ArgumentException">The recipe cannot be generated; thrown here, at the call.</exception>
+    public Observable<GeneratedStage> Generate(StageRecipe recipe, ulong seed, DistinctBoards? refused = null)
     {
-        spec.Check();
+        recipe.Check();
         return Observable.Create<GeneratedStage>(observer =>
         {
             var cancel = new CancellationTokenSource();
             var copy = refused?.Copy();
-            Task.Factory.StartNew(() => Deliver(observer, Make(spec, seed, copy, cancel.Token), refused, cancel), cancel.Token, TaskCreationOptions.DenyChildAttach, _worker);
+            Task.Factory.StartNew(() => Deliver(observer, Make(recipe, seed, copy, cancel.Token), refused, cancel), cancel.Token, TaskCreationOptions.DenyChildAttach, _worker);
             return Disposable.Create(cancel.Cancel);
         });
     }
 
-    private static GeneratedStage? Make(StageSpec spec, ulong seed, DistinctBoards? refused, CancellationToken cancel)
+    private static GeneratedStage? Make(StageRecipe recipe, ulong seed, DistinctBoards? refused, CancellationToken cancel)
     {
         try
         {
-            return GeneratedStage.Of(StageGenerator.Generate(spec, seed, refused, cancel));
+            return GeneratedStage.Of(StageGenerator.Generate(recipe, seed, refused, cancel));
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
@@ -54,7 +54,7 @@ public sealed class StageGeneration
         catch (Exception e)
         {
             // Off the main thread nobody would see it thrown; the mode shows it as a stage that could not be made.
-            return GeneratedStage.Failed($"{spec.Width} x {spec.Height} stage from seed {seed}: {e.Message}");
+            return GeneratedStage.Failed($"{recipe.Width} x {recipe.Height} stage from seed {seed}: {e.Message}");
         }
     }
 

@@ -228,9 +228,9 @@ internal sealed class NamespaceGraph
 
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    UseEntity(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    var instance = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    UseEntity(instance.Method);
+                    instance.DecodeSignature(this, null);
                     break;
             }
         }

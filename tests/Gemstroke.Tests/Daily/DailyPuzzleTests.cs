@@ -43,9 +43,9 @@ public class DailyPuzzleTests
     [InlineData(10, 7, 9, true)]
     public void The_board_grows_through_the_week_to_a_7_by_9_board_with_one_way_panels_on_sunday(int day, int width, int height, bool oneWays)
     {
-        var spec = DailyPuzzle.SpecOf(new DateOnly(2027, 1, day));
+        var recipe = DailyPuzzle.RecipeOf(new DateOnly(2027, 1, day));
 
-        Assert.Equal((width, height, oneWays), (spec.Width, spec.Height, spec.OneWays));
+        Assert.Equal((width, height, oneWays), (recipe.Width, recipe.Height, recipe.OneWays));
     }
 
     [Fact]

@@ -26,9 +26,9 @@ public class StageGeneratorTests
     /// <summary>A day's seed must name the same stage on every machine and in every later build.</summary>
     [Theory]
     [MemberData(nameof(Pinned))]
-    public void A_seed_and_a_spec_give_one_exact_stage(int width, int height, bool oneWays, ulong seed, string board, string path)
+    public void A_seed_and_a_recipe_give_one_exact_stage(int width, int height, bool oneWays, ulong seed, string board, string path)
     {
-        var stage = StageGenerator.Generate(StageSpec.Of(width, height, oneWays), seed);
+        var stage = StageGenerator.Generate(StageRecipe.Of(width, height, oneWays), seed);
 
         Assert.Equal(board, Board(stage.Table));
         Assert.Equal(path, GridText.Text(stage.ReadOnlyPath));
@@ -53,7 +53,7 @@ public class StageGeneratorTests
     {
         for (var seed = 0UL; seed < 4; seed++)
         {
-            var stage = StageGenerator.Generate(StageSpec.Of(width, height, oneWays), seed);
+            var stage = StageGenerator.Generate(StageRecipe.Of(width, height, oneWays), seed);
             var where = $"{width}x{height} seed {seed}";
             var solver = new StageSolver(stage.Table);
 
@@ -69,22 +69,22 @@ public class StageGeneratorTests
     [Fact]
     public void The_same_seed_gives_the_same_stage_and_other_seeds_other_stages()
     {
-        var spec = StageSpec.Of(5, 5, true);
-        var boards = Enumerable.Range(0, 8).Select(seed => Board(StageGenerator.Generate(spec, (ulong)seed).Table)).ToList();
+        var recipe = StageRecipe.Of(5, 5, true);
+        var boards = Enumerable.Range(0, 8).Select(seed => Board(StageGenerator.Generate(recipe, (ulong)seed).Table)).ToList();
 
-        Assert.Equal(boards[3], Board(StageGenerator.Generate(spec, 3).Table));
+        Assert.Equal(boards[3], Board(StageGenerator.Generate(recipe, 3).Table));
         Assert.Equal(boards.Count, boards.Distinct().Count());
     }
 
     [Fact]
     public void A_board_met_before_turned_or_mirrored_is_refused_and_the_new_one_remembered()
     {
-        var spec = StageSpec.Of(4, 4, false);
-        var first = StageGenerator.Generate(spec, 6);
+        var recipe = StageRecipe.Of(4, 4, false);
+        var first = StageGenerator.Generate(recipe, 6);
         var refused = new DistinctBoards();
         Assert.True(refused.Add(BoardSymmetry.Apply(first.Table, 5)));
 
-        var next = StageGenerator.Generate(spec, 6, refused);
+        var next = StageGenerator.Generate(recipe, 6, refused);
 
         Assert.Null(BoardSymmetry.Relation(first.Table, next.Table));
         Assert.Equal(2, refused.Count);
@@ -92,27 +92,27 @@ public class StageGeneratorTests
         Assert.False(refused.Add(next.Table));
     }
 
-    public static TheoryData<StageSpec> Unmakeable => new()
+    public static TheoryData<StageRecipe> Unmakeable => new()
     {
-        StageSpec.Of(2, 5, true),
-        StageSpec.Of(8, 9, true),
-        StageSpec.Of(5, 1, false),
-        new StageSpec(5, 5, 3, 2, true, true, 1),
-        new StageSpec(5, 5, 0, 13, false, true, 1),
-        new StageSpec(5, 5, 0, 2, true, true, 0),
+        StageRecipe.Of(2, 5, true),
+        StageRecipe.Of(8, 9, true),
+        StageRecipe.Of(5, 1, false),
+        new StageRecipe(5, 5, 3, 2, true, true, 1),
+        new StageRecipe(5, 5, 0, 13, false, true, 1),
+        new StageRecipe(5, 5, 0, 2, true, true, 0),
     };
 
     [Theory]
     [MemberData(nameof(Unmakeable))]
-    public void A_spec_that_cannot_be_made_is_refused_at_the_call(StageSpec spec)
+    public void A_recipe_that_cannot_be_made_is_refused_at_the_call(StageRecipe recipe)
     {
-        Assert.Throws<ArgumentException>(() => StageGenerator.Generate(spec, 1));
+        Assert.Throws<ArgumentException>(() => StageGenerator.Generate(recipe, 1));
     }
 
     [Fact]
     public void A_cancelled_generation_stops()
     {
-        Assert.Throws<OperationCanceledException>(() => StageGenerator.Generate(StageSpec.Of(7, 9, false), 1, cancel: new CancellationToken(canceled: true)));
+        Assert.Throws<OperationCanceledException>(() => StageGenerator.Generate(StageRecipe.Of(7, 9, false), 1, cancel: new CancellationToken(canceled: true)));
     }
 
     private static string Board(IntTable table) =>

@@ -10,7 +10,7 @@ namespace Gemstroke.Tests.Services;
 
 public class StageGenerationTests
 {
-    private static readonly StageSpec Spec = StageSpec.Of(5, 5, true);
+    private static readonly StageRecipe Recipe = StageRecipe.Of(5, 5, true);
 
     [Fact]
     public void The_stage_is_made_on_a_worker_and_arrives_on_the_main_thread_at_the_next_frame_then_completes()
@@ -20,7 +20,7 @@ public class StageGenerationTests
         var heard = new List<(GeneratedStage Outcome, int Thread)>();
         var completed = false;
 
-        using var subscription = run.Service.Generate(Spec, 4).Subscribe(s => heard.Add((s, Environment.CurrentManagedThreadId)), _ => completed = true);
+        using var subscription = run.Service.Generate(Recipe, 4).Subscribe(s => heard.Add((s, Environment.CurrentManagedThreadId)), _ => completed = true);
         run.Worker.RunAll();
 
         Assert.NotEqual(main, run.Worker.LastThread);
@@ -31,7 +31,7 @@ public class StageGenerationTests
         Assert.Equal(main, thread);
         Assert.True(completed);
         Assert.Null(outcome.Failure);
-        Assert.Equal(StageGenerator.Generate(Spec, 4).Table.ToString(), outcome.Stage!.Table.ToString());
+        Assert.Equal(StageGenerator.Generate(Recipe, 4).Table.ToString(), outcome.Stage!.Table.ToString());
     }
 
     [Fact]
@@ -41,9 +41,9 @@ public class StageGenerationTests
         var heard = new List<GeneratedStage>();
         var refused = new DistinctBoards();
 
-        run.Service.Generate(Spec, 1, refused).Subscribe(heard.Add).Dispose();
+        run.Service.Generate(Recipe, 1, refused).Subscribe(heard.Add).Dispose();
         run.Worker.RunAll();
-        var late = run.Service.Generate(Spec, 2, refused).Subscribe(heard.Add);
+        var late = run.Service.Generate(Recipe, 2, refused).Subscribe(heard.Add);
         run.Worker.RunAll();
         late.Dispose();
         run.Host.Step(2);
@@ -59,11 +59,11 @@ public class StageGenerationTests
         var refused = new DistinctBoards();
         var stages = new List<StageInfo>();
 
-        run.Service.Generate(Spec, 9, refused).Subscribe(s => stages.Add(s.Stage!));
+        run.Service.Generate(Recipe, 9, refused).Subscribe(s => stages.Add(s.Stage!));
         run.Worker.RunAll();
         Assert.Equal(0, refused.Count);
         run.Host.Step();
-        run.Service.Generate(Spec, 9, refused).Subscribe(s => stages.Add(s.Stage!));
+        run.Service.Generate(Recipe, 9, refused).Subscribe(s => stages.Add(s.Stage!));
         run.Worker.RunAll();
         run.Host.Step();
 
@@ -77,8 +77,8 @@ public class StageGenerationTests
         using var run = new Run();
         var heard = new List<GeneratedStage>();
 
-        // A full 4 x 2 board has two strokes from every start, and this spec may neither place arrows nor trim.
-        run.Service.Generate(new StageSpec(4, 2, 0, 0, false, true, 1), 1).Subscribe(heard.Add);
+        // A full 4 x 2 board has two strokes from every start, and this recipe may neither place arrows nor trim.
+        run.Service.Generate(new StageRecipe(4, 2, 0, 0, false, true, 1), 1).Subscribe(heard.Add);
         run.Worker.RunAll();
         run.Host.Step();
 
@@ -89,11 +89,11 @@ public class StageGenerationTests
     }
 
     [Fact]
-    public void A_spec_that_cannot_be_made_is_refused_at_the_call()
+    public void A_recipe_that_cannot_be_made_is_refused_at_the_call()
     {
         using var run = new Run();
 
-        Assert.Throws<ArgumentException>(() => run.Service.Generate(StageSpec.Of(8, 9, true), 1));
+        Assert.Throws<ArgumentException>(() => run.Service.Generate(StageRecipe.Of(8, 9, true), 1));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class StageGenerationTests
         var main = Environment.CurrentManagedThreadId;
         var heard = new List<int>();
 
-        game.Project.Resolve<StageGeneration>().Generate(StageSpec.Of(7, 9, true), 3).Subscribe(s => heard.Add(s.Succeeded ? Environment.CurrentManagedThreadId : -1));
+        game.Project.Resolve<StageGeneration>().Generate(StageRecipe.Of(7, 9, true), 3).Subscribe(s => heard.Add(s.Succeeded ? Environment.CurrentManagedThreadId : -1));
         for (var frame = 0; frame < 600 && heard.Count == 0; frame++)
         {
             SpinWait.SpinUntil(() => game.Host.Dispatcher.PendingCount > 0, TimeSpan.FromSeconds(1));

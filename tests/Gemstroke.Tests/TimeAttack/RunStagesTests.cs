@@ -21,8 +21,8 @@ public class RunStagesTests
         Assert.Equal(first.Select(s => s.Table.ToString()), again.Select(s => s.Table.ToString()));
         for (var n = 1; n <= Stages; n++)
         {
-            var spec = TimeAttackLadder.SpecOf(n);
-            Assert.Equal(StageGenerator.Generate(spec, TimeAttackLadder.SeedOf(77, n), FirstBoards(first, n)).Table.ToString(), first[n - 1].Table.ToString());
+            var recipe = TimeAttackLadder.RecipeOf(n);
+            Assert.Equal(StageGenerator.Generate(recipe, TimeAttackLadder.SeedOf(77, n), FirstBoards(first, n)).Table.ToString(), first[n - 1].Table.ToString());
         }
 
         for (var a = 0; a < Stages; a++)

@@ -18,9 +18,9 @@ public class TimeAttackLadderTests
     [InlineData(60, 7, 9, true)]
     public void Stages_grow_a_size_every_two_and_have_one_way_panels_from_the_fifth(int stage, int width, int height, bool oneWays)
     {
-        var spec = TimeAttackLadder.SpecOf(stage);
+        var recipe = TimeAttackLadder.RecipeOf(stage);
 
-        Assert.Equal((width, height, oneWays), (spec.Width, spec.Height, spec.OneWays));
+        Assert.Equal((width, height, oneWays), (recipe.Width, recipe.Height, recipe.OneWays));
     }
 
     [Fact]
@@ -29,9 +29,9 @@ public class TimeAttackLadderTests
         var widths = StageContentLoader.Load().CameraSizes.Widths;
         for (var stage = 1; stage <= TimeAttackLadder.Sizes.Count * TimeAttackLadder.StagesPerSize; stage++)
         {
-            var spec = TimeAttackLadder.SpecOf(stage);
-            spec.Check();
-            Assert.Contains(spec.Width, widths);
+            var recipe = TimeAttackLadder.RecipeOf(stage);
+            recipe.Check();
+            Assert.Contains(recipe.Width, widths);
         }
 
         Assert.Equal((7, 9), TimeAttackLadder.Sizes[^1]);
@@ -43,6 +43,6 @@ public class TimeAttackLadderTests
     {
         Assert.Equal(1001UL, TimeAttackLadder.SeedOf(1000, 1));
         Assert.Equal(1UL, TimeAttackLadder.SeedOf(ulong.MaxValue, 2));
-        Assert.Throws<ArgumentOutOfRangeException>(() => TimeAttackLadder.SpecOf(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TimeAttackLadder.RecipeOf(0));
     }
 }

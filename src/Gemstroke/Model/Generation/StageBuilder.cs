@@ -2,7 +2,7 @@ namespace Gemstroke.Model.Generation;
 
 /// <summary>
 /// Builds one stage: a holed board, a random stroke over it, then, wherever the solver finds a second
-/// solution, a one-way panel or (where the spec allows no arrows but trimming) one panel fewer at an end
+/// solution, a one-way panel or (where the recipe allows no arrows but trimming) one panel fewer at an end
 /// of the stroke, until the solver proves the stroke the only one. Arrows that turn out not to be needed
 /// are taken away again, so the player meets as few forced moves as uniqueness allows.
 /// </summary>
@@ -15,15 +15,15 @@ public static class StageBuilder
     private const int ShapeAttempts = 40;
     private const int MaxFixes = 60;
 
-    /// <summary>The hardest of the spec's candidates, or null when every attempt failed.</summary>
-    public static StageCandidate? Build(StageSpec spec, SeededRandom random, CancellationToken cancel = default)
+    /// <summary>The hardest of the recipe's candidates, or null when every attempt failed.</summary>
+    public static StageCandidate? Build(StageRecipe recipe, SeededRandom random, CancellationToken cancel = default)
     {
         StageCandidate? best = null;
         var found = 0;
-        for (var attempt = 0; attempt < ShapeAttempts * spec.Candidates && found < spec.Candidates; attempt++)
+        for (var attempt = 0; attempt < ShapeAttempts * recipe.Candidates && found < recipe.Candidates; attempt++)
         {
             cancel.ThrowIfCancellationRequested();
-            var candidate = TryOnce(spec, random);
+            var candidate = TryOnce(recipe, random);
             if (candidate is null)
             {
                 continue;
@@ -39,9 +39,9 @@ public static class StageBuilder
         return best;
     }
 
-    private static StageCandidate? TryOnce(StageSpec spec, SeededRandom random)
+    private static StageCandidate? TryOnce(StageRecipe recipe, SeededRandom random)
     {
-        var table = BoardShape.Make(spec.Width, spec.Height, random.Between(spec.MinHoles, spec.MaxHoles), random);
+        var table = BoardShape.Make(recipe.Width, recipe.Height, random.Between(recipe.MinHoles, recipe.MaxHoles), random);
         if (table is null)
         {
             return null;
@@ -57,9 +57,9 @@ public static class StageBuilder
         var result = new StageSolver(table).Solve(2, EffortCeiling);
         for (var fixes = 0; !result.GaveUp && result.Solutions > 1; fixes++)
         {
-            var fixedIt = fixes < MaxFixes && (spec.OneWays
+            var fixedIt = fixes < MaxFixes && (recipe.OneWays
                 ? AddArrow(table, path, Other(result, path), random, added)
-                : spec.TrimsEnds && StrokeTrim.Apply(table, path, Other(result, path), random));
+                : recipe.TrimsEnds && StrokeTrim.Apply(table, path, Other(result, path), random));
             if (!fixedIt)
             {
                 return null;
@@ -74,13 +74,13 @@ public static class StageBuilder
         }
 
         result = RemoveSpareArrows(table, added, random, result);
-        if (spec.OneWays && added.Count == 0)
+        if (recipe.OneWays && added.Count == 0)
         {
             return null;
         }
 
         var choices = new StageSolver(table).CountChoicePoints(path);
-        return spec.NeedsChoice && choices == 0 ? null : new StageCandidate(table, path, result.Nodes, choices, added.Count);
+        return recipe.NeedsChoice && choices == 0 ? null : new StageCandidate(table, path, result.Nodes, choices, added.Count);
     }
 
     /// <summary>A random stroke from a random start, found by the solver trying moves in random order.</summary>

@@ -18,23 +18,23 @@ public static class DailyPuzzle
     public const string DateFormat = "yyyy-MM-dd";
 
     // By DayOfWeek: Sunday first.
-    private static readonly StageSpec[] Specs =
+    private static readonly StageRecipe[] Recipes =
     [
-        StageSpec.Of(7, 9, true),
-        StageSpec.Of(4, 4, false),
-        StageSpec.Of(4, 5, false),
-        StageSpec.Of(5, 5, false),
-        StageSpec.Of(5, 6, false),
-        StageSpec.Of(5, 7, true),
-        StageSpec.Of(6, 8, true),
+        StageRecipe.Of(7, 9, true),
+        StageRecipe.Of(4, 4, false),
+        StageRecipe.Of(4, 5, false),
+        StageRecipe.Of(5, 5, false),
+        StageRecipe.Of(5, 6, false),
+        StageRecipe.Of(5, 7, true),
+        StageRecipe.Of(6, 8, true),
     ];
 
     public static ulong SeedOf(DateOnly date) => (ulong)((date.Year * 10000) + (date.Month * 100) + date.Day);
 
-    public static StageSpec SpecOf(DateOnly date) => Specs[(int)date.DayOfWeek];
+    public static StageRecipe RecipeOf(DateOnly date) => Recipes[(int)date.DayOfWeek];
 
     /// <summary>The day's stage, made here and now; the screen makes it off the main thread instead.</summary>
-    public static StageInfo Generate(DateOnly date) => StageGenerator.Generate(SpecOf(date), SeedOf(date));
+    public static StageInfo Generate(DateOnly date) => StageGenerator.Generate(RecipeOf(date), SeedOf(date));
 
     public static string DateText(DateOnly date) => date.ToString(DateFormat, CultureInfo.InvariantCulture);
 }

@@ -143,7 +143,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         _stageView.UseColors(palette);
         _gameView.MouseEnable = true;
         _spinnerDelay.Disposable = Observable.TimerFrame(SpinnerDelayFrames, _frames).Subscribe(_spinner, static (_, s) => s.Show());
-        _wait.Disposable = _generation.Generate(DailyPuzzle.SpecOf(date), DailyPuzzle.SeedOf(date)).Subscribe(this, static (made, r) => r.OnGenerated(made));
+        _wait.Disposable = _generation.Generate(DailyPuzzle.RecipeOf(date), DailyPuzzle.SeedOf(date)).Subscribe(this, static (made, r) => r.OnGenerated(made));
     }
 
     /// <summary>Leaves the puzzle for the calendar, while it is being made or played.</summary>

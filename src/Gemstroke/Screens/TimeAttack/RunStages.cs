@@ -84,7 +84,7 @@ public sealed class RunStages : IDisposable
     }
 
     private void Make(int number) =>
-        _making.Disposable = _generation.Generate(TimeAttackLadder.SpecOf(number), TimeAttackLadder.SeedOf(Seed, number), _refused)
+        _making.Disposable = _generation.Generate(TimeAttackLadder.RecipeOf(number), TimeAttackLadder.SeedOf(Seed, number), _refused)
             .Subscribe(this, static (made, self) => self.OnMade(made));
 
     private void OnMade(GeneratedStage made)

@@ -16,11 +16,11 @@ public static class TimeAttackLadder
     public static readonly IReadOnlyList<(int Width, int Height)> Sizes =
         [(3, 3), (3, 4), (4, 4), (4, 5), (5, 5), (5, 6), (6, 6), (6, 7), (6, 8), (7, 8), (7, 9)];
 
-    public static StageSpec SpecOf(int stage)
+    public static StageRecipe RecipeOf(int stage)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(stage, 1);
         var (width, height) = Sizes[Math.Min((stage - 1) / StagesPerSize, Sizes.Count - 1)];
-        return StageSpec.Of(width, height, stage >= FirstOneWayStage);
+        return StageRecipe.Of(width, height, stage >= FirstOneWayStage);
     }
 
     public static ulong SeedOf(ulong runSeed, int stage) => unchecked(runSeed + (ulong)stage);

@@ -5,7 +5,7 @@ namespace Gemstroke.Model.Generation;
 /// whether the stroke must offer at least one wrong turn, how many proved stages to build and keep the
 /// hardest of, and whether a board without arrows may be made unique by taking panels off the stroke's ends.
 /// </summary>
-public sealed record StageSpec(int Width, int Height, int MinHoles, int MaxHoles, bool OneWays, bool NeedsChoice, int Candidates, bool TrimsEnds = false)
+public sealed record StageRecipe(int Width, int Height, int MinHoles, int MaxHoles, bool OneWays, bool NeedsChoice, int Candidates, bool TrimsEnds = false)
 {
     /// <summary>
     /// A board of the given size. With one-way panels at most a tenth of its cells are holes and the arrows
@@ -13,10 +13,10 @@ public sealed record StageSpec(int Width, int Height, int MinHoles, int MaxHoles
     /// ends until it is unique, keeping two thirds of the cells at least; more holes up front leave fewer
     /// strokes to rule out, which makes a large board several times faster to find.
     /// </summary>
-    public static StageSpec Of(int width, int height, bool oneWays) =>
+    public static StageRecipe Of(int width, int height, bool oneWays) =>
         oneWays
-            ? new StageSpec(width, height, 0, width * height / 10, true, true, 1)
-            : new StageSpec(width, height, width * height / 10, width * height / 6, false, true, 1, TrimsEnds: true);
+            ? new StageRecipe(width, height, 0, width * height / 10, true, true, 1)
+            : new StageRecipe(width, height, width * height / 10, width * height / 6, false, true, 1, TrimsEnds: true);
 
     /// <exception cref="ArgumentException">The board does not fit the solver or the cameras, or the counts make no sense.</exception>
     public void Check()
