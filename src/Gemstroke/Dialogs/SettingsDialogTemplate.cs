@@ -87,7 +87,7 @@ public static class SettingsDialogTemplate
         var (node, focus) = Row(content, row, textSet, key);
         var toggle = Toggle(node, -10f);
         var less = Step(node, "Less", 110f, "−");
-        var more = Step(node, "More", 370f, "+");
+        var more = Step(node, "More", 366f, "+");
         const float barWidth = 150f;
         UiImage.Create(node, "Track", new Vector2(240f, 0f), new Vector2(barWidth, 26f), DialogArt.Secondary, 13f).Shape.SortingOrder = 1;
         var bar = UiImage.Create(node, "Level", new Vector2(240f - (barWidth / 2f), 0f), new Vector2(barWidth, 26f), DialogArt.Accent, 13f);
@@ -100,8 +100,8 @@ public static class SettingsDialogTemplate
     {
         var (node, focus) = Row(content, row, textSet, key);
         var less = Step(node, "Less", -30f, "<");
-        var more = Step(node, "More", 390f, ">");
-        var value = UiLabel.Create(node, "Value", new Vector2(180f, 0f), "", 38f, DialogArt.Ink);
+        var more = Step(node, "More", 366f, ">");
+        var value = UiLabel.Create(node, "Value", new Vector2(168f, 0f), "", 38f, DialogArt.Ink);
         value.Renderer.SortingOrder = 1;
         return new SettingsControls(focus, null, less, more, value, null);
     }

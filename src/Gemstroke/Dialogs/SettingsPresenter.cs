@@ -44,7 +44,7 @@ public sealed class SettingsPresenter : IInitializable, IDisposable
 
     public void Initialize()
     {
-        _view.OnShowAsObservable().Subscribe(this, static (_, p) => p.Refresh()).AddTo(ref _disposable);
+        _view.OnShowAsObservable().Subscribe(this, static (_, p) => p.ShowValues()).AddTo(ref _disposable);
         _view.OnInputAsObservable().Subscribe(this, static (input, p) => p.OnInput(input)).AddTo(ref _disposable);
         _dialogs.ResetQuestion.OnPositiveButtonClickAsObservable().Subscribe(this, static (_, p) => p.AskAgain()).AddTo(ref _disposable);
         _dialogs.ResetConfirmation.OnPositiveButtonClickAsObservable().Subscribe(this, static (_, p) => p.ResetProgress()).AddTo(ref _disposable);
@@ -117,11 +117,14 @@ public sealed class SettingsPresenter : IInitializable, IDisposable
 
     private void Refresh()
     {
-        if (!_view.IsShown)
+        if (_view.IsShown)
         {
-            return;
+            ShowValues();
         }
+    }
 
+    private void ShowValues()
+    {
         var values = _settings.Values;
         _view.SetVolume(SettingsRow.Effects, values.EffectsOn, values.EffectsVolume, OnOff(values.EffectsOn));
         _view.SetVolume(SettingsRow.Music, values.MusicOn, values.MusicVolume, OnOff(values.MusicOn));

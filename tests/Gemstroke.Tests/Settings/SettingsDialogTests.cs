@@ -25,6 +25,7 @@ public class SettingsDialogTests
         var run = menu.Run;
         var dialog = run.OpenFromTitle();
         Assert.True(Network(run).IsBannerShown);
+        Assert.Equal(("On", "System", "Gem Tones"), (dialog.Controls(SettingsRow.Ads).Toggle!.Text, dialog.Controls(SettingsRow.Language).Value!.Text, dialog.Controls(SettingsRow.Colors).Value!.Text));
 
         SettingsRun.Tap(run, dialog.Controls(SettingsRow.Music).Toggle!);
         SettingsRun.Tap(run, dialog.Controls(SettingsRow.Effects).Less!);
