@@ -11,7 +11,7 @@ namespace Gemstroke.Dialogs;
 /// <summary>Builds the settings dialog and the two questions before a progress reset, in the dialogs' shared look.</summary>
 public static class SettingsDialogTemplate
 {
-    public const float Height = 1440f;
+    public const float Height = 1340f;
     public const float QuestionHeight = 820f;
 
     private const float LabelX = -390f;

@@ -3,6 +3,7 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Screens.Title;
+using Gemstroke.Services;
 using Gemstroke.Tests.Records;
 using Gemstroke.Tests.Scenes;
 using Gemstroke.Tests.Services;
@@ -78,5 +79,25 @@ public class ProgressResetTests
         {
             run.Dispose();
         }
+    }
+
+    [Fact]
+    public void A_reset_from_the_game_screen_takes_the_player_to_the_title()
+    {
+        using var run = new GameRun();
+        run.Host.Advance(2.0);
+        Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);
+        run.Key(Key.Tab);
+        run.Host.Advance(1.0);
+        run.FocusRow(SettingsRow.Reset);
+        foreach (var key in new[] { Key.Enter, Key.Enter, Key.Enter })
+        {
+            run.Key(key);
+        }
+
+        run.Host.Advance(1.5);
+        Assert.Equal("Title", run.Host.Scenes.ActiveSceneName);
+        Assert.Equal("0", run.Resolve<TitleView>().ClearCountView.CurrentText);
+        Assert.Single(Directory.EnumerateDirectories(run.DataDirectory, ProgressReset.BackupPrefix + "*"));
     }
 }
