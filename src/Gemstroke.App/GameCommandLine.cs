@@ -40,7 +40,7 @@ public sealed class GameCommandLine
     private readonly Option<string> _remoteConfig = PathOption("--remote-config", "FILE", "Read remote configuration values from FILE (JSON) instead of remote_config.json in the data folder");
     private readonly Option<string> _screenshotTour = PathOption("--screenshot-tour", "DIR", "Play through every screen, save a PNG of each in DIR and quit (on --data-dir, or a fresh temporary data folder without it)");
 
-    private readonly Option<AdsMode> _ads = ChoiceOption(
+    private readonly Option<AdsMode?> _ads = ChoiceOption<AdsMode?>(
         "--ads",
         "MODE",
         "The ad network: simulated (placeholder ads, the default), instant (every ad finishes at once) or none (a network that never fills)",

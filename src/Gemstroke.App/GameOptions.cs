@@ -30,5 +30,6 @@ public sealed record GameOptions
     /// <summary>Play through every screen, save a picture of each in this folder, and quit.</summary>
     public string? ScreenshotTourDirectory { get; init; }
 
-    public AdsMode Ads { get; init; } = AdsMode.Simulated;
+    /// <summary>The ad network the command line asks for, or null for the placeholder ads the player's setting switches.</summary>
+    public AdsMode? Ads { get; init; }
 }

@@ -101,7 +101,6 @@ public static class Program
         }
 
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
-        var language = new CultureLanguageSource(options.Language);
 
         // What runs killed outright left of their stages played on their own goes first.
         PlayStageFolder.RemoveAbandoned();
@@ -121,7 +120,7 @@ public static class Program
                 ExitWithLine(stderr, line);
             }
 
-            var code = RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { Language = language }, firstScene, log, CannotOpenWindow, signals.Requested);
+            var code = RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { CommandLineLanguage = options.Language }, firstScene, log, CannotOpenWindow, signals.Requested);
             return signals.ExitCode(code);
         }
         catch (StageCatalogException e)

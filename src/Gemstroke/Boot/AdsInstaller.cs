@@ -11,7 +11,8 @@ using Vorenta;
 namespace Gemstroke.Boot;
 
 /// <summary>
-/// The ads of the run: the network picked by <see cref="AdsMode"/> with its event receiver
+/// The ads of the run: the network picked by <see cref="AdsMode"/> (with none picked, the placeholder network
+/// behind the player's on/off setting) with its event receiver
 /// (made at once, on a node that survives scene changes), the facade, the event streams, and
 /// the ad service, started after remote configuration and before the other services.
 /// </summary>
@@ -19,11 +20,11 @@ public sealed class AdsInstaller : IInstaller
 {
     public const int AdServicePriority = -10;
 
-    private readonly AdsMode _mode;
+    private readonly AdsMode? _mode;
     private readonly Func<DiContainer, IAdMediationAgent>? _agent;
     private readonly IAdLoadingOverlay? _overlay;
 
-    public AdsInstaller(AdsMode mode = AdsMode.Simulated)
+    public AdsInstaller(AdsMode? mode = null)
     {
         _mode = mode;
     }
@@ -77,15 +78,31 @@ public sealed class AdsInstaller : IInstaller
 
     private IAdMediationAgent CreateAgent(DiContainer c)
     {
-        var scenes = c.Resolve<SceneManager>();
         if (_mode == AdsMode.Instant)
         {
-            return new DebugLogAgent(scenes);
+            return new DebugLogAgent(c.Resolve<SceneManager>());
         }
 
+        if (_mode is null)
+        {
+            return new PlaceholderAdsAgent(
+                SimulatedNetwork(c, AdsMode.Simulated),
+                new DebugLogAgent(c.Resolve<SceneManager>()),
+                c.Resolve<AdMediationEvents>(),
+                c.Resolve<IAdLoadingOverlay>(),
+                c.Resolve<EngineTimeProvider>(),
+                c.Resolve<PlayerSettings>());
+        }
+
+        return SimulatedNetwork(c, _mode.Value);
+    }
+
+    private static SimulatedAdNetwork SimulatedNetwork(DiContainer c, AdsMode mode)
+    {
+        var scenes = c.Resolve<SceneManager>();
         var stage = c.Resolve<StageContent>();
         var content = AdNetworkContent.Load(stage.Settings.BackgroundColor, stage.Palette.StageColors[0], StageContentLoader.DefaultDirectory);
-        var settings = _mode == AdsMode.None ? content.Settings.NeverFilling() : content.Settings;
+        var settings = mode == AdsMode.None ? content.Settings.NeverFilling() : content.Settings;
         return new SimulatedAdNetwork(
             c.Resolve<AdMediationEvents>(),
             settings,

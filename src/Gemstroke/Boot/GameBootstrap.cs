@@ -23,6 +23,7 @@ public sealed class GameBootstrap : IRunningGame, IDisposable
             new RecordsInstaller(),
             new StageRepositoryInstaller(environment.Catalogue),
             new ManagerInstaller(host, framework, ads),
+            new SettingsInstaller(environment),
             new ObjectPoolInstaller());
         _scenes = new SceneContexts(host.Scenes, _project);
 
@@ -54,14 +55,15 @@ public sealed class GameBootstrap : IRunningGame, IDisposable
 
     /// <summary>
     /// Opens the game's first screen, or <paramref name="firstScene"/> when one is given (a stage played on its own).
-    /// <paramref name="adsInstaller"/> replaces the ad network of <paramref name="ads"/>, for tests.
+    /// <paramref name="ads"/> is the command line's network for the whole run; without one the player's setting switches
+    /// the placeholder ads. <paramref name="adsInstaller"/> replaces the ad network, for tests.
     /// </summary>
     public static GameBootstrap Start(
         GameHost host,
         GameEnvironment environment,
         ISceneInstaller? firstScene = null,
         FrameworkSettings? framework = null,
-        AdsMode ads = AdsMode.Simulated,
+        AdsMode? ads = null,
         IInstaller? adsInstaller = null) =>
         new(host, environment, firstScene, framework, adsInstaller ?? new AdsInstaller(ads));
 

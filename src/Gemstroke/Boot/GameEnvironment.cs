@@ -15,8 +15,11 @@ public sealed record GameEnvironment(
     StageInfoRepository Catalogue,
     StageContent Content) : IInstaller
 {
-    /// <summary>The player's language; the system's unless the command line names one.</summary>
+    /// <summary>The system's language.</summary>
     public ISystemLanguageSource Language { get; init; } = new CultureLanguageSource();
+
+    /// <summary>The language the command line names for the whole run, over the player's choice; null when it names none.</summary>
+    public SystemLanguage? CommandLineLanguage { get; init; }
 
     public static string CataloguePath => Path.Combine(AppContext.BaseDirectory, "content", "stages.json");
 
@@ -41,6 +44,5 @@ public sealed record GameEnvironment(
         container.Bind<ILocalClock>().FromInstance(Clock);
         container.Bind<IRandomSource>().FromInstance(Random);
         container.Bind<StageContent>().FromInstance(Content);
-        container.Bind<ISystemLanguageSource>().FromInstance(Language);
     }
 }

@@ -28,6 +28,7 @@ public sealed class DialogService : Component, IInitializable
     private readonly InfoDialog _infoDialog;
     private readonly ConfirmDialog _confirmDialog;
     private readonly RunResultDialog _runResultDialog;
+    private readonly SettingsDialogs _settings;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
     private DisposableBag _disposable;
@@ -44,7 +45,8 @@ public sealed class DialogService : Component, IInitializable
         _infoDialog = parts.InfoDialog;
         _confirmDialog = parts.ConfirmDialog;
         _runResultDialog = parts.RunResultDialog;
-        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog]);
+        _settings = parts.Settings;
+        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, .. _settings.All]);
     }
 
     public ClearDialog ClearDialog => _clearDialog;
@@ -60,6 +62,14 @@ public sealed class DialogService : Component, IInitializable
     public ConfirmDialog ConfirmDialog => _confirmDialog;
 
     public RunResultDialog RunResultDialog => _runResultDialog;
+
+    public SettingsDialog SettingsDialog => _settings.Dialog;
+
+    /// <summary>The first question before progress is reset.</summary>
+    public SettingsQuestionDialog ResetQuestion => _settings.Question;
+
+    /// <summary>The second question, asked once the first is answered yes.</summary>
+    public SettingsQuestionDialog ResetConfirmation => _settings.Confirmation;
 
     public IReadOnlyList<PostEffectController> EffectControllers => _effectControllers;
 
@@ -151,6 +161,13 @@ public sealed class DialogService : Component, IInitializable
         SubscribePostEffectEvent(_shopDialog);
     }
 
+    /// <summary>The settings, with the blur once they have slid in.</summary>
+    public void ShowSettingsDialog()
+    {
+        _settings.Dialog.Show();
+        SubscribePostEffectEvent(_settings.Dialog);
+    }
+
     public void PlayClearParticleEffect()
     {
         foreach (var emitter in _parts.ClearDialogParticle)
@@ -236,6 +253,9 @@ public sealed class DialogService : Component, IInitializable
 
         switch (key)
         {
+            case var _ when dialog is SettingsDialog settings:
+                settings.OnKey(key);
+                break;
             case Key.Enter or Key.Space when dialog is ShopDialog shop:
                 // The shop's one offer is its main button.
                 shop.OfferButton.Button.Click();

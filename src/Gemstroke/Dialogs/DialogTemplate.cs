@@ -61,7 +61,11 @@ public sealed class DialogTemplate
         var info = Info(root);
         var confirm = Confirm(root);
         var result = RunResult(root);
-        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result);
+        var settings = new SettingsDialogs(
+            SettingsDialogTemplate.Settings(root, _textSet, _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor),
+            SettingsDialogTemplate.Question(root, "ResetQuestion", _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor),
+            SettingsDialogTemplate.Question(root, "ResetConfirmation", _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor));
+        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, settings);
         return root.AddComponent(new DialogService(parts, _textSet, _input));
     }
 

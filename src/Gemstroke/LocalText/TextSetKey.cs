@@ -109,6 +109,34 @@ public static class TextSetKey
     // The single-stage play mode.
     public const string PlayStageKeyHelp = "play_stage_key_help";
 
+    // The settings dialog and the questions before a progress reset.
+    public const string SettingsTitle = "settings_title";
+    public const string SettingsEffects = "settings_effects";
+    public const string SettingsMusic = "settings_music";
+    public const string SettingsLanguage = "settings_language";
+    public const string SettingsColors = "settings_colors";
+    public const string SettingsAds = "settings_ads";
+    public const string SettingsReset = "settings_reset";
+    public const string SettingsOn = "settings_on";
+    public const string SettingsOff = "settings_off";
+    public const string SettingsLanguageSystem = "settings_language_system";
+    public const string SettingsLanguageEnglish = "settings_language_english";
+    public const string SettingsLanguageJapanese = "settings_language_japanese";
+    public const string SettingsResetTitle = "settings_reset_title";
+    public const string SettingsResetMessage = "settings_reset_message";
+    public const string SettingsResetYes = "settings_reset_yes";
+    public const string SettingsResetKeep = "settings_reset_keep";
+    public const string SettingsResetSureTitle = "settings_reset_sure_title";
+    public const string SettingsResetSureMessage = "settings_reset_sure_message";
+    public const string SettingsResetSureYes = "settings_reset_sure_yes";
+    public const string SettingsResetDoneTitle = "settings_reset_done_title";
+
+    /// <summary>{0} the name of the folder the copy of the records is kept in.</summary>
+    public const string SettingsResetDoneMessage = "settings_reset_done_message";
+
+    public const string SettingsResetFailedTitle = "settings_reset_failed_title";
+    public const string SettingsResetFailedMessage = "settings_reset_failed_message";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -125,5 +153,7 @@ public static class TextSetKey
         ButtonSkip, TimeAttackRules, TimeAttackBest, TimeAttackNoBest, TimeAttackStagesCleared, TimeAttackStart, TimeAttackCleared, TimeAttackSkipCost,
         RunResultDialogTitle, RunResultDialogBest, RunResultDialogNewBest, RunResultDialogNewRun, RunResultDialogReplay, QuitRunDialogTitle, QuitRunDialogMessage, QuitRunDialogQuit, QuitRunDialogKeep,
         PlayStageKeyHelp,
+        SettingsTitle, SettingsEffects, SettingsMusic, SettingsLanguage, SettingsColors, SettingsAds, SettingsReset, SettingsOn, SettingsOff, SettingsLanguageSystem, SettingsLanguageEnglish, SettingsLanguageJapanese,
+        SettingsResetTitle, SettingsResetMessage, SettingsResetYes, SettingsResetKeep, SettingsResetSureTitle, SettingsResetSureMessage, SettingsResetSureYes, SettingsResetDoneTitle, SettingsResetDoneMessage, SettingsResetFailedTitle, SettingsResetFailedMessage,
     ];
 }

@@ -5,7 +5,7 @@ using R3;
 
 namespace LocalizedText;
 
-/// <summary>On resume, follows a system language changed while the game was in the background.</summary>
+/// <summary>On resume, follows a system language changed while the game was in the background; at once when asked.</summary>
 public sealed class LanguageSwitcher : Component
 {
     public const string ObjectName = "~LanguageSwitcher";
@@ -18,7 +18,7 @@ public sealed class LanguageSwitcher : Component
     {
         _textSet = textSet;
         _language = language;
-        _subscription = application.OnPauseAsObservable().Where(static paused => !paused).Subscribe(this, static (_, s) => s.OnResume());
+        _subscription = application.OnPauseAsObservable().Where(static paused => !paused).Subscribe(this, static (_, s) => s.Follow());
     }
 
     /// <summary>Puts the one switcher under <paramref name="persistentRoot"/>, hidden and lasting the whole run; nothing when it exists.</summary>
@@ -38,7 +38,8 @@ public sealed class LanguageSwitcher : Component
 
     protected override void OnDestroy() => _subscription.Dispose();
 
-    private void OnResume()
+    /// <summary>Selects the language the source gives now, when the text set shows another.</summary>
+    public void Follow()
     {
         var current = _language.Current;
         var textSet = _textSet.Instance;

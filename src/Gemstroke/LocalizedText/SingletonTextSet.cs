@@ -20,6 +20,7 @@ public sealed class SingletonTextSet
     private readonly Node _persistentRoot;
     private readonly ApplicationEvents _application;
     private TextSet? _instance;
+    private LanguageSwitcher? _switcher;
 
     public SingletonTextSet(Func<TextSet> load, ISystemLanguageSource language, Node persistentRoot, ApplicationEvents application)
     {
@@ -45,11 +46,18 @@ public sealed class SingletonTextSet
                     var textSet = _load();
                     textSet.CurrentSystemLanguage = _language.Current;
                     _instance = textSet;
-                    LanguageSwitcher.Create(_persistentRoot, this, _language, _application);
+                    _switcher = LanguageSwitcher.Create(_persistentRoot, this, _language, _application);
                 }
             }
 
             return _instance;
         }
+    }
+
+    /// <summary>Shows the texts in the language the source gives now, through the run's language switcher.</summary>
+    public void FollowLanguage()
+    {
+        _ = Instance;
+        _switcher?.Follow();
     }
 }

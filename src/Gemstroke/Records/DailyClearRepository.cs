@@ -65,6 +65,14 @@ public sealed class DailyClearRepository
         return streak;
     }
 
+    /// <summary>Forgets every cleared day, as on a fresh install, and writes that at once.</summary>
+    public void Clear()
+    {
+        _bestTimes.Clear();
+        _serializer.DeleteData(SaveKey);
+        _serializer.Save();
+    }
+
     /// <summary>Rewrites every day and flushes the preference store; a failure is logged and retried on the next save.</summary>
     public void Save()
     {

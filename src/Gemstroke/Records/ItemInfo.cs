@@ -48,6 +48,15 @@ public sealed class ItemInfo
         HintItemCountChange?.Invoke(_hintItem);
     }
 
+    /// <summary>Gives the stock a fresh install starts with, written at once.</summary>
+    public void ResetStock()
+    {
+        _hintItem = DefaultHintCount;
+        _dirty = true;
+        HintItemCountChange?.Invoke(_hintItem);
+        Save();
+    }
+
     /// <summary>
     /// Writes the record at once when it changed. A failed write is already in the log; the record stays
     /// dirty so the next save retries, and the caller's game handler carries on.

@@ -46,6 +46,14 @@ public sealed class StageClearInfoRepository : IEnumerable<StageClearInfo>
         _serializer.Save();
     }
 
+    /// <summary>Forgets every clear, as on a fresh install, and writes that at once.</summary>
+    public void Clear()
+    {
+        _stageClearInfoList.Clear();
+        Delete(_serializer);
+        _serializer.Save();
+    }
+
     public int CountsOfLevel(int level)
     {
         var count = 0;

@@ -19,6 +19,14 @@ public sealed class TimeAttackRecord
 
     public TimeAttackScore? Best { get; private set; }
 
+    /// <summary>Forgets the best run, as on a fresh install, and writes that at once.</summary>
+    public void Clear()
+    {
+        Best = null;
+        _serializer.DeleteData(SaveKey);
+        _serializer.Save();
+    }
+
     /// <summary>Keeps <paramref name="score"/> when it is the new best; true then. A run that cleared nothing is never a best.</summary>
     public bool Submit(TimeAttackScore score)
     {

@@ -3,6 +3,7 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Model;
 using Gemstroke.Platform.Ads;
+using Gemstroke.Services;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Game;
 using Gemstroke.Stage;
@@ -46,7 +47,11 @@ public sealed class GamePilot
 
     public GameView View => _scene()!.Resolve<GameView>();
 
-    private SimulatedAdNetwork? Ads => _project.Resolve<IAdMediationAgent>() as SimulatedAdNetwork;
+    private SimulatedAdNetwork? Ads => _project.Resolve<IAdMediationAgent>() switch
+    {
+        PlaceholderAdsAgent placeholder => placeholder.Network as SimulatedAdNetwork,
+        var agent => agent as SimulatedAdNetwork,
+    };
 
     /// <summary>Does the next thing a player would: close an ad, answer a dialog, or draw one more step.</summary>
     public bool Act() => CloseAd() || AnswerDialog() || Move();

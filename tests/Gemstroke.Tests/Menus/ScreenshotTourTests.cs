@@ -27,7 +27,7 @@ public class ScreenshotTourTests
         Assert.Null(tour.Failure);
         Assert.True(tour.IsDone);
         Assert.Equal(
-            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png", "09-colorful.png", "10-daily-stage.png", "11-daily-calendar.png",
+            ["01-title.png", "02-level-select.png", "03-stage-select.png", "04-game.png", "05-stage-cleared.png", "06-clear-dialog.png", "07-bonus-offer.png", "08-hint-shop.png", "14-settings.png", "09-colorful.png", "10-daily-stage.png", "11-daily-calendar.png",
                 "12-time-attack.png", "13-time-attack-result.png"],
             saved);
 
@@ -57,7 +57,7 @@ public class ScreenshotTourTests
         }
 
         Assert.Null(tour.Failure);
-        Assert.Equal(13, saved.Count);
+        Assert.Equal(14, saved.Count);
         Assert.Contains(menu.Run.Project.Resolve<StageClearInfoRepository>(), c => c.Index.Stage == 23);
     }
 

@@ -22,7 +22,8 @@ internal sealed class GameRun : IDisposable
         SystemLanguage language = SystemLanguage.English,
         string? dataDirectory = null,
         IInstaller? adsInstaller = null,
-        ILocalClock? clock = null)
+        ILocalClock? clock = null,
+        SystemLanguage? commandLineLanguage = null)
     {
         if (dataDirectory is null)
         {
@@ -32,7 +33,7 @@ internal sealed class GameRun : IDisposable
 
         DataDirectory = dataDirectory;
         var environment = GameEnvironment.Open(new DataDirectory(dataDirectory), Log, clock ?? new SystemLocalClock());
-        environment = environment with { Language = new CultureLanguageSource(language) };
+        environment = environment with { Language = new CultureLanguageSource(language), CommandLineLanguage = commandLineLanguage };
         if (content is not null)
         {
             environment = environment with { Content = content };

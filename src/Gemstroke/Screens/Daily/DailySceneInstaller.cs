@@ -28,6 +28,7 @@ public sealed class DailySceneInstaller : ISceneInstaller
         container.Bind<DailyPresenter>().AsCached().AsInitializable();
         container.Bind<DailyRound>().AsCached().AsInitializable();
         container.Bind<GameHints>().AsCached();
+        container.Bind<SettingsGearPresenter>().AsCached().AsInitializable();
         container.Bind<GameScreenParts>().AsCached();
         container.Bind<BoardColors>().AsCached();
     }

@@ -10,7 +10,7 @@ namespace Gemstroke.Screens.Game;
 
 /// <summary>
 /// The game screen from the keyboard, through the same buttons and panels a finger uses: Escape is the back
-/// button, H the hint, R the reset, Space the video; arrows or WASD move the stroke and Backspace cuts it
+/// button, H the hint, R the reset, Space the video, Tab the settings; arrows or WASD move the stroke and Backspace cuts it
 /// back by one. Keys go to an open dialog first, which takes them all, and reach the board only while
 /// the game screen is shown.
 /// </summary>
@@ -64,6 +64,9 @@ public sealed class GameKeyboard : IInitializable, ISceneVisitor, IDisposable
                 break;
             case Key.Space:
                 parts.Video.Click();
+                break;
+            case Key.Tab:
+                parts.Settings.Click();
                 break;
         }
     }

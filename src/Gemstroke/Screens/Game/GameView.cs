@@ -7,7 +7,7 @@ using R3;
 namespace Gemstroke.Screens.Game;
 
 /// <summary>
-/// The overlay around the board: back, video, hint and reset buttons, the stage name and the hint badge.
+/// The overlay around the board: back, settings, video, hint and reset buttons, the stage name and the hint badge.
 /// Presses reach the presenter only while <see cref="MouseEnable"/> is on, judged at each press.
 /// </summary>
 public sealed class GameView : Component
@@ -36,6 +36,8 @@ public sealed class GameView : Component
     public Observable<Unit> OnVideoClickAsObservable() => Gate(_parts.Video);
 
     public Observable<Unit> OnResetClickAsObservable() => Gate(_parts.Reset);
+
+    public Observable<Unit> OnSettingsClickAsObservable() => Gate(_parts.Settings);
 
     public void SetColor(Rgba color) => Tint(_parts.ColoredButtons, _parts.ColoredImages, color);
 

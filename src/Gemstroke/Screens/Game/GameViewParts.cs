@@ -3,7 +3,7 @@ using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Screens.Game;
 
-/// <summary>The game screen's controls: four buttons, the stage name, the hint badge and what takes the stage colour.</summary>
+/// <summary>The game screen's controls: four buttons and the settings gear, the stage name, the hint badge and what takes the stage colour.</summary>
 public sealed record GameViewParts(
     UiButton Back,
     UiButton Video,
@@ -13,4 +13,5 @@ public sealed record GameViewParts(
     UiLabel HintNumber,
     UiImage HintBadge,
     IReadOnlyList<UiButton> ColoredButtons,
-    IReadOnlyList<ShapeRenderer> ColoredImages);
+    IReadOnlyList<ShapeRenderer> ColoredImages,
+    UiButton Settings);

@@ -55,7 +55,7 @@ public static class GameViewTemplate
         number.Renderer.Weight = FontWeight.Bold;
         number.Renderer.SortingOrder = 5;
 
-        var parts = new GameViewParts(back, video, hint, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play]);
+        var parts = new GameViewParts(back, video, hint, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play], SettingsButton(canvas));
         return canvas.AddComponent(new GameView(parts));
     }
 
@@ -66,6 +66,15 @@ public static class GameViewTemplate
         back.Color = Slate;
         Chevron(back.Visual, Cream);
         return back;
+    }
+
+    /// <summary>The round gear at the top right, the back button's twin, that opens the settings.</summary>
+    private static UiButton SettingsButton(Node canvas)
+    {
+        var button = UiButton.Create(canvas, "Settings", new Vector2(VirtualScreen.Width - 112f, TopY), new Vector2(136f, 136f), "", 68f);
+        button.Color = Slate;
+        SettingsGear.Draw(button.Visual, 42f, Cream, Slate);
+        return button;
     }
 
     /// <summary>The bold line at the top centre and the bar under it that takes the stage colour.</summary>

@@ -6,6 +6,7 @@ using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Menus;
+using Gemstroke.Services;
 using R3;
 
 namespace Gemstroke.Screens.Title;
@@ -27,6 +28,7 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly TitleView _titleView;
     private readonly FocusRing _focusRing;
     private readonly GameHost _host;
+    private readonly ProgressReset _progressReset;
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
 
@@ -39,7 +41,8 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
         StageInfoRepository stageInfoRepository,
         TitleView titleView,
         FocusRing focusRing,
-        GameHost host)
+        GameHost host,
+        ProgressReset progressReset)
     {
         _sceneService = sceneService;
         _dialogService = dialogService;
@@ -50,6 +53,7 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
         _titleView = titleView;
         _focusRing = focusRing;
         _host = host;
+        _progressReset = progressReset;
     }
 
     public void Initialize()
@@ -59,6 +63,8 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
         _titleView.OnColorfulClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Colorful)).AddTo(ref _disposable);
         _titleView.OnTimeAttackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.TimeAttack)).AddTo(ref _disposable);
         _titleView.OnShopClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
+        _titleView.OnSettingsClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowSettingsDialog()).AddTo(ref _disposable);
+        _progressReset.OnResetAsObservable().During(_visit).Subscribe(this, static (_, p) => p.ShowClearCount()).AddTo(ref _disposable);
 
         // Escape on the title asks nothing: it is the way out of the game.
         _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
@@ -78,7 +84,7 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 
         _visit.Open();
         _titleView.SetActive(true);
-        _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
+        ShowClearCount();
         RecordInstallVersion();
     }
 
@@ -95,6 +101,8 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
     }
 
     private bool IsBlocked() => _sceneService.IsChanging;
+
+    private void ShowClearCount() => _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
 
     private void RecordInstallVersion()
     {

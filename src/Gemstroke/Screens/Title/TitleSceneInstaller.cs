@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
@@ -47,9 +48,19 @@ public sealed class TitleSceneInstaller : ISceneInstaller
         var timeAttack = Mode("TimeAttack", 1480f, Narrow, MenuArt.Secondary, MenuArt.PaleInk, 50f, TextSetKey.TitleTimeAttack);
         var shop = Mode("Shop", 1680f, Narrow, MenuArt.Gold, MenuArt.Ink, 50f, TextSetKey.TitleShop);
 
-        var view = canvas.AddComponent(new TitleView(new TitleViewParts(basic, daily, colorful, timeAttack, shop, count)));
+        var settings = SettingsButton(canvas);
+        var view = canvas.AddComponent(new TitleView(new TitleViewParts(basic, daily, colorful, timeAttack, shop, count, settings)));
         container.Bind<TitleView>().FromInstance(view);
         MenuScreen.AddPostEffect(root, container);
+    }
+
+    /// <summary>The round gear at the top right that opens the settings.</summary>
+    private static UiButton SettingsButton(Node canvas)
+    {
+        var button = UiButton.Create(canvas, "Settings", new Vector2(970f, MenuArt.HeaderY), new Vector2(128f, 128f), "", 64f);
+        button.Color = MenuArt.Secondary;
+        SettingsGear.Draw(button.Visual, 40f, MenuArt.PaleInk, MenuArt.Secondary, 1);
+        return button;
     }
 
     // A cut gem above the name: a crown and a pavilion in two tones of the accent.

@@ -5,7 +5,7 @@ using R3;
 
 namespace Gemstroke.Screens.Title;
 
-/// <summary>The title: the clear counter and the five mode buttons, reported as click streams.</summary>
+/// <summary>The title: the clear counter, the five mode buttons and the settings gear, reported as click streams.</summary>
 public sealed class TitleView : Component
 {
     private readonly UiButton _buttonBasicMode;
@@ -13,6 +13,7 @@ public sealed class TitleView : Component
     private readonly UiButton _buttonColorful;
     private readonly UiButton _buttonTimeAttack;
     private readonly UiButton _buttonShop;
+    private readonly UiButton _buttonSettings;
     private readonly ClearCountView _clearCountView;
     private readonly UiButton[] _buttons;
 
@@ -24,7 +25,8 @@ public sealed class TitleView : Component
         _buttonTimeAttack = parts.TimeAttack;
         _buttonShop = parts.Shop;
         _clearCountView = parts.ClearCount;
-        _buttons = [_buttonBasicMode, _buttonDailyMode, _buttonColorful, _buttonTimeAttack, _buttonShop];
+        _buttonSettings = parts.Settings;
+        _buttons = [_buttonBasicMode, _buttonDailyMode, _buttonColorful, _buttonTimeAttack, _buttonShop, _buttonSettings];
     }
 
     public ClearCountView ClearCountView => _clearCountView;
@@ -43,4 +45,6 @@ public sealed class TitleView : Component
     public Observable<Unit> OnTimeAttackClickAsObservable() => _buttonTimeAttack.OnClickAsObservable();
 
     public Observable<Unit> OnShopClickAsObservable() => _buttonShop.OnClickAsObservable();
+
+    public Observable<Unit> OnSettingsClickAsObservable() => _buttonSettings.OnClickAsObservable();
 }

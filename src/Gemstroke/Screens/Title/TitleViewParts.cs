@@ -10,4 +10,5 @@ public sealed record TitleViewParts(
     UiButton Colorful,
     UiButton TimeAttack,
     UiButton Shop,
-    ClearCountView ClearCount);
+    ClearCountView ClearCount,
+    UiButton Settings);

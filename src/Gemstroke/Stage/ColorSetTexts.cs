@@ -1,7 +1,6 @@
-using Gemstroke.Stage;
 using LocalText;
 
-namespace Gemstroke.Screens.Colorful;
+namespace Gemstroke.Stage;
 
 /// <summary>The text keys of each colour set's name and note, by the set's id.</summary>
 public static class ColorSetTexts
