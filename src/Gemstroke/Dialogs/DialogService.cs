@@ -11,8 +11,8 @@ namespace Gemstroke.Dialogs;
 
 /// <summary>
 /// The game's modal dialogs, one of each for the whole run, and the blur behind some of them. From the
-/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button, Space its video
-/// offer and R a run's replay.
+/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button (the clear
+/// dialog's Next, as it has no other), Space its video offer and R a run's replay.
 /// </summary>
 public sealed class DialogService : Component, IInitializable
 {
@@ -28,6 +28,7 @@ public sealed class DialogService : Component, IInitializable
     private readonly InfoDialog _infoDialog;
     private readonly ConfirmDialog _confirmDialog;
     private readonly RunResultDialog _runResultDialog;
+    private readonly ConfirmDialog _quitGameDialog;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
     private DisposableBag _disposable;
@@ -44,7 +45,8 @@ public sealed class DialogService : Component, IInitializable
         _infoDialog = parts.InfoDialog;
         _confirmDialog = parts.ConfirmDialog;
         _runResultDialog = parts.RunResultDialog;
-        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog]);
+        _quitGameDialog = parts.QuitGameDialog;
+        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, _quitGameDialog]);
     }
 
     public ClearDialog ClearDialog => _clearDialog;
@@ -60,6 +62,8 @@ public sealed class DialogService : Component, IInitializable
     public ConfirmDialog ConfirmDialog => _confirmDialog;
 
     public RunResultDialog RunResultDialog => _runResultDialog;
+
+    public ConfirmDialog QuitGameDialog => _quitGameDialog;
 
     public IReadOnlyList<PostEffectController> EffectControllers => _effectControllers;
 
@@ -133,6 +137,14 @@ public sealed class DialogService : Component, IInitializable
         _confirmDialog.Show(_textSet.Text(TextSetKey.QuitRunDialogTitle), _textSet.Text(TextSetKey.QuitRunDialogMessage));
         SubscribePostEffectEvent(_confirmDialog);
         return _confirmDialog;
+    }
+
+    /// <summary>Asks whether to quit the game, with the blur; its positive button is the caller's to answer.</summary>
+    public ConfirmDialog ShowQuitGameDialog()
+    {
+        _quitGameDialog.Show(_textSet.Text(TextSetKey.QuitGameDialogTitle), _textSet.Text(TextSetKey.QuitGameDialogMessage));
+        SubscribePostEffectEvent(_quitGameDialog);
+        return _quitGameDialog;
     }
 
     /// <summary>A timed run's result, with the blur; <paramref name="best"/> is the stages of the best run, null when there is none.</summary>
@@ -250,7 +262,7 @@ public sealed class DialogService : Component, IInitializable
                 result.ReplayButton.Click();
                 break;
             case Key.Escape:
-                dialog.CloseButton?.Click();
+                (dialog.CloseButton ?? dialog.PositiveButton)?.Click();
                 break;
         }
     }

@@ -14,4 +14,5 @@ public sealed record DialogServiceParts(
     LockDialog LockDialog,
     InfoDialog InfoDialog,
     ConfirmDialog ConfirmDialog,
-    RunResultDialog RunResultDialog);
+    RunResultDialog RunResultDialog,
+    ConfirmDialog QuitGameDialog);

@@ -15,8 +15,8 @@ namespace Gemstroke.Dialogs;
 
 /// <summary>
 /// Builds the dialog service with its dialogs on a canvas above the screens, in drawing order: the shared
-/// dim, the confetti, the clear, get-hint, lock and information dialogs, the question and the run's result,
-/// then the clear burst.
+/// dim, the confetti, the clear, get-hint, lock and information dialogs, the run's question and result,
+/// the question before quitting the game, then the clear burst.
 /// </summary>
 public sealed class DialogTemplate
 {
@@ -59,9 +59,10 @@ public sealed class DialogTemplate
         var shop = Shop(root);
         var lockDialog = Lock(root);
         var info = Info(root);
-        var confirm = Confirm(root);
+        var confirm = Confirm(root, "ConfirmDialog", TextSetKey.QuitRunDialogQuit, TextSetKey.QuitRunDialogKeep);
         var result = RunResult(root);
-        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result);
+        var quitGame = Confirm(root, "QuitGameDialog", TextSetKey.QuitGameDialogQuit, TextSetKey.QuitGameDialogStay);
+        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame);
         return root.AddComponent(new DialogService(parts, _textSet, _input));
     }
 
@@ -170,13 +171,14 @@ public sealed class DialogTemplate
         return node.AddComponent(new InfoDialog(parts, title, message, _tweens, _settings.DialogOpenDuration));
     }
 
-    private ConfirmDialog Confirm(Node root)
+    /// <summary>A question whose two buttons read <paramref name="goKey"/> and <paramref name="keepKey"/>.</summary>
+    private ConfirmDialog Confirm(Node root, string name, string goKey, string keepKey)
     {
-        var (node, backGround, content) = Frame(root, "ConfirmDialog", ConfirmHeight, _settings.DialogDimColor);
+        var (node, backGround, content) = Frame(root, name, ConfirmHeight, _settings.DialogDimColor);
         var title = DialogArt.Label(content, "Title", (-ConfirmHeight / 2f) + 120f, 76f, DialogArt.Accent, bold: true);
         var message = DialogArt.Label(content, "Message", -100f, 46f, DialogArt.Ink);
-        var quit = DialogArt.Button(content, "Quit", new Vector2(0f, (ConfirmHeight / 2f) - 290f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, TextSetKey.QuitRunDialogQuit);
-        var keep = DialogArt.Button(content, "Keep", new Vector2(0f, (ConfirmHeight / 2f) - 140f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.QuitRunDialogKeep);
+        var quit = DialogArt.Button(content, "Quit", new Vector2(0f, (ConfirmHeight / 2f) - 290f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, goKey);
+        var keep = DialogArt.Button(content, "Keep", new Vector2(0f, (ConfirmHeight / 2f) - 140f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, keepKey);
         return node.AddComponent(new ConfirmDialog(new DialogParts(backGround, content, ConfirmHeight, quit, keep), title, message, _tweens, _settings.DialogOpenDuration));
     }
 

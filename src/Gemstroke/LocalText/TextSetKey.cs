@@ -109,6 +109,33 @@ public static class TextSetKey
     // The single-stage play mode.
     public const string PlayStageKeyHelp = "play_stage_key_help";
 
+    // The question before quitting, the title's Continue, the end of a level and the one-way panels' first showing.
+    public const string QuitGameDialogTitle = "quit_game_dialog_title";
+    public const string QuitGameDialogMessage = "quit_game_dialog_message";
+    public const string QuitGameDialogQuit = "quit_game_dialog_quit";
+    public const string QuitGameDialogStay = "quit_game_dialog_stay";
+    public const string TitleContinue = "title_continue";
+    public const string TitleLevels = "title_levels";
+    public const string TitleAllCleared = "title_all_cleared";
+
+    /// <summary>{0} the level's name.</summary>
+    public const string LevelCompleteDialogTitle = "level_complete_dialog_title";
+
+    public const string LevelCompleteDialogCaption = "level_complete_dialog_caption";
+
+    /// <summary>{0} the next level's name.</summary>
+    public const string LevelCompleteNextUnlocked = "level_complete_next_unlocked";
+
+    /// <summary>{0} the next level's name.</summary>
+    public const string LevelCompleteNextOpen = "level_complete_next_open";
+
+    /// <summary>{0} the next level's name, {1} the clears it still needs.</summary>
+    public const string LevelCompleteNextLocked = "level_complete_next_locked";
+
+    public const string LevelCompleteLast = "level_complete_last";
+    public const string OneWayDialogTitle = "one_way_dialog_title";
+    public const string OneWayDialogMessage = "one_way_dialog_message";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -125,5 +152,8 @@ public static class TextSetKey
         ButtonSkip, TimeAttackRules, TimeAttackBest, TimeAttackNoBest, TimeAttackStagesCleared, TimeAttackStart, TimeAttackCleared, TimeAttackSkipCost,
         RunResultDialogTitle, RunResultDialogBest, RunResultDialogNewBest, RunResultDialogNewRun, RunResultDialogReplay, QuitRunDialogTitle, QuitRunDialogMessage, QuitRunDialogQuit, QuitRunDialogKeep,
         PlayStageKeyHelp,
+        QuitGameDialogTitle, QuitGameDialogMessage, QuitGameDialogQuit, QuitGameDialogStay, TitleContinue, TitleLevels, TitleAllCleared,
+        LevelCompleteDialogTitle, LevelCompleteDialogCaption, LevelCompleteNextUnlocked, LevelCompleteNextOpen, LevelCompleteNextLocked, LevelCompleteLast,
+        OneWayDialogTitle, OneWayDialogMessage,
     ];
 }

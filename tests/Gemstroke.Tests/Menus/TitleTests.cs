@@ -59,7 +59,7 @@ public class TitleTests
     }
 
     [Fact]
-    public void The_basic_mode_fades_to_the_level_select_and_escape_on_the_title_quits()
+    public void The_basic_mode_fades_to_the_level_select_and_escape_there_comes_back_to_the_title()
     {
         using var menu = new MenuRun();
         menu.Tap(menu.Resolve<TitleView>().Buttons[0]);
@@ -71,10 +71,49 @@ public class TitleTests
         menu.Settle();
         Assert.Equal("Title", menu.ActiveScene);
         Assert.False(menu.Run.Host.QuitRequested);
+        Assert.False(menu.Run.Project.Resolve<DialogService>().IsAnyDialogShown);
+    }
 
-        menu.Run.Host.PressKey(Key.Escape);
-        menu.Run.Host.Step();
-        Assert.True(menu.Run.Host.QuitRequested);
+    public enum Answer
+    {
+        EnterKey,
+        EscapeKey,
+        QuitButton,
+        StayButton,
+    }
+
+    [Theory]
+    [InlineData(Answer.EnterKey, true)]
+    [InlineData(Answer.EscapeKey, false)]
+    [InlineData(Answer.QuitButton, true)]
+    [InlineData(Answer.StayButton, false)]
+    public void Escape_on_the_title_asks_before_quitting_and_the_answer_decides(Answer answer, bool quits)
+    {
+        using var menu = new MenuRun();
+        var host = menu.Run.Host;
+        var question = menu.Run.Project.Resolve<DialogService>().QuitGameDialog;
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(question.IsShown);
+        Assert.Equal("Quit Gemstroke?", question.Title);
+        Assert.False(host.QuitRequested);
+        menu.Settle();
+
+        switch (answer)
+        {
+            case Answer.EnterKey or Answer.EscapeKey:
+                host.PressKey(answer == Answer.EnterKey ? Key.Enter : Key.Escape);
+                host.Step();
+                break;
+            default:
+                menu.Tap(answer == Answer.QuitButton ? question.PositiveButton! : question.CloseButton!);
+                break;
+        }
+
+        host.Step();
+        Assert.Equal(quits, host.QuitRequested);
+        Assert.False(question.IsShown);
+        Assert.Equal("Title", menu.ActiveScene);
     }
 
     [Fact]

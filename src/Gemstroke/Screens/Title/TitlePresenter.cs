@@ -13,6 +13,7 @@ namespace Gemstroke.Screens.Title;
 /// <summary>
 /// The title's flow. A first start (no install history) records the version and goes straight to
 /// the tutorial stage without a fade; every other visit shows the clear count and answers the modes.
+/// Escape asks whether to quit.
 /// The buttons are wired once; they reach the presenter only while the title is shown.
 /// </summary>
 public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
@@ -60,8 +61,9 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
         _titleView.OnTimeAttackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.TimeAttack)).AddTo(ref _disposable);
         _titleView.OnShopClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
 
-        // Escape on the title asks nothing: it is the way out of the game.
-        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
+        // Escape on the title asks before it quits, so a player backing out of the menus does not lose the game; a closed window quits at once.
+        _dialogService.QuitGameDialog.OnPositiveButtonClickAsObservable().During(_visit).Subscribe(_host, static (_, host) => host.Quit()).AddTo(ref _disposable);
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _titleView.Buttons, _focusRing, IsBlocked, AskToQuit);
     }
 
     public void OnEnter()
@@ -95,6 +97,8 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
     }
 
     private bool IsBlocked() => _sceneService.IsChanging;
+
+    private void AskToQuit() => _dialogService.ShowQuitGameDialog();
 
     private void RecordInstallVersion()
     {
