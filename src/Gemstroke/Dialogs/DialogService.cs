@@ -29,6 +29,7 @@ public sealed class DialogService : Component, IInitializable
     private readonly ConfirmDialog _confirmDialog;
     private readonly RunResultDialog _runResultDialog;
     private readonly ConfirmDialog _quitGameDialog;
+    private readonly LevelCompleteDialog _levelCompleteDialog;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
     private DisposableBag _disposable;
@@ -46,7 +47,8 @@ public sealed class DialogService : Component, IInitializable
         _confirmDialog = parts.ConfirmDialog;
         _runResultDialog = parts.RunResultDialog;
         _quitGameDialog = parts.QuitGameDialog;
-        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, _quitGameDialog]);
+        _levelCompleteDialog = parts.LevelCompleteDialog;
+        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, _quitGameDialog, _levelCompleteDialog]);
     }
 
     public ClearDialog ClearDialog => _clearDialog;
@@ -64,6 +66,8 @@ public sealed class DialogService : Component, IInitializable
     public RunResultDialog RunResultDialog => _runResultDialog;
 
     public ConfirmDialog QuitGameDialog => _quitGameDialog;
+
+    public LevelCompleteDialog LevelCompleteDialog => _levelCompleteDialog;
 
     public IReadOnlyList<PostEffectController> EffectControllers => _effectControllers;
 
@@ -147,6 +151,30 @@ public sealed class DialogService : Component, IInitializable
         return _quitGameDialog;
     }
 
+    /// <summary>The end of a level, with the confetti of the clear and the blur.</summary>
+    public LevelCompleteDialog ShowLevelCompleteDialog(LevelCompletion completion)
+    {
+        var names = StageConstant.LevelNamesOfDefaultWorld;
+        var next = completion.Level + 1 < names.Count ? names[completion.Level + 1] : "";
+        var line = completion.Next switch
+        {
+            NextLevelState.Unlocked => _textSet.Format(TextSetKey.LevelCompleteNextUnlocked, next),
+            NextLevelState.AlreadyOpen => _textSet.Format(TextSetKey.LevelCompleteNextOpen, next),
+            NextLevelState.Locked => _textSet.Format(TextSetKey.LevelCompleteNextLocked, next, completion.StillNeeded),
+            _ => _textSet.Text(TextSetKey.LevelCompleteLast),
+        };
+        _levelCompleteDialog.Show(
+            completion.Level,
+            _textSet.Format(TextSetKey.LevelCompleteDialogTitle, names[completion.Level]),
+            completion.Cleared,
+            StageConstant.StageCountOfLevel,
+            line);
+        _parts.ClearParticle.SetActive(true);
+        _parts.BackGround.SetActive(true);
+        SubscribePostEffectEvent(_levelCompleteDialog);
+        return _levelCompleteDialog;
+    }
+
     /// <summary>A timed run's result, with the blur; <paramref name="best"/> is the stages of the best run, null when there is none.</summary>
     public RunResultDialog ShowRunResultDialog(int cleared, int? best, bool newBest)
     {
@@ -205,6 +233,11 @@ public sealed class DialogService : Component, IInitializable
             {
                 emitter.Stop();
             }
+        }).AddTo(ref _disposable);
+        _levelCompleteDialog.OnHideAsObservable().Subscribe(_parts, static (_, p) =>
+        {
+            p.ClearParticle.SetActive(false);
+            p.BackGround.SetActive(false);
         }).AddTo(ref _disposable);
     }
 

@@ -15,4 +15,5 @@ public sealed record DialogServiceParts(
     InfoDialog InfoDialog,
     ConfirmDialog ConfirmDialog,
     RunResultDialog RunResultDialog,
-    ConfirmDialog QuitGameDialog);
+    ConfirmDialog QuitGameDialog,
+    LevelCompleteDialog LevelCompleteDialog);

@@ -16,7 +16,7 @@ namespace Gemstroke.Dialogs;
 /// <summary>
 /// Builds the dialog service with its dialogs on a canvas above the screens, in drawing order: the shared
 /// dim, the confetti, the clear, get-hint, lock and information dialogs, the run's question and result,
-/// the question before quitting the game, then the clear burst.
+/// the question before quitting the game, the end of a level, then the clear burst.
 /// </summary>
 public sealed class DialogTemplate
 {
@@ -35,19 +35,22 @@ public sealed class DialogTemplate
     private readonly ScreenSettings _settings;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
+    private readonly StageContent _stageContent;
 
-    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, InputSystem input)
+    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, InputSystem input, StageContent stageContent)
     {
         _tweens = tweens;
         _settings = settings;
         _textSet = textSet;
         _input = input;
+        _stageContent = stageContent;
     }
 
     /// <summary>A template the project container builds once, lazily reading what it needs from the container.</summary>
     public static INodeTemplate<DialogService> For(DiContainer container) =>
         new NodeTemplate<DialogService>("DialogService", root => new DialogTemplate(
-            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<InputSystem>()).Build(root));
+            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<InputSystem>(),
+            container.Resolve<StageContent>()).Build(root));
 
     public DialogService Build(Node root)
     {
@@ -62,12 +65,13 @@ public sealed class DialogTemplate
         var confirm = Confirm(root, "ConfirmDialog", TextSetKey.QuitRunDialogQuit, TextSetKey.QuitRunDialogKeep);
         var result = RunResult(root);
         var quitGame = Confirm(root, "QuitGameDialog", TextSetKey.QuitGameDialogQuit, TextSetKey.QuitGameDialogStay);
-        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame);
+        var levelComplete = LevelCompleteDialog.Create(root, _settings, _textSet, _tweens, _stageContent.Palette.StageColors);
+        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame, levelComplete);
         return root.AddComponent(new DialogService(parts, _textSet, _input));
     }
 
     /// <summary>A dialog's node with its own backdrop and its panel.</summary>
-    private static (Node Node, Node BackGround, Node Content) Frame(Node root, string name, float height, Rgba dim)
+    internal static (Node Node, Node BackGround, Node Content) Frame(Node root, string name, float height, Rgba dim)
     {
         var node = root.CreateChild(name);
         return (node, DialogArt.Backdrop(node, "BackGround", dim), DialogArt.Panel(node, height));

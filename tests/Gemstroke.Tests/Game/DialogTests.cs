@@ -191,6 +191,7 @@ public class DialogTests
         { nameof(DialogService.ConfirmDialog), Button.Close },
         { nameof(RunResultDialog), Button.Close },
         { nameof(DialogService.QuitGameDialog), Button.Close },
+        { nameof(LevelCompleteDialog), Button.Positive },
     };
 
     [Theory]
@@ -208,6 +209,7 @@ public class DialogTests
             nameof(InfoDialog) => dialogs.ShowUnderDevelopmentDialog(),
             nameof(DialogService.ConfirmDialog) => dialogs.ShowQuitRunDialog(),
             nameof(RunResultDialog) => dialogs.ShowRunResultDialog(4, 6, newBest: false),
+            nameof(LevelCompleteDialog) => dialogs.ShowLevelCompleteDialog(new LevelCompletion(0, 60, NextLevelState.Unlocked, 0)),
             _ => dialogs.ShowQuitGameDialog(),
         };
         run.Host.Advance(0.7);

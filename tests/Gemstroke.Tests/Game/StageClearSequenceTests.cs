@@ -28,7 +28,7 @@ public class StageClearSequenceTests
     {
         // path, states entered, dialogs shown, hints added
         { Path.Plain, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.NextStage], "Clear", 0 },
-        { Path.LastOfLevel, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.EndOfLevel], "Clear", 0 },
+        { Path.LastOfLevel, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.LevelComplete, S.EndOfLevel], "Clear LevelComplete", 0 },
         { Path.Decline, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.HintsAdded, S.ClearDialog, S.NextStage], "Clear Offer Info", 1 },
         { Path.Watched, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.HintsAdded, S.ClearDialog, S.NextStage], "Clear Offer Info", 11 },
         { Path.ClosedEarly, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.HintsAdded, S.ClearDialog, S.NextStage], "Clear Offer Info", 1 },
@@ -67,6 +67,13 @@ public class StageClearSequenceTests
         }
 
         clear.Run.Tap(clear.Dialogs.ClearDialog.PositiveButton!);
+        if (path == Path.LastOfLevel)
+        {
+            Assert.Same(clear.Dialogs.LevelCompleteDialog, clear.Dialogs.TopDialog);
+            clear.Run.Host.Advance(0.7);
+            clear.Run.Tap(clear.Dialogs.LevelCompleteDialog.PositiveButton!);
+        }
+
         Assert.Equal(states, clear.States);
         Assert.Equal(shown, string.Join(" ", clear.Shown));
         Assert.Equal(clear.HintsBefore + added, clear.Run.Items.HintItemCount);
@@ -262,6 +269,7 @@ public class StageClearSequenceTests
             Watch(Dialogs.ClearDialog, "Clear");
             Watch(Dialogs.GetHintDialog, "Offer");
             Watch(Dialogs.InfoDialog, "Info");
+            Watch(Dialogs.LevelCompleteDialog, "LevelComplete");
         }
 
         public GameScreenRun Run { get; } = new();
