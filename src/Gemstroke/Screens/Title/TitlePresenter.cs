@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gemstroke.Dialogs;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
@@ -55,6 +56,7 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 
     public void Initialize()
     {
+        _titleView.OnContinueClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p.Continue()).AddTo(ref _disposable);
         _titleView.OnBasicModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Level)).AddTo(ref _disposable);
         _titleView.OnDailyModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Daily)).AddTo(ref _disposable);
         _titleView.OnColorfulClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Colorful)).AddTo(ref _disposable);
@@ -81,6 +83,9 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
         _visit.Open();
         _titleView.SetActive(true);
         _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
+        _titleView.SetContinueStage(ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository) is { } next
+            ? string.Format(CultureInfo.InvariantCulture, "{0}-{1}", next.ToLevelName(), next.ToStageName())
+            : null);
         RecordInstallVersion();
     }
 
@@ -99,6 +104,19 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
     private bool IsBlocked() => _sceneService.IsChanging;
 
     private void AskToQuit() => _dialogService.ShowQuitGameDialog();
+
+    /// <summary>Straight to the next stage to play, or to the level select once every stage is cleared.</summary>
+    private void Continue()
+    {
+        if (ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository) is not { } next)
+        {
+            _sceneService.ChangeScene(Scene.Level);
+            return;
+        }
+
+        _sharedObjectService.Set(SharedObjectService.Key.SelectedIndex, next);
+        _sceneService.ChangeScene(Scene.Game);
+    }
 
     private void RecordInstallVersion()
     {

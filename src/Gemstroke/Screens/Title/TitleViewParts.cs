@@ -10,4 +10,7 @@ public sealed record TitleViewParts(
     UiButton Colorful,
     UiButton TimeAttack,
     UiButton Shop,
-    ClearCountView ClearCount);
+    ClearCountView ClearCount,
+    UiButton Continue,
+    UiLabel ContinueStage,
+    UiLabel AllCleared);
