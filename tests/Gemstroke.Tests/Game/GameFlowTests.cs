@@ -36,6 +36,7 @@ public class GameFlowTests
         Assert.False(run.View.MouseEnable);
         Assert.Contains(run.Clears, c => c.Index == new IndexInfo(0, 0, 0));
         Assert.False(run.Stage.Parts.Tutorial.Animation.Enabled);
+        Assert.False(run.Stage.Parts.Tutorial.Node.ActiveSelf);
         Assert.False(run.Dialogs.ClearDialog.IsShown);
 
         run.Host.Advance(1.0);

@@ -48,7 +48,7 @@ public class StageClearSequenceTests
         };
         using var clear = new ClearRun(index);
 
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         Assert.Equal(S.FinishingZoom, clear.Sequence.State);
         Assert.Contains(clear.Run.Clears, c => c.Index == index);
         clear.Run.Host.Advance(0.75);
@@ -86,7 +86,7 @@ public class StageClearSequenceTests
         var index = new IndexInfo(0, 0, 4);
         using var clear = new ClearRun(index, earlierClears: 3);
 
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         clear.Run.Host.Advance(0.9);
         Assert.Equal(S.InterstitialWait, clear.Sequence.State);
         Assert.Contains(clear.Run.Agent.Calls, c => c.StartsWith("ShowInterstitial", StringComparison.Ordinal));
@@ -143,7 +143,7 @@ public class StageClearSequenceTests
     {
         var index = new IndexInfo(0, 0, 4);
         using var clear = new ClearRun(index);
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         clear.Run.Host.Advance(1.6);
         clear.Run.Tap(clear.Dialogs.ClearDialog.PositiveButton!);
         Assert.Equal(S.NextStage, clear.Sequence.State);
@@ -215,7 +215,7 @@ public class StageClearSequenceTests
 
     private static void DriveTo(ClearRun clear, IndexInfo index, StageClearState state)
     {
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         if (state == S.FinishingZoom)
         {
             return;

@@ -27,7 +27,6 @@ public sealed class StageClearSequence : IDisposable
     private readonly Subject<LevelCompletion> _levelComplete = new();
     private readonly SerialDisposable _wait = new();
     private readonly SerialDisposable _clearDialogHide = new();
-    private readonly StageView _stageView;
     private readonly IReadOnlyList<StageCameraSizeFitter> _fitters;
     private readonly StageClearInfoRepository _clears;
     private readonly StageInfoRepository _stages;
@@ -41,14 +40,12 @@ public sealed class StageClearSequence : IDisposable
     private readonly ClearDialog _clearDialog;
     private readonly GetHintDialog _offer;
     private IndexInfo _index;
-    private bool _isTutorialStage;
     private bool _hasStageBonus;
     private int _hintBonusValue;
     private int _clearedBefore;
     private int _version;
 
     public StageClearSequence(
-        StageView stageView,
         IReadOnlyList<StageCameraSizeFitter> fitters,
         StageClearInfoRepository clears,
         StageInfoRepository stages,
@@ -60,7 +57,6 @@ public sealed class StageClearSequence : IDisposable
         IRandomSource random,
         TimeProvider timeProvider)
     {
-        _stageView = stageView;
         _fitters = fitters;
         _clears = clears;
         _stages = stages;
@@ -98,20 +94,15 @@ public sealed class StageClearSequence : IDisposable
     };
 
     /// <summary>Records the clear of <paramref name="index"/> and runs what follows; a clear still running is cancelled first.</summary>
-    public void Start(IndexInfo index, bool isTutorialStage)
+    public void Start(IndexInfo index)
     {
         _clearDialogHide.Disposable = null;
         _index = index;
-        _isTutorialStage = isTutorialStage;
 
         // Asked before the record, so only a first clear earns the bonus.
         _hasStageBonus = IsBonusHintAvailable(index);
         _clearedBefore = _clears.CountsOfLevel(index.Level);
         _clears.Add(new StageClearInfo(index), withApply: true);
-        if (isTutorialStage)
-        {
-            _stageView.StopTutorial();
-        }
 
         for (var i = 0; i < _fitters.Count; i++)
         {
@@ -199,10 +190,6 @@ public sealed class StageClearSequence : IDisposable
         var messages = UIConstant.StageClearMessages;
         _dialogService.ShowClearDialog(messages[_random.Range(0, messages.Count)], CreateDialogMessage(_index));
         _clearDialogHide.Disposable = _clearDialog.OnHideAsObservable().Take(1).Subscribe(this, static (_, s) => s.Exit());
-        if (_isTutorialStage)
-        {
-            _stageView.HideTutorial();
-        }
 
         if (_hasStageBonus)
         {
