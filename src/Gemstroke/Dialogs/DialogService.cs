@@ -30,6 +30,7 @@ public sealed class DialogService : Component, IInitializable
     private readonly RunResultDialog _runResultDialog;
     private readonly ConfirmDialog _quitGameDialog;
     private readonly LevelCompleteDialog _levelCompleteDialog;
+    private readonly OneWayDialog _oneWayDialog;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
     private DisposableBag _disposable;
@@ -48,7 +49,8 @@ public sealed class DialogService : Component, IInitializable
         _runResultDialog = parts.RunResultDialog;
         _quitGameDialog = parts.QuitGameDialog;
         _levelCompleteDialog = parts.LevelCompleteDialog;
-        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, _quitGameDialog, _levelCompleteDialog]);
+        _oneWayDialog = parts.OneWayDialog;
+        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, _quitGameDialog, _levelCompleteDialog, _oneWayDialog]);
     }
 
     public ClearDialog ClearDialog => _clearDialog;
@@ -68,6 +70,8 @@ public sealed class DialogService : Component, IInitializable
     public ConfirmDialog QuitGameDialog => _quitGameDialog;
 
     public LevelCompleteDialog LevelCompleteDialog => _levelCompleteDialog;
+
+    public OneWayDialog OneWayDialog => _oneWayDialog;
 
     public IReadOnlyList<PostEffectController> EffectControllers => _effectControllers;
 
@@ -173,6 +177,14 @@ public sealed class DialogService : Component, IInitializable
         _parts.BackGround.SetActive(true);
         SubscribePostEffectEvent(_levelCompleteDialog);
         return _levelCompleteDialog;
+    }
+
+    /// <summary>What one-way panels do, with the blur.</summary>
+    public OneWayDialog ShowOneWayDialog()
+    {
+        _oneWayDialog.Show();
+        SubscribePostEffectEvent(_oneWayDialog);
+        return _oneWayDialog;
     }
 
     /// <summary>A timed run's result, with the blur; <paramref name="best"/> is the stages of the best run, null when there is none.</summary>

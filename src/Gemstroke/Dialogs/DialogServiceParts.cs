@@ -16,4 +16,5 @@ public sealed record DialogServiceParts(
     ConfirmDialog ConfirmDialog,
     RunResultDialog RunResultDialog,
     ConfirmDialog QuitGameDialog,
-    LevelCompleteDialog LevelCompleteDialog);
+    LevelCompleteDialog LevelCompleteDialog,
+    OneWayDialog OneWayDialog);

@@ -16,7 +16,7 @@ namespace Gemstroke.Dialogs;
 /// <summary>
 /// Builds the dialog service with its dialogs on a canvas above the screens, in drawing order: the shared
 /// dim, the confetti, the clear, get-hint, lock and information dialogs, the run's question and result,
-/// the question before quitting the game, the end of a level, then the clear burst.
+/// the question before quitting the game, the end of a level, the one-way panels' explanation, then the clear burst.
 /// </summary>
 public sealed class DialogTemplate
 {
@@ -66,7 +66,8 @@ public sealed class DialogTemplate
         var result = RunResult(root);
         var quitGame = Confirm(root, "QuitGameDialog", TextSetKey.QuitGameDialogQuit, TextSetKey.QuitGameDialogStay);
         var levelComplete = LevelCompleteDialog.Create(root, _settings, _textSet, _tweens, _stageContent.Palette.StageColors);
-        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame, levelComplete);
+        var oneWay = OneWayDialog.Create(root, _settings, _textSet, _tweens, _stageContent);
+        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame, levelComplete, oneWay);
         return root.AddComponent(new DialogService(parts, _textSet, _input));
     }
 

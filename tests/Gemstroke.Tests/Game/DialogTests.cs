@@ -192,6 +192,7 @@ public class DialogTests
         { nameof(RunResultDialog), Button.Close },
         { nameof(DialogService.QuitGameDialog), Button.Close },
         { nameof(LevelCompleteDialog), Button.Positive },
+        { nameof(OneWayDialog), Button.Close },
     };
 
     [Theory]
@@ -210,6 +211,7 @@ public class DialogTests
             nameof(DialogService.ConfirmDialog) => dialogs.ShowQuitRunDialog(),
             nameof(RunResultDialog) => dialogs.ShowRunResultDialog(4, 6, newBest: false),
             nameof(LevelCompleteDialog) => dialogs.ShowLevelCompleteDialog(new LevelCompletion(0, 60, NextLevelState.Unlocked, 0)),
+            nameof(OneWayDialog) => dialogs.ShowOneWayDialog(),
             _ => dialogs.ShowQuitGameDialog(),
         };
         run.Host.Advance(0.7);

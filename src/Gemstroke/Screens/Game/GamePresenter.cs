@@ -41,6 +41,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly GameHints _hints;
     private readonly StageClearSequence _clearSequence;
     private readonly TutorialGuide _tutorial;
+    private readonly OneWayIntro _oneWayIntro;
     private IndexInfo _currentIndexInfo;
     private bool _isInitialTutorial;
     private bool _isTutorialStage;
@@ -62,7 +63,8 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         IRandomSource random,
         GameHints hints,
         StageClearSequence clearSequence,
-        TutorialGuide tutorial)
+        TutorialGuide tutorial,
+        OneWayIntro oneWayIntro)
     {
         _gameView = screen.View;
         _stageView = screen.Stage;
@@ -81,6 +83,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _hints = hints;
         _clearSequence = clearSequence;
         _tutorial = tutorial;
+        _oneWayIntro = oneWayIntro;
     }
 
     public IndexInfo CurrentIndexInfo => _currentIndexInfo;
@@ -150,6 +153,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     {
         EndVisit();
         _tutorial.Dispose();
+        _oneWayIntro.Dispose();
         _disposable.Dispose();
     }
 
@@ -200,6 +204,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _stageView.DrawStage(table, stage.ReadOnlyPath.Count, stage.ReadOnlyPath);
         _gameView.MouseEnable = true;
         _tutorialPending = _isTutorialStage;
+        _oneWayIntro.OnStageStart(_currentIndexInfo);
     }
 
     private void OnClearState(StageClearState state)
