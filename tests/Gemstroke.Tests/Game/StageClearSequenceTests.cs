@@ -102,13 +102,13 @@ public class StageClearSequenceTests
         Assert.Equal(["Clear"], clear.Shown);
     }
 
-    public static TheoryData<StageClearState> Waits => new() { S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.NoVideoNotice, S.HintsAdded };
+    public static TheoryData<StageClearState> Waits => new() { S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.NoVideoNotice, S.HintsAdded, S.LevelComplete };
 
     [Theory]
     [MemberData(nameof(Waits))]
     public void A_clear_cancelled_in_any_state_ends_there_and_nothing_it_waited_for_moves_it_on(StageClearState at)
     {
-        var index = new IndexInfo(0, 0, 7);
+        var index = new IndexInfo(0, 0, at == S.LevelComplete ? 59 : 7);
         using var clear = new ClearRun(index, earlierClears: 3);
         var handlers = VideoHandlers.Count(clear.Run.AdEvents);
         DriveTo(clear, index, at);
@@ -128,6 +128,7 @@ public class StageClearSequenceTests
         clear.Dialogs.GetHintDialog.PositiveButton!.Click();
         clear.Dialogs.InfoDialog.PositiveButton!.Click();
         clear.Dialogs.ClearDialog.Hide();
+        clear.Dialogs.LevelCompleteDialog.Hide();
         clear.Run.Host.Advance(1.0);
 
         Assert.Equal(S.None, clear.Sequence.State);
@@ -230,6 +231,13 @@ public class StageClearSequenceTests
 
         if (state is S.InterstitialWait or S.ClearDialog)
         {
+            return;
+        }
+
+        if (state == S.LevelComplete)
+        {
+            clear.Run.Host.Advance(0.7);
+            clear.Run.Tap(clear.Dialogs.ClearDialog.PositiveButton!);
             return;
         }
 
