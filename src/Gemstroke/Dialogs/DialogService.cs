@@ -158,21 +158,7 @@ public sealed class DialogService : Component, IInitializable
     /// <summary>The end of a level, with the confetti of the clear and the blur.</summary>
     public LevelCompleteDialog ShowLevelCompleteDialog(LevelCompletion completion)
     {
-        var names = StageConstant.LevelNamesOfDefaultWorld;
-        var next = completion.Level + 1 < names.Count ? names[completion.Level + 1] : "";
-        var line = completion.Next switch
-        {
-            NextLevelState.Unlocked => _textSet.Format(TextSetKey.LevelCompleteNextUnlocked, next),
-            NextLevelState.AlreadyOpen => _textSet.Format(TextSetKey.LevelCompleteNextOpen, next),
-            NextLevelState.Locked => _textSet.Format(TextSetKey.LevelCompleteNextLocked, next, completion.StillNeeded),
-            _ => _textSet.Text(TextSetKey.LevelCompleteLast),
-        };
-        _levelCompleteDialog.Show(
-            completion.Level,
-            _textSet.Format(TextSetKey.LevelCompleteDialogTitle, names[completion.Level]),
-            completion.Cleared,
-            StageConstant.StageCountOfLevel,
-            line);
+        _levelCompleteDialog.Show(completion, _textSet);
         _parts.ClearParticle.SetActive(true);
         _parts.BackGround.SetActive(true);
         SubscribePostEffectEvent(_levelCompleteDialog);

@@ -4,6 +4,7 @@ using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Model;
 using Gemstroke.Scenes;
 using LocalText;
 using LocalizedText;
@@ -39,12 +40,20 @@ public sealed class LevelCompleteDialog : BaseDialog
 
     public Rgba GemColor => _gem.Color;
 
-    public void Show(int level, string title, int cleared, int total, string next)
+    public void Show(LevelCompletion completion, TextSet textSet)
     {
-        _gem.Color = LevelGem.ColorOf(_gemColors, level);
-        _title.Text = title;
-        _count.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", cleared, total);
-        _next.Text = next;
+        var names = StageConstant.LevelNamesOfDefaultWorld;
+        var next = completion.Level + 1 < names.Count ? names[completion.Level + 1] : "";
+        _gem.Color = LevelGem.ColorOf(_gemColors, completion.Level);
+        _title.Text = textSet.Format(TextSetKey.LevelCompleteDialogTitle, names[completion.Level]);
+        _count.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", completion.Cleared, StageConstant.StageCountOfLevel);
+        _next.Text = completion.Next switch
+        {
+            NextLevelState.Unlocked => textSet.Format(TextSetKey.LevelCompleteNextUnlocked, next),
+            NextLevelState.AlreadyOpen => textSet.Format(TextSetKey.LevelCompleteNextOpen, next),
+            NextLevelState.Locked => textSet.Format(TextSetKey.LevelCompleteNextLocked, next, completion.StillNeeded),
+            _ => textSet.Text(TextSetKey.LevelCompleteLast),
+        };
         Show();
     }
 
