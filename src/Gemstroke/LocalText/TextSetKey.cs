@@ -33,7 +33,6 @@ public static class TextSetKey
     public const string ShopOneHintItem = "shop_one_hint_item";
     public const string ShopOneHintPrice = "shop_one_hint_price";
     public const string PlaceholderMessage = "placeholder_message";
-    public const string TitlePlay = "title_play";
     public const string TitleDaily = "title_daily";
     public const string TitleColorful = "title_colorful";
     public const string TitleTimeAttack = "title_time_attack";
@@ -144,7 +143,7 @@ public static class TextSetKey
         ButtonBack, ButtonHint, ButtonVideo, ButtonReset, DialogOk, DialogNext, DialogClose,
         GetHintDialogTitle, GetHintDialogReward, GetHintDialogDecline,
         ShopDialogTitle, ShopDialogStock, ShopOneHintItem, ShopOneHintPrice, PlaceholderMessage,
-        TitlePlay, TitleDaily, TitleColorful, TitleTimeAttack, TitleShop, TitleCleared, LevelHeading, LevelLocked, LevelComplete,
+        TitleDaily, TitleColorful, TitleTimeAttack, TitleShop, TitleCleared, LevelHeading, LevelLocked, LevelComplete,
         ColorfulHeading, ColorfulInUse, ColorfulGameName, ColorfulGameNote, ColorfulContrastName, ColorfulContrastNote,
         ColorfulProtanName, ColorfulProtanNote, ColorfulDeutanName, ColorfulDeutanNote, ColorfulTritanName, ColorfulTritanNote,
         DailyStreak, DailyMonths, DailyWeekdays, DailyMonthTitle, DailyStageName, DailyBest,
