@@ -11,8 +11,8 @@ namespace Gemstroke.Dialogs;
 
 /// <summary>
 /// The game's modal dialogs, one of each for the whole run, and the blur behind some of them. From the
-/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button, Space its video
-/// offer and R a run's replay.
+/// keyboard, Enter presses the open dialog's positive button (the shop's offer), Escape its close button (the clear
+/// dialog's Next, as it has no other), Space its video offer and R a run's replay.
 /// </summary>
 public sealed class DialogService : Component, IInitializable
 {
@@ -29,6 +29,9 @@ public sealed class DialogService : Component, IInitializable
     private readonly ConfirmDialog _confirmDialog;
     private readonly RunResultDialog _runResultDialog;
     private readonly SettingsDialogs _settings;
+    private readonly ConfirmDialog _quitGameDialog;
+    private readonly LevelCompleteDialog _levelCompleteDialog;
+    private readonly OneWayDialog _oneWayDialog;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
     private DisposableBag _disposable;
@@ -46,7 +49,10 @@ public sealed class DialogService : Component, IInitializable
         _confirmDialog = parts.ConfirmDialog;
         _runResultDialog = parts.RunResultDialog;
         _settings = parts.Settings;
-        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, .. _settings.All]);
+        _quitGameDialog = parts.QuitGameDialog;
+        _levelCompleteDialog = parts.LevelCompleteDialog;
+        _oneWayDialog = parts.OneWayDialog;
+        _stack = new DialogStack([_clearDialog, _getHintDialog, _shopDialog, _lockDialog, _infoDialog, _confirmDialog, _runResultDialog, _quitGameDialog, _levelCompleteDialog, _oneWayDialog, .. _settings.All]);
     }
 
     public ClearDialog ClearDialog => _clearDialog;
@@ -70,6 +76,12 @@ public sealed class DialogService : Component, IInitializable
 
     /// <summary>The second question, asked once the first is answered yes.</summary>
     public SettingsQuestionDialog ResetConfirmation => _settings.Confirmation;
+
+    public ConfirmDialog QuitGameDialog => _quitGameDialog;
+
+    public LevelCompleteDialog LevelCompleteDialog => _levelCompleteDialog;
+
+    public OneWayDialog OneWayDialog => _oneWayDialog;
 
     public IReadOnlyList<PostEffectController> EffectControllers => _effectControllers;
 
@@ -145,6 +157,32 @@ public sealed class DialogService : Component, IInitializable
         return _confirmDialog;
     }
 
+    /// <summary>Asks whether to quit the game, with the blur; its positive button is the caller's to answer.</summary>
+    public ConfirmDialog ShowQuitGameDialog()
+    {
+        _quitGameDialog.Show(_textSet.Text(TextSetKey.QuitGameDialogTitle), _textSet.Text(TextSetKey.QuitGameDialogMessage));
+        SubscribePostEffectEvent(_quitGameDialog);
+        return _quitGameDialog;
+    }
+
+    /// <summary>The end of a level, with the confetti of the clear and the blur.</summary>
+    public LevelCompleteDialog ShowLevelCompleteDialog(LevelCompletion completion)
+    {
+        _levelCompleteDialog.Show(completion, _textSet);
+        _parts.ClearParticle.SetActive(true);
+        _parts.BackGround.SetActive(true);
+        SubscribePostEffectEvent(_levelCompleteDialog);
+        return _levelCompleteDialog;
+    }
+
+    /// <summary>What one-way panels do, with the blur.</summary>
+    public OneWayDialog ShowOneWayDialog()
+    {
+        _oneWayDialog.Show();
+        SubscribePostEffectEvent(_oneWayDialog);
+        return _oneWayDialog;
+    }
+
     /// <summary>A timed run's result, with the blur; <paramref name="best"/> is the stages of the best run, null when there is none.</summary>
     public RunResultDialog ShowRunResultDialog(int cleared, int? best, bool newBest)
     {
@@ -211,6 +249,11 @@ public sealed class DialogService : Component, IInitializable
                 emitter.Stop();
             }
         }).AddTo(ref _disposable);
+        _levelCompleteDialog.OnHideAsObservable().Subscribe(_parts, static (_, p) =>
+        {
+            p.ClearParticle.SetActive(false);
+            p.BackGround.SetActive(false);
+        }).AddTo(ref _disposable);
     }
 
     protected override void OnDestroy()
@@ -270,7 +313,7 @@ public sealed class DialogService : Component, IInitializable
                 result.ReplayButton.Click();
                 break;
             case Key.Escape:
-                dialog.CloseButton?.Click();
+                (dialog.CloseButton ?? dialog.PositiveButton)?.Click();
                 break;
         }
     }

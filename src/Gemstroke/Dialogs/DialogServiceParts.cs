@@ -15,4 +15,7 @@ public sealed record DialogServiceParts(
     InfoDialog InfoDialog,
     ConfirmDialog ConfirmDialog,
     RunResultDialog RunResultDialog,
+    ConfirmDialog QuitGameDialog,
+    LevelCompleteDialog LevelCompleteDialog,
+    OneWayDialog OneWayDialog,
     SettingsDialogs Settings);

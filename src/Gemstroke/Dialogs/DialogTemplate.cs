@@ -15,8 +15,8 @@ namespace Gemstroke.Dialogs;
 
 /// <summary>
 /// Builds the dialog service with its dialogs on a canvas above the screens, in drawing order: the shared
-/// dim, the confetti, the clear, get-hint, lock and information dialogs, the question and the run's result,
-/// then the clear burst.
+/// dim, the confetti, the clear, get-hint, lock and information dialogs, the run's question and result,
+/// the question before quitting the game, the end of a level, the one-way panels' explanation, then the clear burst.
 /// </summary>
 public sealed class DialogTemplate
 {
@@ -35,19 +35,22 @@ public sealed class DialogTemplate
     private readonly ScreenSettings _settings;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
+    private readonly StageContent _stageContent;
 
-    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, InputSystem input)
+    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, InputSystem input, StageContent stageContent)
     {
         _tweens = tweens;
         _settings = settings;
         _textSet = textSet;
         _input = input;
+        _stageContent = stageContent;
     }
 
     /// <summary>A template the project container builds once, lazily reading what it needs from the container.</summary>
     public static INodeTemplate<DialogService> For(DiContainer container) =>
         new NodeTemplate<DialogService>("DialogService", root => new DialogTemplate(
-            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<InputSystem>()).Build(root));
+            container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<InputSystem>(),
+            container.Resolve<StageContent>()).Build(root));
 
     public DialogService Build(Node root)
     {
@@ -59,18 +62,21 @@ public sealed class DialogTemplate
         var shop = Shop(root);
         var lockDialog = Lock(root);
         var info = Info(root);
-        var confirm = Confirm(root);
+        var confirm = Confirm(root, "ConfirmDialog", TextSetKey.QuitRunDialogQuit, TextSetKey.QuitRunDialogKeep);
         var result = RunResult(root);
         var settings = new SettingsDialogs(
             SettingsDialogTemplate.Settings(root, _textSet, _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor),
             SettingsDialogTemplate.Question(root, "ResetQuestion", _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor),
             SettingsDialogTemplate.Question(root, "ResetConfirmation", _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor));
-        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, settings);
+        var quitGame = Confirm(root, "QuitGameDialog", TextSetKey.QuitGameDialogQuit, TextSetKey.QuitGameDialogStay);
+        var levelComplete = LevelCompleteDialog.Create(root, _settings, _textSet, _tweens, _stageContent.Palette.StageColors);
+        var oneWay = OneWayDialog.Create(root, _settings, _textSet, _tweens, _stageContent);
+        var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame, levelComplete, oneWay, settings);
         return root.AddComponent(new DialogService(parts, _textSet, _input));
     }
 
     /// <summary>A dialog's node with its own backdrop and its panel.</summary>
-    private static (Node Node, Node BackGround, Node Content) Frame(Node root, string name, float height, Rgba dim)
+    internal static (Node Node, Node BackGround, Node Content) Frame(Node root, string name, float height, Rgba dim)
     {
         var node = root.CreateChild(name);
         return (node, DialogArt.Backdrop(node, "BackGround", dim), DialogArt.Panel(node, height));
@@ -174,13 +180,14 @@ public sealed class DialogTemplate
         return node.AddComponent(new InfoDialog(parts, title, message, _tweens, _settings.DialogOpenDuration));
     }
 
-    private ConfirmDialog Confirm(Node root)
+    /// <summary>A question whose two buttons read <paramref name="goKey"/> and <paramref name="keepKey"/>.</summary>
+    private ConfirmDialog Confirm(Node root, string name, string goKey, string keepKey)
     {
-        var (node, backGround, content) = Frame(root, "ConfirmDialog", ConfirmHeight, _settings.DialogDimColor);
+        var (node, backGround, content) = Frame(root, name, ConfirmHeight, _settings.DialogDimColor);
         var title = DialogArt.Label(content, "Title", (-ConfirmHeight / 2f) + 120f, 76f, DialogArt.Accent, bold: true);
         var message = DialogArt.Label(content, "Message", -100f, 46f, DialogArt.Ink);
-        var quit = DialogArt.Button(content, "Quit", new Vector2(0f, (ConfirmHeight / 2f) - 290f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, TextSetKey.QuitRunDialogQuit);
-        var keep = DialogArt.Button(content, "Keep", new Vector2(0f, (ConfirmHeight / 2f) - 140f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.QuitRunDialogKeep);
+        var quit = DialogArt.Button(content, "Quit", new Vector2(0f, (ConfirmHeight / 2f) - 290f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, goKey);
+        var keep = DialogArt.Button(content, "Keep", new Vector2(0f, (ConfirmHeight / 2f) - 140f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, keepKey);
         return node.AddComponent(new ConfirmDialog(new DialogParts(backGround, content, ConfirmHeight, quit, keep), title, message, _tweens, _settings.DialogOpenDuration));
     }
 

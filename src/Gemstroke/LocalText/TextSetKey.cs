@@ -33,7 +33,6 @@ public static class TextSetKey
     public const string ShopOneHintItem = "shop_one_hint_item";
     public const string ShopOneHintPrice = "shop_one_hint_price";
     public const string PlaceholderMessage = "placeholder_message";
-    public const string TitlePlay = "title_play";
     public const string TitleDaily = "title_daily";
     public const string TitleColorful = "title_colorful";
     public const string TitleTimeAttack = "title_time_attack";
@@ -137,6 +136,33 @@ public static class TextSetKey
     public const string SettingsResetFailedTitle = "settings_reset_failed_title";
     public const string SettingsResetFailedMessage = "settings_reset_failed_message";
 
+    // The question before quitting, the title's Continue, the end of a level and the one-way panels' first showing.
+    public const string QuitGameDialogTitle = "quit_game_dialog_title";
+    public const string QuitGameDialogMessage = "quit_game_dialog_message";
+    public const string QuitGameDialogQuit = "quit_game_dialog_quit";
+    public const string QuitGameDialogStay = "quit_game_dialog_stay";
+    public const string TitleContinue = "title_continue";
+    public const string TitleLevels = "title_levels";
+    public const string TitleAllCleared = "title_all_cleared";
+
+    /// <summary>{0} the level's name.</summary>
+    public const string LevelCompleteDialogTitle = "level_complete_dialog_title";
+
+    public const string LevelCompleteDialogCaption = "level_complete_dialog_caption";
+
+    /// <summary>{0} the next level's name.</summary>
+    public const string LevelCompleteNextUnlocked = "level_complete_next_unlocked";
+
+    /// <summary>{0} the next level's name.</summary>
+    public const string LevelCompleteNextOpen = "level_complete_next_open";
+
+    /// <summary>{0} the next level's name, {1} the clears it still needs.</summary>
+    public const string LevelCompleteNextLocked = "level_complete_next_locked";
+
+    public const string LevelCompleteLast = "level_complete_last";
+    public const string OneWayDialogTitle = "one_way_dialog_title";
+    public const string OneWayDialogMessage = "one_way_dialog_message";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -145,7 +171,7 @@ public static class TextSetKey
         ButtonBack, ButtonHint, ButtonVideo, ButtonReset, DialogOk, DialogNext, DialogClose,
         GetHintDialogTitle, GetHintDialogReward, GetHintDialogDecline,
         ShopDialogTitle, ShopDialogStock, ShopOneHintItem, ShopOneHintPrice, PlaceholderMessage,
-        TitlePlay, TitleDaily, TitleColorful, TitleTimeAttack, TitleShop, TitleCleared, LevelHeading, LevelLocked, LevelComplete,
+        TitleDaily, TitleColorful, TitleTimeAttack, TitleShop, TitleCleared, LevelHeading, LevelLocked, LevelComplete,
         ColorfulHeading, ColorfulInUse, ColorfulGameName, ColorfulGameNote, ColorfulContrastName, ColorfulContrastNote,
         ColorfulProtanName, ColorfulProtanNote, ColorfulDeutanName, ColorfulDeutanNote, ColorfulTritanName, ColorfulTritanNote,
         DailyStreak, DailyMonths, DailyWeekdays, DailyMonthTitle, DailyStageName, DailyBest,
@@ -155,5 +181,8 @@ public static class TextSetKey
         PlayStageKeyHelp,
         SettingsTitle, SettingsEffects, SettingsMusic, SettingsLanguage, SettingsColors, SettingsAds, SettingsReset, SettingsOn, SettingsOff, SettingsLanguageSystem, SettingsLanguageEnglish, SettingsLanguageJapanese,
         SettingsResetTitle, SettingsResetMessage, SettingsResetYes, SettingsResetKeep, SettingsResetSureTitle, SettingsResetSureMessage, SettingsResetSureYes, SettingsResetDoneTitle, SettingsResetDoneMessage, SettingsResetFailedTitle, SettingsResetFailedMessage,
+        QuitGameDialogTitle, QuitGameDialogMessage, QuitGameDialogQuit, QuitGameDialogStay, TitleContinue, TitleLevels, TitleAllCleared,
+        LevelCompleteDialogTitle, LevelCompleteDialogCaption, LevelCompleteNextUnlocked, LevelCompleteNextOpen, LevelCompleteNextLocked, LevelCompleteLast,
+        OneWayDialogTitle, OneWayDialogMessage,
     ];
 }

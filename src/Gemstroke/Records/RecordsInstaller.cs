@@ -15,6 +15,7 @@ public sealed class RecordsInstaller : IInstaller
         container.Bind<ItemInfo>().FromFactory(c => ItemInfo.CreateInstance(c.Resolve<DataSerializer>())).AsSingle();
         container.Bind<MetricsInfo>().FromFactory(c => MetricsInfo.CreateInstance(c.Resolve<DataSerializer>(), c.Resolve<IPreferenceStore>())).AsSingle();
         container.Bind<ColorSetChoice>().AsSingle();
+        container.Bind<OneWayIntroRecord>().AsSingle();
         container.Bind<SharedObjectService>().AsSingle();
         container.Bind<TimeAttackRecord>().AsSingle();
     }

@@ -8,8 +8,8 @@ using Gemstroke.Model;
 namespace Gemstroke.Stage;
 
 /// <summary>
-/// A finger that shows the first moves of a stage: it presses on the start panel and drags
-/// along the first steps of the solution, over and over while its animation is on.
+/// A finger that shows a stage's stroke: it presses on the start panel and drags along the whole
+/// solution, over and over while its animation is on.
 /// </summary>
 public sealed class TutorialHand : Component
 {
@@ -21,6 +21,9 @@ public sealed class TutorialHand : Component
     private const float StepTime = 0.6f;
     private const float HoldTime = 0.5f;
 
+    // A long stroke is shown faster, so one showing stays short enough to watch.
+    private const float MaxDragTime = 6f;
+
     private static readonly Rgba Skin = new(252, 250, 246);
     private static readonly Rgba Outline = new(35, 42, 56);
     private static readonly Rgba Nail = new(240, 222, 214);
@@ -30,8 +33,8 @@ public sealed class TutorialHand : Component
     private readonly AnimationTrack _move;
     private readonly Animator _animator;
 
-    // The drag's keys: press, hold the press, up to two steps, then the pause at the end.
-    private readonly Keyframe[] _keys = new Keyframe[5];
+    // The drag's keys: press, hold the press, one per step, then the pause at the end; grown for longer strokes.
+    private Keyframe[] _keys = new Keyframe[16];
 
     private TutorialHand(Node finger, AnimationTrack move, Animator animator)
     {
@@ -80,7 +83,7 @@ public sealed class TutorialHand : Component
         return hand;
     }
 
-    /// <summary>Demonstrates a drag from the first point of <paramref name="path"/> through up to two more.</summary>
+    /// <summary>Demonstrates a drag from the first point of <paramref name="path"/> through all the others.</summary>
     public void Aim(IReadOnlyList<IntVector2> path)
     {
         var move = _move;
@@ -89,14 +92,20 @@ public sealed class TutorialHand : Component
             return;
         }
 
+        if (_keys.Length < path.Count + 2)
+        {
+            _keys = new Keyframe[path.Count + 2];
+        }
+
         var keys = _keys;
         keys[0] = new Keyframe(0f, StageViewHelper.GridPosition(path[0], 0f));
         keys[1] = new Keyframe(PressTime, keys[0].Value);
         var count = 2;
         var time = PressTime;
-        for (var i = 1; i < Math.Min(path.Count, 3); i++)
+        var step = path.Count > 1 ? MathF.Min(StepTime, MaxDragTime / (path.Count - 1)) : StepTime;
+        for (var i = 1; i < path.Count; i++)
         {
-            time += StepTime;
+            time += step;
             keys[count++] = new Keyframe(time, StageViewHelper.GridPosition(path[i], 0f));
         }
 

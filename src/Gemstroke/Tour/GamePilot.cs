@@ -97,6 +97,16 @@ public sealed class GamePilot
             return Finished(dialogs.ClearDialog) && (dialogs.ClearDialog.PositiveButton?.Click() ?? false);
         }
 
+        if (dialogs.OneWayDialog.IsShown)
+        {
+            return Finished(dialogs.OneWayDialog) && (dialogs.OneWayDialog.PositiveButton?.Click() ?? false);
+        }
+
+        if (dialogs.LevelCompleteDialog.IsShown)
+        {
+            return Finished(dialogs.LevelCompleteDialog) && (dialogs.LevelCompleteDialog.PositiveButton?.Click() ?? false);
+        }
+
         return false;
     }
 

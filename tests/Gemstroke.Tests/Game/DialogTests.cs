@@ -159,7 +159,7 @@ public class DialogTests
     }
 
     [Fact]
-    public void Enter_presses_the_top_dialogs_positive_button_and_escape_its_close_button()
+    public void Enter_presses_the_top_dialogs_positive_button_and_escape_closes_the_top_one_only()
     {
         using var run = new GameRun();
         var dialogs = run.Project.Resolve<DialogService>();
@@ -173,8 +173,6 @@ public class DialogTests
         run.Host.PressKey(Key.Escape);
         run.Host.Step();
         Assert.False(notice.IsShown);
-        run.Host.PressKey(Key.Escape);
-        run.Host.Step();
         Assert.True(clear.IsShown);
         run.Host.PressKey(Key.Enter);
         run.Host.Step();
@@ -182,7 +180,54 @@ public class DialogTests
         Assert.False(dialogs.IsAnyDialogShown);
     }
 
-    private static LockDialog Show(DialogService dialogs, Action<DialogService> show, Func<DialogService, LockDialog> get)
+    public static TheoryData<string, Button> EscapePresses => new()
+    {
+        // The dialog, and the button Escape presses: its close button, or Next where it has none.
+        { nameof(ClearDialog), Button.Positive },
+        { nameof(GetHintDialog), Button.Close },
+        { nameof(ShopDialog), Button.Close },
+        { nameof(LockDialog), Button.Close },
+        { nameof(InfoDialog), Button.Close },
+        { nameof(DialogService.ConfirmDialog), Button.Close },
+        { nameof(RunResultDialog), Button.Close },
+        { nameof(DialogService.QuitGameDialog), Button.Close },
+        { nameof(LevelCompleteDialog), Button.Positive },
+        { nameof(OneWayDialog), Button.Close },
+    };
+
+    [Theory]
+    [MemberData(nameof(EscapePresses))]
+    public void Escape_on_each_dialog_presses_its_way_out_and_hides_it(string kind, Button button)
+    {
+        using var run = new GameRun();
+        var dialogs = run.Project.Resolve<DialogService>();
+        BaseDialog dialog = kind switch
+        {
+            nameof(ClearDialog) => dialogs.ShowClearDialog("GREAT!", "BASIC Amethyst-1"),
+            nameof(GetHintDialog) => dialogs.ShowGetHintDialog(5),
+            nameof(ShopDialog) => Show(dialogs, d => d.ShowShopDialog(), d => d.ShopDialog),
+            nameof(LockDialog) => Show(dialogs, d => d.ShowLevelLockDialog(1, 7), d => d.LockDialog),
+            nameof(InfoDialog) => dialogs.ShowUnderDevelopmentDialog(),
+            nameof(DialogService.ConfirmDialog) => dialogs.ShowQuitRunDialog(),
+            nameof(RunResultDialog) => dialogs.ShowRunResultDialog(4, 6, newBest: false),
+            nameof(LevelCompleteDialog) => dialogs.ShowLevelCompleteDialog(new LevelCompletion(0, 60, NextLevelState.Unlocked, 0)),
+            nameof(OneWayDialog) => dialogs.ShowOneWayDialog(),
+            _ => dialogs.ShowQuitGameDialog(),
+        };
+        run.Host.Advance(0.7);
+        var heard = new List<string>();
+        dialog.OnPositiveButtonClickAsObservable().Subscribe(_ => heard.Add("positive"));
+        dialog.OnCloseButtonClickAsObservable().Subscribe(_ => heard.Add("close"));
+
+        run.Host.PressKey(Key.Escape);
+        run.Host.Step();
+
+        Assert.Equal([button == Button.Positive ? "positive" : "close"], heard);
+        Assert.False(dialog.IsShown);
+        Assert.False(dialogs.IsAnyDialogShown);
+    }
+
+    private static T Show<T>(DialogService dialogs, Action<DialogService> show, Func<DialogService, T> get)
     {
         show(dialogs);
         return get(dialogs);

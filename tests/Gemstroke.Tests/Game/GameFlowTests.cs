@@ -5,7 +5,9 @@ using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
 using Gemstroke.Screens.Game;
 using Gemstroke.Services;
+using Gemstroke.Stage;
 using Gemstroke.Tests.Ads;
+using R3;
 
 namespace Gemstroke.Tests.Game;
 
@@ -34,6 +36,7 @@ public class GameFlowTests
         Assert.False(run.View.MouseEnable);
         Assert.Contains(run.Clears, c => c.Index == new IndexInfo(0, 0, 0));
         Assert.False(run.Stage.Parts.Tutorial.Animation.Enabled);
+        Assert.False(run.Stage.Parts.Tutorial.Node.ActiveSelf);
         Assert.False(run.Dialogs.ClearDialog.IsShown);
 
         run.Host.Advance(1.0);
@@ -324,14 +327,34 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void The_last_stage_of_a_level_returns_to_the_level_select_after_the_clear_dialog()
+    public void The_last_stage_of_a_level_returns_to_the_level_select_after_the_clear_and_level_complete_dialogs()
     {
         using var run = new GameScreenRun();
+        for (var stage = 0; stage < 59; stage++)
+        {
+            run.Clears.Add(new StageClearInfo(new IndexInfo(0, 0, stage)), withApply: true);
+        }
+
+        var completions = new List<LevelCompletion>();
         run.Open(new IndexInfo(0, 0, 59));
+        run.Run.Resolve<StageClearSequence>().ObserveLevelComplete().Subscribe(completions.Add);
+        run.Agent.InterstitialReady = false;
         var clear = run.Clear();
         run.Host.Advance(0.7);
-        run.Press(Key.Enter);
+        run.Press(Key.Escape);
         Assert.False(clear.IsShown);
+
+        // One dialog on screen at a time: the clear dialog has gone when the level's own moment comes.
+        var complete = run.Dialogs.LevelCompleteDialog;
+        Assert.Same(complete, run.Dialogs.TopDialog);
+        Assert.Equal(("Amethyst complete!", "60 / 60", "Barite is already open."), (complete.Title, complete.Count, complete.Next));
+        Assert.Equal(LevelGem.ColorOf(run.Run.Project.Resolve<StageContent>().Palette.StageColors, 0), complete.GemColor);
+        Assert.Equal([new LevelCompletion(0, 60, NextLevelState.AlreadyOpen, 0)], completions);
+        run.Host.Advance(1.5);
+        Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);
+
+        run.Press(Key.Enter);
+        Assert.False(complete.IsShown);
         run.Host.Advance(1.5);
         Assert.Equal("Level", run.Host.Scenes.ActiveSceneName);
         Assert.Equal(["Game", "Level"], run.Loads);

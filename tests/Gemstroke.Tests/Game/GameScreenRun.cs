@@ -22,19 +22,20 @@ namespace Gemstroke.Tests.Game;
 /// <summary>
 /// The whole game on the headless host with an ad network the test scripts: the game screen open on the
 /// tutorial stage, helpers to open another stage the way the stage select does, play it and read the flow.
-/// Given an ads mode, the run has that mode's own network and the platform's loading overlay instead.
+/// Given an ads mode, the run has that mode's own network and the platform's loading overlay instead; given a
+/// data directory, the run keeps its data there.
 /// </summary>
 internal sealed class GameScreenRun : IDisposable
 {
     private readonly GameRun _run;
     private ScriptedAdAgent? _agent;
 
-    public GameScreenRun(AdsMode? network = null)
+    public GameScreenRun(AdsMode? network = null, string? dataDirectory = null)
     {
         var ads = network is { } mode
             ? new AdsInstaller(mode)
             : new AdsInstaller(AdsMode.Simulated, c => _agent = new ScriptedAdAgent(c.Resolve<AdMediationEvents>()), new RecordingOverlay([]));
-        _run = new GameRun(adsInstaller: ads);
+        _run = new GameRun(adsInstaller: ads, dataDirectory: dataDirectory);
 
         // A first start opens the title, which hands over to the tutorial stage at the next frame.
         _run.Host.Step();

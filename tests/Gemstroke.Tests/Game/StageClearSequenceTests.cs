@@ -28,7 +28,7 @@ public class StageClearSequenceTests
     {
         // path, states entered, dialogs shown, hints added
         { Path.Plain, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.NextStage], "Clear", 0 },
-        { Path.LastOfLevel, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.EndOfLevel], "Clear", 0 },
+        { Path.LastOfLevel, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.LevelComplete, S.EndOfLevel], "Clear LevelComplete", 0 },
         { Path.Decline, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.HintsAdded, S.ClearDialog, S.NextStage], "Clear Offer Info", 1 },
         { Path.Watched, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.HintsAdded, S.ClearDialog, S.NextStage], "Clear Offer Info", 11 },
         { Path.ClosedEarly, [S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.HintsAdded, S.ClearDialog, S.NextStage], "Clear Offer Info", 1 },
@@ -48,7 +48,7 @@ public class StageClearSequenceTests
         };
         using var clear = new ClearRun(index);
 
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         Assert.Equal(S.FinishingZoom, clear.Sequence.State);
         Assert.Contains(clear.Run.Clears, c => c.Index == index);
         clear.Run.Host.Advance(0.75);
@@ -67,6 +67,13 @@ public class StageClearSequenceTests
         }
 
         clear.Run.Tap(clear.Dialogs.ClearDialog.PositiveButton!);
+        if (path == Path.LastOfLevel)
+        {
+            Assert.Same(clear.Dialogs.LevelCompleteDialog, clear.Dialogs.TopDialog);
+            clear.Run.Host.Advance(0.7);
+            clear.Run.Tap(clear.Dialogs.LevelCompleteDialog.PositiveButton!);
+        }
+
         Assert.Equal(states, clear.States);
         Assert.Equal(shown, string.Join(" ", clear.Shown));
         Assert.Equal(clear.HintsBefore + added, clear.Run.Items.HintItemCount);
@@ -79,7 +86,7 @@ public class StageClearSequenceTests
         var index = new IndexInfo(0, 0, 4);
         using var clear = new ClearRun(index, earlierClears: 3);
 
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         clear.Run.Host.Advance(0.9);
         Assert.Equal(S.InterstitialWait, clear.Sequence.State);
         Assert.Contains(clear.Run.Agent.Calls, c => c.StartsWith("ShowInterstitial", StringComparison.Ordinal));
@@ -95,13 +102,13 @@ public class StageClearSequenceTests
         Assert.Equal(["Clear"], clear.Shown);
     }
 
-    public static TheoryData<StageClearState> Waits => new() { S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.NoVideoNotice, S.HintsAdded };
+    public static TheoryData<StageClearState> Waits => new() { S.FinishingZoom, S.InterstitialWait, S.ClearDialog, S.BonusOffer, S.Video, S.NoVideoNotice, S.HintsAdded, S.LevelComplete };
 
     [Theory]
     [MemberData(nameof(Waits))]
     public void A_clear_cancelled_in_any_state_ends_there_and_nothing_it_waited_for_moves_it_on(StageClearState at)
     {
-        var index = new IndexInfo(0, 0, 7);
+        var index = new IndexInfo(0, 0, at == S.LevelComplete ? 59 : 7);
         using var clear = new ClearRun(index, earlierClears: 3);
         var handlers = VideoHandlers.Count(clear.Run.AdEvents);
         DriveTo(clear, index, at);
@@ -121,6 +128,7 @@ public class StageClearSequenceTests
         clear.Dialogs.GetHintDialog.PositiveButton!.Click();
         clear.Dialogs.InfoDialog.PositiveButton!.Click();
         clear.Dialogs.ClearDialog.Hide();
+        clear.Dialogs.LevelCompleteDialog.Hide();
         clear.Run.Host.Advance(1.0);
 
         Assert.Equal(S.None, clear.Sequence.State);
@@ -136,7 +144,7 @@ public class StageClearSequenceTests
     {
         var index = new IndexInfo(0, 0, 4);
         using var clear = new ClearRun(index);
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         clear.Run.Host.Advance(1.6);
         clear.Run.Tap(clear.Dialogs.ClearDialog.PositiveButton!);
         Assert.Equal(S.NextStage, clear.Sequence.State);
@@ -208,7 +216,7 @@ public class StageClearSequenceTests
 
     private static void DriveTo(ClearRun clear, IndexInfo index, StageClearState state)
     {
-        clear.Sequence.Start(index, isTutorialStage: false);
+        clear.Sequence.Start(index);
         if (state == S.FinishingZoom)
         {
             return;
@@ -223,6 +231,13 @@ public class StageClearSequenceTests
 
         if (state is S.InterstitialWait or S.ClearDialog)
         {
+            return;
+        }
+
+        if (state == S.LevelComplete)
+        {
+            clear.Run.Host.Advance(0.7);
+            clear.Run.Tap(clear.Dialogs.ClearDialog.PositiveButton!);
             return;
         }
 
@@ -262,6 +277,7 @@ public class StageClearSequenceTests
             Watch(Dialogs.ClearDialog, "Clear");
             Watch(Dialogs.GetHintDialog, "Offer");
             Watch(Dialogs.InfoDialog, "Info");
+            Watch(Dialogs.LevelCompleteDialog, "LevelComplete");
         }
 
         public GameScreenRun Run { get; } = new();

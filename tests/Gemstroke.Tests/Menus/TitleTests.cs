@@ -1,5 +1,6 @@
 using Gemstroke.Dialogs;
 using Gemstroke.Engine.Input;
+using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Game;
@@ -59,7 +60,7 @@ public class TitleTests
     }
 
     [Fact]
-    public void The_basic_mode_fades_to_the_level_select_and_escape_on_the_title_quits()
+    public void The_basic_mode_fades_to_the_level_select_and_escape_there_comes_back_to_the_title()
     {
         using var menu = new MenuRun();
         menu.Tap(menu.Resolve<TitleView>().Buttons[0]);
@@ -71,10 +72,49 @@ public class TitleTests
         menu.Settle();
         Assert.Equal("Title", menu.ActiveScene);
         Assert.False(menu.Run.Host.QuitRequested);
+        Assert.False(menu.Run.Project.Resolve<DialogService>().IsAnyDialogShown);
+    }
 
-        menu.Run.Host.PressKey(Key.Escape);
-        menu.Run.Host.Step();
-        Assert.True(menu.Run.Host.QuitRequested);
+    public enum Answer
+    {
+        EnterKey,
+        EscapeKey,
+        QuitButton,
+        StayButton,
+    }
+
+    [Theory]
+    [InlineData(Answer.EnterKey, true)]
+    [InlineData(Answer.EscapeKey, false)]
+    [InlineData(Answer.QuitButton, true)]
+    [InlineData(Answer.StayButton, false)]
+    public void Escape_on_the_title_asks_before_quitting_and_the_answer_decides(Answer answer, bool quits)
+    {
+        using var menu = new MenuRun();
+        var host = menu.Run.Host;
+        var question = menu.Run.Project.Resolve<DialogService>().QuitGameDialog;
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(question.IsShown);
+        Assert.Equal("Quit Gemstroke?", question.Title);
+        Assert.False(host.QuitRequested);
+        menu.Settle();
+
+        switch (answer)
+        {
+            case Answer.EnterKey or Answer.EscapeKey:
+                host.PressKey(answer == Answer.EnterKey ? Key.Enter : Key.Escape);
+                host.Step();
+                break;
+            default:
+                menu.Tap(answer == Answer.QuitButton ? question.PositiveButton! : question.CloseButton!);
+                break;
+        }
+
+        host.Step();
+        Assert.Equal(quits, host.QuitRequested);
+        Assert.False(question.IsShown);
+        Assert.Equal("Title", menu.ActiveScene);
     }
 
     [Fact]
@@ -152,5 +192,50 @@ public class TitleTests
         host.Step();
         Assert.False(menu.Run.Project.Resolve<DialogService>().ShopDialog.IsShown);
         Assert.False(host.QuitRequested);
+    }
+
+    public static TheoryData<IndexInfo[], string, string, IndexInfo?> ContinueCases => new()
+    {
+        // clears, the line under Continue, the screen it leads to, the stage it opens
+        { [], "Amethyst-1", "Game", new IndexInfo(0, 0, 0) },
+        { [.. MenuRun.Stages(0, 7)], "Amethyst-8", "Game", new IndexInfo(0, 0, 7) },
+        { [.. MenuRun.Stages(0, 5), .. MenuRun.Stages(0, 20, first: 6)], "Amethyst-6", "Game", new IndexInfo(0, 0, 5) },
+        { [.. MenuRun.Stages(0, 60), .. MenuRun.Stages(1, 3, first: 1)], "Barite-1", "Game", new IndexInfo(0, 1, 0) },
+        { [.. Enumerable.Range(0, 5).SelectMany(level => MenuRun.Stages(level, 60))], "", "Level", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ContinueCases))]
+    public void Continue_opens_the_first_stage_not_cleared_or_the_level_select_when_all_are(IndexInfo[] clears, string line, string scene, IndexInfo? stage)
+    {
+        using var menu = new MenuRun(clears);
+        var view = menu.Resolve<TitleView>();
+        Assert.Equal(line, view.ContinueStage);
+        Assert.Equal(stage is null, view.IsAllClearedShown);
+
+        menu.Tap(view.ContinueButton);
+        menu.Settle();
+
+        Assert.Equal(scene, menu.ActiveScene);
+        if (stage is { } index)
+        {
+            Assert.Equal(index, menu.Resolve<GamePresenter>().CurrentIndexInfo);
+        }
+    }
+
+    [Fact]
+    public void Continue_takes_the_focus_left_of_the_basic_mode_and_enter_presses_it()
+    {
+        using var menu = new MenuRun(MenuRun.Stages(0, 2));
+        var host = menu.Run.Host;
+        var view = menu.Resolve<TitleView>();
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Left);
+        host.Step();
+        Assert.Same(view.ContinueButton, menu.Resolve<FocusRing>().Target);
+
+        host.PressKey(Key.Enter);
+        menu.Settle();
+        Assert.Equal(new IndexInfo(0, 0, 2), menu.Resolve<GamePresenter>().CurrentIndexInfo);
     }
 }

@@ -42,7 +42,7 @@ public class SettingsDialogTests
         void AssertInEffect(GameRun r)
         {
             Assert.Equal(expected, r.Settings().Values);
-            Assert.Equal("プレイ", r.PlayCaption());
+            Assert.Equal("レベル", r.LevelsCaption());
             Assert.Equal(sets[^1].Id, r.Project.Resolve<ColorSetChoice>().SetId);
             Assert.False(Network(r).IsBannerShown);
         }
@@ -109,12 +109,12 @@ public class SettingsDialogTests
         using (var overridden = new GameRun(dataDirectory: directory.Path, commandLineLanguage: SystemLanguage.English, adsInstaller: new Boot.AdsInstaller(AdsMode.Simulated)))
         {
             overridden.Host.Advance(5.0);
-            Assert.Equal("Play", overridden.PlayCaption());
+            Assert.Equal("Levels", overridden.LevelsCaption());
             Assert.True(((SimulatedAdNetwork)overridden.Project.Resolve<IAdMediationAgent>()).IsBannerShown);
         }
 
         using var later = new GameRun(dataDirectory: directory.Path);
-        Assert.Equal("プレイ", later.PlayCaption());
+        Assert.Equal("レベル", later.LevelsCaption());
         Assert.Equal(SettingsValues.Default with { Language = LanguageChoice.Japanese, AdsOn = false }, later.Settings().Values);
     }
 
@@ -135,6 +135,6 @@ public class SettingsDialogTests
         using var run = new GameRun(dataDirectory: directory.Path);
         run.Host.Advance(1.0);
         Assert.Equal(SettingsValues.Default, run.Settings().Values);
-        Assert.Equal("Play", run.PlayCaption());
+        Assert.Equal("Levels", run.LevelsCaption());
     }
 }

@@ -46,5 +46,5 @@ internal static class SettingsRun
         Assert.Equal(row, dialog.FocusedRow);
     }
 
-    public static string PlayCaption(this GameRun run) => run.Resolve<TitleView>().Buttons[0].Label!.Text;
+    public static string LevelsCaption(this GameRun run) => run.Resolve<TitleView>().Buttons[0].Label!.Text;
 }

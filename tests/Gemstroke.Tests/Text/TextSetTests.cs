@@ -125,8 +125,8 @@ public class TextSetTests
         { """{"languageList":[]}""", "languageList is empty; it needs a default language (isDefaultLanguage true) with every text the game shows." },
         { Languages(("Japanese", false, TextSetKey.All)), "no language has isDefaultLanguage true; one must be the default, with every text the game shows." },
         {
-            Languages(("English", true, TextSetKey.All.Except([TextSetKey.TitlePlay, TextSetKey.DialogOk])), ("Japanese", false, TextSetKey.All)),
-            $"the default language English lacks the texts of {TextSetKey.DialogOk}, {TextSetKey.TitlePlay}."
+            Languages(("English", true, TextSetKey.All.Except([TextSetKey.TitleLevels, TextSetKey.DialogOk])), ("Japanese", false, TextSetKey.All)),
+            $"the default language English lacks the texts of {TextSetKey.DialogOk}, {TextSetKey.TitleLevels}."
         },
     };
 
@@ -227,7 +227,7 @@ public class TextSetTests
         Assert.Equal("ヒント：{0} → {1}", text.Text);
     }
 
-    /// <summary>A text set file whose every text is its language and key, such as "English title_play".</summary>
+    /// <summary>A text set file whose every text is its language and key, such as "English title_levels".</summary>
     private static string Languages(params (string Language, bool IsDefault, IEnumerable<string> Keys)[] languages) =>
         JsonSerializer.Serialize(new
         {

@@ -40,6 +40,8 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly IRandomSource _random;
     private readonly GameHints _hints;
     private readonly StageClearSequence _clearSequence;
+    private readonly TutorialGuide _tutorial;
+    private readonly OneWayIntro _oneWayIntro;
     private IndexInfo _currentIndexInfo;
     private bool _isInitialTutorial;
     private bool _isTutorialStage;
@@ -60,7 +62,9 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         TimeProvider timeProvider,
         IRandomSource random,
         GameHints hints,
-        StageClearSequence clearSequence)
+        StageClearSequence clearSequence,
+        TutorialGuide tutorial,
+        OneWayIntro oneWayIntro)
     {
         _gameView = screen.View;
         _stageView = screen.Stage;
@@ -78,6 +82,8 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _random = random;
         _hints = hints;
         _clearSequence = clearSequence;
+        _tutorial = tutorial;
+        _oneWayIntro = oneWayIntro;
     }
 
     public IndexInfo CurrentIndexInfo => _currentIndexInfo;
@@ -102,13 +108,14 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _stageView.ObserveStageDrawComplete().During(_visit).Where(this, static (_, p) => p._tutorialPending).Subscribe(this, static (_, p) =>
         {
             p._tutorialPending = false;
-            p._stageView.ShowTutorial();
+            p._tutorial.Begin();
         }).AddTo(_disposable);
         _stageView.ObserveStageComplete().During(_visit).Where(static complete => complete).Subscribe(this, static (_, p) =>
         {
             p._analyticsService.LogEvent(AnalyticsEventType.ClearStage, p._currentIndexInfo, p._playingTime.PastTimeSec);
             p._gameView.MouseEnable = false;
-            p._clearSequence.Start(p._currentIndexInfo, p._isTutorialStage);
+            p._tutorial.End();
+            p._clearSequence.Start(p._currentIndexInfo);
         }).AddTo(_disposable);
         _clearSequence.ObserveState().During(_visit).Subscribe(this, static (state, p) => p.OnClearState(state)).AddTo(_disposable);
 
@@ -136,8 +143,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     {
         _visit.Close();
         EndVisit();
-        _stageView.StopTutorial();
-        _stageView.HideTutorial();
+        _tutorial.End();
 
         // The next visit counts from no open suspend, as a new counter would.
         _playingTime.Resume();
@@ -146,6 +152,8 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     public void Dispose()
     {
         EndVisit();
+        _tutorial.Dispose();
+        _oneWayIntro.Dispose();
         _disposable.Dispose();
     }
 
@@ -196,6 +204,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _stageView.DrawStage(table, stage.ReadOnlyPath.Count, stage.ReadOnlyPath);
         _gameView.MouseEnable = true;
         _tutorialPending = _isTutorialStage;
+        _oneWayIntro.OnStageStart(_currentIndexInfo);
     }
 
     private void OnClearState(StageClearState state)

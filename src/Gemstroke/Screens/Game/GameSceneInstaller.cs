@@ -20,6 +20,8 @@ public sealed class GameSceneInstaller : ISceneInstaller
         container.Bind<StageClearSequence>().AsCached();
         container.Bind<GameHints>().AsCached();
         container.Bind<SettingsGearPresenter>().AsCached().AsInitializable();
+        container.Bind<TutorialGuide>().AsCached();
+        container.Bind<OneWayIntro>().AsCached();
         container.Bind<GameScreenParts>().AsCached();
         container.Bind<BoardColors>().AsCached();
         container.Bind<StageCameraSize>().FromFactory(static c => c.Resolve<StageContent>().CameraSizes).AsCached();

@@ -13,7 +13,8 @@ namespace Gemstroke.Screens.Game;
 /// What follows a cleared stage, one named state at a time: the clear recorded, the finishing zoom, the
 /// stage-clear interstitial's wait, the clear dialog, and on the first clear of a bonus stage the offer,
 /// its video or the notice that none is loaded, and the hints added; the dialog's close then ends it in
-/// <see cref="StageClearState.NextStage"/> or <see cref="StageClearState.EndOfLevel"/>. Each state waits
+/// <see cref="StageClearState.NextStage"/>, or after the level's last stage opens the level-complete dialog,
+/// whose close ends it in <see cref="StageClearState.EndOfLevel"/>. Each state waits
 /// for one thing, and entering the next state ends that wait; the clear dialog's close is awaited
 /// throughout.
 /// </summary>
@@ -23,9 +24,9 @@ public sealed class StageClearSequence : IDisposable
     public const float HintDialogOpenDelayTime = 0.4f;
 
     private readonly Subject<StageClearState> _state = new();
+    private readonly Subject<LevelCompletion> _levelComplete = new();
     private readonly SerialDisposable _wait = new();
     private readonly SerialDisposable _clearDialogHide = new();
-    private readonly StageView _stageView;
     private readonly IReadOnlyList<StageCameraSizeFitter> _fitters;
     private readonly StageClearInfoRepository _clears;
     private readonly StageInfoRepository _stages;
@@ -39,13 +40,12 @@ public sealed class StageClearSequence : IDisposable
     private readonly ClearDialog _clearDialog;
     private readonly GetHintDialog _offer;
     private IndexInfo _index;
-    private bool _isTutorialStage;
     private bool _hasStageBonus;
     private int _hintBonusValue;
+    private int _clearedBefore;
     private int _version;
 
     public StageClearSequence(
-        StageView stageView,
         IReadOnlyList<StageCameraSizeFitter> fitters,
         StageClearInfoRepository clears,
         StageInfoRepository stages,
@@ -57,7 +57,6 @@ public sealed class StageClearSequence : IDisposable
         IRandomSource random,
         TimeProvider timeProvider)
     {
-        _stageView = stageView;
         _fitters = fitters;
         _clears = clears;
         _stages = stages;
@@ -77,6 +76,9 @@ public sealed class StageClearSequence : IDisposable
     /// <summary>Each state as it is entered.</summary>
     public Observable<StageClearState> ObserveState() => _state;
 
+    /// <summary>A level's last stage cleared, as its level-complete dialog opens.</summary>
+    public Observable<LevelCompletion> ObserveLevelComplete() => _levelComplete;
+
     /// <summary>The clear dialog's message: BASIC and the stage's name, as BASIC Amethyst-1.</summary>
     public static string CreateDialogMessage(IndexInfo index) =>
         string.Format(CultureInfo.InvariantCulture, UIConstant.CurrentStageDialogFormat, index.ToLevelName(), index.ToStageName());
@@ -92,19 +94,15 @@ public sealed class StageClearSequence : IDisposable
     };
 
     /// <summary>Records the clear of <paramref name="index"/> and runs what follows; a clear still running is cancelled first.</summary>
-    public void Start(IndexInfo index, bool isTutorialStage)
+    public void Start(IndexInfo index)
     {
         _clearDialogHide.Disposable = null;
         _index = index;
-        _isTutorialStage = isTutorialStage;
 
         // Asked before the record, so only a first clear earns the bonus.
         _hasStageBonus = IsBonusHintAvailable(index);
+        _clearedBefore = _clears.CountsOfLevel(index.Level);
         _clears.Add(new StageClearInfo(index), withApply: true);
-        if (isTutorialStage)
-        {
-            _stageView.StopTutorial();
-        }
 
         for (var i = 0; i < _fitters.Count; i++)
         {
@@ -135,6 +133,7 @@ public sealed class StageClearSequence : IDisposable
         _wait.Dispose();
         _clearDialogHide.Dispose();
         _state.Dispose();
+        _levelComplete.Dispose();
     }
 
     /// <summary>A first clear of one of the bonus stages (the 8th, 16th, … of a level).</summary>
@@ -191,10 +190,6 @@ public sealed class StageClearSequence : IDisposable
         var messages = UIConstant.StageClearMessages;
         _dialogService.ShowClearDialog(messages[_random.Range(0, messages.Count)], CreateDialogMessage(_index));
         _clearDialogHide.Disposable = _clearDialog.OnHideAsObservable().Take(1).Subscribe(this, static (_, s) => s.Exit());
-        if (_isTutorialStage)
-        {
-            _stageView.HideTutorial();
-        }
 
         if (_hasStageBonus)
         {
@@ -275,6 +270,18 @@ public sealed class StageClearSequence : IDisposable
     private void Exit()
     {
         _clearDialogHide.Disposable = null;
-        Enter(_stages.HasNext(_index) ? StageClearState.NextStage : StageClearState.EndOfLevel);
+        if (_stages.HasNext(_index))
+        {
+            Enter(StageClearState.NextStage);
+            return;
+        }
+
+        var version = Enter(StageClearState.LevelComplete);
+        var level = _index.Level;
+        var nextCleared = level + 1 < StageConstant.LevelCountOfWorld ? _clears.CountsOfLevel(level + 1) : 0;
+        var completion = LevelCompletion.From(level, _clearedBefore, _clears.CountsOfLevel(level), nextCleared);
+        var dialog = _dialogService.ShowLevelCompleteDialog(completion);
+        Hold(version, dialog.OnHideAsObservable().Take(1).Subscribe(this, static (_, s) => s.Enter(StageClearState.EndOfLevel)));
+        _levelComplete.OnNext(completion);
     }
 }

@@ -30,6 +30,9 @@ public enum StageClearState
     /// <summary>The clear dialog closed and the level has another stage.</summary>
     NextStage = 8,
 
-    /// <summary>The clear dialog closed after the level's last stage.</summary>
+    /// <summary>The level-complete dialog closed after the level's last stage.</summary>
     EndOfLevel = 9,
+
+    /// <summary>The clear dialog closed after the level's last stage: the level-complete dialog is open.</summary>
+    LevelComplete = 10,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gemstroke.Dialogs;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
@@ -52,7 +53,7 @@ public sealed class LevelSceneInstaller : ISceneInstaller
         var button = MenuArt.Button(canvas, "Level" + level, center, ButtonSize, "", palette.LevelButtonNormalColor, MenuArt.PaleInk, cornerRadius: 56f);
         button.Node.AddComponent(new ButtonTween(button, tweens));
         var visual = button.Visual;
-        Gem(visual, new Vector2(-350f, 0f), palette.StageColors[level % palette.StageColors.Count]);
+        LevelGem.Draw(visual, new Vector2(-350f, 0f), LevelGem.ColorOf(palette.StageColors, level));
         var name = MenuArt.Label(visual, "Name", new Vector2(-270f, -36f), "", 68f, MenuArt.PaleInk, bold: true);
         LeftAligned(name);
 
@@ -82,19 +83,6 @@ public sealed class LevelSceneInstaller : ISceneInstaller
     {
         label.Renderer.Pivot = new Vector2(0f, 0.5f);
         label.Renderer.Alignment = TextAlignment.Left;
-    }
-
-    private static void Gem(Node parent, Vector2 at, Rgba color)
-    {
-        var gem = parent.CreateChild("Gem");
-        gem.LocalPosition = new Vector3(at, 0f);
-        gem.AddComponent(new ShapeRenderer
-        {
-            Shape = ShapeKind.Polygon,
-            Points = [new Vector2(-50f, -14f), new Vector2(-28f, -44f), new Vector2(28f, -44f), new Vector2(50f, -14f), new Vector2(0f, 50f)],
-            Color = color,
-            SortingOrder = 1,
-        });
     }
 
     private static void Star(Node parent, Vector2 at)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gemstroke.Dialogs;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
@@ -14,6 +15,7 @@ namespace Gemstroke.Screens.Title;
 /// <summary>
 /// The title's flow. A first start (no install history) records the version and goes straight to
 /// the tutorial stage without a fade; every other visit shows the clear count and answers the modes.
+/// Escape asks whether to quit.
 /// The buttons are wired once; they reach the presenter only while the title is shown.
 /// </summary>
 public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
@@ -58,16 +60,18 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 
     public void Initialize()
     {
+        _titleView.OnContinueClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p.Continue()).AddTo(ref _disposable);
         _titleView.OnBasicModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Level)).AddTo(ref _disposable);
         _titleView.OnDailyModeClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Daily)).AddTo(ref _disposable);
         _titleView.OnColorfulClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Colorful)).AddTo(ref _disposable);
         _titleView.OnTimeAttackClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.TimeAttack)).AddTo(ref _disposable);
         _titleView.OnShopClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowShopDialog()).AddTo(ref _disposable);
         _titleView.OnSettingsClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._dialogService.ShowSettingsDialog()).AddTo(ref _disposable);
-        _progressReset.OnResetAsObservable().During(_visit).Subscribe(this, static (_, p) => p.ShowClearCount()).AddTo(ref _disposable);
+        _progressReset.OnResetAsObservable().During(_visit).Subscribe(this, static (_, p) => p.ShowProgress()).AddTo(ref _disposable);
 
-        // Escape on the title asks nothing: it is the way out of the game.
-        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _titleView.Buttons, _focusRing, IsBlocked, _host.Quit);
+        // Escape on the title asks before it quits, so a player backing out of the menus does not lose the game; a closed window quits at once.
+        _dialogService.QuitGameDialog.OnPositiveButtonClickAsObservable().During(_visit).Subscribe(_host, static (_, host) => host.Quit()).AddTo(ref _disposable);
+        _focus = new FocusNavigator(_dialogService.OnUnhandledKeyAsObservable().During(_visit), _titleView.Buttons, _focusRing, IsBlocked, AskToQuit);
     }
 
     public void OnEnter()
@@ -84,7 +88,7 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 
         _visit.Open();
         _titleView.SetActive(true);
-        ShowClearCount();
+        ShowProgress();
         RecordInstallVersion();
     }
 
@@ -102,7 +106,29 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 
     private bool IsBlocked() => _sceneService.IsChanging;
 
-    private void ShowClearCount() => _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
+    /// <summary>The clear count and where Continue leads, shown again after a progress reset.</summary>
+    private void ShowProgress()
+    {
+        _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
+        _titleView.SetContinueStage(ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository) is { } next
+            ? string.Format(CultureInfo.InvariantCulture, "{0}-{1}", next.ToLevelName(), next.ToStageName())
+            : null);
+    }
+
+    private void AskToQuit() => _dialogService.ShowQuitGameDialog();
+
+    /// <summary>Straight to the next stage to play, or to the level select once every stage is cleared.</summary>
+    private void Continue()
+    {
+        if (ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository) is not { } next)
+        {
+            _sceneService.ChangeScene(Scene.Level);
+            return;
+        }
+
+        _sharedObjectService.Set(SharedObjectService.Key.SelectedIndex, next);
+        _sceneService.ChangeScene(Scene.Game);
+    }
 
     private void RecordInstallVersion()
     {

@@ -11,4 +11,7 @@ public sealed record TitleViewParts(
     UiButton TimeAttack,
     UiButton Shop,
     ClearCountView ClearCount,
+    UiButton Continue,
+    UiLabel ContinueStage,
+    UiLabel AllCleared,
     UiButton Settings);
