@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -12,7 +13,7 @@ namespace Gemstroke.App;
 /// <summary>
 /// The game's command line: <c>Gemstroke [options]</c> and <c>Gemstroke records [--data-dir DIR]</c>.
 /// A value follows its option as the next word or after '=' (<c>--frames 60</c>, <c>--frames=60</c>);
-/// an option given twice, an unknown word, a missing or empty value are refused with the usage.
+/// an option given twice, an unknown word, a missing or empty value are refused with a pointer to the help.
 /// </summary>
 public sealed class GameCommandLine
 {
@@ -48,6 +49,8 @@ public sealed class GameCommandLine
         ("instant", AdsMode.Instant),
         ("none", AdsMode.None));
 
+    private readonly Option<bool> _version = new("--version") { Description = "Print the game's version and quit" };
+
     private readonly Option<string> _recordsDataDirectory = PathOption("--data-dir", "DIR", "Read player data from DIR instead of the platform's data folder");
 
     public GameCommandLine()
@@ -64,6 +67,7 @@ public sealed class GameCommandLine
             _screenshotTour,
             _ads,
             new HelpOption(),
+            _version,
         };
         _playStage.Arity = ArgumentArity.ZeroOrOne;
         _root.Validators.Add(CheckPlayStage);
@@ -81,6 +85,10 @@ public sealed class GameCommandLine
         RefuseOptionNamesAsValues(_records);
     }
 
+    /// <summary>The version as the build stamps it: the release, then the source revision it was built from.</summary>
+    public static string VersionText =>
+        typeof(GameCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? Records.Version.BundleVersion;
+
     /// <summary>The help text of the game, or of the records command.</summary>
     public string HelpText(bool records = false) => RenderHelp(records ? _records : _root);
 
@@ -92,12 +100,18 @@ public sealed class GameCommandLine
         {
             // A fault in an option's value explains the stray words after it, so it comes first.
             var faults = result.Errors.OrderBy(static e => e.SymbolResult is OptionResult ? 0 : 1).Select(static e => e.Message).Distinct().ToArray();
-            return new CommandLineRequest.Refused(faults, RenderHelp(command));
+            var helpCommand = ReferenceEquals(command, _records) ? $"{ExecutableName} {RecordsCommand.Name} --help" : $"{ExecutableName} --help";
+            return new CommandLineRequest.Refused(faults, $"Try '{helpCommand}' for the options.");
         }
 
         if (result.Action is HelpAction)
         {
             return new CommandLineRequest.Help(RenderHelp(command));
+        }
+
+        if (result.GetValue(_version))
+        {
+            return new CommandLineRequest.Version(VersionText);
         }
 
         if (ReferenceEquals(command, _records))

@@ -31,14 +31,16 @@ public static class Program
             case CommandLineRequest.Help help:
                 stdout.Write(help.Text);
                 return 0;
+            case CommandLineRequest.Version version:
+                stdout.WriteLine(version.Text);
+                return 0;
             case CommandLineRequest.Refused refused:
                 foreach (var fault in refused.Faults)
                 {
                     stderr.WriteLine(fault);
                 }
 
-                stderr.WriteLine();
-                stderr.Write(refused.Usage);
+                stderr.WriteLine(refused.HelpHint);
                 return BadUsage;
             case CommandLineRequest.Records records:
                 return RunRecords(records.DataDirectory, stdout, stderr);
