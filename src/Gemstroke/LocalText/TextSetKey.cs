@@ -109,6 +109,10 @@ public static class TextSetKey
     // The single-stage play mode.
     public const string PlayStageKeyHelp = "play_stage_key_help";
 
+    // The notice over every screen when progress cannot be saved; {0} the data folder.
+    public const string SaveFailedNotice = "save_failed_notice";
+    public const string SavedAgainNotice = "saved_again_notice";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -125,5 +129,6 @@ public static class TextSetKey
         ButtonSkip, TimeAttackRules, TimeAttackBest, TimeAttackNoBest, TimeAttackStagesCleared, TimeAttackStart, TimeAttackCleared, TimeAttackSkipCost,
         RunResultDialogTitle, RunResultDialogBest, RunResultDialogNewBest, RunResultDialogNewRun, RunResultDialogReplay, QuitRunDialogTitle, QuitRunDialogMessage, QuitRunDialogQuit, QuitRunDialogKeep,
         PlayStageKeyHelp,
+        SaveFailedNotice, SavedAgainNotice,
     ];
 }

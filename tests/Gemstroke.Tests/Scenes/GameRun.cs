@@ -22,7 +22,8 @@ internal sealed class GameRun : IDisposable
         SystemLanguage language = SystemLanguage.English,
         string? dataDirectory = null,
         IInstaller? adsInstaller = null,
-        ILocalClock? clock = null)
+        ILocalClock? clock = null,
+        IPreferenceStore? preferences = null)
     {
         if (dataDirectory is null)
         {
@@ -36,6 +37,11 @@ internal sealed class GameRun : IDisposable
         if (content is not null)
         {
             environment = environment with { Content = content };
+        }
+
+        if (preferences is not null)
+        {
+            environment = environment with { Preferences = preferences };
         }
 
         Host = new HeadlessHost();
