@@ -20,7 +20,8 @@ namespace Gemstroke.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private const float MaxFrameSeconds = 0.25f;
-    private const double BackgroundPollSeconds = 0.05;
+    // A minimised window is looked at this often: a restore is seen within a tenth of a second.
+    private static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(0.1);
     private const int FramesPerSecond = 60;
 
     // Without a compositor an uncovered window needs its picture again; one redraw a second covers it cheaply.
@@ -157,8 +158,10 @@ public sealed class RaylibHost : GameHost
             {
                 // In the background no frame runs, as on a phone; real time goes on. The time spent here is
                 // not a frame step: the first frame back starts game time afresh instead of leaping ahead.
+                // Raylib's own wait spins through the end of every wait; the thread sleeps here instead, and
+                // a quit request wakes it at once.
                 PollInputEvents();
-                WaitTime(BackgroundPollSeconds);
+                options.QuitRequest.WaitHandle.WaitOne(BackgroundWait);
                 _lastFrameStart = 0;
                 continue;
             }
