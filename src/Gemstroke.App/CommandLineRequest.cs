@@ -16,6 +16,9 @@ public abstract record CommandLineRequest
     /// <summary>Print this help text on standard output and stop.</summary>
     public sealed record Help(string Text) : CommandLineRequest;
 
+    /// <summary>Put the desktop launcher in place, or remove it.</summary>
+    public sealed record Launcher(bool Remove) : CommandLineRequest;
+
     /// <summary>Print the game's version on standard output and stop.</summary>
     public sealed record Version(string Text) : CommandLineRequest;
 

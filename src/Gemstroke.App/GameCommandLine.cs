@@ -50,6 +50,8 @@ public sealed class GameCommandLine
         ("none", AdsMode.None));
 
     private readonly Option<bool> _version = new("--version") { Description = "Print the game's version and quit" };
+    private readonly Option<bool> _install = new("--install") { Description = "Put Gemstroke in the desktop's menu (Linux): a launcher for this build and its icon in the user's XDG data folder" };
+    private readonly Option<bool> _uninstall = new("--uninstall") { Description = "Take out the launcher and icon --install put in place (Linux); the player's data stays" };
 
     private readonly Option<string> _recordsDataDirectory = PathOption("--data-dir", "DIR", "Read player data from DIR instead of the platform's data folder");
 
@@ -67,6 +69,8 @@ public sealed class GameCommandLine
             _screenshotTour,
             _ads,
             new HelpOption(),
+            _install,
+            _uninstall,
             _version,
         };
         _playStage.Arity = ArgumentArity.ZeroOrOne;
@@ -114,6 +118,11 @@ public sealed class GameCommandLine
             return new CommandLineRequest.Version(VersionText);
         }
 
+        if (result.GetValue(_install) || result.GetValue(_uninstall))
+        {
+            return new CommandLineRequest.Launcher(Remove: result.GetValue(_uninstall));
+        }
+
         if (ReferenceEquals(command, _records))
         {
             return new CommandLineRequest.Records(FullPath(result.GetValue(_recordsDataDirectory)));
@@ -144,6 +153,11 @@ public sealed class GameCommandLine
         else if (playStage is { Tokens.Count: 0 } && result.GetResult(_stage) is null)
         {
             result.AddError("--play-stage needs a stage FILE, or --stage STAGE to play one of the game's own stages");
+        }
+
+        if (result.GetResult(_install) is not null && result.GetResult(_uninstall) is not null)
+        {
+            result.AddError("--install and --uninstall go one at a time");
         }
     }
 

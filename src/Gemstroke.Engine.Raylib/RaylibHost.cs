@@ -138,6 +138,12 @@ public sealed class RaylibHost : GameHost
     public Vector2 MeasureText(TextRenderer text) => _text.Measure(text);
 
     /// <summary>
+    /// Writes the window's icon, drawn <paramref name="scale"/> times as large, as a PNG file, without
+    /// a window; false when it could not be written.
+    /// </summary>
+    public static bool SaveIcon(string path, int scale) => WindowIcon.ExportPng(path, scale);
+
+    /// <summary>
     /// Runs frames until the window closes, a quit is requested, the game quits or the frame limit is
     /// reached, then saves the screenshot if one was asked for. Returns 0, or 1 when the screenshot could not be written.
     /// </summary>
