@@ -23,6 +23,7 @@ public sealed class DataFlush : IInitializable, IDisposable
     private readonly PlayerPrefsSerializer _playerPrefs;
     private readonly SaveHealth _health;
     private readonly TimeProvider _time;
+    private readonly IGameLog _log;
     private readonly CompositeDisposable _disposable = new();
     private readonly SerialDisposable _retry = new();
     private TimeSpan _retryDelay = FirstRetry;
@@ -33,8 +34,10 @@ public sealed class DataFlush : IInitializable, IDisposable
         DataSerializer dataSerializer,
         PlayerPrefsSerializer playerPrefs,
         SaveHealth health,
-        EngineTimeProvider time)
+        EngineTimeProvider time,
+        IGameLog log)
     {
+        _log = log;
         _application = application;
         _itemInfo = itemInfo;
         _dataSerializer = dataSerializer;
@@ -46,7 +49,7 @@ public sealed class DataFlush : IInitializable, IDisposable
     public void Initialize()
     {
         _application.OnPauseAsObservable().Where(static paused => paused).Subscribe(this, static (_, f) => f.Flush()).AddTo(_disposable);
-        _application.OnQuitAsObservable().Subscribe(this, static (_, f) => f.Flush()).AddTo(_disposable);
+        _application.OnQuitAsObservable().Subscribe(this, static (_, f) => f.FlushAtQuit()).AddTo(_disposable);
         _health.ObserveFailing().Subscribe(this, static (failing, f) => f.OnFailingChanged(failing)).AddTo(_disposable);
         _retry.AddTo(_disposable);
     }
@@ -71,6 +74,16 @@ public sealed class DataFlush : IInitializable, IDisposable
     }
 
     public void Dispose() => _disposable.Dispose();
+
+    // The last chance: what still cannot be written is lost, and the log says so rather than nothing.
+    private void FlushAtQuit()
+    {
+        Flush();
+        if (_health.IsFailing)
+        {
+            _log.Error($"The game quit with progress that could not be saved in {_health.Folder}.");
+        }
+    }
 
     private void OnFailingChanged(bool failing)
     {

@@ -55,6 +55,19 @@ public sealed class SaveRetryTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_while_saving_still_fails_says_what_was_lost()
+    {
+        _store.FailFlushWith = new IOException("No space left on device");
+        _run.Project.Resolve<StageClearInfoRepository>().Add(new StageClearInfo(new IndexInfo(0, 0, 3)), withApply: true);
+
+        _run.Host.Quit();
+
+        Assert.Equal(
+            ["Failed to save preferences : No space left on device", $"The game quit with progress that could not be saved in {_run.DataDirectory}."],
+            _run.Log.Errors);
+    }
+
+    [Fact]
     public void The_first_retry_comes_soon_and_nothing_is_told_while_saving_works()
     {
         _run.Project.Resolve<StageClearInfoRepository>().Add(new StageClearInfo(new IndexInfo(0, 0, 1)), withApply: true);
