@@ -55,6 +55,28 @@ public sealed class SaveRetryTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_record_that_cannot_be_written_is_told_and_written_once_the_way_is_clear()
+    {
+        var items = _run.Project.Resolve<ItemInfo>();
+        var saveFolder = Path.Combine(_run.DataDirectory, DataSerializer.SaveDirectoryName);
+        Directory.Delete(saveFolder, recursive: true);
+        File.WriteAllText(saveFolder, "in the way");
+
+        items.ConsumeHintItem();
+        items.Save();
+
+        Assert.True(Notice.IsShown);
+        _run.Host.Advance(60);
+        Assert.Single(_run.Log.Errors, e => e.StartsWith("Failed to write file : key=ItemInfo", StringComparison.Ordinal));
+
+        File.Delete(saveFolder);
+        _run.Host.Advance(DataFlush.LongestRetry.TotalSeconds);
+
+        Assert.True(File.Exists(_run.Project.Resolve<DataSerializer>().GetFilePath(ItemInfo.SaveKey)));
+        Assert.Equal("Your progress is saved again.", Notice.Text);
+    }
+
+    [Fact]
     public void Quitting_while_saving_still_fails_says_what_was_lost()
     {
         _store.FailFlushWith = new IOException("No space left on device");
