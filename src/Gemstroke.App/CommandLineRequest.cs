@@ -16,6 +16,12 @@ public abstract record CommandLineRequest
     /// <summary>Print this help text on standard output and stop.</summary>
     public sealed record Help(string Text) : CommandLineRequest;
 
-    /// <summary>A command line that cannot be run: its faults, then the usage, go to standard error.</summary>
-    public sealed record Refused(IReadOnlyList<string> Faults, string Usage) : CommandLineRequest;
+    /// <summary>Put the desktop launcher in place, or remove it.</summary>
+    public sealed record Launcher(bool Remove) : CommandLineRequest;
+
+    /// <summary>Print the game's version on standard output and stop.</summary>
+    public sealed record Version(string Text) : CommandLineRequest;
+
+    /// <summary>A command line that cannot be run: its faults, then one line pointing at the help, go to standard error.</summary>
+    public sealed record Refused(IReadOnlyList<string> Faults, string HelpHint) : CommandLineRequest;
 }

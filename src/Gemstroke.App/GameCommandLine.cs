@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -12,7 +13,7 @@ namespace Gemstroke.App;
 /// <summary>
 /// The game's command line: <c>Gemstroke [options]</c> and <c>Gemstroke records [--data-dir DIR]</c>.
 /// A value follows its option as the next word or after '=' (<c>--frames 60</c>, <c>--frames=60</c>);
-/// an option given twice, an unknown word, a missing or empty value are refused with the usage.
+/// an option given twice, an unknown word, a missing or empty value are refused with a pointer to the help.
 /// </summary>
 public sealed class GameCommandLine
 {
@@ -48,6 +49,10 @@ public sealed class GameCommandLine
         ("instant", AdsMode.Instant),
         ("none", AdsMode.None));
 
+    private readonly Option<bool> _version = new("--version") { Description = "Print the game's version and quit" };
+    private readonly Option<bool> _install = new("--install") { Description = "Put Gemstroke in the desktop's menu (Linux): a launcher for this build and its icon in the user's XDG data folder" };
+    private readonly Option<bool> _uninstall = new("--uninstall") { Description = "Take out the launcher and icon --install put in place (Linux); the player's data stays" };
+
     private readonly Option<string> _recordsDataDirectory = PathOption("--data-dir", "DIR", "Read player data from DIR instead of the platform's data folder");
 
     public GameCommandLine()
@@ -64,6 +69,9 @@ public sealed class GameCommandLine
             _screenshotTour,
             _ads,
             new HelpOption(),
+            _install,
+            _uninstall,
+            _version,
         };
         _playStage.Arity = ArgumentArity.ZeroOrOne;
         _root.Validators.Add(CheckPlayStage);
@@ -81,6 +89,10 @@ public sealed class GameCommandLine
         RefuseOptionNamesAsValues(_records);
     }
 
+    /// <summary>The version as the build stamps it: the release, then the source revision it was built from.</summary>
+    public static string VersionText =>
+        typeof(GameCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? Records.Version.BundleVersion;
+
     /// <summary>The help text of the game, or of the records command.</summary>
     public string HelpText(bool records = false) => RenderHelp(records ? _records : _root);
 
@@ -92,12 +104,23 @@ public sealed class GameCommandLine
         {
             // A fault in an option's value explains the stray words after it, so it comes first.
             var faults = result.Errors.OrderBy(static e => e.SymbolResult is OptionResult ? 0 : 1).Select(static e => e.Message).Distinct().ToArray();
-            return new CommandLineRequest.Refused(faults, RenderHelp(command));
+            var helpCommand = ReferenceEquals(command, _records) ? $"{ExecutableName} {RecordsCommand.Name} --help" : $"{ExecutableName} --help";
+            return new CommandLineRequest.Refused(faults, $"Try '{helpCommand}' for the options.");
         }
 
         if (result.Action is HelpAction)
         {
             return new CommandLineRequest.Help(RenderHelp(command));
+        }
+
+        if (result.GetValue(_version))
+        {
+            return new CommandLineRequest.Version(VersionText);
+        }
+
+        if (result.GetValue(_install) || result.GetValue(_uninstall))
+        {
+            return new CommandLineRequest.Launcher(Remove: result.GetValue(_uninstall));
         }
 
         if (ReferenceEquals(command, _records))
@@ -130,6 +153,11 @@ public sealed class GameCommandLine
         else if (playStage is { Tokens.Count: 0 } && result.GetResult(_stage) is null)
         {
             result.AddError("--play-stage needs a stage FILE, or --stage STAGE to play one of the game's own stages");
+        }
+
+        if (result.GetResult(_install) is not null && result.GetResult(_uninstall) is not null)
+        {
+            result.AddError("--install and --uninstall go one at a time");
         }
     }
 

@@ -31,17 +31,21 @@ public static class Program
             case CommandLineRequest.Help help:
                 stdout.Write(help.Text);
                 return 0;
+            case CommandLineRequest.Version version:
+                stdout.WriteLine(version.Text);
+                return 0;
             case CommandLineRequest.Refused refused:
                 foreach (var fault in refused.Faults)
                 {
                     stderr.WriteLine(fault);
                 }
 
-                stderr.WriteLine();
-                stderr.Write(refused.Usage);
+                stderr.WriteLine(refused.HelpHint);
                 return BadUsage;
             case CommandLineRequest.Records records:
                 return RunRecords(records.DataDirectory, stdout, stderr);
+            case CommandLineRequest.Launcher launcher:
+                return RunLauncher(launcher.Remove, stdout, stderr);
             case CommandLineRequest.Play play:
                 return Start(play.Options, stderr);
             default:
@@ -229,6 +233,25 @@ public static class Program
         }
 
         return 0;
+    }
+
+    private static int RunLauncher(bool remove, TextWriter stdout, TextWriter stderr)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            stderr.WriteLine("--install and --uninstall make a launcher on Linux only; elsewhere start the game from its folder.");
+            return Failed;
+        }
+
+        if (LinuxLauncher.DataHome(Environment.GetEnvironmentVariable) is not { } dataHome)
+        {
+            stderr.WriteLine("Gemstroke cannot find the user's data folder: neither XDG_DATA_HOME nor HOME is an absolute path.");
+            return Failed;
+        }
+
+        var launcher = new LinuxLauncher(dataHome);
+        var done = remove ? launcher.Uninstall(stdout, stderr) : launcher.Install(LinuxLauncher.RunningCommand(), stdout, stderr);
+        return done ? 0 : Failed;
     }
 
     private static int RunRecords(string? dataDirectory, TextWriter stdout, TextWriter stderr)

@@ -20,7 +20,8 @@ namespace Gemstroke.Engine.Raylib;
 public sealed class RaylibHost : GameHost
 {
     private const float MaxFrameSeconds = 0.25f;
-    private const double BackgroundPollSeconds = 0.05;
+    // A minimised window is looked at this often: a restore is seen within a tenth of a second.
+    private static readonly TimeSpan BackgroundWait = TimeSpan.FromSeconds(0.1);
     private const int FramesPerSecond = 60;
 
     // Without a compositor an uncovered window needs its picture again; one redraw a second covers it cheaply.
@@ -137,6 +138,12 @@ public sealed class RaylibHost : GameHost
     public Vector2 MeasureText(TextRenderer text) => _text.Measure(text);
 
     /// <summary>
+    /// Writes the window's icon, drawn <paramref name="scale"/> times as large, as a PNG file, without
+    /// a window; false when it could not be written.
+    /// </summary>
+    public static bool SaveIcon(string path, int scale) => WindowIcon.ExportPng(path, scale);
+
+    /// <summary>
     /// Runs frames until the window closes, a quit is requested, the game quits or the frame limit is
     /// reached, then saves the screenshot if one was asked for. Returns 0, or 1 when the screenshot could not be written.
     /// </summary>
@@ -157,8 +164,10 @@ public sealed class RaylibHost : GameHost
             {
                 // In the background no frame runs, as on a phone; real time goes on. The time spent here is
                 // not a frame step: the first frame back starts game time afresh instead of leaping ahead.
+                // Raylib's own wait spins through the end of every wait; the thread sleeps here instead, and
+                // a quit request wakes it at once.
                 PollInputEvents();
-                WaitTime(BackgroundPollSeconds);
+                options.QuitRequest.WaitHandle.WaitOne(BackgroundWait);
                 _lastFrameStart = 0;
                 continue;
             }

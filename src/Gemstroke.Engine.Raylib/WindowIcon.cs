@@ -6,7 +6,8 @@ namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
 /// The window's icon, drawn at start-up rather than shipped as a file: four cream panels on the
-/// slate background with a gem-coloured stroke turning through three of them.
+/// slate background with a gem-coloured stroke turning through three of them. The launcher's icon is
+/// the same picture drawn larger.
 /// </summary>
 internal static class WindowIcon
 {
@@ -17,35 +18,57 @@ internal static class WindowIcon
     private static readonly Color Stroke = new(130, 72, 186, 255);
     private static readonly Color Start = new(252, 249, 244, 255);
 
-    public static unsafe void Apply()
+    public static void Apply()
     {
-        var image = GenImageColor(Size, Size, new Color(0, 0, 0, 0));
+        var image = Draw(1);
         try
         {
-            RoundedRectangle(&image, 0, 0, Size, 12, Slate);
-            foreach (var (x, y) in new[] { (6, 6), (34, 6), (6, 34), (34, 34) })
-            {
-                RoundedRectangle(&image, x, y, 24, 5, Cream);
-            }
-
-            Vector2[] path = [new(18, 18), new(46, 18), new(46, 46)];
-            for (var i = 1; i < path.Length; i++)
-            {
-                ImageDrawLineEx(&image, path[i - 1], path[i], 8, Stroke);
-            }
-
-            foreach (var point in path)
-            {
-                ImageDrawCircleV(&image, point, 4, Stroke);
-            }
-
-            ImageDrawCircleV(&image, path[0], 3, Start);
             SetWindowIcon(image);
         }
         finally
         {
             UnloadImage(image);
         }
+    }
+
+    /// <summary>Writes the icon, <paramref name="scale"/> times the window's, as a PNG; false when it could not be written.</summary>
+    public static bool ExportPng(string path, int scale)
+    {
+        // Without a window there is no log to hand Raylib's lines to: only its faults may reach the terminal.
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Draw(scale);
+        try
+        {
+            return ExportImage(image, path);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static unsafe Image Draw(int scale)
+    {
+        var image = GenImageColor(Size * scale, Size * scale, new Color(0, 0, 0, 0));
+        RoundedRectangle(&image, 0, 0, Size * scale, 12 * scale, Slate);
+        foreach (var (x, y) in new[] { (6, 6), (34, 6), (6, 34), (34, 34) })
+        {
+            RoundedRectangle(&image, x * scale, y * scale, 24 * scale, 5 * scale, Cream);
+        }
+
+        Vector2[] path = [new(18 * scale, 18 * scale), new(46 * scale, 18 * scale), new(46 * scale, 46 * scale)];
+        for (var i = 1; i < path.Length; i++)
+        {
+            ImageDrawLineEx(&image, path[i - 1], path[i], 8 * scale, Stroke);
+        }
+
+        foreach (var point in path)
+        {
+            ImageDrawCircleV(&image, point, 4 * scale, Stroke);
+        }
+
+        ImageDrawCircleV(&image, path[0], 3 * scale, Start);
+        return image;
     }
 
     private static unsafe void RoundedRectangle(Image* image, int x, int y, int size, int radius, Color color)

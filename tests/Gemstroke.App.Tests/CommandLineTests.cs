@@ -37,13 +37,15 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadSyntax))]
-    public void A_malformed_command_line_names_its_fault_then_the_usage_with_exit_code_2(string[] args, string fault)
+    public void A_malformed_command_line_names_its_fault_then_points_at_the_help_with_exit_code_2(string[] args, string fault)
     {
         var (code, output, error) = Run(args);
 
         Assert.Equal(Program.BadUsage, code);
-        Assert.StartsWith(fault, Lines(error)[0], StringComparison.Ordinal);
-        Assert.Contains("Usage:", error, StringComparison.Ordinal);
+        var lines = Lines(error);
+        Assert.StartsWith(fault, lines[0], StringComparison.Ordinal);
+        Assert.Equal(args[0] == "records" ? "Try 'Gemstroke records --help' for the options." : "Try 'Gemstroke --help' for the options.", lines[^1]);
+        Assert.DoesNotContain("Usage:", error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
         Assert.Empty(output);
     }
@@ -90,6 +92,16 @@ public sealed class CommandLineTests : IDisposable
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Version_prints_the_release_and_its_revision_on_one_line()
+    {
+        var (code, output, error) = Run(["--version"]);
+
+        Assert.Equal(0, code);
+        Assert.Empty(error);
+        Assert.Matches(@"^" + System.Text.RegularExpressions.Regex.Escape(Gemstroke.Records.Version.BundleVersion) + @"(\+\w+)?\r?\n$", output);
     }
 
     [Fact]

@@ -91,8 +91,8 @@ public sealed class StartOutputTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Empty(output);
-        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.All(lines, line => Assert.Contains("[INFO]", line, StringComparison.Ordinal));
+        // What went well, such as the missing sound card, is in the log file only.
+        Assert.Empty(error);
     }
 
     private static (int Code, string Output, string Error) Run(Display display, string[] args)

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Gemstroke.Engine.Platform;
 
 /// <summary>
-/// The debug log: time-stamped lines with their level and an optional tag, to standard error
-/// and appended to a log file by a writer thread of its own. Logging never throws.
+/// The debug log: time-stamped lines with their level and an optional tag, appended to a log file by a
+/// writer thread of its own; warnings and errors are echoed to standard error, and so is everything when
+/// there is no file. Logging never throws.
 /// </summary>
 public sealed class GameLog : IGameLog, IDisposable
 {
@@ -62,11 +63,12 @@ public sealed class GameLog : IGameLog, IDisposable
     /// <summary>The same log writing to its file only, for a fault the caller already prints in its own words.</summary>
     public GameLog FileOnly() => new(_file, _clock, TextWriter.Null, Tag);
 
-    public void Info(string message) => Write("INFO", message);
+    // What goes well is for the file; a terminal hears only what went wrong.
+    public void Info(string message) => Write("INFO", message, echo: _file is null);
 
-    public void Warning(string message) => Write("WARN", message);
+    public void Warning(string message) => Write("WARN", message, echo: true);
 
-    public void Error(string message) => Write("ERROR", message);
+    public void Error(string message) => Write("ERROR", message, echo: true);
 
     /// <summary>
     /// Writes the pending lines and lets the writer thread go. The log (and every tagged copy of it,
@@ -89,11 +91,15 @@ public sealed class GameLog : IGameLog, IDisposable
     // The file's writer reports its faults from its own thread, beside the caller's echoes.
     private static TextWriter Echo(TextWriter? errorOutput) => TextWriter.Synchronized(errorOutput ?? Console.Error);
 
-    private void Write(string level, string message)
+    private void Write(string level, string message, bool echo)
     {
         var stamp = _clock.LocalNow.ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture);
         var line = Tag is null ? $"{stamp} [{level}] {message}" : $"{stamp} [{level}] [{Tag}] {message}";
-        WriteSafely(_errorOutput, line);
+        if (echo)
+        {
+            WriteSafely(_errorOutput, line);
+        }
+
         _file?.Append(line);
     }
 }

@@ -31,5 +31,6 @@ public sealed class ScreenInstaller : IInstaller
         container.Bind<RewardedVideos>().AsSingle();
         container.Bind<ShopPresenter>().AsSingle().AsInitializable();
         container.Bind<DataFlush>().AsSingle().AsInitializable();
+        container.Bind<SaveNotice>().FromTemplate(SaveNoticeTemplate.For(container)).AsSingle().AsInitializable();
     }
 }

@@ -163,6 +163,10 @@ public static class TextSetKey
     public const string OneWayDialogTitle = "one_way_dialog_title";
     public const string OneWayDialogMessage = "one_way_dialog_message";
 
+    // The notice over every screen when progress cannot be saved; {0} the data folder.
+    public const string SaveFailedNotice = "save_failed_notice";
+    public const string SavedAgainNotice = "saved_again_notice";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -184,5 +188,6 @@ public static class TextSetKey
         QuitGameDialogTitle, QuitGameDialogMessage, QuitGameDialogQuit, QuitGameDialogStay, TitleContinue, TitleLevels, TitleAllCleared,
         LevelCompleteDialogTitle, LevelCompleteDialogCaption, LevelCompleteNextUnlocked, LevelCompleteNextOpen, LevelCompleteNextLocked, LevelCompleteLast,
         OneWayDialogTitle, OneWayDialogMessage,
+        SaveFailedNotice, SavedAgainNotice,
     ];
 }

@@ -16,21 +16,24 @@ public sealed class DataSerializer
     private readonly RecordEncoding _encoding = new();
     private readonly RecordFiles _files;
 
-    public DataSerializer(string dataDirectory, IGameLog log, Func<DateTime> clock)
-        : this(() => dataDirectory, log, clock)
+    /// <summary>This store's name in <see cref="SaveHealth"/>.</summary>
+    public const string StoreName = "Records";
+
+    public DataSerializer(string dataDirectory, IGameLog log, Func<DateTime> clock, SaveHealth? health = null)
+        : this(() => dataDirectory, log, clock, health)
     {
     }
 
     /// <summary>The data directory is asked for each time a path is formed.</summary>
-    public DataSerializer(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock)
-        : this(dataDirectory, log, clock, readOnly: false)
+    public DataSerializer(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock, SaveHealth? health = null)
+        : this(dataDirectory, log, clock, readOnly: false, health ?? new SaveHealth(""))
     {
     }
 
-    private DataSerializer(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock, bool readOnly)
+    private DataSerializer(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock, bool readOnly, SaveHealth health)
     {
         _readOnly = readOnly;
-        _files = new RecordFiles(dataDirectory, log, clock, _encoding, readOnly);
+        _files = new RecordFiles(dataDirectory, log, clock, _encoding, readOnly, health);
         if (!readOnly)
         {
             _files.Prepare();
@@ -45,7 +48,7 @@ public sealed class DataSerializer
     /// left where it is, so it can look at a data directory a running game is using.
     /// </summary>
     public static DataSerializer OpenReadOnly(string dataDirectory, IGameLog log, Func<DateTime> clock) =>
-        new(() => dataDirectory, log, clock, readOnly: true);
+        new(() => dataDirectory, log, clock, readOnly: true, new SaveHealth(dataDirectory));
 
     public void SetData(string key, object data, bool withApply = false)
     {

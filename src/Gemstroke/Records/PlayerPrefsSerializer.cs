@@ -7,16 +7,21 @@ namespace Gemstroke.Records;
 /// <summary>Records kept as JSON text in the engine's preference store, flushed to disk on <see cref="Save"/>.</summary>
 public sealed class PlayerPrefsSerializer
 {
+    /// <summary>This store's name in <see cref="SaveHealth"/>.</summary>
+    public const string StoreName = "Preferences";
+
     private readonly IPreferenceStore _store;
+    private readonly SaveHealth _health;
     private readonly IGameLog _log;
     private readonly Func<DateTime> _clock;
     private readonly Lock _lockObject = new();
     private readonly List<string> _unreadableKeys = [];
     private bool _hasChange;
 
-    public PlayerPrefsSerializer(IPreferenceStore store, IGameLog log, Func<DateTime> clock)
+    public PlayerPrefsSerializer(IPreferenceStore store, IGameLog log, Func<DateTime> clock, SaveHealth? health = null)
     {
         _store = store;
+        _health = health ?? new SaveHealth("");
         _log = log;
         _clock = clock;
     }
@@ -77,7 +82,10 @@ public sealed class PlayerPrefsSerializer
         _hasChange = true;
     }
 
-    /// <summary>Flushes the preference store when something changed. A failed flush is logged and retried on the next save.</summary>
+    /// <summary>
+    /// Flushes the preference store when something changed. A failed flush is retried on the next save and
+    /// logged only when it is the first of a streak, so retries do not fill the log.
+    /// </summary>
     public void Save()
     {
         lock (_lockObject)
@@ -94,8 +102,15 @@ public sealed class PlayerPrefsSerializer
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _log.Error("Failed to save preferences : " + ex.Message);
+                if (_health.ReportFailure(StoreName))
+                {
+                    _log.Error("Failed to save preferences : " + ex.Message);
+                }
+
+                return;
             }
+
+            _health.ReportSaved(StoreName);
         }
     }
 

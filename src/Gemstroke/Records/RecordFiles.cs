@@ -17,9 +17,11 @@ internal sealed class RecordFiles
     private readonly Func<DateTime> _clock;
     private readonly RecordEncoding _encoding;
     private readonly UnreadableRecords _unreadable;
+    private readonly SaveHealth _health;
 
-    public RecordFiles(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock, RecordEncoding encoding, bool readOnly)
+    public RecordFiles(Func<string> dataDirectory, IGameLog log, Func<DateTime> clock, RecordEncoding encoding, bool readOnly, SaveHealth health)
     {
+        _health = health;
         _dataDirectory = dataDirectory;
         _log = log;
         _clock = clock;
@@ -122,7 +124,8 @@ internal sealed class RecordFiles
 
     /// <summary>
     /// Writes the temporary file, forces it to disk, then renames it over the old one, so that at every
-    /// instant the old file or the new one is there whole.
+    /// instant the old file or the new one is there whole. A failure is logged when it starts a streak;
+    /// the writes that retry it are not.
     /// </summary>
     public void Write(string key, byte[] buffer)
     {
@@ -137,10 +140,16 @@ internal sealed class RecordFiles
         }
         catch (Exception ex)
         {
-            _log.Error("Failed to write file : key=" + key);
-            _log.Error(ex.Message);
+            if (_health.ReportFailure(DataSerializer.StoreName))
+            {
+                _log.Error("Failed to write file : key=" + key);
+                _log.Error(ex.Message);
+            }
+
             throw;
         }
+
+        _health.ReportSaved(DataSerializer.StoreName);
     }
 
     public void Delete(string key)

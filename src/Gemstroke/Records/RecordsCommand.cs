@@ -1,13 +1,16 @@
 using System.Text;
 using System.Text.Encodings.Web;
+using System.Globalization;
 using System.Text.Json;
 using Gemstroke.Engine.Platform;
+using Gemstroke.Model;
 
 namespace Gemstroke.Records;
 
 /// <summary>
 /// The <c>records [--data-dir DIR]</c> support command: prints the stored player records as one JSON
-/// object, with defaults for absent records and the keys of unreadable ones. It only reads: it needs no
+/// object, with defaults for absent records and the keys of unreadable ones. A stage keeps its stored
+/// fields, counted from 0, beside the name the player knows it by. It only reads: it needs no
 /// lock, creates nothing and moves nothing, so it can look at the folder of a game that is running.
 /// </summary>
 public static class RecordsCommand
@@ -86,11 +89,21 @@ public static class RecordsCommand
         var metrics = files.GetData<MetricsInfo>(MetricsInfo.SaveKey);
         var store = openPreferences(directory, log);
         List<string> unreadable = [.. files.UnreadableKeys];
-        var clears = PlayerPrefsSerializer.Peek<StageClearJson>(store, StageClearInfoRepository.SaveKey, log, out var clearsUnreadable);
-        if (clearsUnreadable)
+        T? Peek<T>(string key)
+            where T : class, IJsonRecord<T>
         {
-            unreadable.Add(StageClearInfoRepository.SaveKey);
+            var record = PlayerPrefsSerializer.Peek<T>(store, key, log, out var keyUnreadable);
+            if (keyUnreadable)
+            {
+                unreadable.Add(key);
+            }
+
+            return record;
         }
+
+        var clears = Peek<StageClearJson>(StageClearInfoRepository.SaveKey);
+        var days = Peek<DailyClearJson>(DailyClearRepository.SaveKey);
+        var timeAttack = Peek<TimeAttackJson>(TimeAttackRecord.SaveKey);
 
         if (store is JsonPreferenceStore { StartedFromUnreadableFile: true })
         {
@@ -102,6 +115,8 @@ public static class RecordsCommand
             metrics?.InstallDateTime ?? default,
             metrics?.InstallHistory ?? [],
             clears is null ? [] : [.. clears.Clears],
+            days is null ? [] : [.. days.BestTimes.OrderBy(static d => d.Key)],
+            timeAttack?.Best,
             unreadable);
     }
 
@@ -129,10 +144,33 @@ public static class RecordsCommand
                 json.WriteNumber("world", clear.Index.World);
                 json.WriteNumber("level", clear.Index.Level);
                 json.WriteNumber("stage", clear.Index.Stage);
+                json.WriteString("name", StageNotation.Format(clear.Index));
                 json.WriteEndObject();
             }
 
             json.WriteEndArray();
+            json.WriteStartArray("dailyClears");
+            foreach (var (date, bestTimeMs) in snapshot.DailyClears)
+            {
+                json.WriteStartObject();
+                json.WriteString("date", date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+                json.WriteNumber("bestTimeMs", bestTimeMs);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            if (snapshot.TimeAttackBest is { } best)
+            {
+                json.WriteStartObject("timeAttackBest");
+                json.WriteNumber("stagesCleared", best.StagesCleared);
+                json.WriteNumber("lastClearMilliseconds", best.LastClearMilliseconds);
+                json.WriteEndObject();
+            }
+            else
+            {
+                json.WriteNull("timeAttackBest");
+            }
+
             json.WriteStartArray("unreadable");
             foreach (var key in snapshot.Unreadable)
             {
@@ -151,5 +189,7 @@ public static class RecordsCommand
         DateTime InstallDateTime,
         IReadOnlyList<string> InstallHistory,
         IReadOnlyList<StageClearInfo> StageClears,
+        IReadOnlyList<KeyValuePair<DateOnly, long>> DailyClears,
+        TimeAttackScore? TimeAttackBest,
         IReadOnlyList<string> Unreadable);
 }

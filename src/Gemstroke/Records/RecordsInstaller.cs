@@ -8,10 +8,11 @@ public sealed class RecordsInstaller : IInstaller
 {
     public void InstallBindings(DiContainer container)
     {
+        container.Bind<SaveHealth>().FromFactory(static c => new SaveHealth(c.Resolve<DataDirectory>().Path)).AsSingle();
         container.Bind<DataSerializer>().FromFactory(c => new DataSerializer(
-            c.Resolve<DataDirectory>().Path, c.Resolve<IGameLog>(), LocalNow(c))).AsSingle();
+            c.Resolve<DataDirectory>().Path, c.Resolve<IGameLog>(), LocalNow(c), c.Resolve<SaveHealth>())).AsSingle();
         container.Bind<PlayerPrefsSerializer>().FromFactory(c => new PlayerPrefsSerializer(
-            c.Resolve<IPreferenceStore>(), c.Resolve<IGameLog>(), LocalNow(c))).AsSingle();
+            c.Resolve<IPreferenceStore>(), c.Resolve<IGameLog>(), LocalNow(c), c.Resolve<SaveHealth>())).AsSingle();
         container.Bind<ItemInfo>().FromFactory(c => ItemInfo.CreateInstance(c.Resolve<DataSerializer>())).AsSingle();
         container.Bind<MetricsInfo>().FromFactory(c => MetricsInfo.CreateInstance(c.Resolve<DataSerializer>(), c.Resolve<IPreferenceStore>())).AsSingle();
         container.Bind<ColorSetChoice>().AsSingle();

@@ -11,7 +11,7 @@ public sealed class GameLogTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Lines_go_to_standard_error_and_are_appended_to_a_file_made_on_demand()
+    public void Lines_are_appended_to_a_file_made_on_demand_and_only_warnings_and_errors_reach_standard_error()
     {
         var path = Path.Combine(_folder.Path, "logs", "gemstroke.log");
         var log = new GameLog(path, _clock, _stderr);
@@ -31,7 +31,20 @@ public sealed class GameLogTests : IDisposable
             "2025-01-02 03:04:05.678 +09:00 [WARN] again",
         ];
         Assert.Equal(expected, File.ReadAllLines(path));
-        Assert.Equal(expected, _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(expected[1..], _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Without_a_file_every_line_reaches_standard_error()
+    {
+        var log = new GameLog(null, _clock, _stderr);
+
+        log.Info("started");
+        log.Warning("careful");
+
+        Assert.Equal(
+            ["2025-01-02 03:04:05.678 +09:00 [INFO] started", "2025-01-02 03:04:05.678 +09:00 [WARN] careful"],
+            _stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

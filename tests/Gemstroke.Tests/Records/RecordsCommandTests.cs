@@ -13,14 +13,16 @@ public class RecordsCommandTests
         var files = dir.NewSerializer();
         files.SetData(ItemInfo.SaveKey, new ItemInfo(7, dirty: false), withApply: true);
         files.SetData(MetricsInfo.SaveKey, new MetricsInfo(new DateTime(2026, 3, 14), ["1.0.0", "1.1.2"], dirty: true), withApply: true);
-        var preferences = MemoryPreferenceStore.With((StageClearInfoRepository.SaveKey,
-            "{\"_stageClearInfoList\":[{\"_indexInfo\":{\"_world\":0,\"_level\":0,\"_stage\":0}},{\"_indexInfo\":{\"_world\":0,\"_level\":1,\"_stage\":5}}]}"));
+        var preferences = MemoryPreferenceStore.With(
+            (StageClearInfoRepository.SaveKey, "{\"_stageClearInfoList\":[{\"_indexInfo\":{\"_world\":0,\"_level\":0,\"_stage\":0}},{\"_indexInfo\":{\"_world\":0,\"_level\":1,\"_stage\":5}}]}"),
+            (DailyClearRepository.SaveKey, "{\"_dailyClearList\":[{\"_date\":\"2027-01-02\",\"_bestTimeMs\":41230}]}"),
+            (TimeAttackRecord.SaveKey, "{\"_stagesCleared\":12,\"_lastClearMilliseconds\":171500}"));
 
         var (code, stdout, stderr) = Run(["--data-dir", dir.Path], preferences);
 
         Assert.Equal(0, code);
         Assert.Equal(
-            $$"""{"dataDirectory":"{{dir.Path}}","hintItem":7,"installDateTime":"2026-03-14T00:00:00","installHistory":["1.0.0","1.1.2"],"stageClears":[{"world":0,"level":0,"stage":0},{"world":0,"level":1,"stage":5}],"unreadable":[]}""" + Environment.NewLine,
+            $$"""{"dataDirectory":"{{dir.Path}}","hintItem":7,"installDateTime":"2026-03-14T00:00:00","installHistory":["1.0.0","1.1.2"],"stageClears":[{"world":0,"level":0,"stage":0,"name":"Amethyst-1"},{"world":0,"level":1,"stage":5,"name":"Barite-6"}],"dailyClears":[{"date":"2027-01-02","bestTimeMs":41230}],"timeAttackBest":{"stagesCleared":12,"lastClearMilliseconds":171500},"unreadable":[]}""" + Environment.NewLine,
             stdout);
         Assert.Empty(stderr);
     }

@@ -23,7 +23,8 @@ internal sealed class GameRun : IDisposable
         string? dataDirectory = null,
         IInstaller? adsInstaller = null,
         ILocalClock? clock = null,
-        SystemLanguage? commandLineLanguage = null)
+        SystemLanguage? commandLineLanguage = null,
+        IPreferenceStore? preferences = null)
     {
         if (dataDirectory is null)
         {
@@ -37,6 +38,11 @@ internal sealed class GameRun : IDisposable
         if (content is not null)
         {
             environment = environment with { Content = content };
+        }
+
+        if (preferences is not null)
+        {
+            environment = environment with { Preferences = preferences };
         }
 
         Host = new HeadlessHost();
