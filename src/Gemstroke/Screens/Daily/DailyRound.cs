@@ -38,6 +38,7 @@ public sealed class DailyRound : IInitializable, IDisposable
     private readonly AnalyticsService _analytics;
     private readonly DialogService _dialogs;
     private readonly GameHints _hints;
+    private readonly HintPresses _hintPresses;
     private readonly TextSet _texts;
     private readonly IRandomSource _random;
     private readonly TimeProvider _timeProvider;
@@ -56,6 +57,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         AnalyticsService analytics,
         DialogService dialogs,
         GameHints hints,
+        HintPresses hintPresses,
         TextSet texts,
         IRandomSource random,
         TimeProvider timeProvider,
@@ -75,6 +77,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         _analytics = analytics;
         _dialogs = dialogs;
         _hints = hints;
+        _hintPresses = hintPresses;
         _texts = texts;
         _random = random;
         _timeProvider = timeProvider;
@@ -106,7 +109,7 @@ public sealed class DailyRound : IInitializable, IDisposable
     public void Initialize()
     {
         _gameView.OnBackClickAsAObservable().Subscribe(this, static (_, r) => r.Back()).AddTo(_disposable);
-        _gameView.OnHintClickAsObservable().ThrottleFirst(GamePresenter.HintThrottle, _timeProvider).Subscribe(this, static (_, r) => r.UseHint()).AddTo(_disposable);
+        _hintPresses.OnAcceptedAsObservable().Subscribe(this, static (_, r) => r.UseHint()).AddTo(_disposable);
         _gameView.OnVideoClickAsObservable().Subscribe(_hints, static (_, h) => h.WatchVideo(null)).AddTo(_disposable);
         _gameView.OnResetClickAsObservable().Subscribe(_stageView, static (_, s) => s.ResetDraw()).AddTo(_disposable);
         _itemInfo.ObserveHintItemCount().Subscribe(_gameView, static (count, v) => v.SetHintCount(count.ToHintCountString())).AddTo(_disposable);

@@ -28,6 +28,7 @@ public sealed class DailySceneInstaller : ISceneInstaller
         container.Bind<DailyPresenter>().AsCached().AsInitializable();
         container.Bind<DailyRound>().AsCached().AsInitializable();
         container.Bind<GameHints>().AsCached();
+        container.Bind<HintPresses>().AsCached();
         container.Bind<GameScreenParts>().AsCached();
         container.Bind<BoardColors>().AsCached();
     }
@@ -43,7 +44,7 @@ public sealed class DailySceneInstaller : ISceneInstaller
         var stageView = StageViewFactory.Create(root, container.Resolve<StagePools>(), content, tweens, container.Resolve<TimeProvider>());
 
         var calendar = DailyCalendarTemplate.Build(root, texts, tweens);
-        var gameView = GameViewTemplate.Build(root, texts);
+        var gameView = GameViewTemplate.Build(root, texts, tweens);
         gameView.Parts.StageName.Renderer.FontSize = StageNameSize;
         var spinner = DailySpinner.Create(gameView.Node, new Vector2(540f, 860f), MenuArt.PaleInk, tweens);
         gameView.SetActive(false);

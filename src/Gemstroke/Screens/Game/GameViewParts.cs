@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Screens.Game;
@@ -8,6 +9,7 @@ public sealed record GameViewParts(
     UiButton Back,
     UiButton Video,
     UiButton Hint,
+    Node HintIcon,
     UiButton Reset,
     UiLabel StageName,
     UiLabel HintNumber,

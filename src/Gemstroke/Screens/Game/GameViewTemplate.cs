@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemstroke.Dialogs;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using LocalText;
 using LocalizedText;
@@ -24,7 +25,7 @@ public static class GameViewTemplate
     private static readonly Rgba Gold = new(236, 178, 64);
     private static readonly Rgba Ink = new(40, 46, 60);
 
-    public static GameView Build(Node parent, TextSet textSet)
+    public static GameView Build(Node parent, TextSet textSet, TweenRunner tweens)
     {
         var canvas = Canvas.Create(parent, "GameView", DrawOrder.ScreenUi).Node;
 
@@ -55,8 +56,8 @@ public static class GameViewTemplate
         number.Renderer.Weight = FontWeight.Bold;
         number.Renderer.SortingOrder = 5;
 
-        var parts = new GameViewParts(back, video, hint, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play]);
-        return canvas.AddComponent(new GameView(parts));
+        var parts = new GameViewParts(back, video, hint, bulb, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play]);
+        return canvas.AddComponent(new GameView(parts, tweens));
     }
 
     /// <summary>The round back button at the top left.</summary>

@@ -1,0 +1,67 @@
+using Gemstroke.Engine.Input;
+using Gemstroke.Model;
+
+namespace Gemstroke.Tests.Game;
+
+public class HintPressTests
+{
+    public enum Board
+    {
+        Fresh,
+        HintDrawing,
+        SolutionShown,
+    }
+
+    [Theory]
+    [InlineData(Board.Fresh, false, false, -1)]
+    [InlineData(Board.HintDrawing, false, true, 0)]
+    [InlineData(Board.SolutionShown, true, true, 0)]
+    public void A_hint_press_the_board_cannot_take_shakes_the_button_and_spends_nothing(Board board, bool spentLook, bool shakes, int spent)
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, 4));
+        switch (board)
+        {
+            case Board.HintDrawing:
+                run.Press(Key.H);
+                run.Host.Advance(0.3);
+                break;
+            case Board.SolutionShown:
+                while (run.Stage.IsHintAvailable)
+                {
+                    run.Press(Key.H);
+                    run.Host.Advance(3.0);
+                }
+
+                break;
+        }
+
+        var before = run.Items.HintItemCount;
+        Assert.Equal(spentLook, run.View.IsHintSpent);
+        run.Press(Key.H);
+        Assert.Equal(shakes, run.View.IsHintRefusing);
+        Assert.Equal(before + spent, run.Items.HintItemCount);
+
+        // The shake ends with the button back in its place.
+        run.Host.Advance(1.0);
+        Assert.False(run.View.IsHintRefusing);
+        Assert.Equal(System.Numerics.Vector3.Zero, run.View.Parts.Hint.Visual.LocalPosition);
+    }
+
+    [Fact]
+    public void The_next_stage_brings_the_hint_button_back_to_life()
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, 4));
+        while (run.Stage.IsHintAvailable)
+        {
+            run.Press(Key.H);
+            run.Host.Advance(3.0);
+        }
+
+        Assert.True(run.View.IsHintSpent);
+        run.Open(new IndexInfo(0, 0, 5));
+        Assert.False(run.View.IsHintSpent);
+        Assert.Equal(run.View.Parts.Reset.Color, run.View.Parts.Hint.Color);
+    }
+}
