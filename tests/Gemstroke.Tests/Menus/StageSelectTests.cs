@@ -38,16 +38,20 @@ public class StageSelectTests
     }
 
     [Fact]
-    public void A_done_cell_starts_its_stage_of_the_chosen_level_and_a_locked_cell_does_nothing()
+    public void A_done_cell_starts_its_stage_of_the_chosen_level_and_a_locked_cell_only_shakes()
     {
         using var menu = OnStageSelect(2, [new IndexInfo(0, 2, 4)]);
         var cells = menu.Resolve<StageSceneView>().ScrollView.Cells;
         var shared = menu.Run.Project.Resolve<SharedObjectService>();
 
         menu.Tap(cells[10].Button);
+        Assert.True(cells[10].IsRefusing);
+        Assert.False(cells[2].IsRefusing);
         menu.Settle();
         Assert.Equal("Stage", menu.ActiveScene);
         Assert.Equal(new IndexInfo(0, 2, 0), shared.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex));
+        Assert.False(cells[10].IsRefusing);
+        Assert.Equal(System.Numerics.Vector3.Zero, cells[10].Button.Visual.LocalPosition);
 
         menu.Tap(cells[2].Button);
         menu.Settle();

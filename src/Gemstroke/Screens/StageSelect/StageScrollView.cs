@@ -163,9 +163,18 @@ public sealed class StageScrollView : Component
     private void OnCellClick(StageScrollViewCell cell, IndexInfo index)
     {
         var i = index.Stage;
-        if (i <= _reachable && i < _cells.Count && ReferenceEquals(_cells[i], cell))
+        if (i >= _cells.Count || !ReferenceEquals(_cells[i], cell))
+        {
+            return;
+        }
+
+        if (i <= _reachable)
         {
             _cellClickSubject.OnNext(index);
+        }
+        else
+        {
+            cell.Refuse();
         }
     }
 
