@@ -52,7 +52,7 @@ public sealed class LevelSceneInstaller : ISceneInstaller
         var button = MenuArt.Button(canvas, "Level" + level, center, ButtonSize, "", palette.LevelButtonNormalColor, MenuArt.PaleInk, cornerRadius: 56f);
         button.Node.AddComponent(new ButtonTween(button, tweens));
         var visual = button.Visual;
-        Gem(visual, new Vector2(-350f, 0f), palette.StageColors[level % palette.StageColors.Count]);
+        Gem(visual, new Vector2(-350f, 0f), palette.GemColor(StageConstant.LevelNamesOfDefaultWorld[level]));
         var name = MenuArt.Label(visual, "Name", new Vector2(-270f, -36f), "", 68f, MenuArt.PaleInk, bold: true);
         LeftAligned(name);
 
