@@ -21,8 +21,8 @@ namespace Gemstroke.Dialogs;
 public sealed class DialogTemplate
 {
     private const float ClearHeight = 640f;
-    private const float GetHintHeight = 860f;
-    private const float LockHeight = 720f;
+    private const float GetHintHeight = 920f;
+    private const float LockHeight = 820f;
     private const float InfoHeight = 600f;
     private const float ConfirmHeight = 780f;
     private const float RunResultHeight = 1040f;
@@ -95,13 +95,13 @@ public sealed class DialogTemplate
         content.CreateChild("CaptionText").AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.GetHintDialogTitle, caption.Renderer));
         var bulb = content.CreateChild("Bulb");
         bulb.LocalPosition = new Vector3(-170f, -120f, 0f);
-        HintBulb.Draw(bulb, 1.6f, DialogArt.Gold, DialogArt.PanelColor);
+        HintBulb.Draw(bulb, 1.6f, DialogArt.Gold, DialogArt.Ink);
         var bonus = DialogArt.Label(content, "Bonus", -120f, 150f, DialogArt.Accent, bold: true);
         bonus.Node.LocalPosition = new Vector3(70f, -120f, 0f);
         var message = DialogArt.Label(content, "Message", 40f, 54f, DialogArt.Ink);
         var reward = DialogArt.Button(content, "Reward", new Vector2(0f, 190f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, TextSetKey.GetHintDialogReward);
         DialogArt.PlayIcon(reward, -250f);
-        var decline = DialogArt.Button(content, "Decline", new Vector2(0f, 340f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.GetHintDialogDecline);
+        var decline = DialogArt.Button(content, "Decline", new Vector2(0f, (GetHintHeight / 2f) - 120f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.GetHintDialogDecline);
         var close = DialogArt.CloseButton(content, GetHintHeight);
         return node.AddComponent(new GetHintDialog(new DialogParts(backGround, content, GetHintHeight, decline, close), bonus, message, reward, _tweens, _settings.DialogOpenDuration));
     }
@@ -115,7 +115,7 @@ public sealed class DialogTemplate
         content.CreateChild("StockText").AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.ShopDialogStock, caption.Renderer));
         var bulb = content.CreateChild("Bulb");
         bulb.LocalPosition = new Vector3(-110f, -30f, 0f);
-        HintBulb.Draw(bulb, 1.3f, DialogArt.Gold, DialogArt.PanelColor);
+        HintBulb.Draw(bulb, 1.3f, DialogArt.Gold, DialogArt.Ink);
         var count = DialogArt.Label(content, "Count", -30f, 120f, DialogArt.Accent, bold: true);
         count.Node.LocalPosition = new Vector3(60f, -30f, 0f);
 
@@ -147,7 +147,7 @@ public sealed class DialogTemplate
     {
         var (node, backGround, content) = Frame(root, "LockDialog", LockHeight, _settings.DialogDimColor);
         var title = DialogArt.Label(content, "Title", (-LockHeight / 2f) + 120f, 80f, DialogArt.Accent, bold: true);
-        var message = DialogArt.Label(content, "Message", -90f, 46f, DialogArt.Ink);
+        var message = DialogArt.Label(content, "Message", -100f, 44f, DialogArt.Ink);
         const float gaugeWidth = 640f;
         UiImage.Create(content, "Gauge", new Vector2(0f, 50f), new Vector2(gaugeWidth, 40f), DialogArt.Secondary, 20f);
         var fill = UiImage.Create(content, "Fill", new Vector2(-gaugeWidth / 2f, 50f), new Vector2(gaugeWidth, 40f), DialogArt.Accent, 20f);

@@ -5,6 +5,7 @@ using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using LocalText;
+using Gemstroke.Screens.Menus;
 using LocalizedText;
 
 namespace Gemstroke.Screens.Game;
@@ -20,7 +21,6 @@ public static class GameViewTemplate
 
     public static readonly Vector2 ButtonSize = new(236f, 176f);
     public static readonly Rgba Cream = new(246, 238, 226);
-    private static readonly Rgba Slate = new(52, 60, 80);
     private static readonly Rgba Shadow = new(14, 18, 26);
     private static readonly Rgba Gold = new(236, 178, 64);
     private static readonly Rgba Ink = new(40, 46, 60);
@@ -60,14 +60,8 @@ public static class GameViewTemplate
         return canvas.AddComponent(new GameView(parts, tweens));
     }
 
-    /// <summary>The round back button at the top left.</summary>
-    public static UiButton BackButton(Node canvas)
-    {
-        var back = UiButton.Create(canvas, "Back", new Vector2(112f, TopY), new Vector2(136f, 136f), "", 68f);
-        back.Color = Slate;
-        Chevron(back.Visual, Cream);
-        return back;
-    }
+    /// <summary>The round back button at the top left, the same as the menus'.</summary>
+    public static UiButton BackButton(Node canvas) => MenuArt.BackButton(canvas);
 
     /// <summary>The bold line at the top centre and the bar under it that takes the stage colour.</summary>
     public static (UiLabel Label, UiImage Underline) Heading(Node canvas, string name)
@@ -89,18 +83,6 @@ public static class GameViewTemplate
         label.Node.LocalPosition = new Vector3(0f, 52f, 0f);
         button.Node.AddComponent(new LocalizedLabel(textSet, key, label));
         return button;
-    }
-
-    /// <summary>A left-pointing chevron of two rounded bars.</summary>
-    private static void Chevron(Node visual, Rgba color)
-    {
-        for (var i = 0; i < 2; i++)
-        {
-            var bar = visual.CreateChild("Bar" + i);
-            bar.LocalPosition = new Vector3(-4f, i == 0 ? -13f : 13f, 0f);
-            bar.LocalEulerAngles = new Vector3(0f, 0f, i == 0 ? -45f : 45f);
-            bar.AddComponent(new ShapeRenderer { Size = new Vector2(46f, 13f), Color = color, UniformCornerRadius = 6.5f, SortingOrder = 2 });
-        }
     }
 
     /// <summary>A circular arrow: short bars around most of a ring, and a head at its open end.</summary>
