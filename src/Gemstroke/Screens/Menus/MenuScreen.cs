@@ -16,7 +16,7 @@ public static class MenuScreen
         var camera = root.CreateChild("Camera").AddComponent(new Camera { ClearColor = container.Resolve<StageContent>().Settings.BackgroundColor });
         camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
         var canvas = Canvas.Create(root, "Canvas").Node;
-        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas, MenuArt.Gold));
+        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas));
         return canvas;
     }
 
