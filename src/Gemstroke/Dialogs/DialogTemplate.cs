@@ -208,7 +208,7 @@ public sealed class DialogTemplate
         {
             node.CreateChild("Confetti" + i).AddComponent(new ParticleEmitter
             {
-                Count = 14, Lifetime = 3.2f, Loop = true, PlayOnEnable = true, Seed = (uint)(11 + i),
+                Count = 40, Lifetime = 3.2f, Loop = true, PlayOnEnable = true, Seed = (uint)(11 + i),
                 Direction = 90f, Spread = 150f, SpeedMin = 160f, SpeedMax = 520f, Gravity = new Vector2(0f, 260f),
                 StartSize = 22f, EndSize = 14f, StartColor = ConfettiColors[i], EndColor = ConfettiColors[i].WithAlpha(0.6f),
                 Shape = ParticleShape.Square,

@@ -225,6 +225,20 @@ public class GameFlowTests
         Assert.Equal("Stage", run.Host.Scenes.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_clear_dialog_wears_the_colour_of_the_stage_just_cleared(int stage)
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, stage));
+        var colour = run.Stage.Drawer.ColorPalette.StageColor();
+        var clear = run.Clear();
+        Assert.Equal(colour, clear.Color);
+        Assert.Equal(colour, clear.PositiveButton!.Color);
+    }
+
     [Fact]
     public void Clearing_a_bonus_stage_again_gives_no_offer()
     {

@@ -222,7 +222,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         var titles = UIConstant.StageClearMessages;
         var best = _clears.BestTimeMs(_date) ?? TimeMs;
         var message = _texts.Format(TextSetKey.DailyResult, DailyTimeText.Long(TimeMs), DailyTimeText.Long(best), _clears.StreakEndingOn(_date));
-        var dialog = _dialogs.ShowClearDialog(titles[_random.Range(0, titles.Count)], message);
+        var dialog = _dialogs.ShowClearDialog(titles[_random.Range(0, titles.Count)], message, _stageView.Drawer.ColorPalette.StageColor());
         _wait.Disposable = dialog.OnHideAsObservable().Take(1).Subscribe(this, static (_, r) => r.End(notify: true));
     }
 
