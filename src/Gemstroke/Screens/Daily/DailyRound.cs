@@ -5,6 +5,7 @@ using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Screens.Game;
+using Gemstroke.Screens.Menus;
 using Gemstroke.Services;
 using Gemstroke.Stage;
 using LocalText;
@@ -31,7 +32,7 @@ public sealed class DailyRound : IInitializable, IDisposable
     private readonly StageView _stageView;
     private readonly IReadOnlyList<StageCameraSizeFitter> _fitters;
     private readonly BoardColors _colors;
-    private readonly DailySpinner _spinner;
+    private readonly DotSpinner _spinner;
     private readonly StageGeneration _generation;
     private readonly DailyClearRepository _clears;
     private readonly ItemInfo _itemInfo;
@@ -50,7 +51,7 @@ public sealed class DailyRound : IInitializable, IDisposable
 
     public DailyRound(
         GameScreenParts screen,
-        DailySpinner spinner,
+        DotSpinner spinner,
         StageGeneration generation,
         DailyClearRepository clears,
         ItemInfo itemInfo,

@@ -46,13 +46,13 @@ public sealed class DailySceneInstaller : ISceneInstaller
         var calendar = DailyCalendarTemplate.Build(root, texts, tweens);
         var gameView = GameViewTemplate.Build(root, texts, tweens);
         gameView.Parts.StageName.Renderer.FontSize = StageNameSize;
-        var spinner = DailySpinner.Create(gameView.Node, new Vector2(540f, 860f), MenuArt.PaleInk, tweens);
+        var spinner = DotSpinner.Create(gameView.Node, new Vector2(540f, 860f), 70f, 1.2f, (14f, 31.5f), MenuArt.PaleInk, content.Settings.BackgroundColor, tweens);
         gameView.SetActive(false);
 
         container.Bind<StageView>().FromInstance(stageView);
         container.Bind<DailyCalendarView>().FromInstance(calendar);
         container.Bind<GameView>().FromInstance(gameView);
-        container.Bind<DailySpinner>().FromInstance(spinner);
+        container.Bind<DotSpinner>().FromInstance(spinner);
         container.Bind<FocusRing>().FromInstance(new FocusRing(calendar.Node));
         container.Bind<IReadOnlyList<StageCameraSizeFitter>>().FromInstance(new[] { fitter });
         container.Bind<GameKeyboard>().FromFactory(static c => new GameKeyboard(c.Resolve<GameView>(), c.Resolve<StageView>(), c.Resolve<DialogService>())).AsCached();
