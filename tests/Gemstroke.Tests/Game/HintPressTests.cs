@@ -18,7 +18,44 @@ public class HintPressTests
     [InlineData(Board.SolutionShown, true, true, 0)]
     public void A_hint_press_the_board_cannot_take_shakes_the_button_and_spends_nothing(Board board, bool spentLook, bool shakes, int spent)
     {
-        using var run = new GameScreenRun();
+        using var run = OnBoard(board);
+        var before = run.Items.HintItemCount;
+        Assert.Equal(spentLook, run.View.IsHintSpent);
+        run.Press(Key.H);
+        Assert.Equal(shakes, run.View.IsHintRefusing);
+        Assert.Equal(before + spent, run.Items.HintItemCount);
+
+        // The shake ends with the button back in its place.
+        run.Host.Advance(1.0);
+        Assert.False(run.View.IsHintRefusing);
+        Assert.Equal(System.Numerics.Vector3.Zero, run.View.Parts.Hint.Visual.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(Board.Fresh, false)]
+    [InlineData(Board.HintDrawing, true)]
+    [InlineData(Board.SolutionShown, true)]
+    public void A_video_press_for_a_hint_the_board_cannot_take_shakes_the_button_and_shows_no_video(Board board, bool shakes)
+    {
+        using var run = OnBoard(board);
+        run.Press(Key.Space);
+        Assert.Equal(shakes, run.View.IsVideoRefusing);
+        Assert.Equal(!shakes, run.Agent.Calls.Any(c => c.StartsWith("ShowRewardedVideo", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_next_stage_brings_the_hint_button_back_to_life()
+    {
+        using var run = OnBoard(Board.SolutionShown);
+        Assert.True(run.View.IsHintSpent);
+        run.Open(new IndexInfo(0, 0, 5));
+        Assert.False(run.View.IsHintSpent);
+        Assert.Equal(run.View.Parts.Reset.Color, run.View.Parts.Hint.Color);
+    }
+
+    private static GameScreenRun OnBoard(Board board)
+    {
+        var run = new GameScreenRun();
         run.Open(new IndexInfo(0, 0, 4));
         switch (board)
         {
@@ -36,32 +73,6 @@ public class HintPressTests
                 break;
         }
 
-        var before = run.Items.HintItemCount;
-        Assert.Equal(spentLook, run.View.IsHintSpent);
-        run.Press(Key.H);
-        Assert.Equal(shakes, run.View.IsHintRefusing);
-        Assert.Equal(before + spent, run.Items.HintItemCount);
-
-        // The shake ends with the button back in its place.
-        run.Host.Advance(1.0);
-        Assert.False(run.View.IsHintRefusing);
-        Assert.Equal(System.Numerics.Vector3.Zero, run.View.Parts.Hint.Visual.LocalPosition);
-    }
-
-    [Fact]
-    public void The_next_stage_brings_the_hint_button_back_to_life()
-    {
-        using var run = new GameScreenRun();
-        run.Open(new IndexInfo(0, 0, 4));
-        while (run.Stage.IsHintAvailable)
-        {
-            run.Press(Key.H);
-            run.Host.Advance(3.0);
-        }
-
-        Assert.True(run.View.IsHintSpent);
-        run.Open(new IndexInfo(0, 0, 5));
-        Assert.False(run.View.IsHintSpent);
-        Assert.Equal(run.View.Parts.Reset.Color, run.View.Parts.Hint.Color);
+        return run;
     }
 }

@@ -111,7 +111,7 @@ public sealed class DailyRound : IInitializable, IDisposable
     {
         _gameView.OnBackClickAsAObservable().Subscribe(this, static (_, r) => r.Back()).AddTo(_disposable);
         _hintPresses.OnAcceptedAsObservable().Subscribe(this, static (_, r) => r.UseHint()).AddTo(_disposable);
-        _gameView.OnVideoClickAsObservable().Subscribe(_hints, static (_, h) => h.WatchVideo(null)).AddTo(_disposable);
+        _hintPresses.OnVideoAcceptedAsObservable().Subscribe(_hints, static (_, h) => h.WatchVideo(null)).AddTo(_disposable);
         _gameView.OnResetClickAsObservable().Subscribe(_stageView, static (_, s) => s.ResetDraw()).AddTo(_disposable);
         _itemInfo.ObserveHintItemCount().Subscribe(_gameView, static (count, v) => v.SetHintCount(count.ToHintCountString())).AddTo(_disposable);
 

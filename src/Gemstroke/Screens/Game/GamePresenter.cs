@@ -90,7 +90,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     {
         _gameView.OnBackClickAsAObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Stage)).AddTo(_disposable);
         _hintPresses.OnAcceptedAsObservable().During(_visit).Subscribe(this, static (_, p) => p._hints.UseHint(p._currentIndexInfo)).AddTo(_disposable);
-        _gameView.OnVideoClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._hints.WatchVideo(p._currentIndexInfo)).AddTo(_disposable);
+        _hintPresses.OnVideoAcceptedAsObservable().During(_visit).Subscribe(this, static (_, p) => p._hints.WatchVideo(p._currentIndexInfo)).AddTo(_disposable);
         _gameView.OnResetClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._stageView.ResetDraw()).AddTo(_disposable);
 
         _itemInfo.ObserveHintItemCount().During(_visit).Subscribe(this, static (count, p) => p.SetHintCount(count)).AddTo(_disposable);

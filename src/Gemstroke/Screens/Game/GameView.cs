@@ -3,7 +3,6 @@ using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
-using Gemstroke.Screens.Menus;
 using R3;
 
 namespace Gemstroke.Screens.Game;
@@ -16,26 +15,15 @@ public sealed class GameView : Component
 {
     private const float BadgeHeight = 72f;
 
-    // A spent hint button keeps a trace of the stage colour but sinks toward the ground, its icon and caption faded.
-    private const float SpentFade = 0.55f;
-    private static readonly Rgba Ground = new(36, 42, 56);
-
     private readonly GameViewParts _parts;
-    private readonly RefuseShake _hintRefusal;
-    private readonly List<ShapeRenderer> _hintIcon = new();
-    private readonly List<Rgba> _hintIconColors = new();
-    private Rgba _stageColor;
+    private readonly SpendableButton _hint;
+    private readonly SpendableButton _video;
 
     public GameView(GameViewParts parts, TweenRunner tweens)
     {
         _parts = parts;
-        _hintRefusal = new RefuseShake(parts.Hint.Visual, tweens);
-        _stageColor = parts.Hint.Color;
-        parts.HintIcon.GetComponentsInChildren(_hintIcon);
-        foreach (var shape in _hintIcon)
-        {
-            _hintIconColors.Add(shape.Color);
-        }
+        _hint = new SpendableButton(parts.Hint, parts.HintIcon, tweens);
+        _video = new SpendableButton(parts.Video, parts.VideoIcon, tweens);
     }
 
     public GameViewParts Parts => _parts;
@@ -46,10 +34,12 @@ public sealed class GameView : Component
 
     public string HintCount => _parts.HintNumber.Text;
 
-    /// <summary>The hint button looks spent: the whole solution is on the board, a press only shakes it.</summary>
-    public bool IsHintSpent { get; private set; }
+    /// <summary>The hint and video buttons look spent: the whole solution is on the board, a press only shakes them.</summary>
+    public bool IsHintSpent => _hint.IsSpent;
 
-    public bool IsHintRefusing => _hintRefusal.IsPlaying;
+    public bool IsHintRefusing => _hint.IsRefusing;
+
+    public bool IsVideoRefusing => _video.IsRefusing;
 
     public Observable<Unit> OnBackClickAsAObservable() => Gate(_parts.Back);
 
@@ -61,22 +51,22 @@ public sealed class GameView : Component
 
     public void SetColor(Rgba color)
     {
-        _stageColor = color;
         Tint(_parts.ColoredButtons, _parts.ColoredImages, color);
-        ShowHintLook();
+        _hint.Repaint();
+        _video.Repaint();
     }
 
     public void SetHintSpent(bool spent)
     {
-        if (spent != IsHintSpent)
-        {
-            IsHintSpent = spent;
-            ShowHintLook();
-        }
+        _hint.SetSpent(spent);
+        _video.SetSpent(spent);
     }
 
     /// <summary>A short shake of the hint button: the board cannot take a hint now.</summary>
-    public void RefuseHint() => _hintRefusal.Play();
+    public void RefuseHint() => _hint.Refuse();
+
+    /// <summary>A short shake of the video button: the board could not take the hint the video would pay for.</summary>
+    public void RefuseVideo() => _video.Refuse();
 
     /// <summary>Gives the buttons and images the stage colour; walked by index, so a stage start makes no enumerator.</summary>
     public static void Tint(IReadOnlyList<UiButton> buttons, IReadOnlyList<ShapeRenderer> images, Rgba color)
@@ -103,19 +93,10 @@ public sealed class GameView : Component
 
     public void SetVisibleBackButton(bool visible) => _parts.Back.SetActive(visible);
 
-    protected override void OnDisable() => _hintRefusal.Stop();
-
-    private void ShowHintLook()
+    protected override void OnDisable()
     {
-        // Opaque blends, not alpha: a translucent icon shows its overlapping parts.
-        var face = IsHintSpent ? _stageColor.Lerp(Ground, SpentFade) : _stageColor;
-        var fade = IsHintSpent ? SpentFade : 0f;
-        _parts.Hint.Color = face;
-        _parts.Hint.LabelColor = GameViewTemplate.Cream.Lerp(face, fade);
-        for (var i = 0; i < _hintIcon.Count; i++)
-        {
-            _hintIcon[i].Color = _hintIconColors[i].Lerp(face, fade);
-        }
+        _hint.Stop();
+        _video.Stop();
     }
 
     private Observable<Unit> Gate(UiButton button) => button.OnClickAsObservable().Where(this, static (_, view) => view.MouseEnable);

@@ -8,6 +8,7 @@ namespace Gemstroke.Screens.Game;
 public sealed record GameViewParts(
     UiButton Back,
     UiButton Video,
+    Node VideoIcon,
     UiButton Hint,
     Node HintIcon,
     UiButton Reset,

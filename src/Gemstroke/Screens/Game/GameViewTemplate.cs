@@ -56,7 +56,7 @@ public static class GameViewTemplate
         number.Renderer.Weight = FontWeight.Bold;
         number.Renderer.SortingOrder = 5;
 
-        var parts = new GameViewParts(back, video, hint, bulb, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play]);
+        var parts = new GameViewParts(back, video, screen, hint, bulb, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play]);
         return canvas.AddComponent(new GameView(parts, tweens));
     }
 
