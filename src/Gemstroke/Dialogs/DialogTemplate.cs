@@ -152,11 +152,14 @@ public sealed class DialogTemplate
         UiImage.Create(content, "Gauge", new Vector2(0f, 50f), new Vector2(gaugeWidth, 40f), DialogArt.Secondary, 20f);
         var fill = UiImage.Create(content, "Fill", new Vector2(-gaugeWidth / 2f, 50f), new Vector2(gaugeWidth, 40f), DialogArt.Accent, 20f);
         fill.Shape.Pivot = new Vector2(0f, 0.5f);
-        var progress = DialogArt.Label(content, "Progress", 130f, 56f, DialogArt.Accent, bold: true);
-        progress.Node.LocalPosition = new Vector3(-50f, 130f, 0f);
-        DialogArt.Label(content, "Slash", 130f, 56f, DialogArt.SoftInk).Text = "/";
-        var total = DialogArt.Label(content, "Total", 130f, 56f, DialogArt.SoftInk, bold: true);
-        total.Node.LocalPosition = new Vector3(50f, 130f, 0f);
+        // "progress / total" as one line centred under the gauge, whatever the digits.
+        var count = content.CreateChild("Count");
+        count.LocalPosition = new Vector3(0f, 130f, 0f);
+        var progress = DialogArt.Label(count, "Progress", 0f, 56f, DialogArt.Accent, bold: true);
+        var slash = DialogArt.Label(count, "Slash", 0f, 56f, DialogArt.SoftInk);
+        slash.Text = "/";
+        var total = DialogArt.Label(count, "Total", 0f, 56f, DialogArt.SoftInk, bold: true);
+        count.AddComponent(new TextRow(14f, progress.Renderer, slash.Renderer, total.Renderer));
         var parts = new DialogParts(backGround, content, LockHeight, Ok(content, LockHeight), DialogArt.CloseButton(content, LockHeight));
         return node.AddComponent(new LockDialog(parts, new LockDialogTexts(title, message, progress, total), fill, _tweens, _settings.DialogOpenDuration));
     }
