@@ -1,5 +1,7 @@
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Model;
+using Gemstroke.Screens.Game;
 
 namespace Gemstroke.Tests.Game;
 
@@ -50,7 +52,31 @@ public class HintPressTests
         Assert.True(run.View.IsHintSpent);
         run.Open(new IndexInfo(0, 0, 5));
         Assert.False(run.View.IsHintSpent);
-        Assert.Equal(run.View.Parts.Reset.Color, run.View.Parts.Hint.Color);
+        AssertAtRest(run.View);
+    }
+
+    [Fact]
+    public void A_stage_opens_with_the_hint_and_video_buttons_in_full_colour()
+    {
+        using var run = OnBoard(Board.Fresh);
+        AssertAtRest(run.View);
+        run.Open(new IndexInfo(0, 0, 6));
+        AssertAtRest(run.View);
+    }
+
+    // Face, caption and icon as the reset button wears them, the video's play mark in the stage colour.
+    private static void AssertAtRest(GameView view)
+    {
+        var parts = view.Parts;
+        var cream = parts.Reset.LabelColor;
+        foreach (var button in new[] { parts.Hint, parts.Video })
+        {
+            Assert.Equal((parts.Reset.Color, cream), (button.Color, button.LabelColor));
+        }
+
+        Assert.Equal(cream, parts.HintIcon.Children.Single(c => c.Name == "Glass").GetComponent<ShapeRenderer>()!.Color);
+        Assert.Equal(cream, parts.VideoIcon.GetComponent<ShapeRenderer>()!.Color);
+        Assert.Equal(parts.Reset.Color, parts.VideoIcon.Children.Single().GetComponent<ShapeRenderer>()!.Color);
     }
 
     private static GameScreenRun OnBoard(Board board)

@@ -22,8 +22,9 @@ public sealed class GameView : Component
     public GameView(GameViewParts parts, TweenRunner tweens)
     {
         _parts = parts;
-        _hint = new SpendableButton(parts.Hint, parts.HintIcon, tweens);
-        _video = new SpendableButton(parts.Video, parts.VideoIcon, tweens);
+        var tinted = parts.ColoredImages.ToHashSet();
+        _hint = new SpendableButton(parts.Hint, parts.HintIcon, tinted, tweens);
+        _video = new SpendableButton(parts.Video, parts.VideoIcon, tinted, tweens);
     }
 
     public GameViewParts Parts => _parts;
@@ -52,8 +53,8 @@ public sealed class GameView : Component
     public void SetColor(Rgba color)
     {
         Tint(_parts.ColoredButtons, _parts.ColoredImages, color);
-        _hint.Repaint();
-        _video.Repaint();
+        _hint.SetStageColor(color);
+        _video.SetStageColor(color);
     }
 
     public void SetHintSpent(bool spent)

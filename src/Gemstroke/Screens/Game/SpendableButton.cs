@@ -18,70 +18,57 @@ public sealed class SpendableButton
     private readonly UiButton _button;
     private readonly RefuseShake _refusal;
     private readonly List<ShapeRenderer> _icon = new();
-    private readonly List<Rgba> _iconColors = new();
-    private Rgba _face;
-    private Rgba _ink;
+    private readonly List<Rgba?> _iconColors = new();
+    private readonly Rgba _ink;
+    private Rgba _stageColor;
 
-    public SpendableButton(UiButton button, Node icon, TweenRunner tweens)
+    /// <param name="stageTinted">The icon's parts that wear the stage colour; the others keep the colour they are built with.</param>
+    public SpendableButton(UiButton button, Node icon, IReadOnlyCollection<ShapeRenderer> stageTinted, TweenRunner tweens)
     {
         _button = button;
         _refusal = new RefuseShake(button.Visual, tweens);
+        _ink = button.LabelColor;
+        _stageColor = button.Color;
         icon.GetComponentsInChildren(_icon);
-        Remember();
+        foreach (var shape in _icon)
+        {
+            _iconColors.Add(stageTinted.Contains(shape) ? null : shape.Color);
+        }
     }
 
     public bool IsSpent { get; private set; }
 
     public bool IsRefusing => _refusal.IsPlaying;
 
-    public void SetSpent(bool spent)
+    public void SetStageColor(Rgba color)
     {
-        if (spent == IsSpent)
-        {
-            return;
-        }
-
-        if (spent)
-        {
-            Remember();
-        }
-
-        IsSpent = spent;
+        _stageColor = color;
         Show();
     }
 
-    /// <summary>The button has just been given its colours afresh (a new stage): they are its look at rest from now on.</summary>
-    public void Repaint()
+    public void SetSpent(bool spent)
     {
-        Remember();
-        Show();
+        if (spent != IsSpent)
+        {
+            IsSpent = spent;
+            Show();
+        }
     }
 
     public void Refuse() => _refusal.Play();
 
     public void Stop() => _refusal.Stop();
 
-    private void Remember()
-    {
-        _face = _button.Color;
-        _ink = _button.LabelColor;
-        _iconColors.Clear();
-        foreach (var shape in _icon)
-        {
-            _iconColors.Add(shape.Color);
-        }
-    }
-
     // Opaque blends, not alpha: a translucent icon shows its overlapping parts.
     private void Show()
     {
-        var face = IsSpent ? _face.Lerp(Ground, SpentFade) : _face;
+        var face = IsSpent ? _stageColor.Lerp(Ground, SpentFade) : _stageColor;
         var fade = IsSpent ? SpentFade : 0f;
         _button.Color = face;
         _button.LabelColor = _ink.Lerp(face, fade);
         for (var i = 0; i < _icon.Count; i++)
         {
-            _icon[i].Color = _iconColors[i].Lerp(face, fade);
+            _icon[i].Color = (_iconColors[i] ?? _stageColor).Lerp(face, fade);
         }
     }
 }
