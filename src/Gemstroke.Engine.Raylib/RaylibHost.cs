@@ -82,6 +82,7 @@ public sealed class RaylibHost : GameHost
         {
             _passes = new ScreenPasses(_log, Shaders);
             _text = new TextDrawer(_fonts);
+            Layout.TextMeasure = _text;
             _renderer = new FrameRenderer(new ShapeDrawer(), _text, _passes);
             _fonts.UploadPrepared();
             NativeHeap.ReturnFreed();

@@ -9,7 +9,7 @@ namespace Gemstroke.Engine.Raylib;
 /// Draws text items. Each renderer's text is decoded and measured once per change (or per
 /// atlas rebuild) and kept beside it, so steady frames neither allocate nor re-measure.
 /// </summary>
-internal sealed class TextDrawer(FontSet fonts)
+internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
 {
     private readonly ConditionalWeakTable<TextRenderer, TextLayout> _layouts = new();
 

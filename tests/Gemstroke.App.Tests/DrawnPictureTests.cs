@@ -53,4 +53,49 @@ public sealed class DrawnPictureTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void The_titles_clear_count_is_drawn_centred_on_the_screen()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var server = VirtualDisplay.Start(withGlx: true);
+        var folder = Directory.CreateTempSubdirectory("gemstroke-picture-");
+        try
+        {
+            // The first start plays the tutorial; the title shows from the second on.
+            var environment = new Dictionary<string, string?> { ["DISPLAY"] = server.Name, ["WAYLAND_DISPLAY"] = null };
+            var data = Path.Combine(folder.FullName, "data");
+            var (first, _, firstError) = GameProcess.Run(environment, ["--frames", "30", "--data-dir", data]);
+            Assert.True(first == 0, firstError);
+            var picture = Path.Combine(folder.FullName, "title.png");
+            var (code, _, error) = GameProcess.Run(environment, ["--frames", "90", "--screenshot", picture, "--data-dir", data]);
+            Assert.True(code == 0, error);
+
+            // "0 / 300" in light ink on the slate ground, on the rows of the count (centred at 770 of 1920).
+            var (width, height, channels, pixels) = PngPixels.Read(picture);
+            var (left, right) = (width, -1);
+            for (var y = height * 745 / 1920; y < height * 795 / 1920; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var i = ((y * width) + x) * channels;
+                    if (pixels[i] + pixels[i + 1] + pixels[i + 2] > 3 * 150)
+                    {
+                        (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                    }
+                }
+            }
+
+            Assert.True(right > left, "no count was drawn");
+            Assert.InRange((left + right) / 2.0, (width / 2.0) - 3, (width / 2.0) + 3);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -1,20 +1,26 @@
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 
 namespace Gemstroke.Engine.Ui;
 
 /// <summary>
-/// Once a frame, after input: arranges every enabled grid layout and places every scroll area's
-/// content, so a change in the frame's input is laid out before anything runs on it.
+/// Once a frame, after input: arranges every enabled grid layout and text row and places every scroll
+/// area's content, so a change in the frame's input is laid out before anything runs on it.
 /// </summary>
 public sealed class UiLayoutStep
 {
     private readonly List<GridLayout> _layouts = new();
     private readonly List<ScrollArea> _scrolls = new();
+    private readonly List<TextRow> _rows = new();
+
+    /// <summary>How text rows measure their texts: the drawing backend's own measure once it has one.</summary>
+    public ITextMeasure TextMeasure { get; set; } = new RoughTextMeasure();
 
     public void Update(SceneManager scenes)
     {
         _layouts.Clear();
         _scrolls.Clear();
+        _rows.Clear();
         Collect(scenes.SceneRoot);
         Collect(scenes.PersistentRoot);
         for (var i = 0; i < _layouts.Count; i++)
@@ -22,6 +28,14 @@ public sealed class UiLayoutStep
             if (_layouts[i].Enabled && !_layouts[i].Node.IsDestroyed)
             {
                 _layouts[i].Arrange();
+            }
+        }
+
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            if (!_rows[i].Node.IsDestroyed)
+            {
+                _rows[i].Arrange(TextMeasure);
             }
         }
 
@@ -51,6 +65,9 @@ public sealed class UiLayoutStep
                     break;
                 case ScrollArea scroll:
                     _scrolls.Add(scroll);
+                    break;
+                case TextRow row:
+                    _rows.Add(row);
                     break;
             }
         }

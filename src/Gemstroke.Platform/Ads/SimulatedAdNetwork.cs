@@ -44,7 +44,7 @@ public sealed class SimulatedAdNetwork : IAdMediationAgent, IKeySink, IDisposabl
         _clock = host.Clock;
         _ticker = new Ticker(this);
         _loads = new SimulatedAdLoads(events, settings, _clock, random, KeepTicking);
-        _banner = new SimulatedBannerView(parent, look, OnBannerClick);
+        _banner = new SimulatedBannerView(parent, look, host.TimeProvider, OnBannerClick);
         _screen = new SimulatedAdScreen(parent, look, OnCloseClick, OnAdClick);
         _show = new SimulatedAdShow(events, settings, _screen);
     }

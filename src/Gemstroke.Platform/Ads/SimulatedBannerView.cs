@@ -6,19 +6,29 @@ using R3;
 
 namespace Gemstroke.Platform.Ads;
 
-/// <summary>The simulated banner: a strip across the screen's edge in the game's colours, saying it is a placeholder; a press on it is a click.</summary>
+/// <summary>
+/// The simulated banner: a strip across the screen's edge in the game's colours, saying it is a placeholder;
+/// a press on it is a click, and its note line says for a moment that the click arrived.
+/// </summary>
 public sealed class SimulatedBannerView : IDisposable
 {
     public const string Title = "Placeholder banner";
     public const string Note = "No real ads in this build \u2022 click to test";
+    public const string ClickedNote = "Click received \u2022 a real ad would open its page";
+    public static readonly TimeSpan ClickedTime = TimeSpan.FromSeconds(2.5);
 
     // Reference pixels per density-independent point of a phone 360 points wide.
     private const float PixelsPerPoint = 3f;
 
     private readonly IDisposable _click;
+    private readonly SerialDisposable _restore = new();
+    private readonly TimeProvider _time;
+    private readonly Action _onClick;
 
-    public SimulatedBannerView(Node parent, SimulatedAdLook look, Action onClick)
+    public SimulatedBannerView(Node parent, SimulatedAdLook look, TimeProvider time, Action onClick)
     {
+        _time = time;
+        _onClick = onClick;
         var canvas = Canvas.Create(parent, "SimulatedBanner", DrawOrder.Banner);
         Root = canvas.Node;
         Strip = UiButton.Create(Root, "Strip", Vector2.Zero, Vector2.One, cornerRadius: 0f);
@@ -31,7 +41,7 @@ public sealed class SimulatedBannerView : IDisposable
         TitleLabel = UiLabel.Create(visual, "Title", Vector2.Zero, Title, 44f, look.Ink);
         TitleLabel.Renderer.Weight = FontWeight.Bold;
         NoteLabel = UiLabel.Create(visual, "Note", Vector2.Zero, Note, 32f, look.Muted);
-        _click = Strip.OnClickAsObservable().Subscribe(onClick, static (_, click) => click());
+        _click = Strip.OnClickAsObservable().Subscribe(this, static (_, view) => view.OnClick());
         Root.SetActive(false);
     }
 
@@ -40,6 +50,8 @@ public sealed class SimulatedBannerView : IDisposable
     public UiButton Strip { get; }
 
     public bool IsShown => Root.ActiveSelf;
+
+    public string NoteText => NoteLabel.Text;
 
     private UiImage Edge { get; }
 
@@ -70,7 +82,18 @@ public sealed class SimulatedBannerView : IDisposable
 
     public void Hide() => Root.SetActive(false);
 
-    public void Dispose() => _click.Dispose();
+    public void Dispose()
+    {
+        _click.Dispose();
+        _restore.Dispose();
+    }
+
+    private void OnClick()
+    {
+        NoteLabel.Text = ClickedNote;
+        _restore.Disposable = Observable.Timer(ClickedTime, _time).Subscribe(NoteLabel, static (_, label) => label.Text = Note);
+        _onClick();
+    }
 
     private static float HeightInPoints(BannerSize size) => size switch
     {

@@ -18,7 +18,7 @@ public sealed class ObjectPoolInstaller : IInstaller
     {
         container.Bind<PoolContainer>().FromFactory(c => new PoolContainer(
             c.Resolve<SceneManager>().PersistentRoot.CreateChild(ContainerName),
-            new StageCellTemplates(c.Resolve<StageContent>().Settings.BackgroundColor))).AsSingle();
+            new StageCellTemplates(c.Resolve<StageContent>().Settings.BackgroundColor, c.Resolve<TweenRunner>()))).AsSingle();
         container.Bind<StagePools>().FromFactory(c => new StagePools(
             c.Resolve<PoolContainer>().Node,
             c.Resolve<TweenRunner>(),

@@ -99,11 +99,12 @@ public sealed class DialogService : Component, IInitializable
     /// <summary>Keys pressed while no dialog is open; a screen's own keys listen here, so a dialog takes every key while it is up.</summary>
     public Observable<Key> OnUnhandledKeyAsObservable() => _unhandledKey;
 
-    public ClearDialog ShowClearDialog(string title, string message)
+    /// <param name="color">The cleared stage's colour, for the title and the button; the dialogs' accent when not given.</param>
+    public ClearDialog ShowClearDialog(string title, string message, Rgba? color = null)
     {
         _parts.ClearParticle.SetActive(true);
         _parts.BackGround.SetActive(true);
-        _clearDialog.Show(title, message);
+        _clearDialog.Show(title, message, color ?? DialogArt.Accent);
         SubscribePostEffectEvent(_clearDialog);
         return _clearDialog;
     }

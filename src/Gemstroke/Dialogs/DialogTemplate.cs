@@ -21,8 +21,8 @@ namespace Gemstroke.Dialogs;
 public sealed class DialogTemplate
 {
     private const float ClearHeight = 640f;
-    private const float GetHintHeight = 860f;
-    private const float LockHeight = 720f;
+    private const float GetHintHeight = 920f;
+    private const float LockHeight = 820f;
     private const float InfoHeight = 600f;
     private const float ConfirmHeight = 780f;
     private const float RunResultHeight = 1040f;
@@ -69,7 +69,7 @@ public sealed class DialogTemplate
             SettingsDialogTemplate.Question(root, "ResetQuestion", _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor),
             SettingsDialogTemplate.Question(root, "ResetConfirmation", _tweens, _settings.DialogOpenDuration, _settings.DialogDimColor));
         var quitGame = Confirm(root, "QuitGameDialog", TextSetKey.QuitGameDialogQuit, TextSetKey.QuitGameDialogStay);
-        var levelComplete = LevelCompleteDialog.Create(root, _settings, _textSet, _tweens, _stageContent.Palette.StageColors);
+        var levelComplete = LevelCompleteDialog.Create(root, _settings, _textSet, _tweens, _stageContent.Palette);
         var oneWay = OneWayDialog.Create(root, _settings, _textSet, _tweens, _stageContent);
         var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame, levelComplete, oneWay, settings);
         return root.AddComponent(new DialogService(parts, _textSet, _input));
@@ -105,13 +105,13 @@ public sealed class DialogTemplate
         content.CreateChild("CaptionText").AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.GetHintDialogTitle, caption.Renderer));
         var bulb = content.CreateChild("Bulb");
         bulb.LocalPosition = new Vector3(-170f, -120f, 0f);
-        HintBulb.Draw(bulb, 1.6f, DialogArt.Gold, DialogArt.PanelColor);
+        HintBulb.Draw(bulb, 1.6f, DialogArt.Gold, DialogArt.Ink);
         var bonus = DialogArt.Label(content, "Bonus", -120f, 150f, DialogArt.Accent, bold: true);
         bonus.Node.LocalPosition = new Vector3(70f, -120f, 0f);
         var message = DialogArt.Label(content, "Message", 40f, 54f, DialogArt.Ink);
         var reward = DialogArt.Button(content, "Reward", new Vector2(0f, 190f), 620f, DialogArt.Accent, DialogArt.AccentInk, _textSet, TextSetKey.GetHintDialogReward);
         DialogArt.PlayIcon(reward, -250f);
-        var decline = DialogArt.Button(content, "Decline", new Vector2(0f, 340f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.GetHintDialogDecline);
+        var decline = DialogArt.Button(content, "Decline", new Vector2(0f, (GetHintHeight / 2f) - 120f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.GetHintDialogDecline);
         var close = DialogArt.CloseButton(content, GetHintHeight);
         return node.AddComponent(new GetHintDialog(new DialogParts(backGround, content, GetHintHeight, decline, close), bonus, message, reward, _tweens, _settings.DialogOpenDuration));
     }
@@ -125,7 +125,7 @@ public sealed class DialogTemplate
         content.CreateChild("StockText").AddComponent(new LocalizedText.LocalizedLabel(_textSet, TextSetKey.ShopDialogStock, caption.Renderer));
         var bulb = content.CreateChild("Bulb");
         bulb.LocalPosition = new Vector3(-110f, -30f, 0f);
-        HintBulb.Draw(bulb, 1.3f, DialogArt.Gold, DialogArt.PanelColor);
+        HintBulb.Draw(bulb, 1.3f, DialogArt.Gold, DialogArt.Ink);
         var count = DialogArt.Label(content, "Count", -30f, 120f, DialogArt.Accent, bold: true);
         count.Node.LocalPosition = new Vector3(60f, -30f, 0f);
 
@@ -157,16 +157,19 @@ public sealed class DialogTemplate
     {
         var (node, backGround, content) = Frame(root, "LockDialog", LockHeight, _settings.DialogDimColor);
         var title = DialogArt.Label(content, "Title", (-LockHeight / 2f) + 120f, 80f, DialogArt.Accent, bold: true);
-        var message = DialogArt.Label(content, "Message", -90f, 46f, DialogArt.Ink);
+        var message = DialogArt.Label(content, "Message", -100f, 44f, DialogArt.Ink);
         const float gaugeWidth = 640f;
         UiImage.Create(content, "Gauge", new Vector2(0f, 50f), new Vector2(gaugeWidth, 40f), DialogArt.Secondary, 20f);
         var fill = UiImage.Create(content, "Fill", new Vector2(-gaugeWidth / 2f, 50f), new Vector2(gaugeWidth, 40f), DialogArt.Accent, 20f);
         fill.Shape.Pivot = new Vector2(0f, 0.5f);
-        var progress = DialogArt.Label(content, "Progress", 130f, 56f, DialogArt.Accent, bold: true);
-        progress.Node.LocalPosition = new Vector3(-50f, 130f, 0f);
-        DialogArt.Label(content, "Slash", 130f, 56f, DialogArt.SoftInk).Text = "/";
-        var total = DialogArt.Label(content, "Total", 130f, 56f, DialogArt.SoftInk, bold: true);
-        total.Node.LocalPosition = new Vector3(50f, 130f, 0f);
+        // "progress / total" as one line centred under the gauge, whatever the digits.
+        var count = content.CreateChild("Count");
+        count.LocalPosition = new Vector3(0f, 130f, 0f);
+        var progress = DialogArt.Label(count, "Progress", 0f, 56f, DialogArt.Accent, bold: true);
+        var slash = DialogArt.Label(count, "Slash", 0f, 56f, DialogArt.SoftInk);
+        slash.Text = "/";
+        var total = DialogArt.Label(count, "Total", 0f, 56f, DialogArt.SoftInk, bold: true);
+        count.AddComponent(new TextRow(14f, progress.Renderer, slash.Renderer, total.Renderer));
         var parts = new DialogParts(backGround, content, LockHeight, Ok(content, LockHeight), DialogArt.CloseButton(content, LockHeight));
         return node.AddComponent(new LockDialog(parts, new LockDialogTexts(title, message, progress, total), fill, _tweens, _settings.DialogOpenDuration));
     }
@@ -219,7 +222,7 @@ public sealed class DialogTemplate
         {
             node.CreateChild("Confetti" + i).AddComponent(new ParticleEmitter
             {
-                Count = 14, Lifetime = 3.2f, Loop = true, PlayOnEnable = true, Seed = (uint)(11 + i),
+                Count = 40, Lifetime = 3.2f, Loop = true, PlayOnEnable = true, Seed = (uint)(11 + i),
                 Direction = 90f, Spread = 150f, SpeedMin = 160f, SpeedMax = 520f, Gravity = new Vector2(0f, 260f),
                 StartSize = 22f, EndSize = 14f, StartColor = ConfettiColors[i], EndColor = ConfettiColors[i].WithAlpha(0.6f),
                 Shape = ParticleShape.Square,

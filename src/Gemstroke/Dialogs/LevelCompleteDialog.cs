@@ -5,6 +5,7 @@ using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
+using Gemstroke.Stage;
 using Gemstroke.Scenes;
 using LocalText;
 using LocalizedText;
@@ -20,16 +21,16 @@ public sealed class LevelCompleteDialog : BaseDialog
     private readonly UiLabel _count;
     private readonly UiLabel _next;
     private readonly ShapeRenderer _gem;
-    private readonly IReadOnlyList<Rgba> _gemColors;
+    private readonly ColorPalette _palette;
 
-    public LevelCompleteDialog(DialogParts parts, LevelCompleteDialogTexts texts, ShapeRenderer gem, IReadOnlyList<Rgba> gemColors, TweenRunner tweens, float openDuration)
+    public LevelCompleteDialog(DialogParts parts, LevelCompleteDialogTexts texts, ShapeRenderer gem, ColorPalette palette, TweenRunner tweens, float openDuration)
         : base(parts, tweens, openDuration)
     {
         _title = texts.Title;
         _count = texts.Count;
         _next = texts.Next;
         _gem = gem;
-        _gemColors = gemColors;
+        _palette = palette;
     }
 
     public string Title => _title.Text;
@@ -44,7 +45,7 @@ public sealed class LevelCompleteDialog : BaseDialog
     {
         var names = StageConstant.LevelNamesOfDefaultWorld;
         var next = completion.Level + 1 < names.Count ? names[completion.Level + 1] : "";
-        _gem.Color = LevelGem.ColorOf(_gemColors, completion.Level);
+        _gem.Color = LevelGem.ColorOf(_palette, completion.Level);
         _title.Text = textSet.Format(TextSetKey.LevelCompleteDialogTitle, names[completion.Level]);
         _count.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", completion.Cleared, StageConstant.StageCountOfLevel);
         _next.Text = completion.Next switch
@@ -58,14 +59,14 @@ public sealed class LevelCompleteDialog : BaseDialog
     }
 
     /// <summary>Builds the dialog under the dialogs' canvas: the gem on a gold disc over the heading, the count, its caption and the line on the next level.</summary>
-    public static LevelCompleteDialog Create(Node root, ScreenSettings settings, TextSet textSet, TweenRunner tweens, IReadOnlyList<Rgba> gemColors)
+    public static LevelCompleteDialog Create(Node root, ScreenSettings settings, TextSet textSet, TweenRunner tweens, ColorPalette palette)
     {
         // The service's shared dim and confetti are behind it, as behind the clear dialog.
         var (node, backGround, content) = DialogTemplate.Frame(root, "LevelCompleteDialog", Height, new Rgba(0, 0, 0, 0));
         var disc = content.CreateChild("Disc");
         disc.LocalPosition = new Vector3(0f, (-Height / 2f) + 40f, 0f);
         disc.AddComponent(new ShapeRenderer { Shape = ShapeKind.Ellipse, Size = new Vector2(230f, 230f), Color = DialogArt.Gold });
-        var gem = LevelGem.Draw(disc, new Vector2(0f, 4f), gemColors[0], scale: 1.7f);
+        var gem = LevelGem.Draw(disc, new Vector2(0f, 4f), LevelGem.ColorOf(palette, 0), scale: 1.7f);
         var title = DialogArt.Label(content, "Title", -230f, 80f, DialogArt.Accent, bold: true);
         var count = DialogArt.Label(content, "Count", -70f, 150f, DialogArt.Accent, bold: true);
         var caption = DialogArt.Label(content, "Caption", 50f, 46f, DialogArt.SoftInk);
@@ -73,6 +74,6 @@ public sealed class LevelCompleteDialog : BaseDialog
         var next = DialogArt.Label(content, "Next", 170f, 50f, DialogArt.Ink);
         var ok = DialogArt.Button(content, "Ok", new Vector2(0f, (Height / 2f) - 120f), 480f, DialogArt.Accent, DialogArt.AccentInk, textSet, TextSetKey.DialogOk);
         var parts = new DialogParts(backGround, content, Height, ok, null);
-        return node.AddComponent(new LevelCompleteDialog(parts, new LevelCompleteDialogTexts(title, count, next), gem, gemColors, tweens, settings.DialogOpenDuration));
+        return node.AddComponent(new LevelCompleteDialog(parts, new LevelCompleteDialogTexts(title, count, next), gem, palette, tweens, settings.DialogOpenDuration));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Model;
+using Gemstroke.Stage;
 
 namespace Gemstroke.Dialogs;
 
@@ -10,8 +12,9 @@ public static class LevelGem
     private static readonly Vector2[] Outline =
         [new(-50f, -14f), new(-28f, -44f), new(28f, -44f), new(50f, -14f), new(0f, 50f)];
 
-    /// <summary>The colour of a level's gem: the stage colours taken in turn.</summary>
-    public static Rgba ColorOf(IReadOnlyList<Rgba> stageColors, int level) => stageColors[level % stageColors.Count];
+    /// <summary>The colour of a level's gem: its stone's own, by the level's name.</summary>
+    public static Rgba ColorOf(ColorPalette palette, int level) =>
+        palette.GemColor(StageConstant.LevelNamesOfDefaultWorld.ElementAtOrDefault(level) ?? "");
 
     public static ShapeRenderer Draw(Node parent, Vector2 at, Rgba color, float scale = 1f)
     {

@@ -30,11 +30,17 @@ public sealed class ColorPalette
 
     public Rgba LevelButtonNormalColor { get; }
 
+    /// <summary>Each level's gem in its stone's own colour, by the level's name.</summary>
+    public IReadOnlyDictionary<string, Rgba> GemColors { get; init; } = new Dictionary<string, Rgba>();
+
     public Rgba LevelButtonCompleteColor { get; }
 
     public MarkColors Marks { get; }
 
     public Rgba StageColor() => _stageColor;
+
+    /// <summary>The gem of the level named <paramref name="levelName"/>; a level without one shows the first stage colour.</summary>
+    public Rgba GemColor(string levelName) => GemColors.TryGetValue(levelName, out var color) ? color : StageColors[0];
 
     /// <summary>From the blend colour toward the stage colour by the blend amount, clamped to 0..1.</summary>
     public Rgba HintLineColor() => HintLineColor(_stageColor);

@@ -9,14 +9,14 @@ namespace Gemstroke.Stage;
 /// <summary>
 /// Builds an arrow icon from two convex polygons (head and shaft) pointing along +x, so the
 /// arrow reads by its shape alone, with the "Scale" and "Direction" effects as clips. The icon's
-/// node sits on the panel's edge; the arrow lies inside the panel behind it, its tip just short of
-/// the edge, so it never crosses the seam or hangs off the board. The refusal's shake turns it about
-/// its own middle.
+/// node sits on the panel's edge; the arrow is drawn back from there by the same distance, so it is
+/// centred in its panel whatever the board's size, and well clear of the seams. The refusal's shake
+/// turns it about its own middle.
 /// </summary>
 public static class IconArt
 {
-    /// <summary>The arrow's middle, from the icon's node along its direction.</summary>
-    private const float Middle = -0.4f;
+    /// <summary>The arrow's middle, from the icon's node along its direction: the panel's centre.</summary>
+    private const float Middle = -IconContainer.Offset;
 
     private static readonly Vector2[] Head = { new(0.34f, 0f), new(0f, 0.32f), new(0f, -0.32f) };
     private static readonly Vector2[] Shaft = { new(0.04f, 0.11f), new(-0.34f, 0.11f), new(-0.34f, -0.11f), new(0.04f, -0.11f) };

@@ -129,6 +129,15 @@ public sealed class Line : Component
         DestCap.Size = new Vector2(width, width);
     }
 
+    /// <summary>Draws the piece over the stroke's other pieces (the start dot), or among them.</summary>
+    public void SetOnTop(bool onTop)
+    {
+        var order = onTop ? 1 : 0;
+        Bar.SortingOrder = order;
+        StartCap.SortingOrder = order;
+        DestCap.SortingOrder = order;
+    }
+
     public void ResetValue()
     {
         Index = 0;

@@ -6,10 +6,14 @@ namespace Gemstroke.Stage;
 
 /// <summary>
 /// One chain of segments: piece 0 is a dot on point 0, piece i runs from point i - 1 to point i.
-/// New pieces grow over <see cref="DrawDuration"/>; cutting back is instant.
+/// New pieces grow over <see cref="DrawDuration"/>; cutting back is instant. The start dot is wider
+/// than the stroke and drawn over it, so the start stays marked under the stroke that leaves it.
 /// </summary>
 public sealed class LineContainer : Component
 {
+    /// <summary>The start dot's diameter against the stroke's width.</summary>
+    public const float StartDotScale = 1.4f;
+
     private readonly List<Line> _lineList = new();
     private readonly List<IntVector2> _pointList = new();
     private readonly LineObjectPool _lineObjectPool;
@@ -64,8 +68,10 @@ public sealed class LineContainer : Component
         line.SetWidth(_width);
         line.SetColor(LineColor);
 
+        line.SetOnTop(_pointList.Count == 1);
         if (_pointList.Count == 1)
         {
+            line.SetWidth(_width * StartDotScale);
             line.SetPosition(StageViewHelper.GridPosition(point, 0f));
             line.SetDirection(Direction.None);
             return;

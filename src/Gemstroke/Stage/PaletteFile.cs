@@ -8,7 +8,8 @@ internal sealed record PaletteFile(
     Rgba LineBlendColor,
     float LineBlend,
     Rgba LevelButtonNormalColor,
-    Rgba LevelButtonCompleteColor)
+    Rgba LevelButtonCompleteColor,
+    IReadOnlyList<PaletteFile.NamedColor>? GemColors = null)
 {
     internal sealed record NamedColor(string Name, Rgba Color);
 }

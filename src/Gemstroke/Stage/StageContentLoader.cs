@@ -47,7 +47,16 @@ public static class StageContentLoader
         var file = Read(path, StageContentJsonContext.Default.PaletteFile);
         Check(path, "stageColors", file.StageColors);
         Check(path, "lineBlend", file.LineBlend, 0f, 1f);
-        return new ColorPalette(Colors(file.StageColors), file.LineBlendColor, file.LineBlend, file.LevelButtonNormalColor, file.LevelButtonCompleteColor, marks);
+        var gems = new Dictionary<string, Rgba>(StringComparer.Ordinal);
+        foreach (var gem in file.GemColors ?? [])
+        {
+            gems[gem.Name] = gem.Color;
+        }
+
+        return new ColorPalette(Colors(file.StageColors), file.LineBlendColor, file.LineBlend, file.LevelButtonNormalColor, file.LevelButtonCompleteColor, marks)
+        {
+            GemColors = gems,
+        };
     }
 
     /// <summary>The sets besides <paramref name="game"/>; they share its level button colours, which no set changes.</summary>

@@ -59,7 +59,7 @@ public sealed class SimulatedAdNetworkTests
     }
 
     [Fact]
-    public void The_banner_shows_at_the_bottom_once_loaded_and_a_press_on_it_is_a_click()
+    public void The_banner_shows_at_the_bottom_once_loaded_and_a_press_on_it_is_a_click_it_says_it_received()
     {
         using var ads = new SimulatedNetworkFixture();
         ads.LoadAll();
@@ -71,8 +71,13 @@ public sealed class SimulatedAdNetworkTests
         Assert.Equal(1920f, SimulatedNetworkFixture.Center(strip.Node).Y + strip.Size.Y / 2f, 0.01f);
         Assert.Equal(1080f, strip.Size.X);
 
+        Assert.Equal(SimulatedBannerView.Note, ads.Network.BannerView.NoteText);
         ads.Tap(new Vector2(540f, 1900f));
         Assert.Equal(["BannerClicked"], ads.Log.Take());
+        Assert.Equal(SimulatedBannerView.ClickedNote, ads.Network.BannerView.NoteText);
+
+        ads.Host.Advance(SimulatedBannerView.ClickedTime.TotalSeconds + 0.1);
+        Assert.Equal(SimulatedBannerView.Note, ads.Network.BannerView.NoteText);
     }
 
     [Fact]

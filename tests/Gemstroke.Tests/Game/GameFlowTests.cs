@@ -228,6 +228,20 @@ public class GameFlowTests
         Assert.Equal("Stage", run.Host.Scenes.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_clear_dialog_wears_the_colour_of_the_stage_just_cleared(int stage)
+    {
+        using var run = new GameScreenRun();
+        run.Open(new IndexInfo(0, 0, stage));
+        var colour = run.Stage.Drawer.ColorPalette.StageColor();
+        var clear = run.Clear();
+        Assert.Equal(colour, clear.Color);
+        Assert.Equal(colour, clear.PositiveButton!.Color);
+    }
+
     [Fact]
     public void Clearing_a_bonus_stage_again_gives_no_offer()
     {
@@ -348,7 +362,7 @@ public class GameFlowTests
         var complete = run.Dialogs.LevelCompleteDialog;
         Assert.Same(complete, run.Dialogs.TopDialog);
         Assert.Equal(("Amethyst complete!", "60 / 60", "Barite is already open."), (complete.Title, complete.Count, complete.Next));
-        Assert.Equal(LevelGem.ColorOf(run.Run.Project.Resolve<StageContent>().Palette.StageColors, 0), complete.GemColor);
+        Assert.Equal(LevelGem.ColorOf(run.Run.Project.Resolve<StageContent>().Palette, 0), complete.GemColor);
         Assert.Equal([new LevelCompletion(0, 60, NextLevelState.AlreadyOpen, 0)], completions);
         run.Host.Advance(1.5);
         Assert.Equal("Game", run.Host.Scenes.ActiveSceneName);

@@ -19,7 +19,7 @@ public class GameViewTests
     public void A_press_reaches_the_presenter_only_while_the_press_switch_is_on_at_that_moment(string name)
     {
         using var host = new HeadlessHost();
-        var view = GameViewTemplate.Build(host.Scenes.SceneRoot, TextSet());
+        var view = GameViewTemplate.Build(host.Scenes.SceneRoot, TextSet(), host.Tweens);
         var (button, stream) = name switch
         {
             "Back" => (view.Parts.Back, view.OnBackClickAsAObservable()),
@@ -44,7 +44,7 @@ public class GameViewTests
     public void The_stage_colour_tints_the_buttons_and_the_badge_grows_with_the_stock()
     {
         using var host = new HeadlessHost();
-        var view = GameViewTemplate.Build(host.Scenes.SceneRoot, TextSet());
+        var view = GameViewTemplate.Build(host.Scenes.SceneRoot, TextSet(), host.Tweens);
         var teal = new Rgba(38, 166, 154);
         view.SetColor(teal);
         Assert.All(view.Parts.ColoredButtons, b => Assert.Equal(teal, b.Background.Color));

@@ -1,4 +1,5 @@
 using Gemstroke.Dialogs;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Input;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -92,6 +93,38 @@ public class LevelSelectTests
     }
 
     /// <summary>The game with the given number of clears in each level, on the level select.</summary>
+    public enum Hue
+    {
+        Violet,
+        Blue,
+        Cyan,
+        Pale,
+        Green,
+    }
+
+    [Theory]
+    [InlineData(0, Hue.Violet)]
+    [InlineData(1, Hue.Blue)]
+    [InlineData(2, Hue.Cyan)]
+    [InlineData(3, Hue.Pale)]
+    [InlineData(4, Hue.Green)]
+    public void Each_levels_gem_is_drawn_in_its_stones_colour(int level, Hue hue)
+    {
+        using var menu = OnLevelSelect([0, 0, 0, 0, 0]);
+        var gems = menu.Resolve<LevelView>().LevelSelectButtons.Select(b => b.Button.Visual.Children.Single(c => c.Name == "Gem").GetComponent<ShapeRenderer>()!.Color).ToList();
+        var (r, g, b) = (gems[level].R, gems[level].G, gems[level].B);
+        var matches = hue switch
+        {
+            Hue.Violet => r > g + 60 && b > g + 60,
+            Hue.Blue => b > r + 80 && b > g + 40,
+            Hue.Cyan => g > r + 80 && b > r + 80,
+            Hue.Pale => Math.Min(r, Math.Min(g, b)) > 200,
+            _ => g > r + 80 && g > b + 30,
+        };
+        Assert.True(matches, $"level {level}'s gem is {gems[level]}");
+        Assert.Equal(gems.Count, gems.Distinct().Count());
+    }
+
     internal static MenuRun OnLevelSelect(int[] clearsPerLevel)
     {
         var menu = new MenuRun(clearsPerLevel.SelectMany((count, level) => MenuRun.Stages(level, count)));

@@ -38,16 +38,20 @@ public class StageSelectTests
     }
 
     [Fact]
-    public void A_done_cell_starts_its_stage_of_the_chosen_level_and_a_locked_cell_does_nothing()
+    public void A_done_cell_starts_its_stage_of_the_chosen_level_and_a_locked_cell_only_shakes()
     {
         using var menu = OnStageSelect(2, [new IndexInfo(0, 2, 4)]);
         var cells = menu.Resolve<StageSceneView>().ScrollView.Cells;
         var shared = menu.Run.Project.Resolve<SharedObjectService>();
 
         menu.Tap(cells[10].Button);
+        Assert.True(cells[10].IsRefusing);
+        Assert.False(cells[2].IsRefusing);
         menu.Settle();
         Assert.Equal("Stage", menu.ActiveScene);
         Assert.Equal(new IndexInfo(0, 2, 0), shared.Get<IndexInfo>(SharedObjectService.Key.SelectedIndex));
+        Assert.False(cells[10].IsRefusing);
+        Assert.Equal(System.Numerics.Vector3.Zero, cells[10].Button.Visual.LocalPosition);
 
         menu.Tap(cells[2].Button);
         menu.Settle();
@@ -201,6 +205,26 @@ public class StageSelectTests
 
         Assert.Equal(made, pools.Select(p => p.CreatedCount));
         Assert.Equal(60, menu.Resolve<StageSceneView>().ScrollView.Cells.Count);
+    }
+
+    [Fact]
+    public void The_grids_top_fades_into_the_ground_over_every_part_of_the_cells_scrolling_under_it()
+    {
+        using var menu = OnStageSelect(0, []);
+        var canvas = menu.Resolve<StageSceneView>().Node;
+        var bands = canvas.Children.Single(c => c.Name == "GridFade").Children.Select(b => b.GetComponent<Gemstroke.Engine.Drawing.ShapeRenderer>()!).ToList();
+        Assert.Equal(StageSceneInstaller.GridTop, bands[0].Node.LocalPosition.Y - (bands[0].Size.Y / 2f), 0.01f);
+        Assert.Equal(StageSceneInstaller.GridTop + StageGridFade.Height, bands[^1].Node.LocalPosition.Y + (bands[^1].Size.Y / 2f), 0.01f);
+        Assert.Equal(bands.Select(b => b.Color.A).OrderByDescending(a => a), bands.Select(b => b.Color.A));
+        Assert.Equal(255, bands[0].Color.A);
+
+        var cellParts = new List<Gemstroke.Engine.Drawing.Renderer>();
+        menu.Resolve<StageSceneView>().ScrollView.Cells[8].Node.GetComponentsInChildren(cellParts, includeInactive: true);
+        Assert.All(cellParts, p => Assert.True(p.SortingOrder < StageGridFade.SortingOrder, p.Node.Name));
+
+        // At rest the first row, badges included, stands below the fade.
+        var first = menu.Resolve<StageSceneView>().ScrollView.Cells[0];
+        Assert.True(first.Node.WorldPosition.Y - (StageCellTemplates.CellSize.Y / 2f) - 12f >= StageSceneInstaller.GridTop + StageGridFade.Height);
     }
 
     internal static MenuRun OnStageSelect(int level, IEnumerable<IndexInfo> clears)

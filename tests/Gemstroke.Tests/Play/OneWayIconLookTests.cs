@@ -11,7 +11,7 @@ public class OneWayIconLookTests
     private const string Board = "2 5 3 / 4 1 1 / 1 6 1";
 
     [Fact]
-    public void Every_arrow_lies_inside_its_own_panel_and_never_crosses_the_seam()
+    public void Every_arrow_lies_centred_inside_its_own_panel_and_never_crosses_the_seam()
     {
         using var f = new PlayFixture();
         f.StartAndSettle(Board, "0,0");
@@ -21,6 +21,8 @@ public class OneWayIconLookTests
             var centre = f.PanelAt(icon.Position.X, icon.Position.Y).Node.WorldPosition;
             var shapes = new List<ShapeRenderer>();
             icon.Node.GetComponentsInChildren(shapes);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
             foreach (var shape in shapes)
             {
                 foreach (var point in shape.Points)
@@ -28,8 +30,13 @@ public class OneWayIconLookTests
                     var world = Vector3.Transform(new Vector3(point, 0f), shape.Node.WorldMatrix) - centre;
                     Assert.InRange(MathF.Abs(world.X), 0f, PanelArt.PanelSize / 2f);
                     Assert.InRange(MathF.Abs(world.Y), 0f, PanelArt.PanelSize / 2f);
+                    (min, max) = (Vector3.Min(min, world), Vector3.Max(max, world));
                 }
             }
+
+            // The cue by the head nudges an arrow along its way by up to 0.12 and back; at rest it is centred.
+            var middle = (min + max) / 2f;
+            Assert.True(MathF.Abs(middle.X) <= 0.121f && MathF.Abs(middle.Y) <= 0.121f, $"the {icon.Direction} arrow's middle is {middle} off its panel's centre");
         }
     }
 

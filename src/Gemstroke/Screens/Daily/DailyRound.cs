@@ -5,6 +5,7 @@ using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Screens.Game;
+using Gemstroke.Screens.Menus;
 using Gemstroke.Services;
 using Gemstroke.Stage;
 using LocalText;
@@ -31,13 +32,14 @@ public sealed class DailyRound : IInitializable, IDisposable
     private readonly StageView _stageView;
     private readonly IReadOnlyList<StageCameraSizeFitter> _fitters;
     private readonly BoardColors _colors;
-    private readonly DailySpinner _spinner;
+    private readonly DotSpinner _spinner;
     private readonly StageGeneration _generation;
     private readonly DailyClearRepository _clears;
     private readonly ItemInfo _itemInfo;
     private readonly AnalyticsService _analytics;
     private readonly DialogService _dialogs;
     private readonly GameHints _hints;
+    private readonly HintPresses _hintPresses;
     private readonly TextSet _texts;
     private readonly IRandomSource _random;
     private readonly TimeProvider _timeProvider;
@@ -49,13 +51,14 @@ public sealed class DailyRound : IInitializable, IDisposable
 
     public DailyRound(
         GameScreenParts screen,
-        DailySpinner spinner,
+        DotSpinner spinner,
         StageGeneration generation,
         DailyClearRepository clears,
         ItemInfo itemInfo,
         AnalyticsService analytics,
         DialogService dialogs,
         GameHints hints,
+        HintPresses hintPresses,
         TextSet texts,
         IRandomSource random,
         TimeProvider timeProvider,
@@ -75,6 +78,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         _analytics = analytics;
         _dialogs = dialogs;
         _hints = hints;
+        _hintPresses = hintPresses;
         _texts = texts;
         _random = random;
         _timeProvider = timeProvider;
@@ -106,8 +110,8 @@ public sealed class DailyRound : IInitializable, IDisposable
     public void Initialize()
     {
         _gameView.OnBackClickAsAObservable().Subscribe(this, static (_, r) => r.Back()).AddTo(_disposable);
-        _gameView.OnHintClickAsObservable().ThrottleFirst(GamePresenter.HintThrottle, _timeProvider).Subscribe(this, static (_, r) => r.UseHint()).AddTo(_disposable);
-        _gameView.OnVideoClickAsObservable().Subscribe(_hints, static (_, h) => h.WatchVideo(null)).AddTo(_disposable);
+        _hintPresses.OnAcceptedAsObservable().Subscribe(this, static (_, r) => r.UseHint()).AddTo(_disposable);
+        _hintPresses.OnVideoAcceptedAsObservable().Subscribe(_hints, static (_, h) => h.WatchVideo(null)).AddTo(_disposable);
         _gameView.OnResetClickAsObservable().Subscribe(_stageView, static (_, s) => s.ResetDraw()).AddTo(_disposable);
         _itemInfo.ObserveHintItemCount().Subscribe(_gameView, static (count, v) => v.SetHintCount(count.ToHintCountString())).AddTo(_disposable);
 
@@ -219,7 +223,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         var titles = UIConstant.StageClearMessages;
         var best = _clears.BestTimeMs(_date) ?? TimeMs;
         var message = _texts.Format(TextSetKey.DailyResult, DailyTimeText.Long(TimeMs), DailyTimeText.Long(best), _clears.StreakEndingOn(_date));
-        var dialog = _dialogs.ShowClearDialog(titles[_random.Range(0, titles.Count)], message);
+        var dialog = _dialogs.ShowClearDialog(titles[_random.Range(0, titles.Count)], message, _stageView.Drawer.ColorPalette.StageColor());
         _wait.Disposable = dialog.OnHideAsObservable().Take(1).Subscribe(this, static (_, r) => r.End(notify: true));
     }
 

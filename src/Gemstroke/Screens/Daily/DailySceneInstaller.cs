@@ -29,6 +29,7 @@ public sealed class DailySceneInstaller : ISceneInstaller
         container.Bind<DailyRound>().AsCached().AsInitializable();
         container.Bind<GameHints>().AsCached();
         container.Bind<SettingsGearPresenter>().AsCached().AsInitializable();
+        container.Bind<HintPresses>().AsCached();
         container.Bind<GameScreenParts>().AsCached();
         container.Bind<BoardColors>().AsCached();
     }
@@ -44,16 +45,16 @@ public sealed class DailySceneInstaller : ISceneInstaller
         var stageView = StageViewFactory.Create(root, container.Resolve<StagePools>(), content, tweens, container.Resolve<TimeProvider>());
 
         var calendar = DailyCalendarTemplate.Build(root, texts, tweens);
-        var gameView = GameViewTemplate.Build(root, texts);
+        var gameView = GameViewTemplate.Build(root, texts, tweens);
         gameView.Parts.StageName.Renderer.FontSize = StageNameSize;
-        var spinner = DailySpinner.Create(gameView.Node, new Vector2(540f, 860f), MenuArt.PaleInk, tweens);
+        var spinner = DotSpinner.Create(gameView.Node, new Vector2(540f, 860f), 70f, 1.2f, (14f, 31.5f), MenuArt.PaleInk, content.Settings.BackgroundColor, tweens);
         gameView.SetActive(false);
 
         container.Bind<StageView>().FromInstance(stageView);
         container.Bind<DailyCalendarView>().FromInstance(calendar);
         container.Bind<GameView>().FromInstance(gameView);
-        container.Bind<DailySpinner>().FromInstance(spinner);
-        container.Bind<FocusRing>().FromInstance(new FocusRing(calendar.Node, MenuArt.Gold));
+        container.Bind<DotSpinner>().FromInstance(spinner);
+        container.Bind<FocusRing>().FromInstance(new FocusRing(calendar.Node));
         container.Bind<IReadOnlyList<StageCameraSizeFitter>>().FromInstance(new[] { fitter });
         container.Bind<GameKeyboard>().FromFactory(static c => new GameKeyboard(c.Resolve<GameView>(), c.Resolve<StageView>(), c.Resolve<DialogService>())).AsCached();
         MenuScreen.AddPostEffect(root, container);

@@ -19,8 +19,6 @@ namespace Gemstroke.Screens.Game;
 /// </summary>
 public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
 {
-    public static readonly TimeSpan HintThrottle = TimeSpan.FromSeconds(1);
-
     private readonly SceneVisit _visit = new();
     private readonly Dictionary<IndexInfo, string> _stageNames = new();
     private readonly CompositeDisposable _disposable = new();
@@ -39,6 +37,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly TimeProvider _timeProvider;
     private readonly IRandomSource _random;
     private readonly GameHints _hints;
+    private readonly HintPresses _hintPresses;
     private readonly StageClearSequence _clearSequence;
     private readonly TutorialGuide _tutorial;
     private readonly OneWayIntro _oneWayIntro;
@@ -62,6 +61,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         TimeProvider timeProvider,
         IRandomSource random,
         GameHints hints,
+        HintPresses hintPresses,
         StageClearSequence clearSequence,
         TutorialGuide tutorial,
         OneWayIntro oneWayIntro)
@@ -81,6 +81,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _timeProvider = timeProvider;
         _random = random;
         _hints = hints;
+        _hintPresses = hintPresses;
         _clearSequence = clearSequence;
         _tutorial = tutorial;
         _oneWayIntro = oneWayIntro;
@@ -94,8 +95,8 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     public void Initialize()
     {
         _gameView.OnBackClickAsAObservable().During(_visit).Subscribe(this, static (_, p) => p._sceneService.ChangeScene(Scene.Stage)).AddTo(_disposable);
-        _gameView.OnHintClickAsObservable().During(_visit).ThrottleFirst(HintThrottle, _timeProvider).Subscribe(this, static (_, p) => p._hints.UseHint(p._currentIndexInfo)).AddTo(_disposable);
-        _gameView.OnVideoClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._hints.WatchVideo(p._currentIndexInfo)).AddTo(_disposable);
+        _hintPresses.OnAcceptedAsObservable().During(_visit).Subscribe(this, static (_, p) => p._hints.UseHint(p._currentIndexInfo)).AddTo(_disposable);
+        _hintPresses.OnVideoAcceptedAsObservable().During(_visit).Subscribe(this, static (_, p) => p._hints.WatchVideo(p._currentIndexInfo)).AddTo(_disposable);
         _gameView.OnResetClickAsObservable().During(_visit).Subscribe(this, static (_, p) => p._stageView.ResetDraw()).AddTo(_disposable);
 
         _itemInfo.ObserveHintItemCount().During(_visit).Subscribe(this, static (count, p) => p.SetHintCount(count)).AddTo(_disposable);

@@ -22,6 +22,7 @@ public sealed class GameSceneInstaller : ISceneInstaller
         container.Bind<SettingsGearPresenter>().AsCached().AsInitializable();
         container.Bind<TutorialGuide>().AsCached();
         container.Bind<OneWayIntro>().AsCached();
+        container.Bind<HintPresses>().AsCached();
         container.Bind<GameScreenParts>().AsCached();
         container.Bind<BoardColors>().AsCached();
         container.Bind<StageCameraSize>().FromFactory(static c => c.Resolve<StageContent>().CameraSizes).AsCached();
@@ -35,7 +36,7 @@ public sealed class GameSceneInstaller : ISceneInstaller
         var camera = cameraNode.AddComponent(new Camera { ClearColor = content.Settings.BackgroundColor });
         var fitter = cameraNode.AddComponent(new StageCameraSizeFitter(content.CameraSizes, camera, tweens));
         var stageView = StageViewFactory.Create(root, container.Resolve<StagePools>(), content, tweens, container.Resolve<TimeProvider>());
-        var gameView = GameViewTemplate.Build(root, container.Resolve<TextSet>());
+        var gameView = GameViewTemplate.Build(root, container.Resolve<TextSet>(), tweens);
 
         var blurNode = root.CreateChild("PostEffect");
         var blur = blurNode.AddComponent(new PostEffectController(blurNode.AddComponent(new BlurPass()), container.Resolve<DialogService>()));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using R3;
 
@@ -15,10 +16,15 @@ public sealed class GameView : Component
     private const float BadgeHeight = 72f;
 
     private readonly GameViewParts _parts;
+    private readonly SpendableButton _hint;
+    private readonly SpendableButton _video;
 
-    public GameView(GameViewParts parts)
+    public GameView(GameViewParts parts, TweenRunner tweens)
     {
         _parts = parts;
+        var tinted = parts.ColoredImages.ToHashSet();
+        _hint = new SpendableButton(parts.Hint, parts.HintIcon, tinted, tweens);
+        _video = new SpendableButton(parts.Video, parts.VideoIcon, tinted, tweens);
     }
 
     public GameViewParts Parts => _parts;
@@ -28,6 +34,13 @@ public sealed class GameView : Component
     public string StageName => _parts.StageName.Text;
 
     public string HintCount => _parts.HintNumber.Text;
+
+    /// <summary>The hint and video buttons look spent: the whole solution is on the board, a press only shakes them.</summary>
+    public bool IsHintSpent => _hint.IsSpent;
+
+    public bool IsHintRefusing => _hint.IsRefusing;
+
+    public bool IsVideoRefusing => _video.IsRefusing;
 
     public Observable<Unit> OnBackClickAsAObservable() => Gate(_parts.Back);
 
@@ -39,7 +52,24 @@ public sealed class GameView : Component
 
     public Observable<Unit> OnSettingsClickAsObservable() => Gate(_parts.Settings);
 
-    public void SetColor(Rgba color) => Tint(_parts.ColoredButtons, _parts.ColoredImages, color);
+    public void SetColor(Rgba color)
+    {
+        Tint(_parts.ColoredButtons, _parts.ColoredImages, color);
+        _hint.SetStageColor(color);
+        _video.SetStageColor(color);
+    }
+
+    public void SetHintSpent(bool spent)
+    {
+        _hint.SetSpent(spent);
+        _video.SetSpent(spent);
+    }
+
+    /// <summary>A short shake of the hint button: the board cannot take a hint now.</summary>
+    public void RefuseHint() => _hint.Refuse();
+
+    /// <summary>A short shake of the video button: the board could not take the hint the video would pay for.</summary>
+    public void RefuseVideo() => _video.Refuse();
 
     /// <summary>Gives the buttons and images the stage colour; walked by index, so a stage start makes no enumerator.</summary>
     public static void Tint(IReadOnlyList<UiButton> buttons, IReadOnlyList<ShapeRenderer> images, Rgba color)
@@ -65,6 +95,12 @@ public sealed class GameView : Component
     }
 
     public void SetVisibleBackButton(bool visible) => _parts.Back.SetActive(visible);
+
+    protected override void OnDisable()
+    {
+        _hint.Stop();
+        _video.Stop();
+    }
 
     private Observable<Unit> Gate(UiButton button) => button.OnClickAsObservable().Where(this, static (_, view) => view.MouseEnable);
 }

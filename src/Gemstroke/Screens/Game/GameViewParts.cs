@@ -1,4 +1,5 @@
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 
 namespace Gemstroke.Screens.Game;
@@ -7,7 +8,9 @@ namespace Gemstroke.Screens.Game;
 public sealed record GameViewParts(
     UiButton Back,
     UiButton Video,
+    Node VideoIcon,
     UiButton Hint,
+    Node HintIcon,
     UiButton Reset,
     UiLabel StageName,
     UiLabel HintNumber,

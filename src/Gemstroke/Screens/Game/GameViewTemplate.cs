@@ -2,8 +2,10 @@ using System.Numerics;
 using Gemstroke.Dialogs;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using LocalText;
+using Gemstroke.Screens.Menus;
 using LocalizedText;
 
 namespace Gemstroke.Screens.Game;
@@ -19,12 +21,11 @@ public static class GameViewTemplate
 
     public static readonly Vector2 ButtonSize = new(236f, 176f);
     public static readonly Rgba Cream = new(246, 238, 226);
-    private static readonly Rgba Slate = new(52, 60, 80);
     private static readonly Rgba Shadow = new(14, 18, 26);
     private static readonly Rgba Gold = new(236, 178, 64);
     private static readonly Rgba Ink = new(40, 46, 60);
 
-    public static GameView Build(Node parent, TextSet textSet)
+    public static GameView Build(Node parent, TextSet textSet, TweenRunner tweens)
     {
         var canvas = Canvas.Create(parent, "GameView", DrawOrder.ScreenUi).Node;
 
@@ -55,18 +56,12 @@ public static class GameViewTemplate
         number.Renderer.Weight = FontWeight.Bold;
         number.Renderer.SortingOrder = 5;
 
-        var parts = new GameViewParts(back, video, hint, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play], SettingsButton(canvas));
-        return canvas.AddComponent(new GameView(parts));
+        var parts = new GameViewParts(back, video, screen, hint, bulb, reset, stageName, number, badge, [reset, hint, video], [underline.Shape, play], SettingsButton(canvas));
+        return canvas.AddComponent(new GameView(parts, tweens));
     }
 
-    /// <summary>The round back button at the top left.</summary>
-    public static UiButton BackButton(Node canvas)
-    {
-        var back = UiButton.Create(canvas, "Back", new Vector2(112f, TopY), new Vector2(136f, 136f), "", 68f);
-        back.Color = Slate;
-        Chevron(back.Visual, Cream);
-        return back;
-    }
+    /// <summary>The round back button at the top left, the same as the menus'.</summary>
+    public static UiButton BackButton(Node canvas) => MenuArt.BackButton(canvas);
 
     /// <summary>The round gear at the top right, the back button's twin, that opens the settings.</summary>
     private static UiButton SettingsButton(Node canvas)
@@ -97,18 +92,6 @@ public static class GameViewTemplate
         label.Node.LocalPosition = new Vector3(0f, 52f, 0f);
         button.Node.AddComponent(new LocalizedLabel(textSet, key, label));
         return button;
-    }
-
-    /// <summary>A left-pointing chevron of two rounded bars.</summary>
-    private static void Chevron(Node visual, Rgba color)
-    {
-        for (var i = 0; i < 2; i++)
-        {
-            var bar = visual.CreateChild("Bar" + i);
-            bar.LocalPosition = new Vector3(-4f, i == 0 ? -13f : 13f, 0f);
-            bar.LocalEulerAngles = new Vector3(0f, 0f, i == 0 ? -45f : 45f);
-            bar.AddComponent(new ShapeRenderer { Size = new Vector2(46f, 13f), Color = color, UniformCornerRadius = 6.5f, SortingOrder = 2 });
-        }
     }
 
     /// <summary>A circular arrow: short bars around most of a ring, and a head at its open end.</summary>

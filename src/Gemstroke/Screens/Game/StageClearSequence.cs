@@ -188,7 +188,7 @@ public sealed class StageClearSequence : IDisposable
     {
         var version = Enter(StageClearState.ClearDialog);
         var messages = UIConstant.StageClearMessages;
-        _dialogService.ShowClearDialog(messages[_random.Range(0, messages.Count)], CreateDialogMessage(_index));
+        _dialogService.ShowClearDialog(messages[_random.Range(0, messages.Count)], CreateDialogMessage(_index), _stageView.Drawer.ColorPalette.StageColor());
         _clearDialogHide.Disposable = _clearDialog.OnHideAsObservable().Take(1).Subscribe(this, static (_, s) => s.Exit());
 
         if (_hasStageBonus)

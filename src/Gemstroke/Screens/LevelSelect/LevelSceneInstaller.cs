@@ -53,7 +53,7 @@ public sealed class LevelSceneInstaller : ISceneInstaller
         var button = MenuArt.Button(canvas, "Level" + level, center, ButtonSize, "", palette.LevelButtonNormalColor, MenuArt.PaleInk, cornerRadius: 56f);
         button.Node.AddComponent(new ButtonTween(button, tweens));
         var visual = button.Visual;
-        LevelGem.Draw(visual, new Vector2(-350f, 0f), LevelGem.ColorOf(palette.StageColors, level));
+        LevelGem.Draw(visual, new Vector2(-350f, 0f), LevelGem.ColorOf(palette, level));
         var name = MenuArt.Label(visual, "Name", new Vector2(-270f, -36f), "", 68f, MenuArt.PaleInk, bold: true);
         LeftAligned(name);
 

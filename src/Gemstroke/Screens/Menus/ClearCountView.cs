@@ -4,8 +4,8 @@ using Gemstroke.Engine.Ui;
 namespace Gemstroke.Screens.Menus;
 
 /// <summary>
-/// "cleared / all": two labels centred on the slash on the title and the selects' headers, or one line
-/// that starts at a fixed edge in each level button, under the level's name.
+/// "cleared / all": a bold count, a slash and the total set as one centred line on the title and the
+/// selects' headers, or one line that starts at a fixed edge in each level button, under the level's name.
 /// </summary>
 public sealed class ClearCountView : Component
 {

@@ -9,7 +9,8 @@ namespace Gemstroke.Screens.Menus;
 /// Keyboard use of a screen: the arrow keys move a visible focus to the nearest button in that
 /// direction, Tab to the next one in screen order, Enter or Space presses it (the first one when
 /// nothing is focused yet), Escape goes back.
-/// The focus appears with the first key, so mouse players never see it. It hears only the keys no
+/// The focus appears with the first key of a screen, whichever it is, so mouse players never see it
+/// and keyboard players always know where they are. It hears only the keys no
 /// open dialog took, and none while <c>isBlocked</c> says so (the screen is changing).
 /// </summary>
 public sealed class FocusNavigator : IDisposable
@@ -90,6 +91,13 @@ public sealed class FocusNavigator : IDisposable
                 return;
             case Key.Down:
                 Move(new Vector2(0f, 1f));
+                return;
+            default:
+                if (Current is null)
+                {
+                    FocusFirst();
+                }
+
                 return;
         }
     }

@@ -44,20 +44,25 @@ public static class MenuArt
         return button;
     }
 
-    /// <summary>The round back arrow at the top left of a screen.</summary>
+    /// <summary>The round back button at the top left of every screen, the menus' and the game's alike.</summary>
     public static UiButton BackButton(Node parent)
     {
-        var button = UiButton.Create(parent, "Back", new Vector2(110f, HeaderY), new Vector2(128f, 128f), "", 64f);
+        var button = UiButton.Create(parent, "Back", new Vector2(112f, HeaderY), new Vector2(136f, 136f), "", 68f);
         button.Color = Secondary;
-        var arrow = button.Visual.CreateChild("Arrow");
-        arrow.AddComponent(new ShapeRenderer
-        {
-            Shape = ShapeKind.Polygon,
-            Points = [new Vector2(-26f, 0f), new Vector2(14f, -32f), new Vector2(14f, 32f)],
-            Color = PaleInk,
-            SortingOrder = 1,
-        });
+        Chevron(button.Visual, PaleInk);
         return button;
+    }
+
+    /// <summary>A left-pointing chevron of two rounded bars.</summary>
+    private static void Chevron(Node visual, Rgba color)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var bar = visual.CreateChild("Bar" + i);
+            bar.LocalPosition = new Vector3(-4f, i == 0 ? -13f : 13f, 0f);
+            bar.LocalEulerAngles = new Vector3(0f, 0f, i == 0 ? -45f : 45f);
+            bar.AddComponent(new ShapeRenderer { Size = new Vector2(46f, 13f), Color = color, UniformCornerRadius = 6.5f, SortingOrder = 2 });
+        }
     }
 
     /// <summary>Keeps the renderer's text in the player's language.</summary>

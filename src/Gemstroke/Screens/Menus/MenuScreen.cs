@@ -16,7 +16,7 @@ public static class MenuScreen
         var camera = root.CreateChild("Camera").AddComponent(new Camera { ClearColor = container.Resolve<StageContent>().Settings.BackgroundColor });
         camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
         var canvas = Canvas.Create(root, "Canvas").Node;
-        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas, MenuArt.Gold));
+        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas));
         return canvas;
     }
 
@@ -28,19 +28,15 @@ public static class MenuScreen
         container.Bind<PostEffectController>().FromInstance(controller).AsInitializable();
     }
 
-    /// <summary>A clear counter as "current / total", centred on <paramref name="center"/>.</summary>
+    /// <summary>A clear counter as "current / total", the whole line centred on <paramref name="center"/>.</summary>
     public static ClearCountView ClearCount(Node parent, string name, Vector2 center, float size, Rgba color)
     {
         var node = parent.CreateChild(name);
         node.LocalPosition = new Vector3(center, 0f);
-        var gap = size * 0.45f;
-        var current = MenuArt.Label(node, "Current", new Vector2(-gap, 0f), "", size, color, bold: true);
-        current.Renderer.Pivot = new Vector2(1f, 0.5f);
-        current.Renderer.Alignment = TextAlignment.Right;
-        MenuArt.Label(node, "Slash", Vector2.Zero, "/", size, color);
-        var total = MenuArt.Label(node, "Total", new Vector2(gap, 0f), "", size, color);
-        total.Renderer.Pivot = new Vector2(0f, 0.5f);
-        total.Renderer.Alignment = TextAlignment.Left;
+        var current = MenuArt.Label(node, "Current", Vector2.Zero, "", size, color, bold: true);
+        var slash = MenuArt.Label(node, "Slash", Vector2.Zero, "/", size, color);
+        var total = MenuArt.Label(node, "Total", Vector2.Zero, "", size, color);
+        node.AddComponent(new TextRow(size * 0.25f, current.Renderer, slash.Renderer, total.Renderer));
         return node.AddComponent(new ClearCountView(current, total));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Screens.Menus;
 
@@ -24,14 +25,15 @@ public sealed class StageCellTemplates
     private static readonly Vector2 MarkAt = new(0f, 44f);
 
     /// <param name="ground">The colour the cells stand on, seen through the padlock's shackle.</param>
-    public StageCellTemplates(Rgba ground)
+    /// <param name="tweens">Runs the shake a locked cell answers a press with.</param>
+    public StageCellTemplates(Rgba ground, TweenRunner tweens)
     {
         Locked = new NodeTemplate<StageScrollViewCell>(LockedName, node =>
         {
             var (button, label) = Base(node, Rgba.Clear, MenuArt.MutedInk);
             label.Node.LocalPosition = new Vector3(NumberAt, 0f);
             MenuArt.Padlock(button.Visual, MarkAt, 1f, MenuArt.MutedInk, ground);
-            return Finish(node, button, label, Badge(button.Visual));
+            return Finish(node, button, label, Badge(button.Visual), new RefuseShake(button.Visual, tweens));
         });
     }
 
@@ -64,10 +66,10 @@ public sealed class StageCellTemplates
         return (button, label);
     }
 
-    private static StageScrollViewCell Finish(Node node, UiButton button, UiLabel label, Node? badge)
+    private static StageScrollViewCell Finish(Node node, UiButton button, UiLabel label, Node? badge, RefuseShake? refusal = null)
     {
         var active = node.AddComponent(new ActiveStateController(button.HitArea));
-        return node.AddComponent(new StageScrollViewCell(label, button, active, badge));
+        return node.AddComponent(new StageScrollViewCell(label, button, active, badge, refusal));
     }
 
     // A tick under the number marks a cleared stage without relying on colour.

@@ -5,6 +5,7 @@ using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Menus;
+using Gemstroke.Stage;
 using R3;
 
 namespace Gemstroke.Screens.StageSelect;
@@ -15,7 +16,8 @@ public sealed class StageSceneInstaller : ISceneInstaller
     public string SceneName => Scene.Stage.ToSceneName();
 
     public const int Columns = 5;
-    public const float GridTop = 340f;
+    // The viewport starts just under the header's counter; the grid's first row rests below its fade.
+    public const float GridTop = 296f;
     public static readonly Vector2 Spacing = new(30f, 30f);
 
     public void InstallBindings(DiContainer container)
@@ -36,7 +38,7 @@ public sealed class StageSceneInstaller : ISceneInstaller
             Columns = Columns,
             CellSize = cell,
             Spacing = Spacing,
-            Padding = new UiPadding(side, 40f, side, 40f),
+            Padding = new UiPadding(side, StageScrollView.TopRoom, side, 40f),
         });
         var grid = canvas.AddComponent(new StageScrollView(
             scroll,
@@ -46,6 +48,7 @@ public sealed class StageSceneInstaller : ISceneInstaller
             container.Resolve<StageScrollViewCellPool>(StageScrollViewCellPool.InjectionIdLocked),
             container.Resolve<FrameProvider>()));
 
+        StageGridFade.Create(canvas, GridTop, container.Resolve<StageContent>().Settings.BackgroundColor);
         var back = MenuArt.BackButton(canvas);
         var name = MenuArt.Label(canvas, "LevelName", new Vector2(540f, MenuArt.HeaderY), "", 76f, MenuArt.PaleInk, bold: true);
         var count = MenuScreen.ClearCount(canvas, "ClearCount", new Vector2(540f, 260f), 48f, MenuArt.MutedInk);

@@ -19,6 +19,9 @@ public sealed class StageScrollView : Component
     /// <summary>Extra room below the grid so the last row can be scrolled clear of the banner ad.</summary>
     public const float BannerHeight = 200f;
 
+    /// <summary>Room above a cell brought into view: clear of the fade at the grid's top, the bonus badge included.</summary>
+    public const float TopRoom = StageGridFade.Height + 12f;
+
     private readonly ScrollArea _content;
     private readonly GridLayout[] _layoutComponents;
     private readonly Subject<IndexInfo> _cellClickSubject = new();
@@ -119,13 +122,13 @@ public sealed class StageScrollView : Component
     }
 
     /// <summary>
-    /// Scrolls just enough that the cell is fully inside the viewport, with a margin, and above the banner
-    /// that covers the viewport's foot.
+    /// Scrolls just enough that the cell is fully inside the viewport, with a margin, below the fade at its
+    /// top and above the banner that covers its foot.
     /// </summary>
     public void ScrollIntoView(StageScrollViewCell cell, float margin = 40f)
     {
         var half = cell.Button.Size.Y / 2f;
-        var top = cell.Node.LocalPosition.Y - half - margin;
+        var top = cell.Node.LocalPosition.Y - half - MathF.Max(margin, TopRoom);
         var bottom = cell.Node.LocalPosition.Y + half + margin;
         var visible = _content.Size.Y - BannerHeight;
         if (top < _content.ScrollOffset)
@@ -163,9 +166,18 @@ public sealed class StageScrollView : Component
     private void OnCellClick(StageScrollViewCell cell, IndexInfo index)
     {
         var i = index.Stage;
-        if (i <= _reachable && i < _cells.Count && ReferenceEquals(_cells[i], cell))
+        if (i >= _cells.Count || !ReferenceEquals(_cells[i], cell))
+        {
+            return;
+        }
+
+        if (i <= _reachable)
         {
             _cellClickSubject.OnNext(index);
+        }
+        else
+        {
+            cell.Refuse();
         }
     }
 

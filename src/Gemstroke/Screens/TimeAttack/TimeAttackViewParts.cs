@@ -1,6 +1,7 @@
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Screens.Menus;
 
 namespace Gemstroke.Screens.TimeAttack;
 
@@ -15,7 +16,7 @@ public sealed record TimeAttackViewParts(
     UiLabel Cleared,
     UiButton Reset,
     UiButton Skip,
-    LoadingSpinner Spinner,
+    DotSpinner Spinner,
     Node Panel,
     Node Best,
     UiLabel BestCount,

@@ -35,7 +35,7 @@ public static class TimeAttackViewTemplate
         GameViewTemplate.ResetArrow(reset.Visual, GameViewTemplate.Cream);
         var skip = GameViewTemplate.BottomButton(run, "Skip", 700f, textSet, TextSetKey.ButtonSkip);
         SkipIcon(skip, textSet);
-        var spinner = LoadingSpinner.Create(run, new Vector2(540f, BoardCenterY), GameViewTemplate.Cream, Ground, tweens);
+        var spinner = DotSpinner.Create(run, new Vector2(540f, BoardCenterY), 46f, 1f, (20f, 20f), GameViewTemplate.Cream, Ground, tweens);
 
         var panel = canvas.CreateChild("Panel");
         Stopwatch(panel, new Vector2(540f, 380f));
