@@ -1,14 +1,17 @@
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Fonts;
 using Gemstroke.Engine.Platform;
 using Raylib_cs;
 
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// The game's fonts: Inter (regular and bold) from the font package, and a Japanese font
-/// from the system when there is one. Raylib rasterises only the code points it is given,
-/// so each font keeps the set it has been asked for and is rebuilt when a text brings new
-/// ones; drawing unchanged texts never touches the atlas.
+/// The game's fonts: Inter (regular and bold) from the font package for Latin text, the Japanese
+/// font the game ships (regular and bold, with its own Latin letters and digits) for Japanese text,
+/// and an installed Japanese font for what the shipped one lacks, such as a player's file names.
+/// A text is drawn in one face: the first of these that has every character it holds. Raylib
+/// rasterises only the code points it is given, so each face keeps the set it has been asked for and
+/// is rebuilt when a text brings new ones; drawing unchanged texts never touches the atlas.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -16,16 +19,29 @@ internal sealed class FontSet : IDisposable
     public const int BaseSize = 96;
 
     /// <summary>Far above any single font file with Japanese glyphs; a bigger file is not a font to read whole.</summary>
-    private const int MaxJapaneseFontBytes = 64 << 20;
+    private const int MaxSystemFontBytes = 64 << 20;
+
+    /// <summary>The shipped faces are reduced to the game's texts, well under a megabyte.</summary>
+    private const int MaxShippedFontBytes = 4 << 20;
+
+    /// <summary>A face counts as Japanese when it has hiragana, katakana and a common ideograph.</summary>
+    private static readonly int[] JapaneseProbe = ['\u3042', '\u30A2', '\u65E5'];
 
     private readonly BackendLog _log;
+    private readonly Func<IEnumerable<string>> _systemFonts;
     private readonly Task<(FontFace Regular, FontFace Bold)> _inter;
-    private FontFace? _japanese;
-    private bool _japaneseLookedUp;
+    private readonly Lazy<(FontFace Regular, FontFace Bold)?> _shipped;
+    private FontFace? _system;
+    private bool _systemLookedUp;
 
-    public FontSet(BackendLog log)
+    /// <param name="shippedFolder">Where the shipped Japanese faces are; the game's content folder unless a test says otherwise.</param>
+    /// <param name="systemFonts">Installed fonts to try for characters the shipped faces lack, best first.</param>
+    public FontSet(BackendLog log, string? shippedFolder = null, Func<IEnumerable<string>>? systemFonts = null)
     {
         _log = log;
+        _systemFonts = systemFonts ?? JapaneseFontLocator.Candidates;
+        var folder = shippedFolder ?? Path.Combine(AppContext.BaseDirectory, ShippedFonts.Folder);
+        _shipped = new Lazy<(FontFace, FontFace)?>(() => LoadShipped(folder));
 
         // Read and rasterised on a worker while the window opens; the first text drawn waits for it.
         _inter = Task.Run(() =>
@@ -41,17 +57,34 @@ internal sealed class FontSet : IDisposable
     /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The face a text is drawn with: Japanese text goes to the Japanese font when there is one.</summary>
-    public FontFace Pick(FontWeight weight, bool needsJapanese)
+    /// <summary>
+    /// The one face a text is drawn with: Japanese text goes to the shipped Japanese face of its weight,
+    /// other text to Inter; a text either lacks a character of goes to the next face that has them all.
+    /// When none has every character, the first face draws it and marks what it lacks with a box.
+    /// </summary>
+    public FontFace Pick(FontWeight weight, ReadOnlySpan<int> codePoints)
     {
-        if (needsJapanese && Japanese() is { } japanese)
+        var japanese = false;
+        foreach (var c in codePoints)
         {
-            return japanese;
+            japanese |= IsJapanese(c);
         }
 
-        var inter = _inter.GetAwaiter().GetResult();
-        return weight == FontWeight.Bold ? inter.Bold : inter.Regular;
+        FontFace? first = null;
+        foreach (var face in Candidates(weight, japanese))
+        {
+            first ??= face;
+            if (CoversAll(face, codePoints))
+            {
+                return face;
+            }
+        }
+
+        return first!;
     }
+
+    /// <summary>How much larger than its line a face's glyphs are drawn, so every face's em is as large as Inter's.</summary>
+    public float SizeFactor(FontFace face) => _inter.GetAwaiter().GetResult().Regular.EmShare / face.EmShare;
 
     /// <summary>
     /// Uploads the atlases rasterised while the window opened, as soon as there is a GL context:
@@ -66,14 +99,14 @@ internal sealed class FontSet : IDisposable
 
     /// <summary>
     /// Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.
-    /// A face's first atlas also takes the basic Latin set, so later texts rarely rebuild it
-    /// and start-up builds no atlas a screen does not draw.
+    /// A face's first atlas also takes the basic Latin set (a shipped face all it has), so later texts
+    /// rarely rebuild it and start-up builds no atlas a screen does not draw.
     /// </summary>
     public void Require(FontFace face, ReadOnlySpan<int> codePoints)
     {
         if (face.IsEmpty)
         {
-            face.Add(LatinSet());
+            face.Add(IsShipped(face) ? face.AllCodePoints() : LatinSet());
         }
 
         if (face.Add(codePoints) || !face.IsBuilt)
@@ -83,6 +116,65 @@ internal sealed class FontSet : IDisposable
             Version++;
         }
     }
+
+    /// <summary>True for kana, CJK ideographs, CJK punctuation and full-width forms.</summary>
+    public static bool IsJapanese(int codePoint) =>
+        codePoint is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
+
+    public void Dispose()
+    {
+        var inter = _inter.GetAwaiter().GetResult();
+        inter.Regular.Dispose();
+        inter.Bold.Dispose();
+        if (_shipped.IsValueCreated && _shipped.Value is var (regular, bold))
+        {
+            regular.Dispose();
+            bold.Dispose();
+        }
+
+        _system?.Dispose();
+    }
+
+    private IEnumerable<FontFace> Candidates(FontWeight weight, bool japanese)
+    {
+        if (!japanese)
+        {
+            var inter = _inter.GetAwaiter().GetResult();
+            yield return weight == FontWeight.Bold ? inter.Bold : inter.Regular;
+        }
+
+        if (_shipped.Value is var (regular, bold))
+        {
+            yield return weight == FontWeight.Bold ? bold : regular;
+        }
+
+        if (SystemFace() is { } system)
+        {
+            yield return system;
+        }
+
+        if (japanese)
+        {
+            var inter = _inter.GetAwaiter().GetResult();
+            yield return weight == FontWeight.Bold ? inter.Bold : inter.Regular;
+        }
+    }
+
+    private static bool CoversAll(FontFace face, ReadOnlySpan<int> codePoints)
+    {
+        foreach (var c in codePoints)
+        {
+            if (c >= 32 && !face.Covers(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool IsShipped(FontFace face) =>
+        _shipped.IsValueCreated && _shipped.Value is var (regular, bold) && (face == regular || face == bold);
 
     // Basic Latin and the punctuation the texts use: the game's texts need no more, and a letter
     // beyond it joins the atlas when a text first brings one (a smaller atlas starts faster).
@@ -118,43 +210,48 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>Found and read the first time Japanese text is drawn, not at start.</summary>
-    private FontFace? Japanese()
+    private (FontFace Regular, FontFace Bold)? LoadShipped(string folder)
     {
-        if (_japaneseLookedUp)
-        {
-            return _japanese;
-        }
-
-        _japaneseLookedUp = true;
-        var japanesePath = JapaneseFontLocator.Find();
-        if (japanesePath is null)
-        {
-            _log.Warning("No font with Japanese glyphs was found (fontconfig, .ttf or .otf): Japanese text will show missing glyphs.");
-            return null;
-        }
-
         try
         {
-            _japanese = new FontFace(Path.GetFileName(japanesePath), Path.GetExtension(japanesePath).ToLowerInvariant(), BoundedFile.ReadAllBytes(japanesePath, MaxJapaneseFontBytes));
+            var regular = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Regular), MaxShippedFontBytes);
+            var bold = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Bold), MaxShippedFontBytes);
+            return (new FontFace("Noto Sans JP Regular", ".ttf", regular), new FontFace("Noto Sans JP Bold", ".ttf", bold));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            _log.Warning($"The Japanese font {japanesePath} could not be read ({e.Message}): Japanese text will show missing glyphs.");
+            _log.Warning($"The game's Japanese font could not be read from {folder} ({e.Message}); Japanese text needs an installed font.");
+            return null;
         }
-
-        return _japanese;
     }
 
-    /// <summary>True for kana, CJK ideographs, CJK punctuation and full-width forms.</summary>
-    public static bool IsJapanese(int codePoint) =>
-        codePoint is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
-
-    public void Dispose()
+    /// <summary>Found and read the first time a text needs a character the shipped faces lack, not at start.</summary>
+    private FontFace? SystemFace()
     {
-        var inter = _inter.GetAwaiter().GetResult();
-        inter.Regular.Dispose();
-        inter.Bold.Dispose();
-        _japanese?.Dispose();
+        if (_systemLookedUp)
+        {
+            return _system;
+        }
+
+        _systemLookedUp = true;
+        foreach (var path in _systemFonts())
+        {
+            try
+            {
+                if (FontCollection.FaceWith(BoundedFile.ReadAllBytes(path, MaxSystemFontBytes), JapaneseProbe) is { } face)
+                {
+                    var type = SfntTables.Read(face).HasTrueTypeOutlines ? ".ttf" : ".otf";
+                    _system = new FontFace(Path.GetFileName(path), type, face);
+                    return _system;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                _log.Warning($"The installed font {path} could not be read ({e.Message}).");
+            }
+        }
+
+        _log.Warning("No installed font with Japanese glyphs was found: characters the game's own font lacks show as boxes.");
+        return _system;
     }
 }

@@ -13,8 +13,9 @@ public sealed class FontMetrics
     private readonly int _ascender;
     private readonly int _descender;
 
-    private FontMetrics(IReadOnlyDictionary<int, int> map, ushort[] advances, int ascender, int descender)
+    private FontMetrics(IReadOnlyDictionary<int, int> map, ushort[] advances, int ascender, int descender, int unitsPerEm)
     {
+        EmShare = (float)unitsPerEm / (ascender - descender);
         Map = map;
         _advances = advances;
         _ascender = ascender;
@@ -23,12 +24,16 @@ public sealed class FontMetrics
 
     public IReadOnlyDictionary<int, int> Map { get; }
 
+    /// <summary>The em square as a share of the line height the rasteriser sizes glyphs by.</summary>
+    public float EmShare { get; }
+
     /// <exception cref="InvalidDataException">A table the metrics come from is missing or damaged.</exception>
     public static FontMetrics Read(SfntTables face)
     {
         var hhea = face.Get("hhea");
+        var head = face.Get("head");
         var hmtx = face.Get("hmtx");
-        if (hhea.Length < 36)
+        if (hhea.Length < 36 || head.Length < 54)
         {
             throw new InvalidDataException("The font's hhea table is damaged.");
         }
@@ -36,7 +41,8 @@ public sealed class FontMetrics
         var ascender = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
         var descender = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
         var count = BinaryPrimitives.ReadUInt16BigEndian(hhea[34..]);
-        if (count == 0 || hmtx.Length < 4 * count || ascender <= descender)
+        var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
+        if (count == 0 || hmtx.Length < 4 * count || ascender <= descender || unitsPerEm == 0)
         {
             throw new InvalidDataException("The font's horizontal metrics are damaged.");
         }
@@ -47,7 +53,7 @@ public sealed class FontMetrics
             advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(4 * i)..]);
         }
 
-        return new FontMetrics(CharacterMap.Read(face), advances, ascender, descender);
+        return new FontMetrics(CharacterMap.Read(face), advances, ascender, descender, unitsPerEm);
     }
 
     public bool Covers(int codePoint) => Map.ContainsKey(codePoint);
