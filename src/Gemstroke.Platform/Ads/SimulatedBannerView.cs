@@ -9,16 +9,15 @@ namespace Gemstroke.Platform.Ads;
 /// <summary>The simulated banner: a strip across the screen's edge in the game's colours, saying it is a placeholder; a press on it is a click.</summary>
 public sealed class SimulatedBannerView : IDisposable
 {
-    public const string Title = "Placeholder banner";
-    public const string Note = "No real ads in this build \u2022 click to test";
-
     // Reference pixels per density-independent point of a phone 360 points wide.
     private const float PixelsPerPoint = 3f;
 
     private readonly IDisposable _click;
+    private readonly Func<SimulatedAdTexts> _texts;
 
     public SimulatedBannerView(Node parent, SimulatedAdLook look, Action onClick)
     {
+        _texts = look.Texts;
         var canvas = Canvas.Create(parent, "SimulatedBanner", DrawOrder.Banner);
         Root = canvas.Node;
         Strip = UiButton.Create(Root, "Strip", Vector2.Zero, Vector2.One, cornerRadius: 0f);
@@ -26,11 +25,11 @@ public sealed class SimulatedBannerView : IDisposable
         var visual = Strip.Visual;
         Edge = UiImage.Create(visual, "Edge", Vector2.Zero, Vector2.One, look.Accent);
         Badge = UiImage.Create(visual, "Badge", Vector2.Zero, new Vector2(96f, 60f), look.Accent, 14f);
-        var badgeText = UiLabel.Create(Badge.Node, "Text", Vector2.Zero, "AD", 40f, look.Card);
-        badgeText.Renderer.Weight = FontWeight.Bold;
-        TitleLabel = UiLabel.Create(visual, "Title", Vector2.Zero, Title, 44f, look.Ink);
+        BadgeLabel = UiLabel.Create(Badge.Node, "Text", Vector2.Zero, "", 40f, look.Card);
+        BadgeLabel.Renderer.Weight = FontWeight.Bold;
+        TitleLabel = UiLabel.Create(visual, "Title", Vector2.Zero, "", 44f, look.Ink);
         TitleLabel.Renderer.Weight = FontWeight.Bold;
-        NoteLabel = UiLabel.Create(visual, "Note", Vector2.Zero, Note, 32f, look.Muted);
+        NoteLabel = UiLabel.Create(visual, "Note", Vector2.Zero, "", 32f, look.Muted);
         _click = Strip.OnClickAsObservable().Subscribe(onClick, static (_, click) => click());
         Root.SetActive(false);
     }
@@ -44,6 +43,8 @@ public sealed class SimulatedBannerView : IDisposable
     private UiImage Edge { get; }
 
     private UiImage Badge { get; }
+
+    private UiLabel BadgeLabel { get; }
 
     private UiLabel TitleLabel { get; }
 
@@ -66,7 +67,14 @@ public sealed class SimulatedBannerView : IDisposable
         NoteLabel.Node.LocalPosition = new Vector3(60f, 28f, 0f);
     }
 
-    public void Show() => Root.SetActive(true);
+    public void Show()
+    {
+        var texts = _texts();
+        BadgeLabel.Text = texts.Badge;
+        TitleLabel.Text = texts.BannerTitle;
+        NoteLabel.Text = texts.BannerNote;
+        Root.SetActive(true);
+    }
 
     public void Hide() => Root.SetActive(false);
 

@@ -109,6 +109,27 @@ public static class TextSetKey
     // The single-stage play mode.
     public const string PlayStageKeyHelp = "play_stage_key_help";
 
+    // The bonus offer's hint count and the placeholder ads' texts.
+
+    /// <summary>{0} the hints offered.</summary>
+    public const string GetHintDialogHints = "get_hint_dialog_hints";
+
+    public const string AdBadge = "ad_badge";
+    public const string AdInterstitialTitle = "ad_interstitial_title";
+    public const string AdRewardedTitle = "ad_rewarded_title";
+    public const string AdBody = "ad_body";
+    public const string AdClickHint = "ad_click_hint";
+    public const string AdCloseEarly = "ad_close_early";
+    public const string AdCloseRewarded = "ad_close_rewarded";
+    public const string AdRewardEarned = "ad_reward_earned";
+
+    /// <summary>{0} the seconds left.</summary>
+    public const string AdRewardIn = "ad_reward_in";
+
+    public const string AdDone = "ad_done";
+    public const string AdBannerTitle = "ad_banner_title";
+    public const string AdBannerNote = "ad_banner_note";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -125,5 +146,7 @@ public static class TextSetKey
         ButtonSkip, TimeAttackRules, TimeAttackBest, TimeAttackNoBest, TimeAttackStagesCleared, TimeAttackStart, TimeAttackCleared, TimeAttackSkipCost,
         RunResultDialogTitle, RunResultDialogBest, RunResultDialogNewBest, RunResultDialogNewRun, RunResultDialogReplay, QuitRunDialogTitle, QuitRunDialogMessage, QuitRunDialogQuit, QuitRunDialogKeep,
         PlayStageKeyHelp,
+        GetHintDialogHints, AdBadge, AdInterstitialTitle, AdRewardedTitle, AdBody, AdClickHint, AdCloseEarly, AdCloseRewarded,
+        AdRewardEarned, AdRewardIn, AdDone, AdBannerTitle, AdBannerNote,
     ];
 }

@@ -143,8 +143,8 @@ public sealed class SimulatedAdNetworkTests
         ads.Network.ShowRewardedVideo("hint");
         ads.Host.Advance(8.0);
         Assert.Equal(SimulatedAdKind.Rewarded, ads.Network.Showing);
-        Assert.Equal(SimulatedAdScreen.RewardEarned, ads.Network.Screen.StatusLabel.Text);
-        Assert.Equal(SimulatedAdScreen.CloseRewarded, ads.Network.Screen.WideClose.Text);
+        Assert.Equal(SimulatedAdTexts.English.RewardEarned, ads.Network.Screen.StatusLabel.Text);
+        Assert.Equal(SimulatedAdTexts.English.CloseRewarded, ads.Network.Screen.WideClose.Text);
 
         ads.Tap(ads.Network.Screen.WideClose.Node);
         Assert.False(ads.Network.IsRewardedVideoAvailable());
