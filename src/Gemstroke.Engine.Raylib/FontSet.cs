@@ -57,34 +57,12 @@ internal sealed class FontSet : IDisposable
     /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
     public int Version { get; private set; }
 
-    /// <summary>
-    /// The one face a text is drawn with: Japanese text goes to the shipped Japanese face of its weight,
-    /// other text to Inter; a text either lacks a character of goes to the next face that has them all.
-    /// When none has every character, the first face draws it and marks what it lacks with a box.
-    /// </summary>
-    public FontFace Pick(FontWeight weight, ReadOnlySpan<int> codePoints)
-    {
-        var japanese = false;
-        foreach (var c in codePoints)
-        {
-            japanese |= IsJapanese(c);
-        }
-
-        FontFace? first = null;
-        foreach (var face in Candidates(weight, japanese))
-        {
-            first ??= face;
-            if (CoversAll(face, codePoints))
-            {
-                return face;
-            }
-        }
-
-        return first!;
-    }
+    /// <summary>The one face a text is drawn with, by <see cref="FaceChoice"/>.</summary>
+    public FontFace Pick(FontWeight weight, ReadOnlySpan<int> codePoints) =>
+        FaceChoice.Pick(codePoints, role => Face(role, weight), static (face, c) => face.Covers(c));
 
     /// <summary>How much larger than its line a face's glyphs are drawn, so every face's em is as large as Inter's.</summary>
-    public float SizeFactor(FontFace face) => _inter.GetAwaiter().GetResult().Regular.EmShare / face.EmShare;
+    public float SizeFactor(FontFace face) => FaceChoice.SizeFactor(_inter.GetAwaiter().GetResult().Regular.EmShare, face.EmShare);
 
     /// <summary>
     /// Uploads the atlases rasterised while the window opened, as soon as there is a GL context:
@@ -117,10 +95,6 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>True for kana, CJK ideographs, CJK punctuation and full-width forms.</summary>
-    public static bool IsJapanese(int codePoint) =>
-        codePoint is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
-
     public void Dispose()
     {
         var inter = _inter.GetAwaiter().GetResult();
@@ -135,42 +109,19 @@ internal sealed class FontSet : IDisposable
         _system?.Dispose();
     }
 
-    private IEnumerable<FontFace> Candidates(FontWeight weight, bool japanese)
+    private FontFace? Face(FaceRole role, FontWeight weight)
     {
-        if (!japanese)
+        var bold = weight == FontWeight.Bold;
+        switch (role)
         {
-            var inter = _inter.GetAwaiter().GetResult();
-            yield return weight == FontWeight.Bold ? inter.Bold : inter.Regular;
+            case FaceRole.Latin:
+                var inter = _inter.GetAwaiter().GetResult();
+                return bold ? inter.Bold : inter.Regular;
+            case FaceRole.Japanese:
+                return _shipped.Value is var (regular, boldFace) ? (bold ? boldFace : regular) : null;
+            default:
+                return SystemFace();
         }
-
-        if (_shipped.Value is var (regular, bold))
-        {
-            yield return weight == FontWeight.Bold ? bold : regular;
-        }
-
-        if (SystemFace() is { } system)
-        {
-            yield return system;
-        }
-
-        if (japanese)
-        {
-            var inter = _inter.GetAwaiter().GetResult();
-            yield return weight == FontWeight.Bold ? inter.Bold : inter.Regular;
-        }
-    }
-
-    private static bool CoversAll(FontFace face, ReadOnlySpan<int> codePoints)
-    {
-        foreach (var c in codePoints)
-        {
-            if (c >= 32 && !face.Covers(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private bool IsShipped(FontFace face) =>
@@ -200,7 +151,7 @@ internal sealed class FontSet : IDisposable
         var path = InterFontFile.DefaultPath;
         try
         {
-            var files = InterFontFile.Read(path, "/Assets/Inter-Regular.ttf", "/Assets/Inter-Bold.ttf");
+            var files = InterFontFile.Read(path, InterFontFile.RegularEntry, InterFontFile.BoldEntry);
             return (new FontFace("Inter Regular", ".ttf", files[0]), new FontFace("Inter Bold", ".ttf", files[1]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or BadImageFormatException)
