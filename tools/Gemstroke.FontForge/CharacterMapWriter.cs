@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Gemstroke.Engine.Fonts;
 
 namespace Gemstroke.FontForge;
 
@@ -57,20 +58,10 @@ public static class CharacterMapWriter
         var length = 16 + (8 * segments);
         var table = new byte[length];
         var span = table.AsSpan();
-        var power = 1;
-        var log = 0;
-        while (power * 2 <= segments)
-        {
-            power *= 2;
-            log++;
-        }
-
         BinaryPrimitives.WriteUInt16BigEndian(span, 4);
         BinaryPrimitives.WriteUInt16BigEndian(span[2..], (ushort)length);
         BinaryPrimitives.WriteUInt16BigEndian(span[6..], (ushort)(2 * segments));
-        BinaryPrimitives.WriteUInt16BigEndian(span[8..], (ushort)(2 * power));
-        BinaryPrimitives.WriteUInt16BigEndian(span[10..], (ushort)log);
-        BinaryPrimitives.WriteUInt16BigEndian(span[12..], (ushort)(2 * (segments - power)));
+        SfntWriter.WriteSearchFields(span[8..], segments, 2);
         var ends = 14;
         var starts = ends + (2 * segments) + 2;
         var deltas = starts + (2 * segments);

@@ -21,19 +21,9 @@ public static class SfntWriter
         var file = new byte[total];
         var span = file.AsSpan();
 
-        var power = 1;
-        var log = 0;
-        while (power * 2 <= tags.Length)
-        {
-            power *= 2;
-            log++;
-        }
-
         BinaryPrimitives.WriteUInt32BigEndian(span, version);
         BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)tags.Length);
-        BinaryPrimitives.WriteUInt16BigEndian(span[6..], (ushort)(power * 16));
-        BinaryPrimitives.WriteUInt16BigEndian(span[8..], (ushort)log);
-        BinaryPrimitives.WriteUInt16BigEndian(span[10..], (ushort)((tags.Length - power) * 16));
+        WriteSearchFields(span[6..], tags.Length, 16);
 
         var at = directoryLength;
         var headAt = -1;
@@ -66,6 +56,25 @@ public static class SfntWriter
     /// <summary>A standalone font of one face, such as a face taken out of a collection.</summary>
     public static byte[] Write(SfntTables face) =>
         Write(face.Version, face.Tags.ToDictionary(tag => tag, tag => face.Get(tag).ToArray(), StringComparer.Ordinal));
+
+    /// <summary>
+    /// The three fields a binary search over sorted records starts from, as font tables write them:
+    /// the largest power of two not above the count, times the record size; its log; and the rest.
+    /// </summary>
+    public static void WriteSearchFields(Span<byte> at, int count, int recordSize)
+    {
+        var power = 1;
+        var log = 0;
+        while (power * 2 <= count)
+        {
+            power *= 2;
+            log++;
+        }
+
+        BinaryPrimitives.WriteUInt16BigEndian(at, (ushort)(power * recordSize));
+        BinaryPrimitives.WriteUInt16BigEndian(at[2..], (ushort)log);
+        BinaryPrimitives.WriteUInt16BigEndian(at[4..], (ushort)((count - power) * recordSize));
+    }
 
     /// <summary>The sum of big-endian 32-bit words, the last one padded with zeros.</summary>
     public static uint Checksum(ReadOnlySpan<byte> data)
