@@ -28,20 +28,15 @@ internal sealed class FontSet : IDisposable
     private static readonly int[] JapaneseProbe = ['\u3042', '\u30A2', '\u65E5'];
 
     private readonly BackendLog _log;
-    private readonly Func<IEnumerable<string>> _systemFonts;
     private readonly Task<(FontFace Regular, FontFace Bold)> _inter;
     private readonly Lazy<(FontFace Regular, FontFace Bold)?> _shipped;
     private FontFace? _system;
     private bool _systemLookedUp;
 
-    /// <param name="shippedFolder">Where the shipped Japanese faces are; the game's content folder unless a test says otherwise.</param>
-    /// <param name="systemFonts">Installed fonts to try for characters the shipped faces lack, best first.</param>
-    public FontSet(BackendLog log, string? shippedFolder = null, Func<IEnumerable<string>>? systemFonts = null)
+    public FontSet(BackendLog log)
     {
         _log = log;
-        _systemFonts = systemFonts ?? JapaneseFontLocator.Candidates;
-        var folder = shippedFolder ?? Path.Combine(AppContext.BaseDirectory, ShippedFonts.Folder);
-        _shipped = new Lazy<(FontFace, FontFace)?>(() => LoadShipped(folder));
+        _shipped = new Lazy<(FontFace, FontFace)?>(() => LoadShipped(Path.Combine(AppContext.BaseDirectory, ShippedFonts.Folder)));
 
         // Read and rasterised on a worker while the window opens; the first text drawn waits for it.
         _inter = Task.Run(() =>
@@ -185,7 +180,7 @@ internal sealed class FontSet : IDisposable
         }
 
         _systemLookedUp = true;
-        foreach (var path in _systemFonts())
+        foreach (var path in JapaneseFontLocator.Candidates())
         {
             try
             {
