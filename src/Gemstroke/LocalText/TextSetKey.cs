@@ -130,6 +130,9 @@ public static class TextSetKey
     public const string AdBannerTitle = "ad_banner_title";
     public const string AdBannerNote = "ad_banner_note";
 
+    // The single-stage play mode's banner on a clear.
+    public const string PlayStageCleared = "play_stage_cleared";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -147,6 +150,6 @@ public static class TextSetKey
         RunResultDialogTitle, RunResultDialogBest, RunResultDialogNewBest, RunResultDialogNewRun, RunResultDialogReplay, QuitRunDialogTitle, QuitRunDialogMessage, QuitRunDialogQuit, QuitRunDialogKeep,
         PlayStageKeyHelp,
         GetHintDialogHints, AdBadge, AdInterstitialTitle, AdRewardedTitle, AdBody, AdClickHint, AdCloseEarly, AdCloseRewarded,
-        AdRewardEarned, AdRewardIn, AdDone, AdBannerTitle, AdBannerNote,
+        AdRewardEarned, AdRewardIn, AdDone, AdBannerTitle, AdBannerNote, PlayStageCleared,
     ];
 }
