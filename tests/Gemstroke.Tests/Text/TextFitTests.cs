@@ -6,7 +6,10 @@ using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
 using Gemstroke.Platform.Ads;
+using Gemstroke.Tests.Daily;
+using Gemstroke.Tests.Play;
 using Gemstroke.Tests.Scenes;
+using Gemstroke.Tests.TimeAttack;
 using Gemstroke.Tour;
 using LocalText;
 
@@ -17,20 +20,19 @@ namespace Gemstroke.Tests.Text;
 /// with the shipped fonts' advance widths on every screen the tour plays and in every dialog and
 /// placeholder ad, in each language. A text's box is the smallest shape of its canvas around its anchor, or the screen.
 /// </summary>
-public class TextFitTests
+public abstract class TextFitTests
 {
     /// <summary>The room left between a text and its box's side, as a share of the text's size, and at least this many units.</summary>
     private const float PaddingShare = 0.3f;
     private const float MinPadding = 12f;
 
-    public static TheoryData<SystemLanguage> Languages() => new(SystemLanguage.English, SystemLanguage.Japanese);
+    protected abstract SystemLanguage Language { get; }
 
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_text_on_the_tours_screens_fits_its_box(SystemLanguage language)
+    [Fact]
+    public void Every_text_on_the_tours_screens_fits_its_box()
     {
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        using var run = new GameRun(language: language);
+        using var run = new GameRun(language: Language);
         _ = new ScreenshotTour(run.Host, run.Game, "shots", path =>
         {
             Check(run, Path.GetFileName(path), faults);
@@ -44,12 +46,11 @@ public class TextFitTests
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_dialog_and_placeholder_ad_fits_its_texts(SystemLanguage language)
+    [Fact]
+    public void Every_dialog_and_placeholder_ad_fits_its_texts()
     {
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        using var run = new GameRun(language: language);
+        using var run = new GameRun(language: Language);
         run.Host.Step(30);
         var dialogs = run.Project.Resolve<DialogService>();
         var locks = Enumerable.Range(1, StageConstant.LevelNamesOfDefaultWorld.Count - 1)
@@ -83,6 +84,53 @@ public class TextFitTests
         screen.UpdateRewarded(5f, 5f);
         Check(run, "rewarded video done", faults);
         screen.Hide();
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    [Fact]
+    public void The_daily_time_attack_and_single_stage_texts_fit_their_boxes()
+    {
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var today = new DateTimeOffset(2027, 3, 10, 9, 0, 0, TimeSpan.Zero);
+        using (var daily = new DailyRun(new DateTimeOffset(2027, 3, 5, 9, 0, 0, TimeSpan.Zero), today, Language))
+        {
+            daily.OpenFromTitle();
+            Check(daily.Run, "daily today", faults);
+            foreach (var day in new[] { DailyRun.Day(3, 4), DailyRun.Day(3, 12) })
+            {
+                daily.Tap(daily.Cell(day).Button);
+                daily.Settle();
+                Check(daily.Run, $"daily {day:MM-dd}", faults);
+            }
+
+            daily.Tap(daily.Cell(DailyRun.Day(3, 10)).Button);
+            daily.WaitReady();
+            daily.Solve();
+            daily.Run.Host.Advance(2.0);
+            Check(daily.Run, "daily result", faults);
+        }
+
+        using (var daily = new DailyRun(new DateTimeOffset(2026, 1, 1, 9, 0, 0, TimeSpan.Zero), today, Language))
+        {
+            daily.OpenFromTitle();
+            daily.Tap(daily.Calendar.Parts.PreviousMonth);
+            daily.Tap(daily.Cell(DailyRun.Day(2, 8)).Button);
+            daily.Settle();
+            Check(daily.Run, "daily too old", faults);
+        }
+
+        using (var attack = new TimeAttackRun(Language))
+        {
+            attack.Open();
+            Check(attack.Run, "time attack", faults);
+        }
+
+        using (var play = new PlayStageRun(new StageInfo { Table = PlayFixture.Table("2 1 1"), Path = PlayFixture.Cells("0,0 1,0 2,0") }, language: Language))
+        {
+            play.Host.Advance(2.0);
+            Check(play.Run, "single stage", faults);
+        }
 
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
