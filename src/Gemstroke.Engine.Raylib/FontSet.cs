@@ -95,10 +95,10 @@ internal sealed class FontSet : IDisposable
         var inter = _inter.GetAwaiter().GetResult();
         inter.Regular.Dispose();
         inter.Bold.Dispose();
-        if (_shipped.IsValueCreated && _shipped.Value is var (regular, bold))
+        if (_shipped.IsValueCreated && _shipped.Value is { } shipped)
         {
-            regular.Dispose();
-            bold.Dispose();
+            shipped.Regular.Dispose();
+            shipped.Bold.Dispose();
         }
 
         _system?.Dispose();
@@ -113,14 +113,14 @@ internal sealed class FontSet : IDisposable
                 var inter = _inter.GetAwaiter().GetResult();
                 return bold ? inter.Bold : inter.Regular;
             case FaceRole.Japanese:
-                return _shipped.Value is var (regular, boldFace) ? (bold ? boldFace : regular) : null;
+                return _shipped.Value is { } shipped ? (bold ? shipped.Bold : shipped.Regular) : null;
             default:
                 return SystemFace();
         }
     }
 
     private bool IsShipped(FontFace face) =>
-        _shipped.IsValueCreated && _shipped.Value is var (regular, bold) && (face == regular || face == bold);
+        _shipped.IsValueCreated && _shipped.Value is { } shipped && (face == shipped.Regular || face == shipped.Bold);
 
     // Basic Latin and the punctuation the texts use: the game's texts need no more, and a letter
     // beyond it joins the atlas when a text first brings one (a smaller atlas starts faster).
