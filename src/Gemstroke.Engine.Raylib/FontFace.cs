@@ -15,10 +15,10 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
     private const int LevelBias = -50;
 
     private readonly HashSet<int> _codePoints = new();
+    private readonly FontMetrics? _metrics = MetricsOf(data);
     private Task<RasterizedAtlas>? _prepared;
     private bool _loaded;
     private bool _built;
-    private readonly FontMetrics? _metrics = MetricsOf(data);
 
     public string Name { get; } = name;
 
@@ -27,9 +27,6 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
 
     /// <summary>The em square as a share of the line the rasteriser sizes glyphs by (ascent to descent); faces differ.</summary>
     public float EmShare => _metrics?.EmShare ?? 1f;
-
-    /// <summary>The file's advance widths and map, when it could be read; what measures a text without an atlas.</summary>
-    public FontMetrics? Metrics => _metrics;
 
     /// <summary>True when the file has a glyph for the code point (a file whose map cannot be read is taken at its word).</summary>
     public bool Covers(int codePoint) => data is null ? codePoint is >= 32 and < 127 : _metrics?.Covers(codePoint) ?? true;
