@@ -1,3 +1,4 @@
+using Gemstroke.Engine.Fonts;
 using Raylib_cs;
 
 namespace Gemstroke.Engine.Raylib;
@@ -5,17 +6,37 @@ namespace Gemstroke.Engine.Raylib;
 /// <summary>One font file and the atlas Raylib built from it for the code points asked so far.</summary>
 internal sealed class FontFace(string name, string fileType, byte[]? data) : IDisposable
 {
+    /// <summary>The letter whose ink every face centres on the line, so labels in any language sit alike on a button.</summary>
+    private const int CentredLetter = 'H';
+
     private const int GlyphPadding = 4;
 
     // Half a mip level toward the larger one (Raylib takes the bias in hundredths), so the nearest level is never smaller than the glyph on screen.
     private const int LevelBias = -50;
 
     private readonly HashSet<int> _codePoints = new();
+    private readonly FontMetrics? _metrics = MetricsOf(data);
     private Task<RasterizedAtlas>? _prepared;
     private bool _loaded;
     private bool _built;
 
     public string Name { get; } = name;
+
+    /// <summary>Where the middle of the face's capital ink sits below the top of its line, as a share of the line.</summary>
+    public float InkMiddle { get; private set; } = 0.5f;
+
+    /// <summary>The em square as a share of the line the rasteriser sizes glyphs by (ascent to descent); faces differ.</summary>
+    public float EmShare => _metrics?.EmShare ?? 1f;
+
+    /// <summary>True when the file has a glyph for the code point (a file whose map cannot be read is taken at its word).</summary>
+    public bool Covers(int codePoint) => data is null ? codePoint is >= 32 and < 127 : _metrics?.Covers(codePoint) ?? true;
+
+    /// <summary>The code point drawn for this one: itself when the face has it, else a visible box (or '?').</summary>
+    public int Drawable(int codePoint) =>
+        codePoint < 32 || Covers(codePoint) ? codePoint : Covers(ShippedFonts.ReplacementBox) ? ShippedFonts.ReplacementBox : '?';
+
+    /// <summary>Every code point the file maps, for a face small enough to rasterise whole the first time it is used.</summary>
+    public int[] AllCodePoints() => _metrics?.Map.Keys.Order().ToArray() ?? [];
 
     public Font Font { get; private set; }
 
@@ -89,8 +110,37 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         font.Texture = texture;
         Unload();
         Font = font;
+        InkMiddle = CapitalInkMiddle(font);
         _loaded = true;
         _built = true;
+    }
+
+    private unsafe float CapitalInkMiddle(Font font)
+    {
+        if (!Covers(CentredLetter) || !_codePoints.Contains(CentredLetter))
+        {
+            return 0.5f;
+        }
+
+        var index = Raylib_cs.Raylib.GetGlyphIndex(font, CentredLetter);
+        return (font.Glyphs[index].OffsetY + (font.Recs[index].Height / 2f)) / font.BaseSize;
+    }
+
+    private static FontMetrics? MetricsOf(byte[]? data)
+    {
+        if (data is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return FontMetrics.Read(SfntTables.Read(data));
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
     }
 
     public void Dispose()

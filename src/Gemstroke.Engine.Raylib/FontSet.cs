@@ -1,14 +1,17 @@
 using Gemstroke.Engine.Drawing;
+using Gemstroke.Engine.Fonts;
 using Gemstroke.Engine.Platform;
 using Raylib_cs;
 
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// The game's fonts: Inter (regular and bold) from the font package, and a Japanese font
-/// from the system when there is one. Raylib rasterises only the code points it is given,
-/// so each font keeps the set it has been asked for and is rebuilt when a text brings new
-/// ones; drawing unchanged texts never touches the atlas.
+/// The game's fonts: Inter (regular and bold) from the font package for Latin text, the Japanese
+/// font the game ships (regular and bold, with its own Latin letters and digits) for Japanese text,
+/// and an installed Japanese font for what the shipped one lacks, such as a player's file names.
+/// A text is drawn in one face: the first of these that has every character it holds. Raylib
+/// rasterises only the code points it is given, so each face keeps the set it has been asked for and
+/// is rebuilt when a text brings new ones; drawing unchanged texts never touches the atlas.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -16,16 +19,24 @@ internal sealed class FontSet : IDisposable
     public const int BaseSize = 96;
 
     /// <summary>Far above any single font file with Japanese glyphs; a bigger file is not a font to read whole.</summary>
-    private const int MaxJapaneseFontBytes = 64 << 20;
+    private const int MaxSystemFontBytes = 64 << 20;
+
+    /// <summary>The shipped faces are reduced to the game's texts, well under a megabyte.</summary>
+    private const int MaxShippedFontBytes = 4 << 20;
+
+    /// <summary>A face counts as Japanese when it has hiragana, katakana and a common ideograph.</summary>
+    private static readonly int[] JapaneseProbe = ['\u3042', '\u30A2', '\u65E5'];
 
     private readonly BackendLog _log;
     private readonly Task<(FontFace Regular, FontFace Bold)> _inter;
-    private FontFace? _japanese;
-    private bool _japaneseLookedUp;
+    private readonly Lazy<(FontFace Regular, FontFace Bold)?> _shipped;
+    private FontFace? _system;
+    private bool _systemLookedUp;
 
     public FontSet(BackendLog log)
     {
         _log = log;
+        _shipped = new Lazy<(FontFace, FontFace)?>(() => LoadShipped(Path.Combine(AppContext.BaseDirectory, ShippedFonts.Folder)));
 
         // Read and rasterised on a worker while the window opens; the first text drawn waits for it.
         _inter = Task.Run(() =>
@@ -41,17 +52,12 @@ internal sealed class FontSet : IDisposable
     /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The face a text is drawn with: Japanese text goes to the Japanese font when there is one.</summary>
-    public FontFace Pick(FontWeight weight, bool needsJapanese)
-    {
-        if (needsJapanese && Japanese() is { } japanese)
-        {
-            return japanese;
-        }
+    /// <summary>The one face a text is drawn with, by <see cref="FaceChoice"/>.</summary>
+    public FontFace Pick(FontWeight weight, ReadOnlySpan<int> codePoints) =>
+        FaceChoice.Pick(codePoints, role => Face(role, weight), static (face, c) => face.Covers(c));
 
-        var inter = _inter.GetAwaiter().GetResult();
-        return weight == FontWeight.Bold ? inter.Bold : inter.Regular;
-    }
+    /// <summary>How much larger than its line a face's glyphs are drawn, so every face's em is as large as Inter's.</summary>
+    public float SizeFactor(FontFace face) => FaceChoice.SizeFactor(_inter.GetAwaiter().GetResult().Regular.EmShare, face.EmShare);
 
     /// <summary>
     /// Uploads the atlases rasterised while the window opened, as soon as there is a GL context:
@@ -66,14 +72,14 @@ internal sealed class FontSet : IDisposable
 
     /// <summary>
     /// Makes sure <paramref name="face"/> has every code point; rebuilds its atlas when one is new.
-    /// A face's first atlas also takes the basic Latin set, so later texts rarely rebuild it
-    /// and start-up builds no atlas a screen does not draw.
+    /// A face's first atlas also takes the basic Latin set (a shipped face all it has), so later texts
+    /// rarely rebuild it and start-up builds no atlas a screen does not draw.
     /// </summary>
     public void Require(FontFace face, ReadOnlySpan<int> codePoints)
     {
         if (face.IsEmpty)
         {
-            face.Add(LatinSet());
+            face.Add(IsShipped(face) ? face.AllCodePoints() : LatinSet());
         }
 
         if (face.Add(codePoints) || !face.IsBuilt)
@@ -83,6 +89,38 @@ internal sealed class FontSet : IDisposable
             Version++;
         }
     }
+
+    public void Dispose()
+    {
+        var inter = _inter.GetAwaiter().GetResult();
+        inter.Regular.Dispose();
+        inter.Bold.Dispose();
+        if (_shipped.IsValueCreated && _shipped.Value is { } shipped)
+        {
+            shipped.Regular.Dispose();
+            shipped.Bold.Dispose();
+        }
+
+        _system?.Dispose();
+    }
+
+    private FontFace? Face(FaceRole role, FontWeight weight)
+    {
+        var bold = weight == FontWeight.Bold;
+        switch (role)
+        {
+            case FaceRole.Latin:
+                var inter = _inter.GetAwaiter().GetResult();
+                return bold ? inter.Bold : inter.Regular;
+            case FaceRole.Japanese:
+                return _shipped.Value is { } shipped ? (bold ? shipped.Bold : shipped.Regular) : null;
+            default:
+                return SystemFace();
+        }
+    }
+
+    private bool IsShipped(FontFace face) =>
+        _shipped.IsValueCreated && _shipped.Value is { } shipped && (face == shipped.Regular || face == shipped.Bold);
 
     // Basic Latin and the punctuation the texts use: the game's texts need no more, and a letter
     // beyond it joins the atlas when a text first brings one (a smaller atlas starts faster).
@@ -108,7 +146,7 @@ internal sealed class FontSet : IDisposable
         var path = InterFontFile.DefaultPath;
         try
         {
-            var files = InterFontFile.Read(path, "/Assets/Inter-Regular.ttf", "/Assets/Inter-Bold.ttf");
+            var files = InterFontFile.Read(path, InterFontFile.RegularEntry, InterFontFile.BoldEntry);
             return (new FontFace("Inter Regular", ".ttf", files[0]), new FontFace("Inter Bold", ".ttf", files[1]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or BadImageFormatException)
@@ -118,43 +156,48 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>Found and read the first time Japanese text is drawn, not at start.</summary>
-    private FontFace? Japanese()
+    private (FontFace Regular, FontFace Bold)? LoadShipped(string folder)
     {
-        if (_japaneseLookedUp)
-        {
-            return _japanese;
-        }
-
-        _japaneseLookedUp = true;
-        var japanesePath = JapaneseFontLocator.Find();
-        if (japanesePath is null)
-        {
-            _log.Warning("No font with Japanese glyphs was found (fontconfig, .ttf or .otf): Japanese text will show missing glyphs.");
-            return null;
-        }
-
         try
         {
-            _japanese = new FontFace(Path.GetFileName(japanesePath), Path.GetExtension(japanesePath).ToLowerInvariant(), BoundedFile.ReadAllBytes(japanesePath, MaxJapaneseFontBytes));
+            var regular = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Regular), MaxShippedFontBytes);
+            var bold = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Bold), MaxShippedFontBytes);
+            return (new FontFace("Noto Sans JP Regular", ".ttf", regular), new FontFace("Noto Sans JP Bold", ".ttf", bold));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            _log.Warning($"The Japanese font {japanesePath} could not be read ({e.Message}): Japanese text will show missing glyphs.");
+            _log.Warning($"The game's Japanese font could not be read from {folder} ({e.Message}); Japanese text needs an installed font.");
+            return null;
         }
-
-        return _japanese;
     }
 
-    /// <summary>True for kana, CJK ideographs, CJK punctuation and full-width forms.</summary>
-    public static bool IsJapanese(int codePoint) =>
-        codePoint is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FFFF;
-
-    public void Dispose()
+    /// <summary>Found and read the first time a text needs a character the shipped faces lack, not at start.</summary>
+    private FontFace? SystemFace()
     {
-        var inter = _inter.GetAwaiter().GetResult();
-        inter.Regular.Dispose();
-        inter.Bold.Dispose();
-        _japanese?.Dispose();
+        if (_systemLookedUp)
+        {
+            return _system;
+        }
+
+        _systemLookedUp = true;
+        foreach (var path in JapaneseFontLocator.Candidates())
+        {
+            try
+            {
+                if (FontCollection.FaceWith(BoundedFile.ReadAllBytes(path, MaxSystemFontBytes), JapaneseProbe) is { } face)
+                {
+                    var type = SfntTables.Read(face).HasTrueTypeOutlines ? ".ttf" : ".otf";
+                    _system = new FontFace(Path.GetFileName(path), type, face);
+                    return _system;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                _log.Warning($"The installed font {path} could not be read ({e.Message}).");
+            }
+        }
+
+        _log.Warning("No installed font with Japanese glyphs was found: characters the game's own font lacks show as boxes.");
+        return _system;
     }
 }

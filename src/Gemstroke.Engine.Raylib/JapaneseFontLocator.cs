@@ -4,54 +4,65 @@ using System.Diagnostics;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// Asks fontconfig for an installed font with Japanese glyphs. Raylib reads single .ttf/.otf
-/// files, not .ttc collections, so only those count. The commands are fixed; nothing from
+/// Installed fonts that may have Japanese glyphs, best first: what fontconfig names on Linux, the
+/// Japanese system fonts in Windows' font folder, and Hiragino on macOS. Collections (.ttc) count; the
+/// face with Japanese glyphs is taken out of them when read. The commands are fixed; nothing from
 /// outside the program reaches their arguments.
 /// </summary>
 internal static class JapaneseFontLocator
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
-    public static string? Find()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
+    private static readonly string[] WindowsFonts = ["YuGothM.ttc", "YuGothR.ttc", "meiryo.ttc", "msgothic.ttc", "BIZ-UDGothicR.ttc"];
 
+    private static readonly string[] MacFolders = ["/System/Library/Fonts", "/System/Library/Fonts/Supplemental", "/Library/Fonts"];
+
+    private static readonly string[] MacNames = ["ヒラギノ角ゴシック W3", "ヒラギノ角ゴシック W4", "Hiragino Sans W3", "Hiragino Kaku Gothic", "ヒラギノ丸ゴ ProN W4", "Osaka"];
+
+    public static IEnumerable<string> Candidates()
+    {
+        IEnumerable<string> found = OperatingSystem.IsWindows() ? Windows()
+            : OperatingSystem.IsMacOS() ? Mac()
+            : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? FontConfig()
+            : [];
+        return found.Where(IsUsable).Distinct(StringComparer.Ordinal);
+    }
+
+    private static IEnumerable<string> Windows()
+    {
+        var folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
+        return WindowsFonts.Select(name => Path.Combine(folder, name));
+    }
+
+    private static IEnumerable<string> Mac() =>
+        from folder in MacFolders
+        from name in MacNames
+        from extension in new[] { ".ttc", ".otf", ".ttf" }
+        select Path.Combine(folder, name + extension);
+
+    private static IEnumerable<string> FontConfig()
+    {
         var best = Run("fc-match", "-f", "%{file}\n%{lang}", ":lang=ja");
-        if (best is not null)
+        if (best?.Split('\n') is [var file, var languages, ..] && languages.Split('|').Contains("ja"))
         {
-            var lines = best.Split('\n');
-            if (lines.Length >= 2 && IsUsable(lines[0]) && lines[1].Split('|').Contains("ja"))
-            {
-                return lines[0];
-            }
+            yield return file;
         }
 
         var listed = Run("fc-list", ":lang=ja", "file");
         if (listed is null)
         {
-            return null;
+            yield break;
         }
 
-        var candidates = new List<string>();
-        foreach (var line in listed.Split('\n'))
+        foreach (var path in listed.Split('\n').Select(line => line.Trim().TrimEnd(':')).Order(StringComparer.Ordinal))
         {
-            var path = line.Trim().TrimEnd(':');
-            if (IsUsable(path))
-            {
-                candidates.Add(path);
-            }
+            yield return path;
         }
-
-        candidates.Sort(StringComparer.Ordinal);
-        return candidates.Count > 0 ? candidates[0] : null;
     }
 
     private static bool IsUsable(string path) =>
         path.Length > 0
-        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+        && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
         && File.Exists(path);
 
     private static string? Run(string command, params string[] arguments)

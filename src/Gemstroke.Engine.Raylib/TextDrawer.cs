@@ -38,6 +38,10 @@ internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
         var pixelSize = text.FontSize * scale;
         var color = item.Color.ToRaylib();
         var font = layout.Face!.Font;
+        var glyphSize = pixelSize * layout.SizeFactor;
+
+        // Each line's capital ink is centred on it, in every face alike.
+        var lineTop = (pixelSize / 2f) - (layout.Face.InkMiddle * glyphSize);
 
         Rlgl.PushMatrix();
         Rlgl.Translatef(origin.X, origin.Y, 0f);
@@ -54,7 +58,7 @@ internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
                     TextAlignment.Right => slack,
                     _ => 0f,
                 };
-                Raylib_cs.Raylib.DrawTextCodepoints(font, codePoints + line.Start, line.Count, new Vector2(x, i * pixelSize), pixelSize, 0f, color);
+                Raylib_cs.Raylib.DrawTextCodepoints(font, codePoints + line.Start, line.Count, new Vector2(x, (i * pixelSize) + lineTop), glyphSize, 0f, color);
             }
         }
 
@@ -97,7 +101,6 @@ internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
 
         var count = 0;
         var lineStart = 0;
-        var japanese = false;
         foreach (var rune in s.EnumerateRunes())
         {
             if (rune.Value == '\n')
@@ -107,7 +110,6 @@ internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
             }
             else if (rune.Value != '\r')
             {
-                japanese |= FontSet.IsJapanese(rune.Value);
                 layout.CodePoints[count++] = rune.Value;
             }
         }
@@ -117,8 +119,15 @@ internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
             layout.Lines.Add(new TextLine(lineStart, count - lineStart, 0f));
         }
 
-        layout.Face = fonts.Pick(text.Weight, japanese);
-        fonts.Require(layout.Face, layout.CodePoints.AsSpan(0, count));
+        var face = fonts.Pick(text.Weight, layout.CodePoints.AsSpan(0, count));
+        for (var i = 0; i < count; i++)
+        {
+            layout.CodePoints[i] = face.Drawable(layout.CodePoints[i]);
+        }
+
+        layout.Face = face;
+        layout.SizeFactor = fonts.SizeFactor(face);
+        fonts.Require(face, layout.CodePoints.AsSpan(0, count));
         layout.FontVersion = -1;
     }
 
@@ -137,7 +146,7 @@ internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
                 width += advance != 0 ? advance : font.Recs[index].Width;
             }
 
-            width *= (float)FontSet.BaseSize / font.BaseSize;
+            width *= (float)FontSet.BaseSize / font.BaseSize * layout.SizeFactor;
             layout.Lines[i] = line with { Width = width };
             layout.MaxWidth = MathF.Max(layout.MaxWidth, width);
         }
@@ -162,5 +171,7 @@ internal sealed class TextDrawer(FontSet fonts) : ITextMeasure
         public List<TextLine> Lines { get; } = new();
 
         public float MaxWidth { get; set; }
+
+        public float SizeFactor { get; set; } = 1f;
     }
 }

@@ -18,14 +18,7 @@ public sealed class SimulatedAdScreen : IDisposable
     /// <summary>Above the native overlay: on a phone the ad's own screen covers the whole app.</summary>
     public const int SortingOrder = DrawOrder.NativeOverlay + 1000;
 
-    public const string InterstitialTitle = "Placeholder ad";
-    public const string RewardedTitle = "Placeholder rewarded video";
-    public const string Body = "A real ad would be shown here.\nThis build shows no real ads.";
-    public const string ClickHint = "Press the card to test a click";
     public const string Close = "\u00D7";
-    public const string CloseEarly = "Close without reward";
-    public const string CloseRewarded = "Close";
-    public const string RewardEarned = "Reward earned";
 
     private const float CardWidth = 900f;
     private const float CardHeight = 1160f;
@@ -34,12 +27,13 @@ public sealed class SimulatedAdScreen : IDisposable
 
     // Countdown texts made once, so a running countdown allocates nothing.
     private static readonly string[] Seconds = Enumerable.Range(0, 61).Select(static s => s.ToString(CultureInfo.InvariantCulture)).ToArray();
-    private static readonly string[] RewardIn = Enumerable.Range(0, 61).Select(static s => $"Reward in {s} s").ToArray();
 
     private readonly SimulatedAdLook _look;
     private readonly Action _onClick;
     private readonly CompositeDisposable _subscriptions = new();
     private int _shownSecond = -1;
+    private SimulatedAdTexts _texts = SimulatedAdTexts.English;
+    private string[] _rewardIn = [];
 
     public SimulatedAdScreen(Node parent, SimulatedAdLook look, Action onClose, Action onClick)
     {
@@ -50,21 +44,22 @@ public sealed class SimulatedAdScreen : IDisposable
         Backdrop.BlockPointer();
 
         var badge = UiImage.Create(Root, "Badge", new Vector2(120f, 120f), new Vector2(112f, 68f), look.Accent, 16f);
-        UiLabel.Create(badge.Node, "Text", Vector2.Zero, "AD", 44f, look.Card).Renderer.Weight = FontWeight.Bold;
+        BadgeLabel = UiLabel.Create(badge.Node, "Text", Vector2.Zero, "", 44f, look.Card);
+        BadgeLabel.Renderer.Weight = FontWeight.Bold;
 
         Card = UiButton.Create(Root, "Card", Center, new Vector2(CardWidth, CardHeight), cornerRadius: 48f);
         Card.Color = look.Card;
         var visual = Card.Visual;
-        TitleLabel = UiLabel.Create(visual, "Title", new Vector2(0f, -440f), InterstitialTitle, 64f, look.Ink);
+        TitleLabel = UiLabel.Create(visual, "Title", new Vector2(0f, -440f), "", 64f, look.Ink);
         TitleLabel.Renderer.Weight = FontWeight.Bold;
-        UiLabel.Create(visual, "Body", new Vector2(0f, -290f), Body, 42f, look.Ink);
+        BodyLabel = UiLabel.Create(visual, "Body", new Vector2(0f, -290f), "", 42f, look.Ink);
         Tile = UiImage.Create(visual, "Tile", new Vector2(0f, 20f), new Vector2(320f, 320f), look.Accent, 56f);
-        TileLabel = UiLabel.Create(Tile.Node, "Text", Vector2.Zero, "AD", 120f, look.Card);
+        TileLabel = UiLabel.Create(Tile.Node, "Text", Vector2.Zero, "", 120f, look.Card);
         TileLabel.Renderer.Weight = FontWeight.Bold;
         BarTrack = UiImage.Create(visual, "BarTrack", new Vector2(0f, 300f), new Vector2(BarWidth, 24f), look.Muted);
         BarFill = UiImage.Create(visual, "BarFill", new Vector2(-BarWidth / 2f, 300f), new Vector2(0f, 24f), look.Accent);
         BarFill.Shape.Pivot = new Vector2(0f, 0.5f);
-        StatusLabel = UiLabel.Create(visual, "Status", new Vector2(0f, 420f), ClickHint, 40f, look.Muted);
+        StatusLabel = UiLabel.Create(visual, "Status", new Vector2(0f, 420f), "", 40f, look.Muted);
 
         CornerClose = UiButton.Create(Root, "CornerClose", new Vector2(VirtualScreen.Width - 120f, 120f), new Vector2(120f, 120f), Close, 60f);
         CornerClose.Label!.FontSize = 72f;
@@ -74,7 +69,7 @@ public sealed class SimulatedAdScreen : IDisposable
         // Drawn at full strength over the greyed button, so the seconds left stay easy to read.
         CloseCountdown = UiLabel.Create(CornerClose.Node, "Countdown", Vector2.Zero, "", 60f, look.Card);
         CloseCountdown.Renderer.Weight = FontWeight.Bold;
-        WideClose = UiButton.Create(Root, "WideClose", new Vector2(Center.X, 1680f), new Vector2(720f, 132f), CloseEarly, 40f);
+        WideClose = UiButton.Create(Root, "WideClose", new Vector2(Center.X, 1680f), new Vector2(720f, 132f), SimulatedAdTexts.English.CloseEarly, 40f);
         WideClose.Label!.FontSize = 48f;
         WideClose.Label.Weight = FontWeight.Bold;
         ApplyButtonColors(WideClose);
@@ -106,6 +101,13 @@ public sealed class SimulatedAdScreen : IDisposable
 
     public UiLabel TileLabel { get; }
 
+    /// <summary>What the ads say now, as of the last one shown.</summary>
+    public SimulatedAdTexts Texts => _texts;
+
+    private UiLabel BadgeLabel { get; }
+
+    private UiLabel BodyLabel { get; }
+
     public UiImage BarFill { get; }
 
     public bool IsShown => Root.ActiveSelf;
@@ -119,9 +121,10 @@ public sealed class SimulatedAdScreen : IDisposable
     public void ShowInterstitial(float closeDelaySeconds)
     {
         IsRewarded = false;
-        TitleLabel.Text = InterstitialTitle;
-        TileLabel.Text = "AD";
-        StatusLabel.Text = ClickHint;
+        TakeTexts();
+        TitleLabel.Text = _texts.InterstitialTitle;
+        TileLabel.Text = _texts.Badge;
+        StatusLabel.Text = _texts.ClickHint;
         BarTrack.Node.SetActive(false);
         BarFill.Node.SetActive(false);
         CornerClose.Node.SetActive(true);
@@ -134,12 +137,13 @@ public sealed class SimulatedAdScreen : IDisposable
     public void ShowRewarded(float rewardSeconds)
     {
         IsRewarded = true;
-        TitleLabel.Text = RewardedTitle;
+        TakeTexts();
+        TitleLabel.Text = _texts.RewardedTitle;
         BarTrack.Node.SetActive(true);
         BarFill.Node.SetActive(true);
         CornerClose.Node.SetActive(false);
         WideClose.Node.SetActive(true);
-        WideClose.Text = CloseEarly;
+        WideClose.Text = _texts.CloseEarly;
         _shownSecond = -1;
         UpdateRewarded(0f, rewardSeconds);
         Root.SetActive(true);
@@ -178,18 +182,33 @@ public sealed class SimulatedAdScreen : IDisposable
         _shownSecond = second;
         if (second == 0)
         {
-            TileLabel.Text = "OK";
-            StatusLabel.Text = RewardEarned;
-            WideClose.Text = CloseRewarded;
+            TileLabel.Text = _texts.Done;
+            StatusLabel.Text = _texts.RewardEarned;
+            WideClose.Text = _texts.CloseRewarded;
         }
         else
         {
             TileLabel.Text = Seconds[second];
-            StatusLabel.Text = RewardIn[second];
+            StatusLabel.Text = _rewardIn[second];
         }
     }
 
     public void Dispose() => _subscriptions.Dispose();
+
+    // The countdown's lines are made once a language, so a frame of the video allocates nothing.
+    private void TakeTexts()
+    {
+        var texts = _look.Texts();
+        if (texts == _texts && _rewardIn.Length > 0)
+        {
+            return;
+        }
+
+        _texts = texts;
+        _rewardIn = Enumerable.Range(0, Seconds.Length).Select(s => string.Format(CultureInfo.InvariantCulture, texts.RewardIn, s)).ToArray();
+        BadgeLabel.Text = texts.Badge;
+        BodyLabel.Text = texts.Body;
+    }
 
     // A rewarded video has no click to report.
     private void OnCardClick()

@@ -12,9 +12,6 @@ namespace Gemstroke.Platform.Ads;
 /// </summary>
 public sealed class SimulatedBannerView : IDisposable
 {
-    public const string Title = "Placeholder banner";
-    public const string Note = "No real ads in this build \u2022 click to test";
-    public const string ClickedNote = "Click received \u2022 a real ad would open its page";
     public static readonly TimeSpan ClickedTime = TimeSpan.FromSeconds(2.5);
 
     // Reference pixels per density-independent point of a phone 360 points wide.
@@ -24,11 +21,13 @@ public sealed class SimulatedBannerView : IDisposable
     private readonly SerialDisposable _restore = new();
     private readonly TimeProvider _time;
     private readonly Action _onClick;
+    private readonly Func<SimulatedAdTexts> _texts;
 
     public SimulatedBannerView(Node parent, SimulatedAdLook look, TimeProvider time, Action onClick)
     {
         _time = time;
         _onClick = onClick;
+        _texts = look.Texts;
         var canvas = Canvas.Create(parent, "SimulatedBanner", DrawOrder.Banner);
         Root = canvas.Node;
         Strip = UiButton.Create(Root, "Strip", Vector2.Zero, Vector2.One, cornerRadius: 0f);
@@ -36,11 +35,11 @@ public sealed class SimulatedBannerView : IDisposable
         var visual = Strip.Visual;
         Edge = UiImage.Create(visual, "Edge", Vector2.Zero, Vector2.One, look.Accent);
         Badge = UiImage.Create(visual, "Badge", Vector2.Zero, new Vector2(96f, 60f), look.Accent, 14f);
-        var badgeText = UiLabel.Create(Badge.Node, "Text", Vector2.Zero, "AD", 40f, look.Card);
-        badgeText.Renderer.Weight = FontWeight.Bold;
-        TitleLabel = UiLabel.Create(visual, "Title", Vector2.Zero, Title, 44f, look.Ink);
+        BadgeLabel = UiLabel.Create(Badge.Node, "Text", Vector2.Zero, "", 40f, look.Card);
+        BadgeLabel.Renderer.Weight = FontWeight.Bold;
+        TitleLabel = UiLabel.Create(visual, "Title", Vector2.Zero, "", 44f, look.Ink);
         TitleLabel.Renderer.Weight = FontWeight.Bold;
-        NoteLabel = UiLabel.Create(visual, "Note", Vector2.Zero, Note, 32f, look.Muted);
+        NoteLabel = UiLabel.Create(visual, "Note", Vector2.Zero, "", 32f, look.Muted);
         _click = Strip.OnClickAsObservable().Subscribe(this, static (_, view) => view.OnClick());
         Root.SetActive(false);
     }
@@ -56,6 +55,8 @@ public sealed class SimulatedBannerView : IDisposable
     private UiImage Edge { get; }
 
     private UiImage Badge { get; }
+
+    private UiLabel BadgeLabel { get; }
 
     private UiLabel TitleLabel { get; }
 
@@ -78,7 +79,14 @@ public sealed class SimulatedBannerView : IDisposable
         NoteLabel.Node.LocalPosition = new Vector3(60f, 28f, 0f);
     }
 
-    public void Show() => Root.SetActive(true);
+    public void Show()
+    {
+        var texts = _texts();
+        BadgeLabel.Text = texts.Badge;
+        TitleLabel.Text = texts.BannerTitle;
+        NoteLabel.Text = texts.BannerNote;
+        Root.SetActive(true);
+    }
 
     public void Hide() => Root.SetActive(false);
 
@@ -90,8 +98,9 @@ public sealed class SimulatedBannerView : IDisposable
 
     private void OnClick()
     {
-        NoteLabel.Text = ClickedNote;
-        _restore.Disposable = Observable.Timer(ClickedTime, _time).Subscribe(NoteLabel, static (_, label) => label.Text = Note);
+        var texts = _texts();
+        NoteLabel.Text = texts.BannerClicked;
+        _restore.Disposable = Observable.Timer(ClickedTime, _time).Subscribe((NoteLabel, texts.BannerNote), static (_, state) => state.NoteLabel.Text = state.BannerNote);
         _onClick();
     }
 

@@ -6,6 +6,7 @@ using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
 using Gemstroke.Services;
 using Gemstroke.Stage;
+using LocalText;
 using Vorenta;
 
 namespace Gemstroke.Boot;
@@ -106,7 +107,7 @@ public sealed class AdsInstaller : IInstaller
         return new SimulatedAdNetwork(
             c.Resolve<AdMediationEvents>(),
             settings,
-            content.Look,
+            content.Look with { Texts = () => AdTexts.From(c.Resolve<TextSet>()) },
             c.Resolve<GameHost>(),
             scenes.PersistentRoot.CreateChild("SimulatedAds"),
             c.Resolve<IRandomSource>());

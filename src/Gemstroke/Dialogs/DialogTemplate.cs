@@ -113,7 +113,7 @@ public sealed class DialogTemplate
         DialogArt.PlayIcon(reward, -250f);
         var decline = DialogArt.Button(content, "Decline", new Vector2(0f, (GetHintHeight / 2f) - 120f), 620f, DialogArt.Secondary, DialogArt.Ink, _textSet, TextSetKey.GetHintDialogDecline);
         var close = DialogArt.CloseButton(content, GetHintHeight);
-        return node.AddComponent(new GetHintDialog(new DialogParts(backGround, content, GetHintHeight, decline, close), bonus, message, reward, _tweens, _settings.DialogOpenDuration));
+        return node.AddComponent(new GetHintDialog(new DialogParts(backGround, content, GetHintHeight, decline, close), bonus, message, reward, _textSet, _tweens, _settings.DialogOpenDuration));
     }
 
     private ShopDialog Shop(Node root)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gemstroke.Engine.Tweening;
 using Gemstroke.Engine.Ui;
+using LocalText;
 using R3;
 
 namespace Gemstroke.Dialogs;
@@ -11,10 +12,12 @@ public sealed class GetHintDialog : BaseDialog
     private readonly UiLabel _bonus;
     private readonly UiLabel _message;
     private readonly UiButton _buttonReward;
+    private readonly TextSet _textSet;
 
-    public GetHintDialog(DialogParts parts, UiLabel bonus, UiLabel message, UiButton buttonReward, TweenRunner tweens, float openDuration)
+    public GetHintDialog(DialogParts parts, UiLabel bonus, UiLabel message, UiButton buttonReward, TextSet textSet, TweenRunner tweens, float openDuration)
         : base(parts, tweens, openDuration)
     {
+        _textSet = textSet;
         _bonus = bonus;
         _message = message;
         _buttonReward = buttonReward;
@@ -28,7 +31,7 @@ public sealed class GetHintDialog : BaseDialog
 
     public void Show(int bonusValue)
     {
-        _message.Text = string.Format(CultureInfo.InvariantCulture, "{0} Hints", bonusValue);
+        _message.Text = _textSet.Format(TextSetKey.GetHintDialogHints, bonusValue);
         _bonus.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", bonusValue);
         Show();
     }

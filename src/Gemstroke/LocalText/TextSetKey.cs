@@ -167,6 +167,31 @@ public static class TextSetKey
     public const string SaveFailedNotice = "save_failed_notice";
     public const string SavedAgainNotice = "saved_again_notice";
 
+    // The bonus offer's hint count and the placeholder ads' texts.
+
+    /// <summary>{0} the hints offered.</summary>
+    public const string GetHintDialogHints = "get_hint_dialog_hints";
+
+    public const string AdBadge = "ad_badge";
+    public const string AdInterstitialTitle = "ad_interstitial_title";
+    public const string AdRewardedTitle = "ad_rewarded_title";
+    public const string AdBody = "ad_body";
+    public const string AdClickHint = "ad_click_hint";
+    public const string AdCloseEarly = "ad_close_early";
+    public const string AdCloseRewarded = "ad_close_rewarded";
+    public const string AdRewardEarned = "ad_reward_earned";
+
+    /// <summary>{0} the seconds left.</summary>
+    public const string AdRewardIn = "ad_reward_in";
+
+    public const string AdDone = "ad_done";
+    public const string AdBannerTitle = "ad_banner_title";
+    public const string AdBannerNote = "ad_banner_note";
+    public const string AdBannerClicked = "ad_banner_clicked";
+
+    // The single-stage play mode's banner on a clear.
+    public const string PlayStageCleared = "play_stage_cleared";
+
     /// <summary>Every key the game uses; each text set language must carry them all.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -189,5 +214,7 @@ public static class TextSetKey
         LevelCompleteDialogTitle, LevelCompleteDialogCaption, LevelCompleteNextUnlocked, LevelCompleteNextOpen, LevelCompleteNextLocked, LevelCompleteLast,
         OneWayDialogTitle, OneWayDialogMessage,
         SaveFailedNotice, SavedAgainNotice,
+        GetHintDialogHints, AdBadge, AdInterstitialTitle, AdRewardedTitle, AdBody, AdClickHint, AdCloseEarly, AdCloseRewarded,
+        AdRewardEarned, AdRewardIn, AdDone, AdBannerTitle, AdBannerNote, AdBannerClicked, PlayStageCleared,
     ];
 }

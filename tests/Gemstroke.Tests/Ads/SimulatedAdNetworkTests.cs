@@ -71,13 +71,13 @@ public sealed class SimulatedAdNetworkTests
         Assert.Equal(1920f, SimulatedNetworkFixture.Center(strip.Node).Y + strip.Size.Y / 2f, 0.01f);
         Assert.Equal(1080f, strip.Size.X);
 
-        Assert.Equal(SimulatedBannerView.Note, ads.Network.BannerView.NoteText);
+        Assert.Equal(SimulatedAdTexts.English.BannerNote, ads.Network.BannerView.NoteText);
         ads.Tap(new Vector2(540f, 1900f));
         Assert.Equal(["BannerClicked"], ads.Log.Take());
-        Assert.Equal(SimulatedBannerView.ClickedNote, ads.Network.BannerView.NoteText);
+        Assert.Equal(SimulatedAdTexts.English.BannerClicked, ads.Network.BannerView.NoteText);
 
         ads.Host.Advance(SimulatedBannerView.ClickedTime.TotalSeconds + 0.1);
-        Assert.Equal(SimulatedBannerView.Note, ads.Network.BannerView.NoteText);
+        Assert.Equal(SimulatedAdTexts.English.BannerNote, ads.Network.BannerView.NoteText);
     }
 
     [Fact]
@@ -148,8 +148,8 @@ public sealed class SimulatedAdNetworkTests
         ads.Network.ShowRewardedVideo("hint");
         ads.Host.Advance(8.0);
         Assert.Equal(SimulatedAdKind.Rewarded, ads.Network.Showing);
-        Assert.Equal(SimulatedAdScreen.RewardEarned, ads.Network.Screen.StatusLabel.Text);
-        Assert.Equal(SimulatedAdScreen.CloseRewarded, ads.Network.Screen.WideClose.Text);
+        Assert.Equal(SimulatedAdTexts.English.RewardEarned, ads.Network.Screen.StatusLabel.Text);
+        Assert.Equal(SimulatedAdTexts.English.CloseRewarded, ads.Network.Screen.WideClose.Text);
 
         ads.Tap(ads.Network.Screen.WideClose.Node);
         Assert.False(ads.Network.IsRewardedVideoAvailable());

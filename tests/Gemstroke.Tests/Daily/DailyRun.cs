@@ -1,5 +1,6 @@
 using Gemstroke.Dialogs;
 using Gemstroke.Engine.Input;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Records;
 using Gemstroke.Screens.Daily;
@@ -21,15 +22,15 @@ internal sealed class DailyRun : IDisposable
 {
     private readonly TempDataDirectory _directory = new();
 
-    public DailyRun(DateTimeOffset installed, DateTimeOffset now)
+    public DailyRun(DateTimeOffset installed, DateTimeOffset now, SystemLanguage language = SystemLanguage.English)
     {
         Clock = new SettableClock(installed);
-        using (new GameRun(dataDirectory: _directory.Path, clock: Clock))
+        using (new GameRun(dataDirectory: _directory.Path, clock: Clock, language: language))
         {
         }
 
         Clock.LocalNow = now;
-        Run = new GameRun(dataDirectory: _directory.Path, clock: Clock);
+        Run = new GameRun(dataDirectory: _directory.Path, clock: Clock, language: language);
     }
 
     public SettableClock Clock { get; }

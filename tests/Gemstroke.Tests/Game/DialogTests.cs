@@ -153,7 +153,7 @@ public class DialogTests
         Assert.Equal(("ヒント獲得", "ヒント：3 → 4"), (info.Title, info.Message));
         Assert.Equal("OK", info.PositiveButton!.Text);
         var offer = dialogs.ShowGetHintDialog(10);
-        Assert.Equal(("+10", "10 Hints"), (offer.Bonus, offer.Message));
+        Assert.Equal(("+10", "ヒント10個"), (offer.Bonus, offer.Message));
         Assert.Equal("動画を見る", offer.RewardButton.Text);
         Assert.Empty(run.Log.Errors);
     }

@@ -37,7 +37,7 @@ public class PlayStageSceneTests
 
         Assert.Equal(1, cleared);
         Assert.True(run.View.Banner.ActiveSelf);
-        Assert.Equal(PlayStagePresenter.BannerText, run.View.Label.Text);
+        Assert.Equal("Cleared!", run.View.Label.Text);
 
         // Dragging on while the banner shows changes nothing.
         host.PointerMove(ScreenOf(run, cells[^2]));

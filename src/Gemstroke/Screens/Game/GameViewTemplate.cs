@@ -67,8 +67,8 @@ public static class GameViewTemplate
     private static UiButton SettingsButton(Node canvas)
     {
         var button = UiButton.Create(canvas, "Settings", new Vector2(VirtualScreen.Width - 112f, TopY), new Vector2(136f, 136f), "", 68f);
-        button.Color = Slate;
-        SettingsGear.Draw(button.Visual, 42f, Cream, Slate);
+        button.Color = MenuArt.Secondary;
+        SettingsGear.Draw(button.Visual, 42f, MenuArt.PaleInk, MenuArt.Secondary);
         return button;
     }
 

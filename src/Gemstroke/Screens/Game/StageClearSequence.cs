@@ -39,6 +39,7 @@ public sealed class StageClearSequence : IDisposable
     private readonly TimeProvider _timeProvider;
     private readonly ClearDialog _clearDialog;
     private readonly GetHintDialog _offer;
+    private readonly StageView _stageView;
     private IndexInfo _index;
     private bool _hasStageBonus;
     private int _hintBonusValue;
@@ -55,7 +56,8 @@ public sealed class StageClearSequence : IDisposable
         RemoteConfigService remoteConfig,
         ItemInfo itemInfo,
         IRandomSource random,
-        TimeProvider timeProvider)
+        TimeProvider timeProvider,
+        StageView stageView)
     {
         _fitters = fitters;
         _clears = clears;
@@ -69,6 +71,7 @@ public sealed class StageClearSequence : IDisposable
         _timeProvider = timeProvider;
         _clearDialog = dialogService.ClearDialog;
         _offer = dialogService.GetHintDialog;
+        _stageView = stageView;
     }
 
     public StageClearState State { get; private set; }

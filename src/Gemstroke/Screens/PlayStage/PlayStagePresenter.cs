@@ -15,8 +15,6 @@ namespace Gemstroke.Screens.PlayStage;
 /// </summary>
 public sealed class PlayStagePresenter : IInitializable, IDisposable
 {
-    public const string BannerText = "Cleared!";
-
     private readonly CompositeDisposable _disposable = new();
     private readonly SerialDisposable _restart = new();
     private readonly Subject<Unit> _cleared = new();

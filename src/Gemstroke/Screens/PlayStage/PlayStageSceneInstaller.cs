@@ -67,15 +67,17 @@ public sealed class PlayStageSceneInstaller : ISceneInstaller
 
         var banner = Canvas.Create(root, "Banner", 10).Node;
         UiImage.Create(banner, "Back", new Vector2(540f, 760f), new Vector2(720f, 220f), BannerBack, 48f);
-        var label = UiLabel.Create(banner, "Text", new Vector2(540f, 760f), PlayStagePresenter.BannerText, 110f, BannerInk);
+        var textSet = container.Resolve<TextSet>();
+        var label = UiLabel.Create(banner, "Text", new Vector2(540f, 760f), "", 110f, BannerInk);
         label.Renderer.Weight = FontWeight.Bold;
+        label.Node.AddComponent(new LocalizedLabel(textSet, TextSetKey.PlayStageCleared, label.Renderer));
         banner.SetActive(false);
 
         var captions = Canvas.Create(root, "Captions", 5).Node;
         var heading = UiLabel.Create(captions, "Heading", new Vector2(540f, HeadingY), _options.Name, 80f, BannerInk);
         heading.Renderer.Weight = FontWeight.Bold;
         var keyHelp = UiLabel.Create(captions, "KeyHelp", new Vector2(540f, KeyHelpY), "", 36f, BannerInk);
-        keyHelp.Node.AddComponent(new LocalizedLabel(container.Resolve<TextSet>(), TextSetKey.PlayStageKeyHelp, keyHelp.Renderer));
+        keyHelp.Node.AddComponent(new LocalizedLabel(textSet, TextSetKey.PlayStageKeyHelp, keyHelp.Renderer));
         container.Bind<PlayStageView>().FromInstance(root.AddComponent(new PlayStageView(camera, fitter, view, label, heading, keyHelp)));
     }
 }

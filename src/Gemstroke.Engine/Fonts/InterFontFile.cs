@@ -1,18 +1,18 @@
 using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 using System.Reflection.Metadata;
+using System.Runtime.InteropServices;
 using System.Reflection.PortableExecutable;
 using System.Text;
 using Gemstroke.Engine.Platform;
 
-namespace Gemstroke.Engine.Raylib;
+namespace Gemstroke.Engine.Fonts;
 
 /// <summary>
 /// Reads the Inter TTFs that the font package embeds in its assembly as a resource bundle
 /// (an index of path, offset and size, then the data). The assembly is read as bytes and never
 /// loaded; every offset is checked against the bundle before use.
 /// </summary>
-internal static class InterFontFile
+public static class InterFontFile
 {
     public const string RelativePath = "fonts/Inter.fonts";
 
@@ -46,7 +46,10 @@ internal static class InterFontFile
         return fonts;
     }
 
-    private static ReadOnlySpan<byte> ReadBundle(PEReader pe)
+    public const string RegularEntry = "/Assets/Inter-Regular.ttf";
+    public const string BoldEntry = "/Assets/Inter-Bold.ttf";
+
+    private static byte[] ReadBundle(PEReader pe)
     {
         var metadata = pe.GetMetadataReader();
         var directory = pe.PEHeaders.CorHeader?.ResourcesDirectory
@@ -72,10 +75,7 @@ internal static class InterFontFile
                 break;
             }
 
-            unsafe
-            {
-                return new ReadOnlySpan<byte>(section.CurrentPointer, length);
-            }
+            return section.ReadBytes(length);
         }
 
         throw new InvalidDataException("The font assembly has no readable font bundle.");
