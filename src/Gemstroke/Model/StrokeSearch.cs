@@ -147,12 +147,6 @@ internal sealed class StrokeSearch<T> : IStrokeSearch
             return;
         }
 
-        Branch(next, unvisited, depth);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Branch(T next, T unvisited, int depth)
-    {
         if (_order is null)
         {
             while (next != T.Zero)
