@@ -8,11 +8,15 @@ namespace Gemstroke.Model;
 /// (x, y) is bit y * width + x. A branch is cut as soon as the rest of the stroke provably cannot exist: an
 /// unvisited panel no longer reachable from the head, two panels that could only be last (or one of the
 /// wrong colour), two panels that need the same panel before them. Cuts only drop branches without a
-/// solution, so the count is exact and solutions come in the same order as without them.
+/// solution, so the count is exact and solutions come in the same order as without them. On larger
+/// boards the reach is flood-filled only where the ring around the previous head does not show it.
 /// </summary>
 internal sealed class StrokeSearch<T> : IStrokeSearch
     where T : unmanaged, IBinaryInteger<T>, IUnsignedNumber<T>
 {
+    /// <summary>Below this many panels a flood fill costs less than the ring test (measured on the catalogue).</summary>
+    private const int RingFrom = 45;
+
     private readonly int _width;
     private readonly T _panels;
     private readonly T _right;
@@ -22,6 +26,7 @@ internal sealed class StrokeSearch<T> : IStrokeSearch
     private readonly T _even;
     private readonly int _start;
     private readonly int[] _stroke;
+    private readonly NeighbourRing<T>? _ring;
     private readonly List<IReadOnlyList<IntVector2>> _found = new();
     private IMoveOrder? _order;
     private int _cap;
@@ -59,6 +64,7 @@ internal sealed class StrokeSearch<T> : IStrokeSearch
         _down = Moves(table, IntVector2.Down);
         _up = Moves(table, IntVector2.Up);
         _stroke = new int[Math.Max(1, PanelCount)];
+        _ring = PanelCount >= RingFrom ? new NeighbourRing<T>(_width, table.Height, _right, _left, _down, _up) : null;
     }
 
     public int PanelCount => Count(_panels);
@@ -142,7 +148,7 @@ internal sealed class StrokeSearch<T> : IStrokeSearch
             next &= ~endOnly;
         }
 
-        if (next == T.Zero || !ReachesAll(headBit, unvisited))
+        if (next == T.Zero || !(ReachKept(head, unvisited | headBit, depth) || ReachesAll(headBit, unvisited)))
         {
             return;
         }
@@ -245,6 +251,11 @@ internal sealed class StrokeSearch<T> : IStrokeSearch
         var cd = c ^ d;
         return (ab ^ cd) & ~(a & b) & ~(c & d);
     }
+
+    /// <summary>Whether the head's reach is known to hold from the previous head's, without a flood fill.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool ReachKept(int head, T remaining, int depth) =>
+        depth >= 2 && _ring is { } ring && ring.Keeps(_stroke[depth - 2], head, remaining);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool ReachesAll(T head, T unvisited)
