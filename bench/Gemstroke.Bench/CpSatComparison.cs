@@ -1,75 +1,164 @@
-using System.Diagnostics;
 using System.Globalization;
 using Gemstroke.Model;
-using Google.OrTools.Sat;
+using Gemstroke.Model.Generation;
 
 namespace Gemstroke.Bench;
 
 /// <summary>
-/// The stage tool's verify, run as a whole process, beside a CP-SAT model of the same stroke rules solving
-/// the same stages in this process. Both count solutions up to the cap verify uses and must agree on every
-/// stage (and on random boards whose counts vary). Rounds alternate which side goes first.
+/// The stage solver beside a CP-SAT model of the same stroke rules with one worker, both in this process
+/// held to one CPU and timed by the process's CPU clock, so neither side gains from other cores. Every
+/// stage is timed on both sides in turn, the side going first alternating, over several rounds. Both count
+/// solutions up to the cap verify uses and must agree on every board measured and on random boards.
 /// </summary>
 internal static class CpSatComparison
 {
-    private const double Goal = 10.0;
+    private const double CatalogueGoal = 20.0;
+    private const double HardestGoal = 10.0;
+    private const int HardestCount = 20;
     private const int Cap = 2;
 
-    public static int Run(int rounds, string? tool, string? catalogue)
+    private static readonly (int Width, int Height)[] GrowthSizes = [(5, 5), (5, 7), (6, 8), (7, 9), (8, 10), (9, 11)];
+
+    public static int Run(int rounds, int seeds, string? catalogue)
     {
+        var cpu = CpuClock.PinToOneCore();
+        Console.WriteLine(cpu >= 0 ? $"held to CPU {cpu}; CP-SAT num_workers:1; times are process CPU" : "not held to one CPU (unsupported here); times are process CPU");
         catalogue ??= Path.Combine(AppContext.BaseDirectory, "content", "stages.json");
-        var stages = StageCatalogJson.ReadCatalogue(File.ReadAllBytes(catalogue));
-        tool ??= PublishTool();
-        if (tool is null)
+        var stages = StageCatalogJson.ReadCatalogue(File.ReadAllBytes(catalogue)).Select(s => s.Table).ToList();
+        var growth = GrowthBoards(seeds);
+        if (!Agrees(stages, growth))
         {
             return 1;
         }
 
-        Console.WriteLine($"{stages.Count} stages; verify: {tool}");
-        if (!Agrees(stages))
-        {
-            return 1;
-        }
-
-        TimeVerify(tool, catalogue);
-        var verifyMs = new List<double>();
-        var cpSatMs = new List<double>();
-        var perStage = new List<double[]>();
-        for (var round = 0; round < rounds; round++)
-        {
-            if (round % 2 == 0)
-            {
-                verifyMs.Add(TimeVerify(tool, catalogue));
-                perStage.Add(TimeCpSat(stages));
-            }
-            else
-            {
-                perStage.Add(TimeCpSat(stages));
-                verifyMs.Add(TimeVerify(tool, catalogue));
-            }
-
-            cpSatMs.Add(perStage[^1].Sum());
-        }
-
-        var ratios = cpSatMs.Zip(verifyMs, (cp, verify) => cp / verify).ToList();
-        var all = perStage.SelectMany(stage => stage).ToList();
-        Console.WriteLine(Text($"verify process:       {Spread(verifyMs, "ms")}"));
-        Console.WriteLine(Text($"CP-SAT in-process:    {Spread(cpSatMs, "ms")}; per stage median {Median(all):0.000} ms, max {all.Max():0.0} ms"));
-        var median = Median(ratios);
-        Console.WriteLine(Text($"ratio CP-SAT/verify:  {Spread(ratios, "x")} over {rounds} rounds (goal: median at least {Goal} x)"));
-        if (median < Goal)
-        {
-            Console.WriteLine("goal missed");
-            return 1;
-        }
-
-        return 0;
+        Measure(stages, 1);
+        var met = CatalogueMet(stages, rounds);
+        met &= GrowthMet(growth, rounds);
+        Console.WriteLine(met ? "all goals met" : "goal missed");
+        return met ? 0 : 1;
     }
 
-    /// <summary>Counts of every stage, then of random holed boards with arrows, from both solvers.</summary>
-    private static bool Agrees(List<StageInfo> stages)
+    private static bool CatalogueMet(List<IntTable> stages, int rounds)
     {
-        var boards = stages.Select(s => (Name: StageNotation.Format(s.Index), s.Table, Cap)).ToList();
+        var (ours, theirs) = Measure(stages, rounds);
+        var ratios = Enumerable.Range(0, rounds).Select(r => theirs.Sum(s => s[r]) / ours.Sum(s => s[r])).ToList();
+        Console.WriteLine(Text($"catalogue, {stages.Count} stages, {rounds} rounds: stage solver {Spread(Totals(ours, rounds))} ms, CP-SAT {Spread(Totals(theirs, rounds))} ms"));
+        var met = Median(ratios) >= CatalogueGoal;
+        Console.WriteLine(Text($"ratio CP-SAT/solver over the catalogue: {Spread(ratios)} x (goal: median at least {CatalogueGoal} x): {Verdict(met)}"));
+
+        var perStage = Enumerable.Range(0, stages.Count)
+            .Select(i => (Stage: i, Ours: Median(ours[i]), Theirs: Median(theirs[i])))
+            .ToList();
+        var hardest = perStage.OrderByDescending(s => s.Ours).Take(HardestCount).ToList();
+        Console.WriteLine(Text($"the {HardestCount} stages slowest for the stage solver (median over rounds):"));
+        Console.WriteLine(Text($"  {"record",7} {"size",6} {"solver ms",10} {"CP-SAT ms",10} {"ratio",7}"));
+        foreach (var (stage, mine, cp) in hardest)
+        {
+            Console.WriteLine(Text($"  {stage,7} {stages[stage].Width + "x" + stages[stage].Height,6} {mine,10:0.0000} {cp,10:0.000} {cp / mine,7:0.0}"));
+        }
+
+        var worst = hardest.Min(s => s.Theirs / s.Ours);
+        var hardMet = worst >= HardestGoal;
+        var lowest = perStage.Min(s => s.Theirs / s.Ours);
+        Console.WriteLine(Text($"lowest ratio among them {worst:0.0} x (goal: each at least {HardestGoal} x): {Verdict(hardMet)}; lowest of any stage {lowest:0.0} x"));
+        return met && hardMet;
+    }
+
+    /// <summary>The median CPU per proved-unique generated stage at each size, and how each side grows from the first size.</summary>
+    private static bool GrowthMet(List<(int Width, int Height, List<IntTable> Boards)> growth, int rounds)
+    {
+        Console.WriteLine(Text($"generated one-way stages, median CPU per stage over {rounds} rounds, growth from {growth[0].Width}x{growth[0].Height}:"));
+        Console.WriteLine(Text($"  {"size",6} {"stages",6} {"solver ms",10} {"growth",8} {"CP-SAT ms",10} {"growth",8}"));
+        double baseOurs = 0, baseTheirs = 0;
+        var met = true;
+        foreach (var (width, height, boards) in growth)
+        {
+            var (ours, theirs) = Measure(boards, rounds);
+            var mine = Median(ours.Select(Median));
+            var cp = Median(theirs.Select(Median));
+            if (baseOurs == 0)
+            {
+                (baseOurs, baseTheirs) = (mine, cp);
+            }
+
+            Console.WriteLine(Text($"  {width + "x" + height,6} {boards.Count,6} {mine,10:0.0000} {mine / baseOurs,8:0.0} {cp,10:0.000} {cp / baseTheirs,8:0.0}"));
+            met &= width * height < 80 || mine / baseOurs <= cp / baseTheirs;
+        }
+
+        var largest = growth[^1];
+        met &= largest.Width * largest.Height >= 99;
+        Console.WriteLine(Text($"goal: at 8x10 and 9x11 the solver grows no faster than CP-SAT: {Verdict(met)}"));
+        return met;
+    }
+
+    /// <summary>Every board's CPU milliseconds per round on each side, the side going first alternating by round and board.</summary>
+    private static (double[][] Ours, double[][] Theirs) Measure(List<IntTable> boards, int rounds)
+    {
+        var ours = boards.Select(_ => new double[rounds]).ToArray();
+        var theirs = boards.Select(_ => new double[rounds]).ToArray();
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var i = 0; i < boards.Count; i++)
+            {
+                var table = boards[i];
+                if ((round + i) % 2 == 0)
+                {
+                    ours[i][round] = Time(() => Solve(table));
+                    theirs[i][round] = Time(() => CpSatModel.Count(table, Cap));
+                }
+                else
+                {
+                    theirs[i][round] = Time(() => CpSatModel.Count(table, Cap));
+                    ours[i][round] = Time(() => Solve(table));
+                }
+            }
+        }
+
+        return (ours, theirs);
+    }
+
+    private static int Solve(IntTable table) => new StageSolver(table).Solve(Cap).Solutions;
+
+    /// <summary>CPU per call, the call repeated until a tenth of a millisecond has passed so the clock's cost stays small.</summary>
+    private static double Time(Func<int> work)
+    {
+        var started = CpuClock.NowMs();
+        var calls = 0;
+        double elapsed;
+        do
+        {
+            work();
+            calls++;
+            elapsed = CpuClock.NowMs() - started;
+        }
+        while (elapsed < 0.1);
+
+        return elapsed / calls;
+    }
+
+    private static List<(int Width, int Height, List<IntTable> Boards)> GrowthBoards(int seeds)
+    {
+        var sizes = new List<(int, int, List<IntTable>)>();
+        foreach (var (width, height) in GrowthSizes)
+        {
+            if (width * height > StageSolver.MaxCells)
+            {
+                Console.WriteLine(Text($"{width}x{height}: more cells than the solver's {StageSolver.MaxCells}, left out"));
+                continue;
+            }
+
+            var boards = Enumerable.Range(0, seeds).Select(seed => StageGenerator.Generate(StageRecipe.Of(width, height, true), (ulong)seed).Table).ToList();
+            sizes.Add((width, height, boards));
+        }
+
+        return sizes;
+    }
+
+    /// <summary>Counts of every stage, every generated board, then of random holed boards with arrows, from both solvers.</summary>
+    private static bool Agrees(List<IntTable> stages, List<(int Width, int Height, List<IntTable> Boards)> growth)
+    {
+        var boards = stages.Select((table, i) => (Name: $"record {i}", Table: table, Cap)).ToList();
+        boards.AddRange(growth.SelectMany(size => size.Boards.Select((table, seed) => ($"{size.Width}x{size.Height} seed {seed}", table, Cap))));
         var random = new Random(11);
         for (var i = 0; i < 200; i++)
         {
@@ -81,7 +170,7 @@ internal static class CpSatComparison
         foreach (var (name, table, cap) in boards)
         {
             var ours = new StageSolver(table).Solve(cap).Solutions;
-            var theirs = CountWithCpSat(table, cap);
+            var theirs = CpSatModel.Count(table, cap);
             counted[Math.Min(ours, 2)]++;
             if (ours != theirs)
             {
@@ -109,121 +198,11 @@ internal static class CpSatComparison
         return table;
     }
 
-    private static double[] TimeCpSat(List<StageInfo> stages)
-    {
-        var times = new double[stages.Count];
-        for (var i = 0; i < stages.Count; i++)
-        {
-            var clock = Stopwatch.StartNew();
-            CountWithCpSat(stages[i].Table, Cap);
-            times[i] = clock.Elapsed.TotalMilliseconds;
-        }
+    private static double[] Totals(double[][] perBoard, int rounds) =>
+        Enumerable.Range(0, rounds).Select(r => perBoard.Sum(b => b[r])).ToArray();
 
-        return times;
-    }
-
-    /// <summary>
-    /// A circuit through every panel and one extra node: the extra node leads to the Start panel, and any
-    /// panel may lead back to it (the stroke's end). Arcs between panels are exactly the moves the rules allow.
-    /// </summary>
-    private static int CountWithCpSat(IntTable table, int cap)
-    {
-        var node = new Dictionary<IntVector2, int>();
-        var start = -1;
-        table.ForEach((x, y, value) =>
-        {
-            if (value != (int)PanelType.Empty)
-            {
-                if (value == (int)PanelType.Start)
-                {
-                    start = node.Count;
-                }
-
-                node.Add(new IntVector2(x, y), node.Count);
-            }
-        });
-
-        if (start < 0)
-        {
-            return 0;
-        }
-
-        var model = new CpModel();
-        var circuit = model.AddCircuit();
-        var outside = node.Count;
-        var enter = model.NewBoolVar("enter");
-        model.Add(enter == 1);
-        circuit.AddArc(outside, start, enter);
-        foreach (var (cell, from) in node)
-        {
-            circuit.AddArc(from, outside, model.NewBoolVar("end"));
-            foreach (var step in new[] { IntVector2.Right, IntVector2.Left, IntVector2.Up, IntVector2.Down })
-            {
-                var to = cell + step;
-                if (node.TryGetValue(to, out var target) && StageRules.MoveFault(table, cell, to) is null)
-                {
-                    circuit.AddArc(from, target, model.NewBoolVar("move"));
-                }
-            }
-        }
-
-        var solver = new CpSolver { StringParameters = "enumerate_all_solutions:true num_workers:1" };
-        var counter = new SolutionCounter(cap);
-        solver.Solve(model, counter);
-        return counter.Count;
-    }
-
-    private static double TimeVerify(string tool, string catalogue)
-    {
-        var start = new ProcessStartInfo(tool, new[] { "verify", catalogue }) { RedirectStandardOutput = true };
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        var elapsed = clock.Elapsed.TotalMilliseconds;
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"verify exited with {process.ExitCode}");
-        }
-
-        return elapsed;
-    }
-
-    /// <summary>Publishes the stage tool as a native program beside the bench's build, as the README's command does.</summary>
-    private static string? PublishTool()
-    {
-        var root = AppContext.BaseDirectory;
-        while (root is not null && !File.Exists(Path.Combine(root, "Gemstroke.slnx")))
-        {
-            root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar));
-        }
-
-        if (root is null)
-        {
-            Console.Error.WriteLine("cannot find the repository to publish the stage tool from; pass the tool's path");
-            return null;
-        }
-
-        var output = Path.Combine(root, "artifacts", "stageforge");
-        Console.WriteLine($"publishing the stage tool to {output} ...");
-        var publish = new ProcessStartInfo("dotnet", new[] { "publish", Path.Combine(root, "tools", "Gemstroke.StageForge"), "-c", "Release", "-o", output })
-        {
-            RedirectStandardOutput = true,
-        };
-        using var process = Process.Start(publish)!;
-        var log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            Console.Error.WriteLine(log);
-            return null;
-        }
-
-        return Path.Combine(output, OperatingSystem.IsWindows() ? "Gemstroke.StageForge.exe" : "Gemstroke.StageForge");
-    }
-
-    private static string Spread(List<double> values, string unit) =>
-        Text($"min {values.Min():0.00} {unit}, median {Median(values):0.00} {unit}, max {values.Max():0.00} {unit}");
+    private static string Spread(IReadOnlyCollection<double> values) =>
+        Text($"min {values.Min():0.00} / median {Median(values):0.00} / max {values.Max():0.00}");
 
     private static double Median(IEnumerable<double> values)
     {
@@ -232,22 +211,7 @@ internal static class CpSatComparison
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
+    private static string Verdict(bool met) => met ? "met" : "MISSED";
+
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
-
-    private sealed class SolutionCounter : CpSolverSolutionCallback
-    {
-        private readonly int _cap;
-
-        public SolutionCounter(int cap) => _cap = cap;
-
-        public int Count { get; private set; }
-
-        public override void OnSolutionCallback()
-        {
-            if (++Count >= _cap)
-            {
-                StopSearch();
-            }
-        }
-    }
 }

@@ -6,7 +6,8 @@ namespace Gemstroke.Bench;
 
 /// <summary>
 /// One generated stage per seed at each size a mode uses, with and without one-way panels, timed on one
-/// core: the work is single-threaded and, where the system allows it, the process is held to one CPU.
+/// core: the work is single-threaded and, where the system allows it, the process is held to one CPU (the
+/// lowest one taskset allows, so a run can be given a core of its own).
 /// The goal is the largest board with one-way panels made within 50 ms at the 95th percentile.
 /// </summary>
 internal static class GenerationBenchmarks
@@ -17,8 +18,8 @@ internal static class GenerationBenchmarks
 
     public static int Run(int seeds)
     {
-        var pinned = PinToOneCore();
-        Console.WriteLine(pinned ? "single-threaded, the process held to CPU 0" : "single-threaded, not held to one CPU (unsupported here)");
+        var cpu = CpuClock.PinToOneCore();
+        Console.WriteLine(cpu >= 0 ? $"single-threaded, the process held to CPU {cpu}" : "single-threaded, not held to one CPU (unsupported here)");
         foreach (var size in Sizes)
         {
             // Unmeasured: the first calls pay for the JIT.
@@ -70,17 +71,6 @@ internal static class GenerationBenchmarks
     /// <summary>The nearest-rank percentile of sorted values.</summary>
     private static double Percentile(double[] sorted, int percent) =>
         sorted[Math.Clamp(((sorted.Length * percent) + 99) / 100 - 1, 0, sorted.Length - 1)];
-
-    private static bool PinToOneCore()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
-        {
-            return false;
-        }
-
-        Process.GetCurrentProcess().ProcessorAffinity = 1;
-        return true;
-    }
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

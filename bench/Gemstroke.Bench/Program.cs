@@ -19,7 +19,7 @@ public static class Program
     ///   menus-alloc [frames]               bytes per frame: title idle, stage select scrolling, scene changes
     ///   menus-frames [frames]              scrolling stage select beside an empty frame, on a fresh and a cleared level
     ///   menus-soak                         all 300 stages through the menus, heap at each level
-    ///   cpsat [rounds] [TOOL [CATALOGUE]]  the stage tool's verify beside a CP-SAT model
+    ///   cpsat [rounds [seeds [CATALOGUE]]]  the stage solver beside a one-worker CP-SAT model on one CPU: catalogue, hardest stages, growth with size
     ///   generate-stages [seeds]            one generated stage per seed at each size, p50 / p95 / max on one core
     ///   profile game-screen|stage-select|empty [frames] [--items] [--cleared]   one side alone, no floor and no goal,
     ///                                      to run under a profiler; --items lists the last frame's draw list with each
@@ -46,7 +46,7 @@ public static class Program
             case "alloc-ads":
                 return AdIdleAllocations.Run(Arg(1, 10_000));
             case "cpsat":
-                return CpSatComparison.Run(Arg(1, 7), args.ElementAtOrDefault(2), args.ElementAtOrDefault(3));
+                return CpSatComparison.Run(Arg(1, 7), Arg(2, 9), args.ElementAtOrDefault(3));
             case "generate-stages":
                 return GenerationBenchmarks.Run(Arg(1, 200));
             case "raylib-frames":

@@ -91,7 +91,7 @@ public class StageSolverTests
     [Fact]
     public void Refuses_boards_larger_than_its_bit_boards()
     {
-        Assert.Throws<ArgumentException>(() => new StageSolver(new IntTable(9, 8)));
+        Assert.Throws<ArgumentException>(() => new StageSolver(new IntTable(9, 15)));
     }
 
     private static int PlainCount(IntTable table)

@@ -26,7 +26,7 @@ public class IntegerGenerationTests
     public void The_generator_and_the_solver_decide_with_integers_and_fixed_orders_only()
     {
         var types = typeof(StageGenerator).Assembly.GetTypes()
-            .Where(t => t.Namespace == typeof(StageGenerator).Namespace || Outermost(t) == typeof(StageSolver) || Outermost(t) == typeof(BoardSymmetry));
+            .Where(t => t.Namespace == typeof(StageGenerator).Namespace || Outermost(t) == typeof(StageSolver) || Outermost(t) == typeof(BoardSymmetry) || Outermost(t).Name == "StrokeSearch`1");
         var offenders = types.SelectMany(t => t.GetMembers(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
             .OfType<MethodBase>()
             .SelectMany(m => Uses(m).Where(Forbidden).Select(use => $"{m.DeclaringType!.Name}.{m.Name}: {use}"))

@@ -95,7 +95,7 @@ public class StageGeneratorTests
     public static TheoryData<StageRecipe> Unmakeable => new()
     {
         StageRecipe.Of(2, 5, true),
-        StageRecipe.Of(8, 9, true),
+        StageRecipe.Of(9, 15, true),
         StageRecipe.Of(5, 1, false),
         new StageRecipe(5, 5, 3, 2, true, true, 1),
         new StageRecipe(5, 5, 0, 13, false, true, 1),

@@ -93,7 +93,7 @@ public class StageGenerationTests
     {
         using var run = new Run();
 
-        Assert.Throws<ArgumentException>(() => run.Service.Generate(StageRecipe.Of(8, 9, true), 1));
+        Assert.Throws<ArgumentException>(() => run.Service.Generate(StageRecipe.Of(9, 15, true), 1));
     }
 
     [Fact]

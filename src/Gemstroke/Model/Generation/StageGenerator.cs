@@ -21,7 +21,7 @@ public static class StageGenerator
     /// <summary>A stage whose one solution the solver has proved, with the index <see cref="Index"/>.</summary>
     /// <param name="refused">Boards already used; a stage that is one of them turned or mirrored is not made, and the new board is added.</param>
     /// <exception cref="ArgumentException">The recipe cannot be generated (see <see cref="StageRecipe.Check"/>).</exception>
-    /// <exception cref="InvalidOperationException">No attempt gave a stage; no recipe that passes the check is known to do this.</exception>
+    /// <exception cref="InvalidOperationException">No attempt gave a stage; known only of boards over 64 cells without one-way panels (half the seeds of 9 x 11), which no mode asks for.</exception>
     /// <exception cref="OperationCanceledException">The token was cancelled.</exception>
     public static StageInfo Generate(StageRecipe recipe, ulong seed, DistinctBoards? refused = null, CancellationToken cancel = default)
     {
