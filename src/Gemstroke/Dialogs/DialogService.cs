@@ -77,6 +77,9 @@ public sealed class DialogService : Component, IInitializable
     /// <summary>Keys pressed while no dialog is open; a screen's own keys listen here, so a dialog takes every key while it is up.</summary>
     public Observable<Key> OnUnhandledKeyAsObservable() => _unhandledKey;
 
+    /// <summary>Each dialog as it opens.</summary>
+    public Observable<BaseDialog> OnDialogOpenedAsObservable() => _stack.OnOpenedAsObservable();
+
     public ClearDialog ShowClearDialog(string title, string message)
     {
         _parts.ClearParticle.SetActive(true);

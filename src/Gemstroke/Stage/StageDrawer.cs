@@ -14,6 +14,8 @@ public sealed class StageDrawer : IDisposable
 {
     private readonly ReactiveProperty<bool> _stageComplete = new(false);
     private readonly CompositeDisposable _compositeDisposable = new();
+    private readonly Subject<StrokeMove> _moves = new();
+    private readonly Subject<Unit> _hintSteps = new();
     private readonly StageViewParts _parts;
 
     // The pending hint strokes of the stage on the board go at ClearStage, as does its start timer, so nothing
@@ -219,8 +221,16 @@ public sealed class StageDrawer : IDisposable
     /// <summary>Fires once per stage start, when the start effect has finished and the board takes input.</summary>
     public Observable<Unit> ObserveStageDrawComplete() => StartEffect.OnCompleteAsObervable();
 
+    /// <summary>Each touch that changed the stroke or was refused, as the board shows it.</summary>
+    public Observable<StrokeMove> ObserveMoves() => _moves;
+
+    /// <summary>Each step of a hint as it is drawn on the hint line.</summary>
+    public Observable<Unit> ObserveHintSteps() => _hintSteps;
+
     public void Dispose()
     {
+        _moves.Dispose();
+        _hintSteps.Dispose();
         _stageComplete.Dispose();
         _compositeDisposable.Dispose();
         _appearTimer?.Dispose();
@@ -270,7 +280,11 @@ public sealed class StageDrawer : IDisposable
             case StrokeMoveKind.Refused:
                 IconContainer.BlockEffect(move.Blocker);
                 break;
+            default:
+                return;
         }
+
+        _moves.OnNext(move);
     }
 
     private void ShowHead()
@@ -307,6 +321,7 @@ public sealed class StageDrawer : IDisposable
         if (Board.TryTakeHintPoint(out var point))
         {
             HintLineContainer.Draw(point, true, 0f);
+            _hintSteps.OnNext(Unit.Default);
         }
     }
 }

@@ -46,7 +46,18 @@ internal sealed class AudioFixture : IDisposable
 
     public static Vorenta.Audio.SE Se(int index) => (Vorenta.Audio.SE)index;
 
-    public AudioManager Start() => AudioManager.Initialize();
+    /// <summary>Starts the manager and steps frames until its clips, read off the game's thread, have reached it.</summary>
+    public AudioManager Start()
+    {
+        var audio = AudioManager.Initialize();
+        while (!audio.IsLoaded)
+        {
+            audio.Loading.Wait();
+            Platform.Host.Step();
+        }
+
+        return audio;
+    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; the game time then, or a failure after <paramref name="limit"/> frames.</summary>
     public double StepUntil(Func<bool> done, int limit = 600)

@@ -1,3 +1,4 @@
+using Gemstroke.Sound;
 using Vorenta;
 using static Gemstroke.Tests.Framework.Audio.AudioFixture;
 
@@ -107,7 +108,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Without_a_sound_device_everything_works_silently_and_the_log_says_so_once()
+    public void Without_a_sound_device_everything_works_silently_and_leaves_the_saying_so_to_the_host()
     {
         using var fixture = new AudioFixture(deviceReady: false);
         var audio = fixture.Start();
@@ -123,7 +124,7 @@ public class AudioManagerTests
         Assert.Null(audio.GetPlayingBGMClip());
         Assert.Empty(fixture.Channel.Plays);
         Assert.Empty(fixture.Device.Effects.Shots);
-        Assert.Single(fixture.Log.Infos, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(fixture.Log.Infos, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
         Assert.Empty(fixture.Log.Problems);
     }
 
@@ -175,13 +176,14 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void The_shipped_configuration_has_no_clips_and_a_broken_one_is_one_line_and_no_clips()
+    public void The_shipped_configuration_names_a_clip_for_every_sound_and_a_broken_one_is_one_line_and_no_clips()
     {
         var log = new SharedLog();
         var shipped = AudioConfig.Load(Path.Combine(AudioConfig.DefaultDirectory, AudioConfig.FileName), log);
         Assert.True(shipped.CreateAudioListener);
-        Assert.Empty(shipped.BGM.AudioList);
-        Assert.Empty(shipped.SE.AudioList);
+        Assert.Equal(Enum.GetValues<Vorenta.Audio.BGM>().Length, shipped.BGM.AudioList.Length);
+        Assert.Equal((int)Vorenta.Audio.SE.PanelEntered + GameSounds.EnterSteps, shipped.SE.AudioList.Length);
+        Assert.All(shipped.BGM.AudioList.Concat(shipped.SE.AudioList), name => Assert.True(File.Exists(Path.Combine(shipped.Directory, name)), name));
         Assert.Empty(log.Errors);
 
         using var directory = new Records.TempDataDirectory();
