@@ -221,7 +221,7 @@ public sealed class StageDrawer : IDisposable
     /// <summary>Fires once per stage start, when the start effect has finished and the board takes input.</summary>
     public Observable<Unit> ObserveStageDrawComplete() => StartEffect.OnCompleteAsObervable();
 
-    /// <summary>Each touch that changed the stroke or was refused, as the board shows it.</summary>
+    /// <summary>Each touch that changed the stroke or was refused, as the board shows it; a cut that removes nothing is left out.</summary>
     public Observable<StrokeMove> ObserveMoves() => _moves;
 
     /// <summary>Each step of a hint as it is drawn on the hint line.</summary>
@@ -241,7 +241,8 @@ public sealed class StageDrawer : IDisposable
     {
         if (!HintLineContainer.IsAnimating)
         {
-            Show(Board.Enter(panel.Position, panel.EnteredBySliding));
+            var before = Board.Stroke.Count;
+            Show(Board.Enter(panel.Position, panel.EnteredBySliding), before);
         }
     }
 
@@ -249,7 +250,8 @@ public sealed class StageDrawer : IDisposable
     {
         if (!HintLineContainer.IsAnimating)
         {
-            Show(Board.Tap(panel.Position));
+            var before = Board.Stroke.Count;
+            Show(Board.Tap(panel.Position), before);
         }
     }
 
@@ -261,7 +263,7 @@ public sealed class StageDrawer : IDisposable
         }
     }
 
-    private void Show(StrokeMove move)
+    private void Show(StrokeMove move, int strokeBefore)
     {
         switch (move.Kind)
         {
@@ -284,7 +286,11 @@ public sealed class StageDrawer : IDisposable
                 return;
         }
 
-        _moves.OnNext(move);
+        // A tap on the head comes back as a cut that removes nothing: nothing to tell.
+        if (move.Kind != StrokeMoveKind.CutBack || Board.Stroke.Count < strokeBefore)
+        {
+            _moves.OnNext(move);
+        }
     }
 
     private void ShowHead()
