@@ -1,4 +1,5 @@
 using Gemstroke.Dialogs;
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Records;
@@ -21,7 +22,7 @@ internal sealed class DailyRun : IDisposable
 {
     private readonly TempDataDirectory _directory = new();
 
-    public DailyRun(DateTimeOffset installed, DateTimeOffset now)
+    public DailyRun(DateTimeOffset installed, DateTimeOffset now, IAudioDevice? audio = null)
     {
         Clock = new SettableClock(installed);
         using (new GameRun(dataDirectory: _directory.Path, clock: Clock))
@@ -29,7 +30,7 @@ internal sealed class DailyRun : IDisposable
         }
 
         Clock.LocalNow = now;
-        Run = new GameRun(dataDirectory: _directory.Path, clock: Clock);
+        Run = new GameRun(dataDirectory: _directory.Path, clock: Clock, audio: audio);
     }
 
     public SettableClock Clock { get; }

@@ -4,6 +4,7 @@ using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Services;
+using Gemstroke.Sound;
 using Gemstroke.Stage;
 using R3;
 
@@ -38,6 +39,7 @@ public sealed class StageClearSequence : IDisposable
     private readonly TimeProvider _timeProvider;
     private readonly ClearDialog _clearDialog;
     private readonly GetHintDialog _offer;
+    private readonly GameSounds _sounds;
     private IndexInfo _index;
     private bool _isTutorialStage;
     private bool _hasStageBonus;
@@ -55,7 +57,8 @@ public sealed class StageClearSequence : IDisposable
         RemoteConfigService remoteConfig,
         ItemInfo itemInfo,
         IRandomSource random,
-        TimeProvider timeProvider)
+        TimeProvider timeProvider,
+        GameSounds sounds)
     {
         _stageView = stageView;
         _fitters = fitters;
@@ -70,6 +73,7 @@ public sealed class StageClearSequence : IDisposable
         _timeProvider = timeProvider;
         _clearDialog = dialogService.ClearDialog;
         _offer = dialogService.GetHintDialog;
+        _sounds = sounds;
     }
 
     public StageClearState State { get; private set; }
@@ -275,6 +279,13 @@ public sealed class StageClearSequence : IDisposable
     private void Exit()
     {
         _clearDialogHide.Disposable = null;
-        Enter(_stages.HasNext(_index) ? StageClearState.NextStage : StageClearState.EndOfLevel);
+        if (_stages.HasNext(_index))
+        {
+            Enter(StageClearState.NextStage);
+            return;
+        }
+
+        _sounds.LevelCompleted();
+        Enter(StageClearState.EndOfLevel);
     }
 }
