@@ -2,61 +2,48 @@ namespace Vorenta;
 
 public sealed partial class AudioManager
 {
-    private float bgmLevel = 1f;
-    private float seLevel = 1f;
-    private bool bgmOn = true;
-    private bool seOn = true;
+    // The player's settings, by channel (Type.BGM, Type.SE), kept apart from the fades' volume.
+    private readonly float[] channelVolumes = [1f, 1f];
+    private readonly bool[] channelsOn = [true, true];
 
     /// <summary>The player's volume for a channel, 0 to 1; it scales the channel apart from its fades.</summary>
-    public float GetChannelVolume(Type type) => type switch
-    {
-        Type.BGM => bgmLevel,
-        Type.SE => seLevel,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel."),
-    };
+    public float GetChannelVolume(Type type) => channelVolumes[channel(type)];
 
     /// <summary>Sets the player's volume for a channel, heard at once; held to 0 to 1 (a value that is not a number counts as 0).</summary>
     public void SetChannelVolume(Type type, float volume)
     {
-        volume = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
-        switch (type)
-        {
-            case Type.BGM:
-                bgmLevel = volume;
-                applyBgmVolume();
-                break;
-            case Type.SE:
-                seLevel = volume;
-                applySeVolume();
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel.");
-        }
+        channelVolumes[channel(type)] = heldToRange(volume);
+        applyVolume(type);
     }
 
     /// <summary>Whether the player has a channel on.</summary>
-    public bool IsChannelOn(Type type) => type switch
-    {
-        Type.BGM => bgmOn,
-        Type.SE => seOn,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel."),
-    };
+    public bool IsChannelOn(Type type) => channelsOn[channel(type)];
 
     /// <summary>Turns a channel on or off at once; off, the music keeps its place silently, so turning it on again carries on.</summary>
     public void SetChannelOn(Type type, bool on)
     {
-        switch (type)
+        channelsOn[channel(type)] = on;
+        applyVolume(type);
+    }
+
+    private static float heldToRange(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    private static int channel(Type type) => type is Type.BGM or Type.SE
+        ? (int)type
+        : throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel.");
+
+    /// <summary>What the player's settings make of a channel's volume.</summary>
+    private float heard(Type type, float volume) => mute || !channelsOn[(int)type] ? 0f : volume * channelVolumes[(int)type];
+
+    private void applyVolume(Type type)
+    {
+        if (type == Type.BGM)
         {
-            case Type.BGM:
-                bgmOn = on;
-                applyBgmVolume();
-                break;
-            case Type.SE:
-                seOn = on;
-                applySeVolume();
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel.");
+            applyBgmVolume();
+        }
+        else
+        {
+            applySeVolume();
         }
     }
 }

@@ -118,20 +118,20 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     /// <summary>Sets a channel's volume, held to 0 to 1 (a value that is not a number counts as 0).</summary>
     public void SetVolume(float volume, Type type = Type.BGM)
     {
-        volume = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        volume = heldToRange(volume);
         switch (type)
         {
             case Type.BGM:
                 bgmVolume = volume;
-                applyBgmVolume();
                 break;
             case Type.SE:
                 seVolume = volume;
-                applySeVolume();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel.");
         }
+
+        applyVolume(type);
     }
 
     public void PlayBGM(Audio.BGM bgm)
@@ -263,9 +263,9 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
 
     private void feedBgm() => Runner.Feed();
 
-    private void applyBgmVolume() => bgmSource.SetVolume(mute || !bgmOn ? 0f : bgmVolume * bgmLevel);
+    private void applyBgmVolume() => bgmSource.SetVolume(heard(Type.BGM, bgmVolume));
 
-    private void applySeVolume() => seSource.SetVolume(mute || !seOn ? 0f : seVolume * seLevel);
+    private void applySeVolume() => seSource.SetVolume(heard(Type.SE, seVolume));
 
     private void cancelFade()
     {
