@@ -8,19 +8,15 @@ namespace Gemstroke.Tests.Sound;
 
 public class StageSoundTests
 {
-    // The one-way panel at (2,0) points down, the way the solution leaves it.
-    private const string Board = "2 1 6 / 1 1 1";
-    private const string Path = "0,0 1,0 2,0 2,1 1,1 0,1";
-
     [Fact]
     public void A_stage_raises_its_sounds_in_the_order_it_is_played()
     {
         var device = new RecordingAudioDevice();
-        using var run = new PlayStageRun(new StageInfo { Table = PlayFixture.Table(Board), Path = PlayFixture.Cells(Path) }, audio: device);
+        using var run = new PlayStageRun(new StageInfo { Table = PlayFixture.Table(PlayStageSceneTests.Board), Path = PlayFixture.Cells(PlayStageSceneTests.Path) }, audio: device);
         run.Run.WaitForSounds();
         run.Host.Advance(PlayFixture.ReadyAfter(6) + 0.05);
 
-        // Along the bottom row, up against the arrow, one back.
+        // Along the bottom row, up against the one-way panel's arrow, one back.
         Press(run, Key.Down, Key.Right, Key.Right, Key.Up, Key.Backspace);
         Assert.Equal(["enter-00.wav", "enter-02.wav", "enter-05.wav", "refuse.wav", "cut-back.wav"], device.Effects.Shots);
 

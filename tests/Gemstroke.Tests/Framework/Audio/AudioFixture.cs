@@ -46,13 +46,16 @@ internal sealed class AudioFixture : IDisposable
 
     public static Vorenta.Audio.SE Se(int index) => (Vorenta.Audio.SE)index;
 
+    /// <summary>Waits for the worker reading the clips; they reach the manager on the next frame.</summary>
+    public static void WaitForReading(AudioManager audio) => audio.Loading.Wait();
+
     /// <summary>Starts the manager and steps frames until its clips, read off the game's thread, have reached it.</summary>
     public AudioManager Start()
     {
         var audio = AudioManager.Initialize();
         while (!audio.IsLoaded)
         {
-            audio.Loading.Wait();
+            WaitForReading(audio);
             Platform.Host.Step();
         }
 

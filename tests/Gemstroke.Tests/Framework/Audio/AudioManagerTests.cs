@@ -57,6 +57,47 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Music_asked_for_while_the_clips_are_read_starts_on_the_frame_they_arrive()
+    {
+        using var fixture = new AudioFixture();
+        var audio = AudioManager.Initialize();
+
+        audio.PlayBGMWithFade(Bgm(1), 0.5f);
+        audio.PlaySE(Se(0));
+        WaitForReading(audio);
+        Assert.False(audio.IsLoaded);
+        Assert.Empty(fixture.Channel.Plays);
+        fixture.Platform.Host.Step();
+
+        Assert.True(audio.IsLoaded);
+        Assert.Equal(["game.wav"], fixture.Channel.Plays);
+        Assert.Empty(fixture.Device.Effects.Shots);
+        fixture.Platform.Host.Step(60);
+        Assert.Equal((MusicState.Playing, 1f), (fixture.Channel.State, fixture.Channel.Volume));
+    }
+
+    [Fact]
+    public void While_the_application_is_paused_nothing_sounds_and_what_was_asked_for_plays_on_at_its_resume()
+    {
+        using var fixture = new AudioFixture();
+        var audio = fixture.Start();
+        var host = fixture.Platform.Host;
+
+        host.Pause();
+        audio.PlayBGM(Bgm(0));
+        audio.PlaySE(Se(0));
+        audio.PauseBGM();
+        audio.ResumeBGM();
+        Assert.Equal((MusicState.Paused, true), (fixture.Channel.State, fixture.Device.Effects.Paused));
+        Assert.Empty(fixture.Device.Effects.Shots);
+
+        host.Resume();
+        audio.PlaySE(Se(0));
+        Assert.Equal((MusicState.Playing, false), (fixture.Channel.State, fixture.Device.Effects.Paused));
+        Assert.Equal(["tap.wav"], fixture.Device.Effects.Shots);
+    }
+
+    [Fact]
     public void Effects_play_once_each_on_top_of_one_another()
     {
         using var fixture = new AudioFixture();
