@@ -7,7 +7,9 @@ namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
 /// Music and effect channels on Raylib's audio device. Every clip it loads is kept until the
-/// device is disposed, which must happen before the audio device itself closes.
+/// device is disposed, which must happen before the audio device itself closes. Clips may be
+/// loaded from a worker thread (Raylib guards its mixer with a lock of its own); a load and the
+/// disposal never overlap, so a clip still loading at exit is either kept and freed, or refused.
 /// </summary>
 internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
 {
@@ -16,6 +18,7 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
 
     private readonly List<RaylibMusicClip> _music = new();
     private readonly List<RaylibEffectClip> _effects = new();
+    private readonly Lock _gate = new();
     private bool _disposed;
 
     public RaylibAudioChannels(bool deviceReady)
@@ -26,6 +29,22 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
     public bool IsReady { get; private set; }
 
     public AudioClip? LoadMusic(string path, out string problem)
+    {
+        lock (_gate)
+        {
+            return LoadMusicLocked(path, out problem);
+        }
+    }
+
+    public AudioClip? LoadEffect(string path, out string problem)
+    {
+        lock (_gate)
+        {
+            return LoadEffectLocked(path, out problem);
+        }
+    }
+
+    private AudioClip? LoadMusicLocked(string path, out string problem)
     {
         if (!CanLoad(path, out problem))
         {
@@ -44,7 +63,7 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
         return clip;
     }
 
-    public AudioClip? LoadEffect(string path, out string problem)
+    private AudioClip? LoadEffectLocked(string path, out string problem)
     {
         if (!CanLoad(path, out problem))
         {
@@ -110,6 +129,14 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
     }
 
     public void Dispose()
+    {
+        lock (_gate)
+        {
+            DisposeLocked();
+        }
+    }
+
+    private void DisposeLocked()
     {
         if (_disposed)
         {

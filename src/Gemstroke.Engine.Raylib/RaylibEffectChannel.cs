@@ -29,6 +29,28 @@ internal sealed class RaylibEffectChannel : IEffectChannel
         effect.Play(_volume);
     }
 
+    public void Pause()
+    {
+        if (_device.IsOpen)
+        {
+            foreach (var effect in _played)
+            {
+                effect.Pause();
+            }
+        }
+    }
+
+    public void Resume()
+    {
+        if (_device.IsOpen)
+        {
+            foreach (var effect in _played)
+            {
+                effect.Resume();
+            }
+        }
+    }
+
     public void SetVolume(float volume)
     {
         _volume = volume;

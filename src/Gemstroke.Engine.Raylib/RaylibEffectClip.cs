@@ -35,6 +35,23 @@ internal sealed class RaylibEffectClip : AudioClip
         }
     }
 
+    public void Pause()
+    {
+        foreach (var voice in _voices)
+        {
+            PauseSound(voice);
+        }
+    }
+
+    /// <summary>Lets paused voices sound on; a voice that had finished stays silent.</summary>
+    public void Resume()
+    {
+        foreach (var voice in _voices)
+        {
+            ResumeSound(voice);
+        }
+    }
+
     public void Unload()
     {
         for (var i = _voices.Count - 1; i > 0; i--)

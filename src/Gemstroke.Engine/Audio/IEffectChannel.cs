@@ -7,4 +7,10 @@ public interface IEffectChannel
 
     /// <summary>The volume heard, 0 to 1, with any mute already applied; also for effects still sounding.</summary>
     void SetVolume(float volume);
+
+    /// <summary>Holds every effect still sounding where it is.</summary>
+    void Pause();
+
+    /// <summary>Lets what <see cref="Pause"/> held sound on.</summary>
+    void Resume();
 }

@@ -22,6 +22,7 @@ public sealed class InputSystem : IDisposable
     private readonly SceneManager _scenes;
     private readonly HashSet<Key> _pressedThisFrame = new();
     private readonly Subject<Key> _keyPressed = new();
+    private readonly Subject<HitArea> _releasing = new();
     private readonly HitTester _hits = new();
     private bool _hitsCollected;
     private HitArea? _current;
@@ -45,6 +46,9 @@ public sealed class InputSystem : IDisposable
 
     /// <summary>Every key pressed, in the order pressed, as the frame's input is processed.</summary>
     public Observable<Key> OnKeyPressedAsObservable() => _keyPressed;
+
+    /// <summary>The area a press is about to be released on, before the area itself hears of it; a scroll's release is none.</summary>
+    public Observable<HitArea> OnReleasingAsObservable() => _releasing;
 
     internal SceneManager Scenes => _scenes;
 
@@ -70,7 +74,11 @@ public sealed class InputSystem : IDisposable
     /// <summary>The topmost touchable area under a virtual-screen point as of this frame's input, without raising anything.</summary>
     public HitArea? AreaAt(Vector2 screen) => Hits.Pick(screen);
 
-    public void Dispose() => _keyPressed.Dispose();
+    public void Dispose()
+    {
+        _keyPressed.Dispose();
+        _releasing.Dispose();
+    }
 
     // The touchable areas are gathered at the frame's first look, not every frame: a frame with the
     // finger lifted and no wheel looks at none, and a still screen then walks no tree for them.
@@ -180,6 +188,7 @@ public sealed class InputSystem : IDisposable
         WalkTo(position);
         if (_current is { } area)
         {
+            _releasing.OnNext(area);
             area.RaiseUp();
             if (ReferenceEquals(_current, area))
             {

@@ -17,7 +17,7 @@ public sealed class ManagerInstaller : IInstaller
     public ManagerInstaller(GameHost host, FrameworkSettings? framework, IInstaller ads)
     {
         // The screens' installer goes before the framework's so the scene service starts before the analytics service.
-        _parts = [new ScreenInstaller(), new FrameworkInstaller(host, framework), ads, new TextSetInstaller()];
+        _parts = [new ScreenInstaller(), new FrameworkInstaller(host, framework), ads, new TextSetInstaller(), new SoundInstaller()];
     }
 
     public void InstallBindings(DiContainer container)

@@ -99,6 +99,9 @@ public sealed class DialogService : Component, IInitializable
     /// <summary>Keys pressed while no dialog is open; a screen's own keys listen here, so a dialog takes every key while it is up.</summary>
     public Observable<Key> OnUnhandledKeyAsObservable() => _unhandledKey;
 
+    /// <summary>Each dialog as it opens.</summary>
+    public Observable<BaseDialog> OnDialogOpenedAsObservable() => _stack.OnOpenedAsObservable();
+
     /// <param name="color">The cleared stage's colour, for the title and the button; the dialogs' accent when not given.</param>
     public ClearDialog ShowClearDialog(string title, string message, Rgba? color = null)
     {

@@ -10,6 +10,7 @@ namespace Gemstroke.Dialogs;
 public sealed class DialogStack : IDisposable
 {
     private readonly List<BaseDialog> _open = [];
+    private readonly Subject<BaseDialog> _opened = new();
     private DisposableBag _disposable;
 
     public DialogStack(IEnumerable<BaseDialog> dialogs)
@@ -24,7 +25,14 @@ public sealed class DialogStack : IDisposable
     /// <summary>The dialog on screen, which takes the keys; null when none is open.</summary>
     public BaseDialog? Top => _open.Count > 0 ? _open[^1] : null;
 
-    public void Dispose() => _disposable.Dispose();
+    /// <summary>Each dialog as it comes on screen by opening (not by one above it closing).</summary>
+    public Observable<BaseDialog> OnOpenedAsObservable() => _opened;
+
+    public void Dispose()
+    {
+        _disposable.Dispose();
+        _opened.Dispose();
+    }
 
     private void Open(BaseDialog dialog)
     {
@@ -32,6 +40,7 @@ public sealed class DialogStack : IDisposable
         Top?.Node.SetActive(false);
         _open.Add(dialog);
         dialog.Node.SetActive(true);
+        _opened.OnNext(dialog);
     }
 
     private void Close(BaseDialog dialog)

@@ -37,10 +37,17 @@ public sealed class SettingsEffects : IInitializable, IDisposable
 
     public void Dispose() => _subscription?.Dispose();
 
-    // A channel switched off keeps its volume in the settings and plays at none.
+    // The player's levels sit apart from the manager's own fades, which scale under them.
     private void ApplyVolumes(SettingsValues values)
     {
-        _audio?.SetVolume(values.EffectsOn ? values.EffectsVolume : 0f, AudioManager.Type.SE);
-        _audio?.SetVolume(values.MusicOn ? values.MusicVolume : 0f, AudioManager.Type.BGM);
+        if (_audio is null)
+        {
+            return;
+        }
+
+        _audio.SetChannelVolume(AudioManager.Type.SE, values.EffectsVolume);
+        _audio.SetChannelOn(AudioManager.Type.SE, values.EffectsOn);
+        _audio.SetChannelVolume(AudioManager.Type.BGM, values.MusicVolume);
+        _audio.SetChannelOn(AudioManager.Type.BGM, values.MusicOn);
     }
 }

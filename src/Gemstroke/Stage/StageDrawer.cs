@@ -14,6 +14,8 @@ public sealed class StageDrawer : IDisposable
 {
     private readonly ReactiveProperty<bool> _stageComplete = new(false);
     private readonly CompositeDisposable _compositeDisposable = new();
+    private readonly Subject<StrokeMove> _moves = new();
+    private readonly Subject<Unit> _hintSteps = new();
     private readonly StageViewParts _parts;
 
     // The pending hint strokes of the stage on the board go at ClearStage, as does its start timer, so nothing
@@ -219,8 +221,16 @@ public sealed class StageDrawer : IDisposable
     /// <summary>Fires once per stage start, when the start effect has finished and the board takes input.</summary>
     public Observable<Unit> ObserveStageDrawComplete() => StartEffect.OnCompleteAsObervable();
 
+    /// <summary>Each touch that changed the stroke or was refused, as the board shows it; a cut that removes nothing is left out.</summary>
+    public Observable<StrokeMove> ObserveMoves() => _moves;
+
+    /// <summary>Each step of a hint as it is drawn on the hint line.</summary>
+    public Observable<Unit> ObserveHintSteps() => _hintSteps;
+
     public void Dispose()
     {
+        _moves.Dispose();
+        _hintSteps.Dispose();
         _stageComplete.Dispose();
         _compositeDisposable.Dispose();
         _appearTimer?.Dispose();
@@ -231,7 +241,8 @@ public sealed class StageDrawer : IDisposable
     {
         if (!HintLineContainer.IsAnimating)
         {
-            Show(Board.Enter(panel.Position, panel.EnteredBySliding));
+            var before = Board.Stroke.Count;
+            Show(Board.Enter(panel.Position, panel.EnteredBySliding), before);
         }
     }
 
@@ -239,7 +250,8 @@ public sealed class StageDrawer : IDisposable
     {
         if (!HintLineContainer.IsAnimating)
         {
-            Show(Board.Tap(panel.Position));
+            var before = Board.Stroke.Count;
+            Show(Board.Tap(panel.Position), before);
         }
     }
 
@@ -251,7 +263,7 @@ public sealed class StageDrawer : IDisposable
         }
     }
 
-    private void Show(StrokeMove move)
+    private void Show(StrokeMove move, int strokeBefore)
     {
         switch (move.Kind)
         {
@@ -270,6 +282,14 @@ public sealed class StageDrawer : IDisposable
             case StrokeMoveKind.Refused:
                 IconContainer.BlockEffect(move.Blocker);
                 break;
+            default:
+                return;
+        }
+
+        // A tap on the head comes back as a cut that removes nothing: nothing to tell.
+        if (move.Kind != StrokeMoveKind.CutBack || Board.Stroke.Count < strokeBefore)
+        {
+            _moves.OnNext(move);
         }
     }
 
@@ -307,6 +327,7 @@ public sealed class StageDrawer : IDisposable
         if (Board.TryTakeHintPoint(out var point))
         {
             HintLineContainer.Draw(point, true, 0f);
+            _hintSteps.OnNext(Unit.Default);
         }
     }
 }

@@ -21,7 +21,8 @@ internal sealed class AudioClipList
     /// <summary>As many empty entries as the configuration lists, for a run without a sound device.</summary>
     public static AudioClipList Silent(string[] names, bool music) => new(new AudioClip?[names.Length], music);
 
-    public static AudioClipList Load(IAudioDevice device, IGameLog log, AudioConfig config, string[] names, bool music)
+    /// <summary>Loads every clip the configuration names; safe off the game's thread, so what cannot be loaded goes into <paramref name="problems"/> for the log.</summary>
+    public static AudioClipList Load(IAudioDevice device, List<string> problems, AudioConfig config, string[] names, bool music)
     {
         var clips = new AudioClip?[names.Length];
         for (var i = 0; i < names.Length; i++)
@@ -40,7 +41,7 @@ internal sealed class AudioClipList
 
             if (clips[i] is null)
             {
-                log.Warning($"The {(music ? "music" : "effect")} clip {i} {LogText.Quote(name)} cannot be loaded ({problem}); it plays silently.");
+                problems.Add($"The {(music ? "music" : "effect")} clip {i} {LogText.Quote(name)} cannot be loaded ({problem}); it plays silently.");
             }
         }
 
@@ -48,7 +49,7 @@ internal sealed class AudioClipList
     }
 
     /// <exception cref="ArgumentOutOfRangeException">The list has no entry <paramref name="index"/>; <paramref name="paramName"/> and <paramref name="value"/> name the caller's argument.</exception>
-    public AudioClip? At(int index, string paramName, object value)
+    public AudioClip? At<T>(int index, string paramName, T value)
     {
         if ((uint)index >= (uint)clips.Length)
         {

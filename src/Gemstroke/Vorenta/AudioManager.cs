@@ -5,8 +5,10 @@ namespace Vorenta;
 /// <summary>
 /// Background music on one looping channel with fades, and effects on a channel where they
 /// overlap. Fades step every 1/30 s of real time while the volume follows the game clock, so a
-/// slowed or stopped game clock slows or holds a fade. Without a sound device everything works
-/// and nothing is heard.
+/// slowed or stopped game clock slows or holds a fade. The player's settings scale each channel
+/// apart from the fades; music and effects hold while the application is paused (the window
+/// minimised). Clips load off the game's thread. Without a sound device everything works and
+/// nothing is heard.
 /// </summary>
 public sealed partial class AudioManager : ManagerBase<AudioManager>
 {
@@ -24,6 +26,7 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     private BgmFade? fadeRoutine;
     private int currentBGMIndex = -1;
     private bool mute;
+    private bool suspended;
     private AudioBehaviour? behaviour;
 
     /// <summary>Selects a channel.</summary>
@@ -54,7 +57,6 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     protected override void OnInitialize()
     {
         var host = Run.Host;
-        var log = Run.Log;
         var device = host.Audio;
         var node = host.Scenes.PersistentRoot.CreateChild("~" + nameof(AudioManager));
         behaviour = node.AddComponent(new AudioBehaviour(host.FrameProvider, this));
@@ -69,16 +71,41 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
             node.AddComponent<AudioListener>();
         }
 
-        if (!device.IsReady)
+        // The host has already said once that there is no sound device.
+        bgmClips = AudioClipList.Silent(config.BGM.AudioList, music: true);
+        seClips = AudioClipList.Silent(config.SE.AudioList, music: false);
+        if (device.IsReady)
         {
-            log.Info("No sound device: music and sound effects are silent.");
-            bgmClips = AudioClipList.Silent(config.BGM.AudioList, music: true);
-            seClips = AudioClipList.Silent(config.SE.AudioList, music: false);
-            return;
+            startLoading(device, config);
+        }
+        else
+        {
+            loaded = true;
+        }
+    }
+
+    /// <summary>The window was minimised: music and effects hold where they are.</summary>
+    public override void OnPause()
+    {
+        suspended = true;
+        if (bgmState == BgmState.Playing)
+        {
+            bgmSource.Pause();
         }
 
-        bgmClips = AudioClipList.Load(device, log, config, config.BGM.AudioList, music: true);
-        seClips = AudioClipList.Load(device, log, config, config.SE.AudioList, music: false);
+        seSource.Pause();
+    }
+
+    /// <summary>The window was restored: what was playing goes on.</summary>
+    public override void OnResume()
+    {
+        suspended = false;
+        if (bgmState == BgmState.Playing)
+        {
+            bgmSource.Resume();
+        }
+
+        seSource.Resume();
     }
 
     public float GetVolume(Type type = Type.BGM) => type switch
@@ -91,20 +118,20 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     /// <summary>Sets a channel's volume, held to 0 to 1 (a value that is not a number counts as 0).</summary>
     public void SetVolume(float volume, Type type = Type.BGM)
     {
-        volume = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+        volume = heldToRange(volume);
         switch (type)
         {
             case Type.BGM:
                 bgmVolume = volume;
-                applyBgmVolume();
                 break;
             case Type.SE:
                 seVolume = volume;
-                applySeVolume();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(type), type, "There is no such channel.");
         }
+
+        applyVolume(type);
     }
 
     public void PlayBGM(Audio.BGM bgm)
@@ -145,7 +172,11 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
         cancelFade();
         if (bgmState == BgmState.Paused)
         {
-            bgmSource.Resume();
+            if (!suspended)
+            {
+                bgmSource.Resume();
+            }
+
             bgmState = BgmState.Playing;
             feedBgm();
         }
@@ -191,7 +222,7 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     /// <summary>Plays an effect once, on top of any still sounding.</summary>
     public void PlaySE(Audio.SE se)
     {
-        if (seClips.At((int)se, nameof(se), se) is { } clip)
+        if (seClips.At((int)se, nameof(se), se) is { } clip && !suspended)
         {
             seSource.PlayOneShot(clip);
         }
@@ -212,6 +243,11 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
     private void playBgm()
     {
         bgmSource.Play();
+        if (suspended)
+        {
+            bgmSource.Pause();
+        }
+
         if (bgmClip is not null)
         {
             bgmState = BgmState.Playing;
@@ -227,9 +263,9 @@ public sealed partial class AudioManager : ManagerBase<AudioManager>
 
     private void feedBgm() => Runner.Feed();
 
-    private void applyBgmVolume() => bgmSource.SetVolume(mute ? 0f : bgmVolume);
+    private void applyBgmVolume() => bgmSource.SetVolume(heard(Type.BGM, bgmVolume));
 
-    private void applySeVolume() => seSource.SetVolume(mute ? 0f : seVolume);
+    private void applySeVolume() => seSource.SetVolume(heard(Type.SE, seVolume));
 
     private void cancelFade()
     {

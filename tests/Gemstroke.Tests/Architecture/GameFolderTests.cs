@@ -22,6 +22,7 @@ public partial class GameFolderTests
         ["Vorenta"],
         ["Gemstroke.Services", "Gemstroke.Scenes", "Gemstroke.Stage"],
         ["Gemstroke.Dialogs"],
+        ["Gemstroke.Sound"],
         ["Gemstroke.Screens.Menus"],
         ["Gemstroke.Screens.Title", "Gemstroke.Screens.LevelSelect", "Gemstroke.Screens.StageSelect", "Gemstroke.Screens.Game", "Gemstroke.Screens.PlayStage", "Gemstroke.Screens.Colorful"],
 

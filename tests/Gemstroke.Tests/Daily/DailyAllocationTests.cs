@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gemstroke.Screens.Daily;
 using Gemstroke.Stage;
+using Gemstroke.Tests.Sound;
 using Xunit.Abstractions;
 
 namespace Gemstroke.Tests.Daily;
@@ -10,11 +11,15 @@ public class DailyAllocationTests(ITestOutputHelper output)
 {
     private const int Frames = 400;
 
-    [Fact]
-    public void Dragging_the_stroke_over_sundays_7_by_9_board_and_back_allocates_nothing_per_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dragging_the_stroke_over_sundays_7_by_9_board_and_back_allocates_nothing_per_frame(bool sounding)
     {
         var sunday = new DateTimeOffset(2027, 3, 14, 9, 0, 0, TimeSpan.Zero);
-        using var daily = new DailyRun(sunday.AddDays(-40), sunday);
+        var device = new CountingAudioDevice();
+        using var daily = new DailyRun(sunday.AddDays(-40), sunday, audio: sounding ? device : null);
+        daily.Run.WaitForSounds();
         daily.OpenFromTitle();
         daily.Tap(daily.Cell(DateOnly.FromDateTime(sunday.DateTime)).Button);
         daily.WaitReady();
@@ -42,8 +47,9 @@ public class DailyAllocationTests(ITestOutputHelper output)
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        output.WriteLine($"{least} bytes over {Frames} frames of dragging");
+        output.WriteLine($"{least} bytes over {Frames} frames of dragging, {device.Shots} effects played");
         Assert.Equal(0, least);
+        Assert.Equal(sounding, device.Shots > 0);
         Assert.Equal(DailyRoundState.Playing, daily.Round.State);
     }
 

@@ -1,4 +1,5 @@
 using Gemstroke.Dialogs;
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Ui;
@@ -22,7 +23,7 @@ internal sealed class DailyRun : IDisposable
 {
     private readonly TempDataDirectory _directory = new();
 
-    public DailyRun(DateTimeOffset installed, DateTimeOffset now, SystemLanguage language = SystemLanguage.English)
+    public DailyRun(DateTimeOffset installed, DateTimeOffset now, SystemLanguage language = SystemLanguage.English, IAudioDevice? audio = null)
     {
         Clock = new SettableClock(installed);
         using (new GameRun(dataDirectory: _directory.Path, clock: Clock, language: language))
@@ -30,7 +31,7 @@ internal sealed class DailyRun : IDisposable
         }
 
         Clock.LocalNow = now;
-        Run = new GameRun(dataDirectory: _directory.Path, clock: Clock, language: language);
+        Run = new GameRun(dataDirectory: _directory.Path, clock: Clock, language: language, audio: audio);
     }
 
     public SettableClock Clock { get; }

@@ -26,12 +26,12 @@ public class FrameworkInstallerTests
         var remote = game.Project.Resolve<RemoteConfigService>();
 
         Assert.Equal(
-            new[] { "TrackingManager", "AppsFlyerModule", "AnalyticsManager", "FirebaseAnalyticsModule" },
+            new[] { "TrackingManager", "AppsFlyerModule", "AnalyticsManager", "FirebaseAnalyticsModule", "AudioManager" },
             ManagersBehaviour.callbackObjects.Select(o => o.GetType().Name));
         Assert.Same(game.Project.Resolve<AnalyticsManager>(), AnalyticsManager.Instance);
         host.Pause();
         Assert.Equal(
-            new[] { "TrackingManager", "AppsFlyerModule", "AnalyticsManager", "FirebaseAnalyticsModule" },
+            new[] { "TrackingManager", "AppsFlyerModule", "AnalyticsManager", "FirebaseAnalyticsModule", "AudioManager" },
             environment.Log.Others.Where(l => l.EndsWith("Manager", StringComparison.Ordinal) || l.EndsWith("Module", StringComparison.Ordinal)));
         host.Resume();
         Assert.Equal(30, remote.GetLong(RemoteConfigConstant.AdIntervalSecGameClear));

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Gemstroke.Boot;
 using Gemstroke.Dialogs;
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Loop;
@@ -30,12 +31,12 @@ internal sealed class GameScreenRun : IDisposable
     private readonly GameRun _run;
     private ScriptedAdAgent? _agent;
 
-    public GameScreenRun(AdsMode? network = null, string? dataDirectory = null)
+    public GameScreenRun(AdsMode? network = null, string? dataDirectory = null, IAudioDevice? audio = null)
     {
         var ads = network is { } mode
             ? new AdsInstaller(mode)
             : new AdsInstaller(AdsMode.Simulated, c => _agent = new ScriptedAdAgent(c.Resolve<AdMediationEvents>()), new RecordingOverlay([]));
-        _run = new GameRun(adsInstaller: ads, dataDirectory: dataDirectory);
+        _run = new GameRun(adsInstaller: ads, dataDirectory: dataDirectory, audio: audio);
 
         // A first start opens the title, which hands over to the tutorial stage at the next frame.
         _run.Host.Step();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
@@ -13,9 +14,9 @@ internal sealed class PlayStageRun : IDisposable
 {
     private readonly GameRun _run;
 
-    public PlayStageRun(StageInfo stage, PlayStageOptions? options = null, SystemLanguage language = SystemLanguage.English)
+    public PlayStageRun(StageInfo stage, PlayStageOptions? options = null, SystemLanguage language = SystemLanguage.English, IAudioDevice? audio = null)
     {
-        _run = new GameRun(new PlayStageSceneInstaller(stage, options), PlayFixture.NewContent(), language);
+        _run = new GameRun(new PlayStageSceneInstaller(stage, options), PlayFixture.NewContent(), language, audio: audio);
         Presenter = _run.Resolve<PlayStagePresenter>();
         View = _run.Resolve<PlayStageView>();
     }

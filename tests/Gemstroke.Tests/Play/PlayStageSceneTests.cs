@@ -12,8 +12,8 @@ namespace Gemstroke.Tests.Play;
 public class PlayStageSceneTests
 {
     // The one-way panel at (2,0) points down, the way the solution leaves it.
-    private const string Board = "2 1 6 / 1 1 1";
-    private const string Path = "0,0 1,0 2,0 2,1 1,1 0,1";
+    internal const string Board = "2 1 6 / 1 1 1";
+    internal const string Path = "0,0 1,0 2,0 2,1 1,1 0,1";
 
     [Fact]
     public void Dragging_through_the_stored_path_clears_once_then_the_stage_starts_again()

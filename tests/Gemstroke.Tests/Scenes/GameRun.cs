@@ -1,10 +1,12 @@
 using Gemstroke.Boot;
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Scenes;
 using Gemstroke.Stage;
 using Gemstroke.Tests.Records;
+using Vorenta;
 
 namespace Gemstroke.Tests.Scenes;
 
@@ -24,7 +26,8 @@ internal sealed class GameRun : IDisposable
         IInstaller? adsInstaller = null,
         ILocalClock? clock = null,
         SystemLanguage? commandLineLanguage = null,
-        IPreferenceStore? preferences = null)
+        IPreferenceStore? preferences = null,
+        IAudioDevice? audio = null)
     {
         if (dataDirectory is null)
         {
@@ -46,6 +49,11 @@ internal sealed class GameRun : IDisposable
         }
 
         Host = new HeadlessHost();
+        if (audio is not null)
+        {
+            Host.Audio = audio;
+        }
+
         Game = GameBootstrap.Start(Host, environment, firstScene, adsInstaller: adsInstaller);
     }
 
@@ -62,6 +70,19 @@ internal sealed class GameRun : IDisposable
     public DiContainer Scene => Game.CurrentScene ?? throw new InvalidOperationException("No scene is loaded.");
 
     public T Resolve<T>() where T : class => Scene.Resolve<T>();
+
+    /// <summary>Steps frames until the audio manager has its clips, which it reads off the game's thread.</summary>
+    public AudioManager WaitForSounds()
+    {
+        var audio = Project.Resolve<AudioManager>();
+        while (!audio.IsLoaded)
+        {
+            audio.Loading.Wait();
+            Host.Step();
+        }
+
+        return audio;
+    }
 
     public void Dispose()
     {

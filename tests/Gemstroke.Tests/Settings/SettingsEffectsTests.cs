@@ -40,8 +40,10 @@ public class SettingsEffectsTests
             effectsOfSettings.Initialize();
             settings.Change(values);
 
-            Assert.Equal((se, bgm), (manager.GetVolume(AudioManager.Type.SE), manager.GetVolume(AudioManager.Type.BGM)));
+            Assert.Equal((se, bgm), (Heard(manager, AudioManager.Type.SE), Heard(manager, AudioManager.Type.BGM)));
             settings.Change(SettingsValues.Default);
         }
     }
+
+    private static float Heard(AudioManager manager, AudioManager.Type type) => manager.IsChannelOn(type) ? manager.GetChannelVolume(type) : 0f;
 }

@@ -8,8 +8,10 @@ using Gemstroke.Records;
 using Gemstroke.Scenes;
 using Gemstroke.Screens.Game;
 using Gemstroke.Screens.Menus;
+using Gemstroke.Sound;
 using LocalText;
 using R3;
+using Vorenta;
 
 namespace Gemstroke.Screens.Daily;
 
@@ -34,6 +36,7 @@ public sealed class DailyPresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly DailyRound _round;
     private readonly GameKeyboard _keyboard;
     private readonly FocusRing _focusRing;
+    private readonly GameSounds _sounds;
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
     private DailyCalendar _calendar = new(DateOnly.MinValue, DateOnly.MinValue);
@@ -52,7 +55,8 @@ public sealed class DailyPresenter : IInitializable, ISceneVisitor, IDisposable
         GameView gameView,
         DailyRound round,
         GameKeyboard keyboard,
-        FocusRing focusRing)
+        FocusRing focusRing,
+        GameSounds sounds)
     {
         _sceneService = sceneService;
         _dialogService = dialogService;
@@ -65,6 +69,7 @@ public sealed class DailyPresenter : IInitializable, ISceneVisitor, IDisposable
         _round = round;
         _keyboard = keyboard;
         _focusRing = focusRing;
+        _sounds = sounds;
     }
 
     public DailyCalendar Calendar => _calendar;
@@ -125,6 +130,7 @@ public sealed class DailyPresenter : IInitializable, ISceneVisitor, IDisposable
     private void ShowCalendar(DateOnly? month)
     {
         _playing = false;
+        _sounds.PlayMusic(Audio.BGM.Menus);
         _keyboard.OnLeave();
         _gameView.SetActive(false);
         _calendarView.SetActive(true);
@@ -233,6 +239,7 @@ public sealed class DailyPresenter : IInitializable, ISceneVisitor, IDisposable
     private void Play(DateOnly day)
     {
         _playing = true;
+        _sounds.PlayMusic(Audio.BGM.Play);
         Focus.Reset();
         _calendarView.SetActive(false);
         _gameView.SetActive(true);

@@ -4,6 +4,7 @@ using Gemstroke.Engine.Platform;
 using Gemstroke.Model;
 using Gemstroke.Records;
 using Gemstroke.Services;
+using Gemstroke.Sound;
 using Gemstroke.Stage;
 using R3;
 
@@ -40,6 +41,7 @@ public sealed class StageClearSequence : IDisposable
     private readonly ClearDialog _clearDialog;
     private readonly GetHintDialog _offer;
     private readonly StageView _stageView;
+    private readonly GameSounds _sounds;
     private IndexInfo _index;
     private bool _hasStageBonus;
     private int _hintBonusValue;
@@ -57,7 +59,8 @@ public sealed class StageClearSequence : IDisposable
         ItemInfo itemInfo,
         IRandomSource random,
         TimeProvider timeProvider,
-        StageView stageView)
+        StageView stageView,
+        GameSounds sounds)
     {
         _fitters = fitters;
         _clears = clears;
@@ -72,6 +75,7 @@ public sealed class StageClearSequence : IDisposable
         _clearDialog = dialogService.ClearDialog;
         _offer = dialogService.GetHintDialog;
         _stageView = stageView;
+        _sounds = sounds;
     }
 
     public StageClearState State { get; private set; }
@@ -285,6 +289,7 @@ public sealed class StageClearSequence : IDisposable
         var completion = LevelCompletion.From(level, _clearedBefore, _clears.CountsOfLevel(level), nextCleared);
         var dialog = _dialogService.ShowLevelCompleteDialog(completion);
         Hold(version, dialog.OnHideAsObservable().Take(1).Subscribe(this, static (_, s) => s.Enter(StageClearState.EndOfLevel)));
+        _sounds.LevelCompleted();
         _levelComplete.OnNext(completion);
     }
 }

@@ -20,7 +20,7 @@ internal sealed class AdFixture : IDisposable
         };
         configure?.Invoke(section);
         Sound = new AudioFixture(appConfig: new AppConfig { AdManager = section });
-        Audio = withAudio ? AudioManager.Initialize() : null;
+        Audio = withAudio ? Sound.Start() : null;
         Ads = Vorenta.AdManager.Initialize<RecordingAdModule>();
         Module = (RecordingAdModule)Ads.Module!;
     }

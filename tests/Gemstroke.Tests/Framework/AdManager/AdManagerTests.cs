@@ -10,7 +10,7 @@ namespace Gemstroke.Tests.Framework.AdManager;
 public class AdManagerTests
 {
     [Fact]
-    public void The_game_starts_neither_the_ad_manager_nor_the_audio_manager()
+    public void The_game_starts_the_audio_manager_but_not_the_ad_manager()
     {
         using var environment = new GameEnvironmentFixture();
         using var host = new HeadlessHost();
@@ -20,8 +20,9 @@ public class AdManagerTests
         host.Step(60);
 
         Assert.Null(Vorenta.AdManager.Instance);
-        Assert.Null(AudioManager.Instance);
-        Assert.DoesNotContain(host.Scenes.PersistentRoot.Children, n => n.Name is "~AdManager" or "~AudioManager");
+        Assert.NotNull(AudioManager.Instance);
+        Assert.DoesNotContain(host.Scenes.PersistentRoot.Children, n => n.Name == "~AdManager");
+        Assert.Contains(host.Scenes.PersistentRoot.Children, n => n.Name == "~AudioManager");
     }
 
     [Fact]

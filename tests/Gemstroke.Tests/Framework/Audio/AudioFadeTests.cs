@@ -99,9 +99,10 @@ public class AudioFadeTests
         var host = fixture.Platform.Host;
         audio.PlayBGM(Bgm(0));
         var completedAt = new List<double>();
+        var start = fixture.Time;
 
-        audio.ChangeBGMWithFade(Bgm(1), 1f, () => completedAt.Add(fixture.Time));
-        var switchedAt = fixture.StepUntil(() => audio.GetPlayingBGMClip()?.Name == "game.wav");
+        audio.ChangeBGMWithFade(Bgm(1), 1f, () => completedAt.Add(fixture.Time - start));
+        var switchedAt = fixture.StepUntil(() => audio.GetPlayingBGMClip()?.Name == "game.wav") - start;
         Assert.Equal(0f, fixture.Channel.Volume);
         fixture.StepUntil(() => completedAt.Count > 0);
         host.Step(120);

@@ -46,7 +46,21 @@ internal sealed class AudioFixture : IDisposable
 
     public static Vorenta.Audio.SE Se(int index) => (Vorenta.Audio.SE)index;
 
-    public AudioManager Start() => AudioManager.Initialize();
+    /// <summary>Waits for the worker reading the clips; they reach the manager on the next frame.</summary>
+    public static void WaitForReading(AudioManager audio) => audio.Loading.Wait();
+
+    /// <summary>Starts the manager and steps frames until its clips, read off the game's thread, have reached it.</summary>
+    public AudioManager Start()
+    {
+        var audio = AudioManager.Initialize();
+        while (!audio.IsLoaded)
+        {
+            WaitForReading(audio);
+            Platform.Host.Step();
+        }
+
+        return audio;
+    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds; the game time then, or a failure after <paramref name="limit"/> frames.</summary>
     public double StepUntil(Func<bool> done, int limit = 600)

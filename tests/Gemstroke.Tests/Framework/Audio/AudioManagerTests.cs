@@ -1,3 +1,4 @@
+using Gemstroke.Sound;
 using Vorenta;
 using static Gemstroke.Tests.Framework.Audio.AudioFixture;
 
@@ -56,6 +57,47 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Music_asked_for_while_the_clips_are_read_starts_on_the_frame_they_arrive()
+    {
+        using var fixture = new AudioFixture();
+        var audio = AudioManager.Initialize();
+
+        audio.PlayBGMWithFade(Bgm(1), 0.5f);
+        audio.PlaySE(Se(0));
+        WaitForReading(audio);
+        Assert.False(audio.IsLoaded);
+        Assert.Empty(fixture.Channel.Plays);
+        fixture.Platform.Host.Step();
+
+        Assert.True(audio.IsLoaded);
+        Assert.Equal(["game.wav"], fixture.Channel.Plays);
+        Assert.Empty(fixture.Device.Effects.Shots);
+        fixture.Platform.Host.Step(60);
+        Assert.Equal((MusicState.Playing, 1f), (fixture.Channel.State, fixture.Channel.Volume));
+    }
+
+    [Fact]
+    public void While_the_application_is_paused_nothing_sounds_and_what_was_asked_for_plays_on_at_its_resume()
+    {
+        using var fixture = new AudioFixture();
+        var audio = fixture.Start();
+        var host = fixture.Platform.Host;
+
+        host.Pause();
+        audio.PlayBGM(Bgm(0));
+        audio.PlaySE(Se(0));
+        audio.PauseBGM();
+        audio.ResumeBGM();
+        Assert.Equal((MusicState.Paused, true), (fixture.Channel.State, fixture.Device.Effects.Paused));
+        Assert.Empty(fixture.Device.Effects.Shots);
+
+        host.Resume();
+        audio.PlaySE(Se(0));
+        Assert.Equal((MusicState.Playing, false), (fixture.Channel.State, fixture.Device.Effects.Paused));
+        Assert.Equal(["tap.wav"], fixture.Device.Effects.Shots);
+    }
+
+    [Fact]
     public void Effects_play_once_each_on_top_of_one_another()
     {
         using var fixture = new AudioFixture();
@@ -107,7 +149,7 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Without_a_sound_device_everything_works_silently_and_the_log_says_so_once()
+    public void Without_a_sound_device_everything_works_silently_and_leaves_the_saying_so_to_the_host()
     {
         using var fixture = new AudioFixture(deviceReady: false);
         var audio = fixture.Start();
@@ -123,7 +165,7 @@ public class AudioManagerTests
         Assert.Null(audio.GetPlayingBGMClip());
         Assert.Empty(fixture.Channel.Plays);
         Assert.Empty(fixture.Device.Effects.Shots);
-        Assert.Single(fixture.Log.Infos, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(fixture.Log.Infos, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
         Assert.Empty(fixture.Log.Problems);
     }
 
@@ -175,13 +217,14 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void The_shipped_configuration_has_no_clips_and_a_broken_one_is_one_line_and_no_clips()
+    public void The_shipped_configuration_names_a_clip_for_every_sound_and_a_broken_one_is_one_line_and_no_clips()
     {
         var log = new SharedLog();
         var shipped = AudioConfig.Load(Path.Combine(AudioConfig.DefaultDirectory, AudioConfig.FileName), log);
         Assert.True(shipped.CreateAudioListener);
-        Assert.Empty(shipped.BGM.AudioList);
-        Assert.Empty(shipped.SE.AudioList);
+        Assert.Equal(Enum.GetValues<Vorenta.Audio.BGM>().Length, shipped.BGM.AudioList.Length);
+        Assert.Equal((int)Vorenta.Audio.SE.PanelEntered + GameSounds.EnterSteps, shipped.SE.AudioList.Length);
+        Assert.All(shipped.BGM.AudioList.Concat(shipped.SE.AudioList), name => Assert.True(File.Exists(Path.Combine(shipped.Directory, name)), name));
         Assert.Empty(log.Errors);
 
         using var directory = new Records.TempDataDirectory();

@@ -11,5 +11,11 @@ internal sealed class RecordingEffectChannel : IEffectChannel
 
     public void PlayOneShot(AudioClip clip) => Shots.Add(clip.Name);
 
+    public bool Paused { get; private set; }
+
     public void SetVolume(float volume) => Volume = volume;
+
+    public void Pause() => Paused = true;
+
+    public void Resume() => Paused = false;
 }
