@@ -138,8 +138,8 @@ internal static class GameScreenBenchmarks
         return met;
     }
 
-    /// <summary>The game screen on the 7 x 9 stage redrawn for <paramref name="frames"/> frames and nothing else, for a profiler.</summary>
-    public static int Profile(int frames, bool items)
+    /// <summary>The game screen on the 7 x 9 stage redrawn (or with a dialog sliding in) for <paramref name="frames"/> frames and nothing else, for a profiler.</summary>
+    public static int Profile(int frames, bool items, bool dialog)
     {
         if (RaylibHost.CheckDisplay() is { } problem)
         {
@@ -150,8 +150,10 @@ internal static class GameScreenBenchmarks
         using var game = BoardInWindow();
         var host = (RaylibHost)game.Project.Resolve<GameHost>();
         ShowGameScreen(game, host);
-        var cpu = WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, new RaylibRunOptions { Frames = frames }), frames);
-        Console.WriteLine($"game screen redrawn: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
+        var dialogs = game.Project.Resolve<DialogService>();
+        Action block = dialog ? () => DialogSliding(host, dialogs, frames) : () => WindowFrameBenchmarks.Redrawn(host, new RaylibRunOptions { Frames = frames });
+        var cpu = WindowFrameBenchmarks.Measure(block, frames);
+        Console.WriteLine($"game screen {(dialog ? "with a dialog sliding in" : "redrawn")}: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
         if (items)
         {
             DrawList.Print(host.Queue);

@@ -11,7 +11,9 @@ namespace Gemstroke.Bench;
 internal static class MinimalRaylibProgram
 {
     private const string Source = """
+        using System;
         using System.Diagnostics;
+        using System.Threading;
         using Raylib_cs;
 
         // Frames to draw (0: until the window closes); "sleep" paces them by sleeping instead of Raylib's cap.
