@@ -17,8 +17,9 @@ namespace Gemstroke.Bench;
 /// <summary>
 /// The game screen, measured: bytes allocated per frame (all threads) during a drag on a 7 x 9 stage and
 /// while a dialog slides in; the scene objects the pools make when the next stage starts; and, in a real
-/// window, the CPU of a game-screen frame (board, buttons, texts, banner) beside an empty Raylib frame,
-/// blocks of each taken in turn, beside the board alone (a stage played on its own). Exits 1 when a goal is missed.
+/// window, the CPU of a game-screen frame (board, buttons, texts, banner), and of its frames while a dialog
+/// slides in, beside an empty Raylib frame, long blocks of each taken in turn, beside the board alone (a
+/// stage played on its own). Exits 1 when a goal is missed.
 /// </summary>
 internal static class GameScreenBenchmarks
 {
@@ -31,7 +32,7 @@ internal static class GameScreenBenchmarks
     {
         var met = Allocations(frames);
         met &= PoolCreations();
-        met &= WindowFrames(Math.Max(60, frames / 20), rounds);
+        met &= WindowFrames(Math.Max(60, frames / 5), rounds);
         return met ? 0 : 1;
     }
 
@@ -137,8 +138,8 @@ internal static class GameScreenBenchmarks
         return met;
     }
 
-    /// <summary>The game screen on the 7 x 9 stage redrawn for <paramref name="frames"/> frames and nothing else, for a profiler.</summary>
-    public static int Profile(int frames, bool items)
+    /// <summary>The game screen on the 7 x 9 stage redrawn (or with a dialog sliding in) for <paramref name="frames"/> frames and nothing else, for a profiler.</summary>
+    public static int Profile(int frames, bool items, bool dialog)
     {
         if (RaylibHost.CheckDisplay() is { } problem)
         {
@@ -149,8 +150,10 @@ internal static class GameScreenBenchmarks
         using var game = BoardInWindow();
         var host = (RaylibHost)game.Project.Resolve<GameHost>();
         ShowGameScreen(game, host);
-        var cpu = WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, new RaylibRunOptions { Frames = frames }), frames);
-        Console.WriteLine($"game screen redrawn: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
+        var dialogs = game.Project.Resolve<DialogService>();
+        Action block = dialog ? () => DialogSliding(host, dialogs, frames) : () => WindowFrameBenchmarks.Redrawn(host, new RaylibRunOptions { Frames = frames });
+        var cpu = WindowFrameBenchmarks.Measure(block, frames);
+        Console.WriteLine($"game screen {(dialog ? "with a dialog sliding in" : "redrawn")}: {cpu.Process:F3} ms CPU a frame, {cpu.MainThread:F3} ms on the main thread, over {frames} frames");
         if (items)
         {
             DrawList.Print(host.Queue);
@@ -187,9 +190,12 @@ internal static class GameScreenBenchmarks
 
         ShowGameScreen(game, host);
         var screen = Frames(host, frames, rounds, new Comparison("window frame CPU, game screen on the 7x9 stage (board, buttons, texts, banner)", "ms", WindowFrameBenchmarks.FrameGoal));
+        var dialogs = game.Project.Resolve<DialogService>();
+        var slide = Frames(() => DialogSliding(host, dialogs, frames), frames, rounds, new Comparison("window frame CPU, game screen with a dialog sliding in", "ms", WindowFrameBenchmarks.FrameGoal));
 
         board.Report(Console.Out);
         var floorMet = screen.Report(Console.Out);
+        floorMet &= slide.Report(Console.Out);
         var added = screen.GameMedian / board.GameMedian;
         var met = added <= ScreenGoal;
         Console.WriteLine($"the screen around the board: {added:F2}x the board's own frame; goal <= {ScreenGoal:F1}x: {(met ? "met" : "MISSED")}");
@@ -203,15 +209,44 @@ internal static class GameScreenBenchmarks
     /// </summary>
     private static Comparison Frames(RaylibHost host, int frames, int rounds, Comparison comparison)
     {
-        WindowFrameBenchmarks.Empty(60, uncapped: true);
         var run = new RaylibRunOptions { Frames = frames };
+        return Frames(() => WindowFrameBenchmarks.Redrawn(host, run), frames, rounds, comparison);
+    }
+
+    private static Comparison Frames(Action block, int frames, int rounds, Comparison comparison)
+    {
+        WindowFrameBenchmarks.Empty(60, uncapped: true);
         for (var i = 0; i < rounds; i++)
         {
-            var floor = WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true), frames).Process;
-            comparison.Add(WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Redrawn(host, run), frames).Process, floor);
+            // The side going first alternates, so neither always meets the other's leftovers.
+            var first = i % 2 == 0;
+            var floor = first ? EmptyBlock(frames) : 0;
+            var game = WindowFrameBenchmarks.Measure(block, frames).Process;
+            comparison.Add(game, first ? floor : EmptyBlock(frames));
         }
 
         return comparison;
+    }
+
+    private static double EmptyBlock(int frames) =>
+        WindowFrameBenchmarks.Measure(() => WindowFrameBenchmarks.Empty(frames, uncapped: true), frames).Process;
+
+    /// <summary>Frames of the game screen with the no-stock dialog sliding in, shown afresh each time its slide ends.</summary>
+    private static void DialogSliding(RaylibHost host, DialogService dialogs, int frames)
+    {
+        var frame = new RaylibRunOptions { Frames = 1 };
+        var drawn = 0;
+        while (drawn < frames)
+        {
+            var dialog = dialogs.ShowNoStockDialog();
+            do
+            {
+                host.Run(frame);
+                drawn++;
+            }
+            while (dialog.IsSliding && drawn < frames);
+            dialog.Hide();
+        }
     }
 
     private static StageInfo CatalogueStage(IndexInfo index) =>

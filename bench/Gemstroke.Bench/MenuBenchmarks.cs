@@ -214,12 +214,12 @@ internal static class MenuBenchmarks
         return met && cells.Max() < 60;
     }
 
-    // The game's own work is the main thread's; the platform stand-ins' threads are shown beside it.
+    // Held on every thread, the platform stand-ins' too; the game's own thread is shown beside it.
     private static bool Report(string what, int frames, Action frame)
     {
         var (main, all) = Allocated(frames, frame);
-        Console.WriteLine($"{what}: {main} bytes allocated on the game's thread in {frames} frames ({(double)main / frames:F2} per frame); all threads {all}");
-        return main == 0;
+        Console.WriteLine($"{what}: {all} bytes allocated on all threads in {frames} frames ({(double)all / frames:F2} per frame); the game's thread {main} (goal 0)");
+        return all == 0;
     }
 
     private static (long Main, long All) Allocated(int count, Action work)

@@ -11,18 +11,25 @@ namespace Gemstroke.Bench;
 internal static class MinimalRaylibProgram
 {
     private const string Source = """
+        using System;
+        using System.Diagnostics;
+        using System.Threading;
         using Raylib_cs;
 
-        // Frames to draw (0: until the window closes).
+        // Frames to draw (0: until the window closes); "sleep" paces them by sleeping instead of Raylib's cap.
         var frames = args.Length > 0 ? int.Parse(args[0]) : 1;
+        var sleep = args.Length > 1 && args[1] == "sleep";
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "minimal");
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(sleep ? 0 : 60);
+        var period = Stopwatch.Frequency / 60;
+        var next = Stopwatch.GetTimestamp();
         for (var i = 0; (frames <= 0 || i < frames) && !Raylib.WindowShouldClose(); i++)
         {
             // No frame's wait after the last frame: the game quits at once too.
-            if (i == frames - 1)
+            var last = i == frames - 1;
+            if (last)
             {
                 Raylib.SetTargetFPS(0);
             }
@@ -30,6 +37,12 @@ internal static class MinimalRaylibProgram
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 30, 42, 255));
             Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            next = now - next > period ? now + period : next + period;
+            if (sleep && !last && next > now)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds((double)(next - now) / Stopwatch.Frequency));
+            }
         }
 
         Raylib.CloseWindow();
@@ -66,8 +79,8 @@ internal static class MinimalRaylibProgram
     }
 
     /// <summary>
-    /// The same program compiled ahead of time, as the game ships: the fairer floor for start-up and
-    /// memory, printed beside the goal's comparison for reference. Returns its executable.
+    /// The same program compiled ahead of time, as the game ships: the fair floor for start-up and
+    /// memory. Returns its executable.
     /// </summary>
     public static string BuildNative()
     {

@@ -21,9 +21,10 @@ public static class Program
     ///   menus-soak                         all 300 stages through the menus, heap at each level
     ///   cpsat [rounds [seeds [CATALOGUE]]]  the stage solver beside a one-worker CP-SAT model on one CPU: catalogue, hardest stages, growth with size
     ///   generate-stages [seeds]            one generated stage per seed at each size, p50 / p95 / max on one core
-    ///   profile game-screen|stage-select|empty [frames] [--items] [--cleared]   one side alone, no floor and no goal,
-    ///                                      to run under a profiler; --items lists the last frame's draw list with each
-    ///                                      item's pixels; --cleared opens the stage select on a fully cleared level
+    ///   profile game-screen|stage-select|empty [frames] [--items] [--cleared] [--dialog]   one side alone, no floor and
+    ///                                      no goal, to run under a profiler; --items lists the last frame's draw list with
+    ///                                      each item's pixels; --cleared opens the stage select on a fully cleared level;
+    ///                                      --dialog slides a dialog in over the game screen
     /// Anything else goes to BenchmarkDotNet (for example "--filter *StageDrag*").
     /// </summary>
     public static int Main(string[] args)
@@ -52,7 +53,7 @@ public static class Program
             case "raylib-frames":
                 return WindowFrameBenchmarks.Run(Arg(1, 300), Arg(2, 5), args.Contains("--uncapped"));
             case "profile" when args.ElementAtOrDefault(1) == "game-screen":
-                return GameScreenBenchmarks.Profile(Arg(2, 5_000), args.Contains("--items"));
+                return GameScreenBenchmarks.Profile(Arg(2, 5_000), args.Contains("--items"), args.Contains("--dialog"));
             case "profile" when args.ElementAtOrDefault(1) == "empty":
                 return WindowFrameBenchmarks.Profile(Arg(2, 5_000));
             case "profile" when args.ElementAtOrDefault(1) == "stage-select":

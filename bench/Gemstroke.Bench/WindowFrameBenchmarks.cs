@@ -12,12 +12,20 @@ namespace Gemstroke.Bench;
 /// CPU per frame in one real window: blocks of truly empty Raylib frames (begin, clear, end) taken in
 /// turn with blocks of the game's frames on a 7 x 9 stage of the catalogue, at the game's window size
 /// and frame cap. The stage is measured redrawn every frame (as while dragging or animating) and still.
-/// CPU is the process's, on all threads, so the software rasteriser's threads count.
+/// CPU is the process's, on all threads, so the software rasteriser's threads count. At the cap the
+/// stage is also set beside empty frames paced by sleeping, as the game paces its own: Raylib's cap
+/// spins through the end of each wait, which costs the floor CPU the game never spends.
 /// </summary>
 internal static class WindowFrameBenchmarks
 {
-    public const double FrameGoal = 1.5;
+    /// <summary>Uncapped, what a drawn frame of any screen may cost beside an empty one.</summary>
+    public const double FrameGoal = 1.3;
+
+    /// <summary>At the cap, what a frame may cost beside an empty one paced by sleeping.</summary>
+    public const double CappedGoal = 1.1;
+
     public const double StillGoal = 1.5;
+    private const int FramesPerSecond = 60;
 
     public static int Run(int frames, int rounds, bool uncapped)
     {
@@ -38,8 +46,10 @@ internal static class WindowFrameBenchmarks
         Empty(120, uncapped);
 
         var cap = uncapped ? "uncapped" : "60 fps cap";
-        var redrawn = new Comparison($"frame CPU, 7x9 stage redrawn every frame ({cap})", "ms", FrameGoal);
+        var redrawn = new Comparison($"frame CPU, 7x9 stage redrawn every frame ({cap})", "ms", uncapped ? FrameGoal : CappedGoal);
         var still = new Comparison($"frame CPU, still 7x9 stage ({cap})", "ms", StillGoal);
+        var redrawnSlept = new Comparison("frame CPU, 7x9 stage redrawn every frame, beside empty frames paced by sleeping", "ms", CappedGoal);
+        var stillSlept = new Comparison("frame CPU, still 7x9 stage, beside empty frames paced by sleeping", "ms", CappedGoal);
         // The goal is the whole process's CPU; the main thread's share is printed for reference.
         var redrawnMain = new Comparison($"  of which the main thread, redrawn ({cap})", "ms", double.PositiveInfinity);
         var run = new RaylibRunOptions { Frames = frames };
@@ -50,12 +60,25 @@ internal static class WindowFrameBenchmarks
             redrawn.Add(game.Process, floor.Process);
             redrawnMain.Add(game.MainThread, floor.MainThread);
             floor = Measure(() => Empty(frames, uncapped), frames);
-            still.Add(Measure(() => host.Run(run), frames).Process, floor.Process);
+            var stillGame = Measure(() => host.Run(run), frames).Process;
+            still.Add(stillGame, floor.Process);
+            if (!uncapped)
+            {
+                var slept = Measure(() => SleepPaced(frames), frames).Process;
+                redrawnSlept.Add(game.Process, slept);
+                stillSlept.Add(stillGame, slept);
+            }
         }
 
         var met = redrawn.Report(Console.Out);
         redrawnMain.Report(Console.Out);
         met &= still.Report(Console.Out);
+        if (!uncapped)
+        {
+            met &= redrawnSlept.Report(Console.Out);
+            met &= stillSlept.Report(Console.Out);
+        }
+
         return met ? 0 : 1;
     }
 
@@ -101,6 +124,26 @@ internal static class WindowFrameBenchmarks
         }
 
         SetTargetFPS(0);
+    }
+
+    /// <summary>Empty frames at the 60 fps cap, the thread sleeping to each next frame's start as the game's host does.</summary>
+    internal static void SleepPaced(int frames)
+    {
+        var color = new Raylib_cs.Color(24, 30, 42, 255);
+        var period = Stopwatch.Frequency / FramesPerSecond;
+        var next = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            BeginDrawing();
+            ClearBackground(color);
+            EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            next = now - next > period ? now + period : next + period;
+            if (next > now)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds((double)(next - now) / Stopwatch.Frequency));
+            }
+        }
     }
 
     /// <summary>Milliseconds of CPU per frame: the whole process's, and the main thread's alone.</summary>
