@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gemstroke.Engine.Audio;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -16,7 +17,7 @@ internal sealed class MenuRun : IDisposable
 {
     private readonly TempDataDirectory _directory = new();
 
-    public MenuRun(IEnumerable<IndexInfo>? clears = null, bool returning = true, Action<string>? beforeStart = null)
+    public MenuRun(IEnumerable<IndexInfo>? clears = null, bool returning = true, Action<string>? beforeStart = null, IAudioDevice? audio = null)
     {
         if (returning)
         {
@@ -32,7 +33,7 @@ internal sealed class MenuRun : IDisposable
 
         beforeStart?.Invoke(_directory.Path);
 
-        Run = new GameRun(dataDirectory: _directory.Path);
+        Run = new GameRun(dataDirectory: _directory.Path, audio: audio);
     }
 
     public GameRun Run { get; private set; }
