@@ -32,7 +32,7 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
     private readonly SerialDisposable _wait = new();
     private readonly TimeAttackView _view;
     private readonly StageView _stageView;
-    private readonly StageCameraSizeFitter _fitter;
+    private readonly BoardDealer _board;
     private readonly ColorPalette _palette;
     private readonly FocusRing _focusRing;
     private readonly SceneService _sceneService;
@@ -64,7 +64,7 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
     {
         _view = screen.View;
         _stageView = screen.Stage;
-        _fitter = screen.Fitter;
+        _board = new BoardDealer(screen.Stage, [screen.Fitter], random);
         _palette = screen.Palette;
         _focusRing = screen.FocusRing;
         _sceneService = sceneService;
@@ -210,10 +210,8 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
 
         CurrentStage = stage;
         _stageView.ClearStage();
-        _fitter.SetTableWidth(stage.Table.Width);
-        _palette.ShuffleStageColor(_random);
-        _view.SetColor(_palette.StageColor());
-        _stageView.DrawStage(stage.Table, stage.ReadOnlyPath.Count, stage.ReadOnlyPath);
+        _view.SetColor(_board.Paint(_palette));
+        _board.Draw(stage);
     }
 
     private void OnBoardReady()
