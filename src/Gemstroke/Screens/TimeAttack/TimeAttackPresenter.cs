@@ -60,7 +60,8 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
         ObservableIronSource ads,
         TimeProvider time,
         FrameProvider frames,
-        RunStages stages)
+        RunStages stages,
+        KeyboardUse keys)
     {
         _view = screen.View;
         _stageView = screen.Stage;
@@ -77,7 +78,7 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
         _frames = frames;
         _stages = stages;
         _clock = new RunClock(time);
-        _keyboard = new TimeAttackKeyboard(_view, _stageView);
+        _keyboard = new TimeAttackKeyboard(_view, _stageView, keys);
 
         // One timer for the whole screen, moved to each change of the shown second: a ticking clock makes nothing.
         _tick = time.CreateTimer(static self => ((TimeAttackPresenter)self!).OnTick(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
