@@ -104,12 +104,26 @@ public sealed class AdsInstaller : IInstaller
         var stage = c.Resolve<StageContent>();
         var content = AdNetworkContent.Load(stage.Settings.BackgroundColor, stage.Palette.StageColors[0], StageContentLoader.DefaultDirectory);
         var settings = mode == AdsMode.None ? content.Settings.NeverFilling() : content.Settings;
-        return new SimulatedAdNetwork(
+        var network = new SimulatedAdNetwork(
             c.Resolve<AdMediationEvents>(),
             settings,
             content.Look with { Texts = () => AdTexts.From(c.Resolve<TextSet>()) },
             c.Resolve<GameHost>(),
             scenes.PersistentRoot.CreateChild("SimulatedAds"),
             c.Resolve<IRandomSource>());
+
+        // A banner up while the player changes the language takes the new texts at once, as the game's own labels do.
+        if (c.TryResolve<TextSet>(out var texts))
+        {
+            texts.SelectionChanged += () =>
+            {
+                if (network.BannerView.IsShown)
+                {
+                    network.BannerView.Show();
+                }
+            };
+        }
+
+        return network;
     }
 }

@@ -27,6 +27,7 @@ public sealed class ScreenInstaller : IInstaller
             return node.AddComponent(new FadeEffect(pass, container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>()));
         })).AsSingle();
         container.Bind<SceneService>().AsSingle().AsInitializable();
+        container.Bind<KeyboardUse>().AsSingle().AsInitializable();
         container.Bind<DialogService>().FromTemplate(DialogTemplate.For(container)).AsSingle().AsInitializable();
         container.Bind<RewardedVideos>().AsSingle();
         container.Bind<ShopPresenter>().AsSingle().AsInitializable();

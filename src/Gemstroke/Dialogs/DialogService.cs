@@ -3,7 +3,9 @@ using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
+using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
+using Gemstroke.Scenes;
 using LocalText;
 using R3;
 
@@ -34,13 +36,15 @@ public sealed class DialogService : Component, IInitializable
     private readonly OneWayDialog _oneWayDialog;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
+    private readonly KeyboardUse _keyboard;
     private DisposableBag _disposable;
 
-    public DialogService(DialogServiceParts parts, TextSet textSet, InputSystem input)
+    public DialogService(DialogServiceParts parts, TextSet textSet, InputSystem input, KeyboardUse keyboard)
     {
         _parts = parts;
         _textSet = textSet;
         _input = input;
+        _keyboard = keyboard;
         _clearDialog = parts.ClearDialog;
         _getHintDialog = parts.GetHintDialog;
         _shopDialog = parts.ShopDialog;
@@ -305,20 +309,28 @@ public sealed class DialogService : Component, IInitializable
                 break;
             case Key.Enter or Key.Space when dialog is ShopDialog shop:
                 // The shop's one offer is its main button.
-                shop.OfferButton.Button.Click();
+                _keyboard.Press(shop.OfferButton.Button);
                 break;
             case Key.Enter:
-                dialog.PositiveButton?.Click();
+                Press(dialog.PositiveButton);
                 break;
             case Key.Space when dialog is GetHintDialog offer:
-                offer.RewardButton.Click();
+                _keyboard.Press(offer.RewardButton);
                 break;
             case Key.R when dialog is RunResultDialog result:
-                result.ReplayButton.Click();
+                _keyboard.Press(result.ReplayButton);
                 break;
             case Key.Escape:
-                (dialog.CloseButton ?? dialog.PositiveButton)?.Click();
+                Press(dialog.CloseButton ?? dialog.PositiveButton);
                 break;
+        }
+    }
+
+    private void Press(UiButton? button)
+    {
+        if (button is not null)
+        {
+            _keyboard.Press(button);
         }
     }
 }

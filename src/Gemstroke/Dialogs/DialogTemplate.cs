@@ -35,14 +35,16 @@ public sealed class DialogTemplate
     private readonly ScreenSettings _settings;
     private readonly TextSet _textSet;
     private readonly InputSystem _input;
+    private readonly KeyboardUse _keyboard;
     private readonly StageContent _stageContent;
 
-    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, InputSystem input, StageContent stageContent)
+    public DialogTemplate(TweenRunner tweens, ScreenSettings settings, TextSet textSet, InputSystem input, KeyboardUse keyboard, StageContent stageContent)
     {
         _tweens = tweens;
         _settings = settings;
         _textSet = textSet;
         _input = input;
+        _keyboard = keyboard;
         _stageContent = stageContent;
     }
 
@@ -50,7 +52,7 @@ public sealed class DialogTemplate
     public static INodeTemplate<DialogService> For(DiContainer container) =>
         new NodeTemplate<DialogService>("DialogService", root => new DialogTemplate(
             container.Resolve<TweenRunner>(), container.Resolve<ScreenSettings>(), container.Resolve<TextSet>(), container.Resolve<InputSystem>(),
-            container.Resolve<StageContent>()).Build(root));
+            container.Resolve<KeyboardUse>(), container.Resolve<StageContent>()).Build(root));
 
     public DialogService Build(Node root)
     {
@@ -72,7 +74,7 @@ public sealed class DialogTemplate
         var levelComplete = LevelCompleteDialog.Create(root, _settings, _textSet, _tweens, _stageContent.Palette);
         var oneWay = OneWayDialog.Create(root, _settings, _textSet, _tweens, _stageContent);
         var parts = new DialogServiceParts(backGround, confetti, Burst(root), clear, getHint, shop, lockDialog, info, confirm, result, quitGame, levelComplete, oneWay, settings);
-        return root.AddComponent(new DialogService(parts, _textSet, _input));
+        return root.AddComponent(new DialogService(parts, _textSet, _input, _keyboard));
     }
 
     /// <summary>A dialog's node with its own backdrop and its panel.</summary>

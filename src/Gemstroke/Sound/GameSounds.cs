@@ -4,6 +4,7 @@ using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Records;
+using Gemstroke.Scenes;
 using Gemstroke.Services;
 using Gemstroke.Stage;
 using R3;
@@ -13,7 +14,7 @@ namespace Gemstroke.Sound;
 
 /// <summary>
 /// The game's sounds, played through the audio manager from what the game already reports: the board's
-/// moves and hint steps, a stage's completion, buttons released while held, dialogs opening, hints
+/// moves and hint steps, a stage's completion, buttons released while held or pressed from the keys, dialogs opening, hints
 /// granted, screens changing (music) and full-screen ads (music held while one shows, as the ad manager does).
 /// </summary>
 public sealed class GameSounds : IInitializable, IDisposable
@@ -27,6 +28,7 @@ public sealed class GameSounds : IInitializable, IDisposable
     private readonly AudioManager _audio;
     private readonly SceneManager _scenes;
     private readonly InputSystem _input;
+    private readonly KeyboardUse _keyboard;
     private readonly DialogService _dialogs;
     private readonly AdService _ads;
     private readonly ItemInfo _items;
@@ -38,11 +40,12 @@ public sealed class GameSounds : IInitializable, IDisposable
     private bool _heldForAd;
     private int _hints;
 
-    public GameSounds(AudioManager audio, SceneManager scenes, InputSystem input, DialogService dialogs, AdService ads, ItemInfo items, AppConfig appConfig)
+    public GameSounds(AudioManager audio, SceneManager scenes, InputSystem input, KeyboardUse keyboard, DialogService dialogs, AdService ads, ItemInfo items, AppConfig appConfig)
     {
         _audio = audio;
         _scenes = scenes;
         _input = input;
+        _keyboard = keyboard;
         _dialogs = dialogs;
         _ads = ads;
         _items = items;
@@ -59,6 +62,7 @@ public sealed class GameSounds : IInitializable, IDisposable
         _items.HintItemCountChange += OnHintCount;
         _scenes.OnSceneLoadedAsObservable().Subscribe(this, static (name, s) => s.OnSceneLoaded(name)).AddTo(ref _disposable);
         _input.OnReleasingAsObservable().Subscribe(this, static (area, s) => s.OnReleasing(area)).AddTo(ref _disposable);
+        _keyboard.OnPressedAsObservable().Subscribe(_audio, static (_, a) => a.PlaySE(Audio.SE.Button)).AddTo(ref _disposable);
         // The end of a level has its fanfare in place of the dialog's own sound.
         _dialogs.OnDialogOpenedAsObservable()
             .Where(static dialog => dialog is not LevelCompleteDialog)

@@ -134,8 +134,8 @@ public class DailyScreenTests
         daily.Settle();
         Assert.Equal("Daily", daily.ActiveScene);
 
-        // The first arrow shows the focus on today; the next one moves it, and the day's line follows.
-        daily.Press(Key.Right);
+        // Come by keyboard, the focus is on today as the screen opens; an arrow moves it, and the day's line follows.
+        Assert.Equal("Daily 2027-03-10", daily.Calendar.InfoTitle);
         daily.Press(Key.Left);
         Assert.Equal("Daily 2027-03-09", daily.Calendar.InfoTitle);
         daily.Press(Key.Enter);

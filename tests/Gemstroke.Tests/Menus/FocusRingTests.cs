@@ -72,6 +72,37 @@ public class FocusRingTests
         Assert.True(ring.Node.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_screen_reached_by_keyboard_opens_with_the_ring_on_its_default_button_and_one_reached_by_pointer_without(bool byKeyboard)
+    {
+        using var menu = new MenuRun();
+        if (byKeyboard)
+        {
+            menu.Run.Host.PressKey(Key.Enter);
+            menu.Run.Host.Step();
+        }
+        else
+        {
+            menu.Tap(menu.Resolve<TitleView>().Buttons[0]);
+        }
+
+        menu.Settle();
+        var ring = menu.Resolve<FocusRing>();
+        Assert.Equal("Level", menu.ActiveScene);
+        Assert.Equal(byKeyboard, ring.Node.ActiveInHierarchy);
+        Assert.Same(byKeyboard ? menu.Resolve<LevelView>().LevelSelectButtons[0].Button : null, ring.Target);
+
+        // Back to the kept title: it opens with its ring the same way, on its first button.
+        menu.Run.Host.PressKey(Key.Escape);
+        menu.Run.Host.Step();
+        menu.Settle();
+        var title = menu.Resolve<FocusRing>();
+        Assert.True(title.Node.ActiveInHierarchy);
+        Assert.Same(menu.Resolve<TitleView>().Buttons[0], title.Target);
+    }
+
     private static float Distance(Rgba a, Rgba b) =>
         new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
 }

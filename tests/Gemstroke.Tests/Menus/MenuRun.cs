@@ -1,4 +1,6 @@
 using System.Numerics;
+using Gemstroke.Engine.Audio;
+using Gemstroke.Engine.Platform;
 using Gemstroke.Engine.Ui;
 using Gemstroke.Model;
 using Gemstroke.Records;
@@ -16,7 +18,7 @@ internal sealed class MenuRun : IDisposable
 {
     private readonly TempDataDirectory _directory = new();
 
-    public MenuRun(IEnumerable<IndexInfo>? clears = null, bool returning = true, Action<string>? beforeStart = null)
+    public MenuRun(IEnumerable<IndexInfo>? clears = null, bool returning = true, Action<string>? beforeStart = null, IAudioDevice? audio = null, SystemLanguage language = SystemLanguage.English)
     {
         if (returning)
         {
@@ -32,7 +34,7 @@ internal sealed class MenuRun : IDisposable
 
         beforeStart?.Invoke(_directory.Path);
 
-        Run = new GameRun(dataDirectory: _directory.Path);
+        Run = new GameRun(dataDirectory: _directory.Path, audio: audio, language: language);
     }
 
     public GameRun Run { get; private set; }

@@ -58,6 +58,22 @@ public class SettingsDialogTests
     }
 
     [Fact]
+    public void A_language_chosen_in_the_settings_relabels_the_banner_at_once()
+    {
+        using var menu = new MenuRun();
+        var run = menu.Run;
+        run.OpenFromTitle();
+        var banner = Network(run).BannerView;
+        run.FocusRow(SettingsRow.Language);
+        foreach (var expected in new[] { "No real ads in this build • click to test", "この版に本物の広告はありません・押して試せます", "No real ads in this build • click to test" })
+        {
+            run.Key(Key.Right);
+            Assert.True(banner.IsShown);
+            Assert.Equal(expected, banner.NoteText);
+        }
+    }
+
+    [Fact]
     public void The_game_screens_gear_and_tab_open_the_settings_over_the_board()
     {
         using var run = new GameRun();

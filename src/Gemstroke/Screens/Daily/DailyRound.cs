@@ -31,6 +31,7 @@ public sealed class DailyRound : IInitializable, IDisposable
     private readonly GameView _gameView;
     private readonly StageView _stageView;
     private readonly IReadOnlyList<StageCameraSizeFitter> _fitters;
+    private readonly BoardDealer _board;
     private readonly BoardColors _colors;
     private readonly DotSpinner _spinner;
     private readonly StageGeneration _generation;
@@ -70,6 +71,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         _gameView = screen.View;
         _stageView = screen.Stage;
         _fitters = screen.Fitters;
+        _board = new BoardDealer(screen.Stage, screen.Fitters, random);
         _colors = screen.Colors;
         _spinner = spinner;
         _generation = generation;
@@ -141,10 +143,7 @@ public sealed class DailyRound : IInitializable, IDisposable
         _gameView.SetVisibleBackButton(true);
         _gameView.SetHintCount(_itemInfo.HintItemCount.ToHintCountString());
         // The colour set is looked up at each puzzle, as the game screen does at each stage.
-        var palette = _colors.Palette;
-        palette.ShuffleStageColor(_random);
-        _gameView.SetColor(palette.StageColor());
-        _stageView.UseColors(palette);
+        _gameView.SetColor(_board.Paint(_colors.Palette));
         _gameView.MouseEnable = true;
         _spinnerDelay.Disposable = Observable.TimerFrame(SpinnerDelayFrames, _frames).Subscribe(_spinner, static (_, s) => s.Show());
         _wait.Disposable = _generation.Generate(DailyPuzzle.RecipeOf(date), DailyPuzzle.SeedOf(date)).Subscribe(this, static (made, r) => r.OnGenerated(made));
@@ -183,14 +182,8 @@ public sealed class DailyRound : IInitializable, IDisposable
         }
 
         Stage = stage;
-        var table = stage.Table;
-        for (var i = 0; i < _fitters.Count; i++)
-        {
-            _fitters[i].SetTableWidth(table.Width);
-        }
-
         Enter(DailyRoundState.Playing);
-        _stageView.DrawStage(table, stage.ReadOnlyPath.Count, stage.ReadOnlyPath);
+        _board.Draw(stage);
     }
 
     private void UseHint()

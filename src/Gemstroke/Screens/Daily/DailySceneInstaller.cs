@@ -54,9 +54,9 @@ public sealed class DailySceneInstaller : ISceneInstaller
         container.Bind<DailyCalendarView>().FromInstance(calendar);
         container.Bind<GameView>().FromInstance(gameView);
         container.Bind<DotSpinner>().FromInstance(spinner);
-        container.Bind<FocusRing>().FromInstance(new FocusRing(calendar.Node));
+        container.Bind<FocusRing>().FromInstance(new FocusRing(calendar.Node, container.Resolve<KeyboardUse>()));
         container.Bind<IReadOnlyList<StageCameraSizeFitter>>().FromInstance(new[] { fitter });
-        container.Bind<GameKeyboard>().FromFactory(static c => new GameKeyboard(c.Resolve<GameView>(), c.Resolve<StageView>(), c.Resolve<DialogService>())).AsCached();
+        container.Bind<GameKeyboard>().FromFactory(static c => new GameKeyboard(c.Resolve<GameView>(), c.Resolve<StageView>(), c.Resolve<DialogService>(), c.Resolve<KeyboardUse>())).AsCached();
         MenuScreen.AddPostEffect(root, container);
     }
 }

@@ -3,6 +3,7 @@ using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Input;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Model;
+using Gemstroke.Scenes;
 using Gemstroke.Stage;
 using R3;
 
@@ -20,10 +21,12 @@ public sealed class GameKeyboard : IInitializable, ISceneVisitor, IDisposable
     private readonly GameView _view;
     private readonly StageKeyboard _board;
     private readonly DialogService _dialogs;
+    private readonly KeyboardUse _keys;
     private IDisposable? _subscription;
 
-    public GameKeyboard(GameView view, StageView stage, DialogService dialogs)
+    public GameKeyboard(GameView view, StageView stage, DialogService dialogs, KeyboardUse keys)
     {
+        _keys = keys;
         _view = view;
         _board = new StageKeyboard(stage);
         _dialogs = dialogs;
@@ -54,19 +57,19 @@ public sealed class GameKeyboard : IInitializable, ISceneVisitor, IDisposable
                 _board.TapBeforeHead();
                 break;
             case Key.Escape:
-                parts.Back.Click();
+                _keys.Press(parts.Back);
                 break;
             case Key.H:
-                parts.Hint.Click();
+                _keys.Press(parts.Hint);
                 break;
             case Key.R:
-                parts.Reset.Click();
+                _keys.Press(parts.Reset);
                 break;
             case Key.Space:
-                parts.Video.Click();
+                _keys.Press(parts.Video);
                 break;
             case Key.Tab:
-                parts.Settings.Click();
+                _keys.Press(parts.Settings);
                 break;
         }
     }

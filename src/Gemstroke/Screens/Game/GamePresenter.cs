@@ -24,7 +24,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly CompositeDisposable _disposable = new();
     private readonly GameView _gameView;
     private readonly StageView _stageView;
-    private readonly IReadOnlyList<StageCameraSizeFitter> _fitters;
+    private readonly BoardDealer _board;
     private readonly BoardColors _colors;
     private readonly SceneService _sceneService;
     private readonly SharedObjectService _sharedObjectService;
@@ -35,7 +35,6 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly AdService _adService;
     private readonly PlayingTime _playingTime;
     private readonly TimeProvider _timeProvider;
-    private readonly IRandomSource _random;
     private readonly GameHints _hints;
     private readonly HintPresses _hintPresses;
     private readonly StageClearSequence _clearSequence;
@@ -68,7 +67,7 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
     {
         _gameView = screen.View;
         _stageView = screen.Stage;
-        _fitters = screen.Fitters;
+        _board = new BoardDealer(screen.Stage, screen.Fitters, random);
         _colors = screen.Colors;
         _sceneService = sceneService;
         _sharedObjectService = sharedObjectService;
@@ -79,7 +78,6 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
         _adService = adService;
         _playingTime = new PlayingTime(realTime);
         _timeProvider = timeProvider;
-        _random = random;
         _hints = hints;
         _hintPresses = hintPresses;
         _clearSequence = clearSequence;
@@ -186,23 +184,13 @@ public sealed class GamePresenter : IInitializable, ISceneVisitor, IDisposable
 
     private void SetHintCount(int count) => _gameView.SetHintCount(count.ToHintCountString());
 
-    // The fitters are walked by index: a foreach over the list's interface would make an enumerator each time.
     private void StartStage(StageInfo stage)
     {
-        var table = stage.Table;
-        for (var i = 0; i < _fitters.Count; i++)
-        {
-            _fitters[i].SetTableWidth(table.Width);
-        }
-
         _gameView.SetStageName(StageName(_currentIndexInfo));
         _gameView.SetVisibleBackButton(!_isInitialTutorial);
         // The set is looked up at each stage: one picked on the colour screen takes over at the next stage.
-        var palette = _colors.Palette;
-        palette.ShuffleStageColor(_random);
-        _gameView.SetColor(palette.StageColor());
-        _stageView.UseColors(palette);
-        _stageView.DrawStage(table, stage.ReadOnlyPath.Count, stage.ReadOnlyPath);
+        _gameView.SetColor(_board.Paint(_colors.Palette));
+        _board.Draw(stage);
         _gameView.MouseEnable = true;
         _tutorialPending = _isTutorialStage;
         _oneWayIntro.OnStageStart(_currentIndexInfo);

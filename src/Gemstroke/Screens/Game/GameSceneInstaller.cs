@@ -45,6 +45,6 @@ public sealed class GameSceneInstaller : ISceneInstaller
         container.Bind<GameView>().FromInstance(gameView);
         container.Bind<IReadOnlyList<StageCameraSizeFitter>>().FromInstance(new[] { fitter });
         container.Bind<PostEffectController>().FromInstance(blur).AsInitializable();
-        container.Bind<GameKeyboard>().FromFactory(static c => new GameKeyboard(c.Resolve<GameView>(), c.Resolve<StageView>(), c.Resolve<DialogService>())).AtOnce().AsInitializable();
+        container.Bind<GameKeyboard>().FromFactory(static c => new GameKeyboard(c.Resolve<GameView>(), c.Resolve<StageView>(), c.Resolve<DialogService>(), c.Resolve<KeyboardUse>())).AtOnce().AsInitializable();
     }
 }

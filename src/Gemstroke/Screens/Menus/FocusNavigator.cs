@@ -9,8 +9,8 @@ namespace Gemstroke.Screens.Menus;
 /// Keyboard use of a screen: the arrow keys move a visible focus to the nearest button in that
 /// direction, Tab to the next one in screen order, Enter or Space presses it (the first one when
 /// nothing is focused yet), Escape goes back.
-/// The focus appears with the first key of a screen, whichever it is, so mouse players never see it
-/// and keyboard players always know where they are. It hears only the keys no
+/// The focus appears with the first key of a screen, whichever it is, or as the screen opens when the
+/// player came to it by keyboard, so mouse players never see it and keyboard players always know where they are. It hears only the keys no
 /// open dialog took, and none while <c>isBlocked</c> says so (the screen is changing).
 /// </summary>
 public sealed class FocusNavigator : IDisposable
@@ -23,6 +23,7 @@ public sealed class FocusNavigator : IDisposable
     private readonly Func<bool> _isBlocked;
     private readonly Action _back;
     private readonly IDisposable _keys;
+    private readonly IDisposable _arrivals;
 
     public FocusNavigator(Observable<Key> keys, IReadOnlyList<UiButton> items, FocusRing ring, Func<bool> isBlocked, Action back)
     {
@@ -31,6 +32,7 @@ public sealed class FocusNavigator : IDisposable
         _isBlocked = isBlocked;
         _back = back;
         _keys = keys.Subscribe(this, static (key, self) => self.OnKey(key));
+        _arrivals = ring.Keyboard.OnArrivedAsObservable().Subscribe(this, static (_, self) => self.OnArrived());
     }
 
     /// <summary>Raised when the focus lands on a button (a scrolled list brings it into view here).</summary>
@@ -53,6 +55,7 @@ public sealed class FocusNavigator : IDisposable
     public void Dispose()
     {
         _keys.Dispose();
+        _arrivals.Dispose();
         _ring.Hide();
     }
 
@@ -75,7 +78,7 @@ public sealed class FocusNavigator : IDisposable
                     FocusFirst();
                 }
 
-                Current!.Click();
+                _ring.Keyboard.Press(Current!);
                 return;
             case Key.Tab:
                 Step();
@@ -103,6 +106,15 @@ public sealed class FocusNavigator : IDisposable
     }
 
     private void FocusFirst() => Focus(Initial ?? _items[0]);
+
+    // Every kept screen hears the arrival; only the one now shown takes it.
+    private void OnArrived()
+    {
+        if (_items.Count > 0 && (Initial ?? _items[0]).Node.ActiveInHierarchy)
+        {
+            FocusFirst();
+        }
+    }
 
     private void Step()
     {

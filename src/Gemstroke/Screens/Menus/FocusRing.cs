@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Scenes;
 
 namespace Gemstroke.Screens.Menus;
 
@@ -25,9 +26,10 @@ public sealed class FocusRing
     private readonly ShapeRenderer[] _sides = new ShapeRenderer[4];
     private readonly ShapeRenderer[] _corners = new ShapeRenderer[4 * CornerPieces];
 
-    public FocusRing(Node home)
+    public FocusRing(Node home, KeyboardUse keyboard)
     {
         _home = home;
+        Keyboard = keyboard;
         Node = home.CreateChild("FocusRing");
         for (var i = 0; i < _sides.Length; i++)
         {
@@ -45,6 +47,9 @@ public sealed class FocusRing
     public Node Node { get; }
 
     public UiButton? Target { get; private set; }
+
+    /// <summary>How the player is working the screen; the keys' presses go through it.</summary>
+    public KeyboardUse Keyboard { get; }
 
     /// <summary>The pieces of the line, for checking its shape.</summary>
     public IEnumerable<ShapeRenderer> Pieces => _sides.Concat(_corners);

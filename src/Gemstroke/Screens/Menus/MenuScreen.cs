@@ -4,6 +4,7 @@ using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Injection;
 using Gemstroke.Engine.Scene;
 using Gemstroke.Engine.Ui;
+using Gemstroke.Scenes;
 using Gemstroke.Stage;
 
 namespace Gemstroke.Screens.Menus;
@@ -16,7 +17,7 @@ public static class MenuScreen
         var camera = root.CreateChild("Camera").AddComponent(new Camera { ClearColor = container.Resolve<StageContent>().Settings.BackgroundColor });
         camera.Node.LocalPosition = new Vector3(0f, 0f, -10f);
         var canvas = Canvas.Create(root, "Canvas").Node;
-        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas));
+        container.Bind<FocusRing>().FromInstance(new FocusRing(canvas, container.Resolve<KeyboardUse>()));
         return canvas;
     }
 

@@ -1,5 +1,6 @@
 using Gemstroke.Engine.Input;
 using Gemstroke.Model;
+using Gemstroke.Scenes;
 using Gemstroke.Stage;
 
 namespace Gemstroke.Screens.TimeAttack;
@@ -12,10 +13,12 @@ public sealed class TimeAttackKeyboard
 {
     private readonly TimeAttackView _view;
     private readonly StageKeyboard _board;
+    private readonly KeyboardUse _keys;
 
-    public TimeAttackKeyboard(TimeAttackView view, StageView stage)
+    public TimeAttackKeyboard(TimeAttackView view, StageView stage, KeyboardUse keys)
     {
         _view = view;
+        _keys = keys;
         _board = new StageKeyboard(stage);
     }
 
@@ -35,13 +38,13 @@ public sealed class TimeAttackKeyboard
                 _board.TapBeforeHead();
                 break;
             case Key.R:
-                parts.Reset.Click();
+                _keys.Press(parts.Reset);
                 break;
             case Key.Tab:
-                parts.Skip.Click();
+                _keys.Press(parts.Skip);
                 break;
             case Key.Escape:
-                parts.Back.Click();
+                _keys.Press(parts.Back);
                 break;
         }
     }

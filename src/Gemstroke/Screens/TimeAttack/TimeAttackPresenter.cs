@@ -32,7 +32,7 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
     private readonly SerialDisposable _wait = new();
     private readonly TimeAttackView _view;
     private readonly StageView _stageView;
-    private readonly StageCameraSizeFitter _fitter;
+    private readonly BoardDealer _board;
     private readonly ColorPalette _palette;
     private readonly FocusRing _focusRing;
     private readonly SceneService _sceneService;
@@ -60,11 +60,12 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
         ObservableIronSource ads,
         TimeProvider time,
         FrameProvider frames,
-        RunStages stages)
+        RunStages stages,
+        KeyboardUse keys)
     {
         _view = screen.View;
         _stageView = screen.Stage;
-        _fitter = screen.Fitter;
+        _board = new BoardDealer(screen.Stage, [screen.Fitter], random);
         _palette = screen.Palette;
         _focusRing = screen.FocusRing;
         _sceneService = sceneService;
@@ -77,7 +78,7 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
         _frames = frames;
         _stages = stages;
         _clock = new RunClock(time);
-        _keyboard = new TimeAttackKeyboard(_view, _stageView);
+        _keyboard = new TimeAttackKeyboard(_view, _stageView, keys);
 
         // One timer for the whole screen, moved to each change of the shown second: a ticking clock makes nothing.
         _tick = time.CreateTimer(static self => ((TimeAttackPresenter)self!).OnTick(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
@@ -210,10 +211,8 @@ public sealed class TimeAttackPresenter : IInitializable, ISceneVisitor, IDispos
 
         CurrentStage = stage;
         _stageView.ClearStage();
-        _fitter.SetTableWidth(stage.Table.Width);
-        _palette.ShuffleStageColor(_random);
-        _view.SetColor(_palette.StageColor());
-        _stageView.DrawStage(stage.Table, stage.ReadOnlyPath.Count, stage.ReadOnlyPath);
+        _view.SetColor(_board.Paint(_palette));
+        _board.Draw(stage);
     }
 
     private void OnBoardReady()

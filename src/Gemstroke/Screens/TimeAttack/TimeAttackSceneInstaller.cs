@@ -28,7 +28,7 @@ public sealed class TimeAttackSceneInstaller : ISceneInstaller
         var fitter = camera.Node.AddComponent(new StageCameraSizeFitter(content.CameraSizes, camera, tweens));
         var stageView = StageViewFactory.Create(root, container.Resolve<StagePools>(), content, tweens, container.Resolve<TimeProvider>());
         var view = TimeAttackViewTemplate.Build(root, container.Resolve<TextSet>(), tweens);
-        var focusRing = new FocusRing(view.Node);
+        var focusRing = new FocusRing(view.Node, container.Resolve<KeyboardUse>());
         MenuScreen.AddPostEffect(root, container);
 
         container.Bind<StageView>().FromInstance(stageView);
