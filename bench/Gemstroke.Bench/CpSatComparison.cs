@@ -117,7 +117,7 @@ internal static class CpSatComparison
         return (ours, theirs);
     }
 
-    private static int Solve(IntTable table) => new StageSolver(table).Solve(Cap).Solutions;
+    private static int Solve(IntTable table) => new UniquenessProver(table).Prove().Solutions;
 
     /// <summary>CPU per call, the call repeated until a tenth of a millisecond has passed so the clock's cost stays small.</summary>
     private static double Time(Func<int> work)
@@ -170,11 +170,12 @@ internal static class CpSatComparison
         foreach (var (name, table, cap) in boards)
         {
             var ours = new StageSolver(table).Solve(cap).Solutions;
+            var proved = new UniquenessProver(table).Prove().Solutions;
             var theirs = CpSatModel.Count(table, cap);
             counted[Math.Min(ours, 2)]++;
-            if (ours != theirs)
+            if (ours != theirs || proved != Math.Min(theirs, 2))
             {
-                Console.WriteLine($"{name}: the stage solver counts {ours}, CP-SAT {theirs}");
+                Console.WriteLine($"{name}: the stage solver counts {ours}, the prover {proved}, CP-SAT {theirs}");
                 faults++;
             }
         }
