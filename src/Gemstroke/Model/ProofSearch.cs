@@ -65,7 +65,8 @@ internal sealed class ProofSearch<T> : IProofSearch
             }
 
             var next = _steps.OpenMoves(head, unvisited);
-            if (next == T.Zero || !_steps.ReachesAll(head, unvisited))
+            next = next == T.Zero ? T.Zero : _steps.Narrow(head, unvisited, next);
+            if (next == T.Zero)
             {
                 break;
             }

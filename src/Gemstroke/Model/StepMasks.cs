@@ -109,21 +109,108 @@ internal sealed class StepMasks<T>
         return last == unvisited ? moves : moves & ~last;
     }
 
-    /// <summary>Whether every unvisited panel can be reached from the head through unvisited panels.</summary>
+    /// <summary>
+    /// Narrows the moves from the head by the degrees the rest of the stroke needs: every unvisited panel
+    /// but the last is passed through, so one with two links left must use both, and one whose two links
+    /// are fixed gives up its others; the head leaves by one link and the last panel has one. Repeated until
+    /// nothing changes, then every unvisited panel must still be reachable over the links left. None when
+    /// the rest of the stroke cannot exist.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool ReachesAll(int head, T unvisited)
+    public T Narrow(int head, T unvisited, T moves)
     {
-        var reached = T.One << head;
+        var w = _width;
+        var headBit = T.One << head;
+        var all = unvisited | headBit;
+
+        // A link joins a cell to the one right of it (right) or below it (down), where a move either way may still be made.
+        var right = (_right & all & (unvisited >> 1)) | (((_left & all) >> 1) & unvisited);
+        var down = (_down & all & (unvisited >> w)) | (((_up & all) >> w) & unvisited);
+        var fixedRight = T.Zero;
+        var fixedDown = T.Zero;
+        var lastEven = ((headBit & _even) != T.Zero) == ((T.PopCount(unvisited) & T.One) == T.Zero);
+        var mayEnd = unvisited & (lastEven ? _even : ~_even);
         while (true)
         {
-            var grown = reached | (Step(reached) & unvisited);
+            Degrees(right, down, w, out var none, out var one, out var two, out _);
+            if ((none & all) != T.Zero)
+            {
+                return T.Zero;
+            }
+
+            var ends = unvisited & one;
+            if (ends != T.Zero)
+            {
+                if ((ends & (ends - T.One)) != T.Zero || (ends & mayEnd) == T.Zero)
+                {
+                    return T.Zero;
+                }
+
+                mayEnd = ends;
+            }
+
+            var forcing = (unvisited & two & ~mayEnd) | (all & one);
+            fixedRight |= right & (forcing | (forcing >> 1));
+            fixedDown |= down & (forcing | (forcing >> w));
+            Degrees(fixedRight, fixedDown, w, out _, out var fixedOne, out var fixedTwo, out var fixedMore);
+            if ((fixedMore | ((headBit | ends) & fixedTwo)) != T.Zero)
+            {
+                return T.Zero;
+            }
+
+            var full = (unvisited & fixedTwo) | (fixedOne & (headBit | ends));
+            var keptRight = fixedRight | (right & ~(full | (full >> 1)));
+            var keptDown = fixedDown | (down & ~(full | (full >> w)));
+            if (keptRight == right && keptDown == down)
+            {
+                break;
+            }
+
+            (right, down) = (keptRight, keptDown);
+        }
+
+        moves &= ((headBit & right) << 1) | (right & (headBit >> 1)) | ((headBit & down) << w) | (down & (headBit >> w));
+        if (moves == T.Zero)
+        {
+            return T.Zero;
+        }
+
+        // Moves over the links left, each way as the rules allow.
+        var stepRight = _right & right;
+        var stepLeft = _left & (right << 1);
+        var stepDown = _down & down;
+        var stepUp = _up & (down << w);
+        var reached = headBit;
+        while (true)
+        {
+            var grown = reached | ((((reached & stepRight) << 1) | ((reached & stepLeft) >> 1) | ((reached & stepDown) << w) | ((reached & stepUp) >> w)) & unvisited);
             if (grown == reached)
             {
-                return (unvisited & ~reached) == T.Zero;
+                return (unvisited & ~reached) == T.Zero ? moves : T.Zero;
             }
 
             reached = grown;
         }
+    }
+
+    /// <summary>Per cell, whether none, one, two or more of its four sides hold a link.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Degrees(T right, T down, int w, out T none, out T one, out T two, out T more)
+    {
+        var left = right << 1;
+        var up = down << w;
+        var side = right ^ left;
+        var sideBoth = right & left;
+        var height = down ^ up;
+        var heightBoth = down & up;
+        var carry = side & height;
+        var low = side ^ height;
+        var twos = sideBoth ^ heightBoth ^ carry;
+        var fours = (sideBoth & heightBoth) | (sideBoth & carry) | (heightBoth & carry);
+        none = ~(right | left | down | up);
+        one = low & ~twos & ~fours;
+        two = ~low & twos & ~fours;
+        more = (low & twos) | fours;
     }
 
     /// <summary>Every cell one allowed move away from some cell of the set.</summary>
