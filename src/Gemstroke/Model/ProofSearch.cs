@@ -64,8 +64,7 @@ internal sealed class ProofSearch<T> : IProofSearch
                 return true;
             }
 
-            var next = _steps.OpenMoves(head, unvisited);
-            next = next == T.Zero ? T.Zero : _steps.Narrow(head, unvisited, next);
+            var next = _steps.Narrow(head, unvisited);
             if (next == T.Zero)
             {
                 break;

@@ -54,82 +54,34 @@ internal sealed class StepMasks<T>
 
     /// <summary>
     /// The moves from the head after which a whole stroke may still exist; none when it cannot. Every
-    /// unvisited panel needs a way in; at most one can only be last (nowhere to go on, or a single
-    /// neighbour), of the colour the count left decides, and never entered before the end; panels with a
-    /// single way in fix the panel before them, which two cannot share.
+    /// unvisited panel but the last is entered once and left once, the head is left once and the last
+    /// panel only entered. First by the moves themselves: a panel with a single way in or out must use
+    /// it and gives up the others. Then by the links between neighbours whichever way they are crossed: one
+    /// with two links left must use both, and one whose links are fixed gives up its others. Each is
+    /// repeated until nothing changes; then every unvisited panel must still be reachable.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public T OpenMoves(int head, T unvisited)
-    {
-        var w = _width;
-        var headBit = T.One << head;
-        var from = unvisited | headBit;
-        var fromLeft = (from & _right) << 1;
-        var fromRight = (from & _left) >> 1;
-        var fromAbove = (from & _down) << w;
-        var fromBelow = (from & _up) >> w;
-        if ((unvisited & ~(fromLeft | fromRight | fromAbove | fromBelow)) != T.Zero)
-        {
-            return T.Zero;
-        }
-
-        var toRight = _right & (unvisited >> 1);
-        var toLeft = _left & (unvisited << 1);
-        var toBelow = _down & (unvisited >> w);
-        var toAbove = _up & (unvisited << w);
-        var stuck = ~(toRight | toLeft | toBelow | toAbove);
-        var last = unvisited & (stuck | One(fromLeft | toLeft, fromRight | toRight, fromAbove | toAbove, fromBelow | toBelow));
-        if (last != T.Zero)
-        {
-            var headEven = (headBit & _even) != T.Zero;
-            var lastEven = headEven == ((T.PopCount(unvisited) & T.One) == T.Zero);
-            if ((last & (last - T.One)) != T.Zero || (last & (lastEven ? ~_even : _even)) != T.Zero)
-            {
-                return T.Zero;
-            }
-        }
-
-        var single = unvisited & One(fromLeft, fromRight, fromAbove, fromBelow);
-        var beforeA = (single & fromLeft) >> 1;
-        var beforeB = (single & fromRight) << 1;
-        var beforeC = (single & fromAbove) >> w;
-        var beforeD = (single & fromBelow) << w;
-        var before = beforeA | beforeB | beforeC | beforeD;
-        if (((beforeA & (beforeB | beforeC | beforeD)) | (beforeB & (beforeC | beforeD)) | (beforeC & beforeD) | (before & last)) != T.Zero)
-        {
-            return T.Zero;
-        }
-
-        var moves = Step(headBit) & unvisited;
-        if ((before & headBit) != T.Zero)
-        {
-            return moves & single & ~Step(unvisited);
-        }
-
-        return last == unvisited ? moves : moves & ~last;
-    }
-
-    /// <summary>
-    /// Narrows the moves from the head by the degrees the rest of the stroke needs: every unvisited panel
-    /// but the last is passed through, so one with two links left must use both, and one whose two links
-    /// are fixed gives up its others; the head leaves by one link and the last panel has one. Repeated until
-    /// nothing changes, then every unvisited panel must still be reachable over the links left. None when
-    /// the rest of the stroke cannot exist.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public T Narrow(int head, T unvisited, T moves)
+    public T Narrow(int head, T unvisited)
     {
         var w = _width;
         var headBit = T.One << head;
         var all = unvisited | headBit;
-
-        // A link joins a cell to the one right of it (right) or below it (down), where a move either way may still be made.
-        var right = (_right & all & (unvisited >> 1)) | (((_left & all) >> 1) & unvisited);
-        var down = (_down & all & (unvisited >> w)) | (((_up & all) >> w) & unvisited);
-        var fixedRight = T.Zero;
-        var fixedDown = T.Zero;
         var lastEven = ((headBit & _even) != T.Zero) == ((T.PopCount(unvisited) & T.One) == T.Zero);
         var mayEnd = unvisited & (lastEven ? _even : ~_even);
+        var toRight = _right & all & (unvisited >> 1);
+        var toLeft = _left & all & (unvisited << 1);
+        var toBelow = _down & all & (unvisited >> w);
+        var toAbove = _up & all & (unvisited << w);
+        if (!Direct(headBit, unvisited, ref toRight, ref toLeft, ref toBelow, ref toAbove, ref mayEnd))
+        {
+            return T.Zero;
+        }
+
+        // A link joins a cell to the one right of it (right) or below it (down), where a move either way may still be made.
+        var right = toRight | (toLeft >> 1);
+        var down = toBelow | (toAbove >> w);
+        var fixedRight = T.Zero;
+        var fixedDown = T.Zero;
         while (true)
         {
             Degrees(right, down, w, out var none, out var one, out var two, out _);
@@ -148,6 +100,10 @@ internal sealed class StepMasks<T>
 
                 mayEnd = ends;
             }
+            else if ((mayEnd & (mayEnd - T.One)) == T.Zero)
+            {
+                ends = mayEnd;
+            }
 
             var forcing = (unvisited & two & ~mayEnd) | (all & one);
             fixedRight |= right & (forcing | (forcing >> 1));
@@ -158,9 +114,19 @@ internal sealed class StepMasks<T>
                 return T.Zero;
             }
 
+            // Three fixed sides of a square of four cells would close a ring with the fourth.
+            var top = fixedRight;
+            var bottom = fixedRight >> w;
+            var west = fixedDown;
+            var east = fixedDown >> 1;
+            if ((top & bottom & west & east) != T.Zero)
+            {
+                return T.Zero;
+            }
+
             var full = (unvisited & fixedTwo) | (fixedOne & (headBit | ends));
-            var keptRight = fixedRight | (right & ~(full | (full >> 1)));
-            var keptDown = fixedDown | (down & ~(full | (full >> w)));
+            var keptRight = fixedRight | (right & ~(full | (full >> 1)) & ~(bottom & west & east) & ~((top & west & east) << w));
+            var keptDown = fixedDown | (down & ~(full | (full >> w)) & ~(top & bottom & east) & ~((top & bottom & west) << 1));
             if (keptRight == right && keptDown == down)
             {
                 break;
@@ -169,17 +135,17 @@ internal sealed class StepMasks<T>
             (right, down) = (keptRight, keptDown);
         }
 
-        moves &= ((headBit & right) << 1) | (right & (headBit >> 1)) | ((headBit & down) << w) | (down & (headBit >> w));
+        var moves = ((headBit & right & toRight) << 1) | (right & (headBit >> 1) & (toLeft >> 1)) | ((headBit & down & toBelow) << w) | (down & (headBit >> w) & (toAbove >> w));
         if (moves == T.Zero)
         {
             return T.Zero;
         }
 
-        // Moves over the links left, each way as the rules allow.
-        var stepRight = _right & right;
-        var stepLeft = _left & (right << 1);
-        var stepDown = _down & down;
-        var stepUp = _up & (down << w);
+        // Moves over the links left, each way as still allowed.
+        var stepRight = toRight & right;
+        var stepLeft = toLeft & (right << 1);
+        var stepDown = toBelow & down;
+        var stepUp = toAbove & (down << w);
         var reached = headBit;
         while (true)
         {
@@ -190,6 +156,72 @@ internal sealed class StepMasks<T>
             }
 
             reached = grown;
+        }
+    }
+
+    /// <summary>
+    /// The moves still open, narrowed by what each panel needs: one way in, and one way out unless it is
+    /// last. False when some panel can no longer have them, or two panels could only be last.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Direct(T headBit, T unvisited, ref T toRight, ref T toLeft, ref T toBelow, ref T toAbove, ref T mayEnd)
+    {
+        var w = _width;
+        var fixedRight = T.Zero;
+        var fixedLeft = T.Zero;
+        var fixedBelow = T.Zero;
+        var fixedAbove = T.Zero;
+        while (true)
+        {
+            var fromLeft = toRight << 1;
+            var fromRight = toLeft >> 1;
+            var fromAbove = toBelow << w;
+            var fromBelow = toAbove >> w;
+            var ways = toRight | toLeft | toBelow | toAbove;
+            if ((unvisited & ~(fromLeft | fromRight | fromAbove | fromBelow)) != T.Zero || (headBit & ways) == T.Zero)
+            {
+                return false;
+            }
+
+            var stuck = unvisited & ~ways;
+            if (stuck != T.Zero)
+            {
+                if ((stuck & (stuck - T.One)) != T.Zero || (stuck & mayEnd) == T.Zero)
+                {
+                    return false;
+                }
+
+                mayEnd = stuck;
+            }
+
+            var oneIn = unvisited & One(fromLeft, fromRight, fromAbove, fromBelow);
+            var oneOut = ((unvisited & ~mayEnd) | headBit) & One(toRight, toLeft, toBelow, toAbove);
+            fixedRight |= ((oneIn & fromLeft) >> 1) | (oneOut & toRight);
+            fixedLeft |= ((oneIn & fromRight) << 1) | (oneOut & toLeft);
+            fixedBelow |= ((oneIn & fromAbove) >> w) | (oneOut & toBelow);
+            fixedAbove |= ((oneIn & fromBelow) << w) | (oneOut & toAbove);
+            var leaves = fixedRight | fixedLeft | fixedBelow | fixedAbove;
+            var enters = (fixedRight << 1) | (fixedLeft >> 1) | (fixedBelow << w) | (fixedAbove >> w);
+            var known = (mayEnd & (mayEnd - T.One)) == T.Zero ? mayEnd : T.Zero;
+            if ((leaves & ~One(fixedRight, fixedLeft, fixedBelow, fixedAbove)) != T.Zero
+                || (enters & ~One(fixedRight << 1, fixedLeft >> 1, fixedBelow << w, fixedAbove >> w)) != T.Zero
+                || (leaves & known) != T.Zero)
+            {
+                return false;
+            }
+
+            // A fixed move shuts the panel's other ways out, the target's other ways in, and the way back.
+            var shut = leaves | known;
+            var keptRight = fixedRight | (toRight & ~shut & ~(enters >> 1) & ~(fixedLeft >> 1));
+            var keptLeft = fixedLeft | (toLeft & ~shut & ~(enters << 1) & ~(fixedRight << 1));
+            var keptBelow = fixedBelow | (toBelow & ~shut & ~(enters >> w) & ~(fixedAbove >> w));
+            var keptAbove = fixedAbove | (toAbove & ~shut & ~(enters << w) & ~(fixedBelow << w));
+            if (keptRight == toRight && keptLeft == toLeft && keptBelow == toBelow && keptAbove == toAbove)
+            {
+                return true;
+            }
+
+            (toRight, toLeft, toBelow, toAbove) = (keptRight, keptLeft, keptBelow, keptAbove);
         }
     }
 
