@@ -24,7 +24,7 @@ internal sealed class DeadStates<T>
     public DeadStates(int panels)
     {
         // Room grows with the board, as the states worth keeping do; small boards stay cheap to set up.
-        var bits = Math.Clamp((panels / 5) + 3, 6, 14);
+        var bits = Math.Clamp((panels / 8) + 2, 6, 11);
         _unvisited = new T[1 << bits];
         _tags = new int[1 << bits];
         _shift = 64 - bits;
