@@ -39,7 +39,7 @@ internal sealed class ProofSearch<T> : IProofSearch
         {
             _stroke[0] = _start;
             var unvisited = _steps.Panels & ~(T.One << _start);
-            Search(_start, unvisited, _dead.HashOf(unvisited), 1);
+            Search(_start, unvisited, _dead.HashOf(unvisited), 1, _steps.All);
         }
 
         return new UniquenessProof(Math.Min(_solutions, 2), _solutions == 1 ? _solution : null);
@@ -47,7 +47,7 @@ internal sealed class ProofSearch<T> : IProofSearch
 
     /// <summary>Whether a solution lies below this state; the search stops once two are found.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Search(int head, T unvisited, ulong hash, int depth)
+    private bool Search(int head, T unvisited, ulong hash, int depth, Ways<T> ways)
     {
         var entered = (head, unvisited, hash);
         var tracked = Count(unvisited) >= DeadStates<T>.KeptFrom;
@@ -64,7 +64,7 @@ internal sealed class ProofSearch<T> : IProofSearch
                 return true;
             }
 
-            var next = _steps.Narrow(head, unvisited);
+            var next = _steps.Narrow(head, unvisited, ref ways);
             if (next == T.Zero)
             {
                 break;
@@ -86,7 +86,7 @@ internal sealed class ProofSearch<T> : IProofSearch
                 var cell = int.CreateTruncating(T.TrailingZeroCount(next));
                 next &= next - T.One;
                 _stroke[depth] = cell;
-                any |= Search(cell, unvisited & ~(T.One << cell), _dead.Visit(hash, cell), depth + 1);
+                any |= Search(cell, unvisited & ~(T.One << cell), _dead.Visit(hash, cell), depth + 1, ways);
                 if (_solutions >= 2)
                 {
                     return true;

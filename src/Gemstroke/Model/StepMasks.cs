@@ -20,28 +20,43 @@ internal sealed class StepMasks<T>
 
     public StepMasks(IntTable table)
     {
-        _width = table.Width;
+        var w = _width = table.Width;
+        var panels = T.Zero;
+        var inner = T.Zero;
+        Span<T> arrows = stackalloc T[4];
         for (var y = 0; y < table.Height; y++)
         {
-            for (var x = 0; x < table.Width; x++)
+            for (var x = 0; x < w; x++)
             {
-                if (table[x, y] == (int)PanelType.Empty)
+                var cell = T.One << ((y * w) + x);
+                inner |= x < w - 1 ? cell : T.Zero;
+                var kind = (PanelType)table[x, y];
+                if (kind == PanelType.Empty)
                 {
                     continue;
                 }
 
-                var cell = T.One << ((y * _width) + x);
-                Panels |= cell;
+                panels |= cell;
                 _even |= ((x + y) & 1) == 0 ? cell : T.Zero;
-                _right |= Allowed(table, x, y, IntVector2.Right) ? cell : T.Zero;
-                _left |= Allowed(table, x, y, IntVector2.Left) ? cell : T.Zero;
-                _down |= Allowed(table, x, y, IntVector2.Down) ? cell : T.Zero;
-                _up |= Allowed(table, x, y, IntVector2.Up) ? cell : T.Zero;
+                if (kind.IsOneWay())
+                {
+                    arrows[kind - PanelType.OneWayRight] |= cell;
+                }
             }
         }
+
+        // As the move rule has it: onto a panel, never into an arrow's point, and off a one-way panel only along its arrow.
+        var (right, left, up, down) = (arrows[0], arrows[1], arrows[2], arrows[3]);
+        Panels = panels;
+        _right = panels & inner & (panels >> 1) & ~(left | up | down) & ~(left >> 1);
+        _left = panels & (inner << 1) & (panels << 1) & ~(right | up | down) & ~(right << 1);
+        _down = panels & (panels >> w) & ~(right | left | up) & ~(up >> w);
+        _up = panels & (panels << w) & ~(right | left | down) & ~(down << w);
     }
 
     public T Panels { get; }
+
+    public Ways<T> All => new(_right, _left, _down, _up);
 
     /// <summary>Every step alternates colours, so a stroke through all panels needs the start's colour to hold half of them, rounded up.</summary>
     public bool ColoursAllow(int start)
@@ -61,17 +76,17 @@ internal sealed class StepMasks<T>
     /// repeated until nothing changes; then every unvisited panel must still be reachable.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public T Narrow(int head, T unvisited)
+    public T Narrow(int head, T unvisited, ref Ways<T> ways)
     {
         var w = _width;
         var headBit = T.One << head;
         var all = unvisited | headBit;
         var lastEven = ((headBit & _even) != T.Zero) == ((T.PopCount(unvisited) & T.One) == T.Zero);
         var mayEnd = unvisited & (lastEven ? _even : ~_even);
-        var toRight = _right & all & (unvisited >> 1);
-        var toLeft = _left & all & (unvisited << 1);
-        var toBelow = _down & all & (unvisited >> w);
-        var toAbove = _up & all & (unvisited << w);
+        var toRight = ways.Right & all & (unvisited >> 1);
+        var toLeft = ways.Left & all & (unvisited << 1);
+        var toBelow = ways.Down & all & (unvisited >> w);
+        var toAbove = ways.Up & all & (unvisited << w);
         if (!Direct(headBit, unvisited, ref toRight, ref toLeft, ref toBelow, ref toAbove, ref mayEnd))
         {
             return T.Zero;
@@ -136,16 +151,19 @@ internal sealed class StepMasks<T>
         }
 
         var moves = ((headBit & right & toRight) << 1) | (right & (headBit >> 1) & (toLeft >> 1)) | ((headBit & down & toBelow) << w) | (down & (headBit >> w) & (toAbove >> w));
-        if (moves == T.Zero)
-        {
-            return T.Zero;
-        }
-
-        // Moves over the links left, each way as still allowed.
         var stepRight = toRight & right;
         var stepLeft = toLeft & (right << 1);
         var stepDown = toBelow & down;
         var stepUp = toAbove & (down << w);
+        ways = new Ways<T>(stepRight, stepLeft, stepDown, stepUp);
+
+        // A split left behind by a move with no other way still shows at the next branching.
+        if ((moves & (moves - T.One)) == T.Zero)
+        {
+            return moves;
+        }
+
+        // Every unvisited panel must be reachable over the moves left.
         var reached = headBit;
         while (true)
         {
@@ -245,17 +263,6 @@ internal sealed class StepMasks<T>
         more = (low & twos) | fours;
     }
 
-    /// <summary>Every cell one allowed move away from some cell of the set.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private T Step(T from) =>
-        ((from & _right) << 1) | ((from & _left) >> 1) | ((from & _down) << _width) | ((from & _up) >> _width);
-
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static T One(T a, T b, T c, T d) => (a ^ b ^ c ^ d) & ~(a & b) & ~(c & d);
-
-    private static bool Allowed(IntTable table, int x, int y, IntVector2 step)
-    {
-        var to = new IntVector2(x + step.X, y + step.Y);
-        return StageRules.Inside(table, to) && StageRules.MoveFaultOf(table, new IntVector2(x, y), to) == MoveFaultKind.None;
-    }
 }
