@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Gemstroke.Model;
@@ -9,7 +8,7 @@ namespace Gemstroke.Model;
 /// a guess; a newer state simply takes the slot. Forgetting them all is one counter step.
 /// </summary>
 internal sealed class DeadStates<T>
-    where T : unmanaged, IBinaryInteger<T>, IUnsignedNumber<T>
+    where T : unmanaged, IBitBoard<T>
 {
     /// <summary>Below this many unvisited panels a state is cheaper to search again than to look up.</summary>
     public const int KeptFrom = 8;
@@ -44,7 +43,7 @@ internal sealed class DeadStates<T>
         var hash = 0UL;
         for (var bits = unvisited; bits != T.Zero; bits &= bits - T.One)
         {
-            hash ^= CellKeys[int.CreateTruncating(T.TrailingZeroCount(bits))];
+            hash ^= CellKeys[T.Lowest(bits)];
         }
 
         return hash;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Gemstroke.Model;
@@ -10,7 +9,7 @@ namespace Gemstroke.Model;
 /// bounded table so another order of the same moves into them is cut at once.
 /// </summary>
 internal sealed class ProofSearch<T> : IProofSearch
-    where T : unmanaged, IBinaryInteger<T>, IUnsignedNumber<T>
+    where T : unmanaged, IBitBoard<T>
 {
     private readonly int _width;
     private readonly int _start;
@@ -25,7 +24,7 @@ internal sealed class ProofSearch<T> : IProofSearch
         _width = table.Width;
         _steps = new StepMasks<T>(table);
         _start = StrokeBoard.StartOf(table) is { } start ? (start.Y * _width) + start.X : -1;
-        var panels = int.CreateTruncating(T.PopCount(_steps.Panels));
+        var panels = T.Count(_steps.Panels);
         _stroke = new int[Math.Max(1, panels)];
         _dead = new DeadStates<T>(panels);
     }
@@ -73,7 +72,7 @@ internal sealed class ProofSearch<T> : IProofSearch
             if ((next & (next - T.One)) == T.Zero)
             {
                 // The only way on: step without branching.
-                head = int.CreateTruncating(T.TrailingZeroCount(next));
+                head = T.Lowest(next);
                 unvisited &= ~next;
                 hash = _dead.Visit(hash, head);
                 _stroke[depth++] = head;
@@ -83,7 +82,7 @@ internal sealed class ProofSearch<T> : IProofSearch
             var any = false;
             while (next != T.Zero)
             {
-                var cell = int.CreateTruncating(T.TrailingZeroCount(next));
+                var cell = T.Lowest(next);
                 next &= next - T.One;
                 _stroke[depth] = cell;
                 any |= Search(cell, unvisited & ~(T.One << cell), _dead.Visit(hash, cell), depth + 1, ways);
@@ -124,5 +123,5 @@ internal sealed class ProofSearch<T> : IProofSearch
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Count(T bits) => int.CreateTruncating(T.PopCount(bits));
+    private static int Count(T bits) => T.Count(bits);
 }

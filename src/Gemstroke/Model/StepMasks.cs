@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Gemstroke.Model;
@@ -9,7 +8,7 @@ namespace Gemstroke.Model;
 /// unvisited panel can still be reached.
 /// </summary>
 internal sealed class StepMasks<T>
-    where T : unmanaged, IBinaryInteger<T>, IUnsignedNumber<T>
+    where T : unmanaged, IBitBoard<T>
 {
     private readonly int _width;
     private readonly T _right;
@@ -62,8 +61,8 @@ internal sealed class StepMasks<T>
     public bool ColoursAllow(int start)
     {
         var own = ((_even >> start) & T.One) != T.Zero ? _even : ~_even;
-        var same = int.CreateTruncating(T.PopCount(Panels & own));
-        var other = int.CreateTruncating(T.PopCount(Panels & ~own));
+        var same = T.Count(Panels & own);
+        var other = T.Count(Panels & ~own);
         return same - other is 0 or 1;
     }
 
@@ -81,7 +80,7 @@ internal sealed class StepMasks<T>
         var w = _width;
         var headBit = T.One << head;
         var all = unvisited | headBit;
-        var lastEven = ((headBit & _even) != T.Zero) == ((T.PopCount(unvisited) & T.One) == T.Zero);
+        var lastEven = ((headBit & _even) != T.Zero) == ((T.Count(unvisited) & 1) == 0);
         var mayEnd = unvisited & (lastEven ? _even : ~_even);
         var toRight = ways.Right & all & (unvisited >> 1);
         var toLeft = ways.Left & all & (unvisited << 1);

@@ -17,7 +17,7 @@ public sealed class UniquenessProver
             throw new ArgumentException($"The prover handles at most {StageSolver.MaxCells} cells; this table has {table.Size}.", nameof(table));
         }
 
-        _search = table.Size <= 64 ? new ProofSearch<ulong>(table) : new ProofSearch<UInt128>(table);
+        _search = table.Size <= 64 ? new ProofSearch<OneWordBoard>(table) : new ProofSearch<TwoWordBoard>(table);
     }
 
     public UniquenessProof Prove() => _search.Prove();

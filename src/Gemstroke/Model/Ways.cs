@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Gemstroke.Model;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Gemstroke.Model;
 /// What a state rules out stays ruled out in every state after it, so the prover hands them down.
 /// </summary>
 internal struct Ways<T>
-    where T : unmanaged, IBinaryInteger<T>, IUnsignedNumber<T>
+    where T : unmanaged, IBitBoard<T>
 {
     public T Right;
     public T Left;
