@@ -5,10 +5,11 @@ using Gemstroke.Model.Generation;
 namespace Gemstroke.Bench;
 
 /// <summary>
-/// The stage solver beside a CP-SAT model of the same stroke rules with one worker, both in this process
+/// The uniqueness prover beside a CP-SAT model of the same stroke rules with one worker, both in this process
 /// held to one CPU and timed by the process's CPU clock, so neither side gains from other cores. Every
 /// stage is timed on both sides in turn, the side going first alternating, over several rounds. Both count
-/// solutions up to the cap verify uses and must agree on every board measured and on random boards.
+/// solutions up to the cap verify uses, proof against proof (neither grades a stage), and must agree with
+/// each other and with the stage solver on every board measured and on random boards.
 /// </summary>
 internal static class CpSatComparison
 {
@@ -42,16 +43,16 @@ internal static class CpSatComparison
     {
         var (ours, theirs) = Measure(stages, rounds);
         var ratios = Enumerable.Range(0, rounds).Select(r => theirs.Sum(s => s[r]) / ours.Sum(s => s[r])).ToList();
-        Console.WriteLine(Text($"catalogue, {stages.Count} stages, {rounds} rounds: stage solver {Spread(Totals(ours, rounds))} ms, CP-SAT {Spread(Totals(theirs, rounds))} ms"));
+        Console.WriteLine(Text($"catalogue, {stages.Count} stages, {rounds} rounds: prover {Spread(Totals(ours, rounds))} ms, CP-SAT {Spread(Totals(theirs, rounds))} ms"));
         var met = Median(ratios) >= CatalogueGoal;
-        Console.WriteLine(Text($"ratio CP-SAT/solver over the catalogue: {Spread(ratios)} x (goal: median at least {CatalogueGoal} x): {Verdict(met)}"));
+        Console.WriteLine(Text($"ratio CP-SAT/prover over the catalogue: {Spread(ratios)} x (goal: median at least {CatalogueGoal} x): {Verdict(met)}"));
 
         var perStage = Enumerable.Range(0, stages.Count)
             .Select(i => (Stage: i, Ours: Median(ours[i]), Theirs: Median(theirs[i])))
             .ToList();
         var hardest = perStage.OrderByDescending(s => s.Ours).Take(HardestCount).ToList();
-        Console.WriteLine(Text($"the {HardestCount} stages slowest for the stage solver (median over rounds):"));
-        Console.WriteLine(Text($"  {"record",7} {"size",6} {"solver ms",10} {"CP-SAT ms",10} {"ratio",7}"));
+        Console.WriteLine(Text($"the {HardestCount} stages slowest for the prover (median over rounds):"));
+        Console.WriteLine(Text($"  {"record",7} {"size",6} {"prover ms",10} {"CP-SAT ms",10} {"ratio",7}"));
         foreach (var (stage, mine, cp) in hardest)
         {
             Console.WriteLine(Text($"  {stage,7} {stages[stage].Width + "x" + stages[stage].Height,6} {mine,10:0.0000} {cp,10:0.000} {cp / mine,7:0.0}"));
@@ -68,7 +69,7 @@ internal static class CpSatComparison
     private static bool GrowthMet(List<(int Width, int Height, List<IntTable> Boards)> growth, int rounds)
     {
         Console.WriteLine(Text($"generated one-way stages, median CPU per stage over {rounds} rounds, growth from {growth[0].Width}x{growth[0].Height}:"));
-        Console.WriteLine(Text($"  {"size",6} {"stages",6} {"solver ms",10} {"growth",8} {"CP-SAT ms",10} {"growth",8}"));
+        Console.WriteLine(Text($"  {"size",6} {"stages",6} {"prover ms",10} {"growth",8} {"CP-SAT ms",10} {"growth",8}"));
         double baseOurs = 0, baseTheirs = 0;
         var met = true;
         foreach (var (width, height, boards) in growth)
@@ -87,7 +88,7 @@ internal static class CpSatComparison
 
         var largest = growth[^1];
         met &= largest.Width * largest.Height >= 99;
-        Console.WriteLine(Text($"goal: at 8x10 and 9x11 the solver grows no faster than CP-SAT: {Verdict(met)}"));
+        Console.WriteLine(Text($"goal: at 8x10 and 9x11 the prover grows no faster than CP-SAT: {Verdict(met)}"));
         return met;
     }
 
@@ -117,7 +118,7 @@ internal static class CpSatComparison
         return (ours, theirs);
     }
 
-    private static int Solve(IntTable table) => new StageSolver(table).Solve(Cap).Solutions;
+    private static int Solve(IntTable table) => new UniquenessProver(table).Prove().Solutions;
 
     /// <summary>CPU per call, the call repeated until a tenth of a millisecond has passed so the clock's cost stays small.</summary>
     private static double Time(Func<int> work)
@@ -154,7 +155,7 @@ internal static class CpSatComparison
         return sizes;
     }
 
-    /// <summary>Counts of every stage, every generated board, then of random holed boards with arrows, from both solvers.</summary>
+    /// <summary>Counts of every stage, every generated board, then of random holed boards with arrows, from all three.</summary>
     private static bool Agrees(List<IntTable> stages, List<(int Width, int Height, List<IntTable> Boards)> growth)
     {
         var boards = stages.Select((table, i) => (Name: $"record {i}", Table: table, Cap)).ToList();
@@ -170,17 +171,18 @@ internal static class CpSatComparison
         foreach (var (name, table, cap) in boards)
         {
             var ours = new StageSolver(table).Solve(cap).Solutions;
+            var proved = new UniquenessProver(table).Prove().Solutions;
             var theirs = CpSatModel.Count(table, cap);
             counted[Math.Min(ours, 2)]++;
-            if (ours != theirs)
+            if (ours != theirs || proved != Math.Min(theirs, 2))
             {
-                Console.WriteLine($"{name}: the stage solver counts {ours}, CP-SAT {theirs}");
+                Console.WriteLine($"{name}: the stage solver counts {ours}, the prover {proved}, CP-SAT {theirs}");
                 faults++;
             }
         }
 
         Console.WriteLine(faults == 0
-            ? $"both solvers agree on all {boards.Count} boards ({counted[0]} without a solution, {counted[1]} with one, {counted[2]} with more)"
+            ? $"the stage solver, the prover and CP-SAT agree on all {boards.Count} boards ({counted[0]} without a solution, {counted[1]} with one, {counted[2]} with more)"
             : $"{faults} disagreements");
         return faults == 0;
     }

@@ -114,18 +114,25 @@ public sealed class CatalogueReport
     private static void CheckStage(StageInfo stage, StageMeasure measure, string where, List<StageFault> faults)
     {
         var result = measure.Result;
-        CheckSolutionsPlay(stage.Table, measure.Panels, result, where, faults);
+        var proof = measure.Proof;
+        CheckSolutionsPlay(stage.Table, measure.Panels, proof.Solution is { } solution ? [.. result.Paths, solution] : result.Paths, where, faults);
+        if (proof.Solutions == 0)
+        {
+            faults.Add(new StageFault(where, "the solver finds no solution though the path is sound"));
+        }
+        else if (proof.Solutions > 1)
+        {
+            faults.Add(new StageFault(where, Text($"has more than one solution (the solver found {proof.Solutions})")));
+        }
+
         if (result.GaveUp)
         {
             faults.Add(new StageFault(where, Text($"the solver gave up after {result.Nodes} nodes")));
         }
-        else if (result.Solutions == 0)
+        else if (Math.Min(result.Solutions, 2) != proof.Solutions)
         {
-            faults.Add(new StageFault(where, "the solver finds no solution though the path is sound"));
-        }
-        else if (result.Solutions > 1)
-        {
-            faults.Add(new StageFault(where, Text($"has more than one solution (the solver found {result.Solutions})")));
+            // The effort comes from the stage solver, so it must have searched the same stage the prover did.
+            faults.Add(new StageFault(where, Text($"the stage solver counts {result.Solutions} solutions, the prover {proof.Solutions}")));
         }
 
         var index = measure.Index;
@@ -141,11 +148,11 @@ public sealed class CatalogueReport
     }
 
     /// <summary>The solver searches bit boards of its own; every stroke it counts must also play to the end on the game's board.</summary>
-    private static void CheckSolutionsPlay(IntTable table, int panels, SolverResult result, string where, List<StageFault> faults)
+    private static void CheckSolutionsPlay(IntTable table, int panels, IReadOnlyList<IReadOnlyList<IntVector2>> paths, string where, List<StageFault> faults)
     {
-        for (var i = 0; i < result.Paths.Count; i++)
+        for (var i = 0; i < paths.Count; i++)
         {
-            var path = result.Paths[i];
+            var path = paths[i];
             var board = new StrokeBoard(table, panels, []);
             var played = board.Play(path);
             if (played < path.Count || !board.IsComplete)

@@ -2,8 +2,11 @@ using Gemstroke.Model;
 
 namespace Gemstroke.StageForge;
 
-/// <summary>What the solver measured of one record: the solution count up to the cap, the effort and the wrong-turn points.</summary>
-public sealed record StageMeasure(IndexInfo Index, int Width, int Height, int Panels, int OneWays, SolverResult Result, int ChoicePoints)
+/// <summary>
+/// What was measured of one record: whether it has one solution, from the prover, and from the stage solver
+/// the count up to the cap, the effort the ramp is graded by and the wrong-turn points.
+/// </summary>
+public sealed record StageMeasure(IndexInfo Index, int Width, int Height, int Panels, int OneWays, UniquenessProof Proof, SolverResult Result, int ChoicePoints)
 {
     public long Effort => Result.Nodes;
 
@@ -17,6 +20,7 @@ public sealed record StageMeasure(IndexInfo Index, int Width, int Height, int Pa
             stage.Table.Height,
             solver.PanelCount,
             oneWays,
+            new UniquenessProver(stage.Table).Prove(),
             solver.Solve(cap, nodeBudget),
             solver.CountChoicePoints(stage.ReadOnlyPath));
     }

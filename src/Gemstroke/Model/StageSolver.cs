@@ -4,7 +4,8 @@ namespace Gemstroke.Model;
 /// Counts the strokes that solve a table, depth first under the one-way rules, on bit boards of at most
 /// <see cref="MaxCells"/> cells (one machine word up to 64). The node count is the effort the generator
 /// budgets and the catalogue's ramp is graded by, and a move order is drawn from at every branching, so
-/// what the search cuts is fixed: speed comes only from checking the same cuts more cheaply.
+/// what the search cuts is fixed: speed comes only from checking the same cuts more cheaply. Whether a
+/// table has exactly one solution, with no node figure wanted, is <see cref="UniquenessProver"/>'s to answer.
 /// </summary>
 public sealed class StageSolver
 {

@@ -1,0 +1,267 @@
+using System.Runtime.CompilerServices;
+
+namespace Gemstroke.Model;
+
+/// <summary>
+/// A table's moves as bit boards, cell (x, y) at bit y * width + x, and the checks the prover makes on a
+/// state from them: which moves from the head can still lead to a whole stroke, and whether every
+/// unvisited panel can still be reached.
+/// </summary>
+internal sealed class StepMasks<T>
+    where T : unmanaged, IBitBoard<T>
+{
+    private readonly int _width;
+    private readonly T _right;
+    private readonly T _left;
+    private readonly T _down;
+    private readonly T _up;
+    private readonly T _even;
+
+    public StepMasks(IntTable table)
+    {
+        var w = _width = table.Width;
+        var panels = T.Zero;
+        var inner = T.Zero;
+        Span<T> arrows = stackalloc T[4];
+        for (var y = 0; y < table.Height; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var cell = T.One << ((y * w) + x);
+                inner |= x < w - 1 ? cell : T.Zero;
+                var kind = (PanelType)table[x, y];
+                if (kind == PanelType.Empty)
+                {
+                    continue;
+                }
+
+                panels |= cell;
+                _even |= ((x + y) & 1) == 0 ? cell : T.Zero;
+                if (kind.IsOneWay())
+                {
+                    arrows[kind - PanelType.OneWayRight] |= cell;
+                }
+            }
+        }
+
+        // As the move rule has it: onto a panel, never into an arrow's point, and off a one-way panel only along its arrow.
+        var (right, left, up, down) = (arrows[0], arrows[1], arrows[2], arrows[3]);
+        Panels = panels;
+        _right = panels & inner & (panels >> 1) & ~(left | up | down) & ~(left >> 1);
+        _left = panels & (inner << 1) & (panels << 1) & ~(right | up | down) & ~(right << 1);
+        _down = panels & (panels >> w) & ~(right | left | up) & ~(up >> w);
+        _up = panels & (panels << w) & ~(right | left | down) & ~(down << w);
+    }
+
+    public T Panels { get; }
+
+    public Ways<T> All => new(_right, _left, _down, _up);
+
+    /// <summary>Every step alternates colours, so a stroke through all panels needs the start's colour to hold half of them, rounded up.</summary>
+    public bool ColoursAllow(int start)
+    {
+        var own = ((_even >> start) & T.One) != T.Zero ? _even : ~_even;
+        var same = T.Count(Panels & own);
+        var other = T.Count(Panels & ~own);
+        return same - other is 0 or 1;
+    }
+
+    /// <summary>
+    /// The moves from the head after which a whole stroke may still exist; none when it cannot. Every
+    /// unvisited panel but the last is entered once and left once, the head is left once and the last
+    /// panel only entered. First by the moves themselves: a panel with a single way in or out must use
+    /// it and gives up the others. Then by the links between neighbours whichever way they are crossed: one
+    /// with two links left must use both, and one whose links are fixed gives up its others. Each is
+    /// repeated until nothing changes; then every unvisited panel must still be reachable.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public T Narrow(int head, T unvisited, ref Ways<T> ways)
+    {
+        var w = _width;
+        var headBit = T.One << head;
+        var all = unvisited | headBit;
+        var lastEven = ((headBit & _even) != T.Zero) == ((T.Count(unvisited) & 1) == 0);
+        var mayEnd = unvisited & (lastEven ? _even : ~_even);
+        var toRight = ways.Right & all & (unvisited >> 1);
+        var toLeft = ways.Left & all & (unvisited << 1);
+        var toBelow = ways.Down & all & (unvisited >> w);
+        var toAbove = ways.Up & all & (unvisited << w);
+        if (!Direct(headBit, unvisited, ref toRight, ref toLeft, ref toBelow, ref toAbove, ref mayEnd))
+        {
+            return T.Zero;
+        }
+
+        // A link joins a cell to the one right of it (right) or below it (down), where a move either way may still be made.
+        var right = toRight | (toLeft >> 1);
+        var down = toBelow | (toAbove >> w);
+        var fixedRight = T.Zero;
+        var fixedDown = T.Zero;
+        while (true)
+        {
+            Degrees(right, down, w, out var none, out var one, out var two, out _);
+            if ((none & all) != T.Zero)
+            {
+                return T.Zero;
+            }
+
+            var ends = unvisited & one;
+            if (ends != T.Zero)
+            {
+                if ((ends & (ends - T.One)) != T.Zero || (ends & mayEnd) == T.Zero)
+                {
+                    return T.Zero;
+                }
+
+                mayEnd = ends;
+            }
+            else if ((mayEnd & (mayEnd - T.One)) == T.Zero)
+            {
+                ends = mayEnd;
+            }
+
+            var forcing = (unvisited & two & ~mayEnd) | (all & one);
+            fixedRight |= right & (forcing | (forcing >> 1));
+            fixedDown |= down & (forcing | (forcing >> w));
+            Degrees(fixedRight, fixedDown, w, out _, out var fixedOne, out var fixedTwo, out var fixedMore);
+            if ((fixedMore | ((headBit | ends) & fixedTwo)) != T.Zero)
+            {
+                return T.Zero;
+            }
+
+            // Three fixed sides of a square of four cells would close a ring with the fourth.
+            var top = fixedRight;
+            var bottom = fixedRight >> w;
+            var west = fixedDown;
+            var east = fixedDown >> 1;
+            if ((top & bottom & west & east) != T.Zero)
+            {
+                return T.Zero;
+            }
+
+            var full = (unvisited & fixedTwo) | (fixedOne & (headBit | ends));
+            var keptRight = fixedRight | (right & ~(full | (full >> 1)) & ~(bottom & west & east) & ~((top & west & east) << w));
+            var keptDown = fixedDown | (down & ~(full | (full >> w)) & ~(top & bottom & east) & ~((top & bottom & west) << 1));
+            if (keptRight == right && keptDown == down)
+            {
+                break;
+            }
+
+            (right, down) = (keptRight, keptDown);
+        }
+
+        var moves = ((headBit & right & toRight) << 1) | (right & (headBit >> 1) & (toLeft >> 1)) | ((headBit & down & toBelow) << w) | (down & (headBit >> w) & (toAbove >> w));
+        var stepRight = toRight & right;
+        var stepLeft = toLeft & (right << 1);
+        var stepDown = toBelow & down;
+        var stepUp = toAbove & (down << w);
+        ways = new Ways<T>(stepRight, stepLeft, stepDown, stepUp);
+
+        // A split left behind by a move with no other way still shows at the next branching.
+        if ((moves & (moves - T.One)) == T.Zero)
+        {
+            return moves;
+        }
+
+        // Every unvisited panel must be reachable over the moves left.
+        var reached = headBit;
+        while (true)
+        {
+            var grown = reached | ((((reached & stepRight) << 1) | ((reached & stepLeft) >> 1) | ((reached & stepDown) << w) | ((reached & stepUp) >> w)) & unvisited);
+            if (grown == reached)
+            {
+                return (unvisited & ~reached) == T.Zero ? moves : T.Zero;
+            }
+
+            reached = grown;
+        }
+    }
+
+    /// <summary>
+    /// The moves still open, narrowed by what each panel needs: one way in, and one way out unless it is
+    /// last. False when some panel can no longer have them, or two panels could only be last.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Direct(T headBit, T unvisited, ref T toRight, ref T toLeft, ref T toBelow, ref T toAbove, ref T mayEnd)
+    {
+        var w = _width;
+        var fixedRight = T.Zero;
+        var fixedLeft = T.Zero;
+        var fixedBelow = T.Zero;
+        var fixedAbove = T.Zero;
+        while (true)
+        {
+            var fromLeft = toRight << 1;
+            var fromRight = toLeft >> 1;
+            var fromAbove = toBelow << w;
+            var fromBelow = toAbove >> w;
+            var ways = toRight | toLeft | toBelow | toAbove;
+            if ((unvisited & ~(fromLeft | fromRight | fromAbove | fromBelow)) != T.Zero || (headBit & ways) == T.Zero)
+            {
+                return false;
+            }
+
+            var stuck = unvisited & ~ways;
+            if (stuck != T.Zero)
+            {
+                if ((stuck & (stuck - T.One)) != T.Zero || (stuck & mayEnd) == T.Zero)
+                {
+                    return false;
+                }
+
+                mayEnd = stuck;
+            }
+
+            var oneIn = unvisited & One(fromLeft, fromRight, fromAbove, fromBelow);
+            var oneOut = ((unvisited & ~mayEnd) | headBit) & One(toRight, toLeft, toBelow, toAbove);
+            fixedRight |= ((oneIn & fromLeft) >> 1) | (oneOut & toRight);
+            fixedLeft |= ((oneIn & fromRight) << 1) | (oneOut & toLeft);
+            fixedBelow |= ((oneIn & fromAbove) >> w) | (oneOut & toBelow);
+            fixedAbove |= ((oneIn & fromBelow) << w) | (oneOut & toAbove);
+            var leaves = fixedRight | fixedLeft | fixedBelow | fixedAbove;
+            var enters = (fixedRight << 1) | (fixedLeft >> 1) | (fixedBelow << w) | (fixedAbove >> w);
+            var known = (mayEnd & (mayEnd - T.One)) == T.Zero ? mayEnd : T.Zero;
+            if ((leaves & ~One(fixedRight, fixedLeft, fixedBelow, fixedAbove)) != T.Zero
+                || (enters & ~One(fixedRight << 1, fixedLeft >> 1, fixedBelow << w, fixedAbove >> w)) != T.Zero
+                || (leaves & known) != T.Zero)
+            {
+                return false;
+            }
+
+            // A fixed move shuts the panel's other ways out, the target's other ways in, and the way back.
+            var shut = leaves | known;
+            var keptRight = fixedRight | (toRight & ~shut & ~(enters >> 1) & ~(fixedLeft >> 1));
+            var keptLeft = fixedLeft | (toLeft & ~shut & ~(enters << 1) & ~(fixedRight << 1));
+            var keptBelow = fixedBelow | (toBelow & ~shut & ~(enters >> w) & ~(fixedAbove >> w));
+            var keptAbove = fixedAbove | (toAbove & ~shut & ~(enters << w) & ~(fixedBelow << w));
+            if (keptRight == toRight && keptLeft == toLeft && keptBelow == toBelow && keptAbove == toAbove)
+            {
+                return true;
+            }
+
+            (toRight, toLeft, toBelow, toAbove) = (keptRight, keptLeft, keptBelow, keptAbove);
+        }
+    }
+
+    /// <summary>Per cell, whether none, one, two or more of its four sides hold a link.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Degrees(T right, T down, int w, out T none, out T one, out T two, out T more)
+    {
+        var left = right << 1;
+        var up = down << w;
+        var side = right ^ left;
+        var sideBoth = right & left;
+        var height = down ^ up;
+        var heightBoth = down & up;
+        var carry = side & height;
+        var low = side ^ height;
+        var twos = sideBoth ^ heightBoth ^ carry;
+        var fours = (sideBoth & heightBoth) | (sideBoth & carry) | (heightBoth & carry);
+        none = ~(right | left | down | up);
+        one = low & ~twos & ~fours;
+        two = ~low & twos & ~fours;
+        more = (low & twos) | fours;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static T One(T a, T b, T c, T d) => (a ^ b ^ c ^ d) & ~(a & b) & ~(c & d);
+}
