@@ -4,10 +4,10 @@ using Gemstroke.Engine.Drawing;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// Finds, for each translucent sharp rectangle of a frame (a dialog's dim over the whole window), the
-/// largest opaque rounded rectangle drawn after it, whose cross (see <see cref="OpaqueCross"/>) the fill
-/// may leave out. Under a software rasteriser a blended pixel costs more than a flat one, and a dialog's
-/// dim lies mostly under its shadow and panel.
+/// Finds, for each rectangle of a frame but the sharp opaque ones, the largest opaque rounded rectangle
+/// drawn after it, whose cross (see <see cref="OpaqueCross"/>) the fill may leave out. Under a software
+/// rasteriser every pixel filled costs, a blended one more, and a dialog's dim and shadow lie mostly
+/// under its panel.
 /// </summary>
 internal sealed class CoveredFills
 {
@@ -40,14 +40,14 @@ internal sealed class CoveredFills
                 continue;
             }
 
-            if (item.Color.A < 255)
+            // Sharp opaque rectangles are left whole, to be joined with their neighbours.
+            var sharp = shape.CornerRadii == Vector4.Zero;
+            if (!sharp || item.Color.A < 255)
             {
-                if (!best.IsEmpty && shape.CornerRadii == Vector4.Zero)
-                {
-                    _crosses[i] = best;
-                }
+                _crosses[i] = best;
             }
-            else if (!item.HasClip && CrossOf(shape, t) is { IsEmpty: false } cross && cross.Area >= MinArea && cross.Area > best.Area)
+
+            if (item.Color.A == 255 && !item.HasClip && CrossOf(shape, t) is { IsEmpty: false } cross && cross.Area >= MinArea && cross.Area > best.Area)
             {
                 best = cross;
             }

@@ -134,7 +134,7 @@ internal sealed class ShapeDrawer
             cached.Count = RectangleQuads(min, max, radii, item.IsYUp, scale, cached.Points);
         }
 
-        Quads(item.Transform, cached.Points.AsSpan(0, cached.Count), color);
+        Quads(item.Transform, cached.Points.AsSpan(0, cached.Count), color, covered);
     }
 
     /// <summary>
@@ -221,7 +221,7 @@ internal sealed class ShapeDrawer
         var rect = new ScreenRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
         Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
         var n = covered.Around(rect, pieces);
-        if (n == 0)
+        if (n < 0)
         {
             Hold(rect, color);
             return;
@@ -498,22 +498,38 @@ internal sealed class ShapeDrawer
         End();
     }
 
-    /// <summary>Draws quads given four vertices each (local units).</summary>
-    private void Quads(Matrix3x2 t, ReadOnlySpan<Vector2> vertices, Rgba color)
+    /// <summary>Draws quads given four vertices each (local units); upright ones leave out <paramref name="covered"/>.</summary>
+    private void Quads(Matrix3x2 t, ReadOnlySpan<Vector2> vertices, Rgba color, OpaqueCross covered = default)
     {
         if (vertices.Length < 4)
         {
             return;
         }
 
-        Begin(vertices.Length, color);
+        Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
+        Begin(vertices.Length * OpaqueCross.MaxPieces, color);
         for (var i = 0; i + 3 < vertices.Length; i += 4)
         {
-            Put(Vector2.Transform(vertices[i], t), Vector2.Transform(vertices[i + 1], t), Vector2.Transform(vertices[i + 2], t), Vector2.Transform(vertices[i + 3], t));
+            var (a, b, c, d) = (Vector2.Transform(vertices[i], t), Vector2.Transform(vertices[i + 1], t), Vector2.Transform(vertices[i + 2], t), Vector2.Transform(vertices[i + 3], t));
+            var n = covered.IsEmpty || !IsUpright(a, b, c, d) ? -1 : covered.Around(new ScreenRect(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y)), pieces);
+            if (n < 0)
+            {
+                Put(a, b, c, d);
+                continue;
+            }
+
+            foreach (var r in pieces[..n])
+            {
+                Put(new Vector2(r.MinX, r.MinY), new Vector2(r.MinX, r.MaxY), new Vector2(r.MaxX, r.MaxY), new Vector2(r.MaxX, r.MinY));
+            }
         }
 
         End();
     }
+
+    // A quad (a, b, c, d) whose sides run along the screen's axes: a band of a rounded rectangle.
+    private static bool IsUpright(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        (a.X == b.X && b.Y == c.Y && c.X == d.X && d.Y == a.Y) || (a.Y == b.Y && b.X == c.X && c.Y == d.Y && d.X == a.X);
 
     private static float Fit(float length, float used) => used > length ? length / used : 1f;
 

@@ -28,26 +28,31 @@ internal readonly record struct OpaqueCross(ScreenRect Wide, ScreenRect Tall)
     public float Area => IsEmpty ? 0f : (Wide.Width * Wide.Height) + (Tall.Width * (Tall.Height - Wide.Height));
 
     /// <summary>
-    /// Writes the pieces of <paramref name="fill"/> outside the cross; 0 when the cross is empty or does not lie
-    /// wholly inside the fill, and the fill is drawn whole.
+    /// Writes the pieces of <paramref name="fill"/> outside the cross, none when it covers the whole fill; -1
+    /// when the cross misses the fill, and the fill is drawn whole. Where the cross reaches past the fill it is cut at the fill's own edges.
     /// </summary>
     public int Around(ScreenRect fill, Span<ScreenRect> pieces)
     {
-        var outer = new ScreenRect(Wide.MinX, Tall.MinY, Wide.MaxX, Tall.MaxY);
-        if (IsEmpty || outer.MinX < fill.MinX || outer.MinY < fill.MinY || outer.MaxX > fill.MaxX || outer.MaxY > fill.MaxY)
+        var wide = Wide.Intersect(fill);
+        var tall = Tall.Intersect(fill);
+        if (IsEmpty || (wide.IsEmpty && tall.IsEmpty))
         {
-            return 0;
+            return -1;
         }
 
+        // With one band outside the fill, the other alone is the hole and the corner pieces come out empty.
+        wide = wide.IsEmpty ? tall : wide;
+        tall = tall.IsEmpty ? wide : tall;
+        var outer = new ScreenRect(wide.MinX, tall.MinY, wide.MaxX, tall.MaxY);
         var n = 0;
         n = Put(pieces, n, new ScreenRect(fill.MinX, fill.MinY, fill.MaxX, outer.MinY));
         n = Put(pieces, n, new ScreenRect(fill.MinX, outer.MaxY, fill.MaxX, fill.MaxY));
         n = Put(pieces, n, new ScreenRect(fill.MinX, outer.MinY, outer.MinX, outer.MaxY));
         n = Put(pieces, n, new ScreenRect(outer.MaxX, outer.MinY, fill.MaxX, outer.MaxY));
-        n = Put(pieces, n, new ScreenRect(outer.MinX, outer.MinY, Tall.MinX, Wide.MinY));
-        n = Put(pieces, n, new ScreenRect(Tall.MaxX, outer.MinY, outer.MaxX, Wide.MinY));
-        n = Put(pieces, n, new ScreenRect(outer.MinX, Wide.MaxY, Tall.MinX, outer.MaxY));
-        return Put(pieces, n, new ScreenRect(Tall.MaxX, Wide.MaxY, outer.MaxX, outer.MaxY));
+        n = Put(pieces, n, new ScreenRect(outer.MinX, outer.MinY, tall.MinX, wide.MinY));
+        n = Put(pieces, n, new ScreenRect(tall.MaxX, outer.MinY, outer.MaxX, wide.MinY));
+        n = Put(pieces, n, new ScreenRect(outer.MinX, wide.MaxY, tall.MinX, outer.MaxY));
+        return Put(pieces, n, new ScreenRect(tall.MaxX, wide.MaxY, outer.MaxX, outer.MaxY));
     }
 
     private static int Put(Span<ScreenRect> pieces, int n, ScreenRect piece)

@@ -12,6 +12,10 @@ public class OpaqueCrossTests
         { "0 0 54 96", "9.3 18.7 44.6 71.2", 5.5f },
         { "-0.25 0.5 53.5 95.75", "3.5 2.25 50.75 90.5", 8f },
         { "0 0 54 96", "12 30 40 40.5", 3f },
+        // A box reaching past the fill: a band of a larger shape under a panel.
+        { "0 0 54 96", "-10 20 44 70", 6f },
+        { "10.5 30.25 40.5 50.75", "4.6 2.2 50.4 90.8", 8f },
+        { "10.5 0.5 40.5 8.75", "4.6 2.2 50.4 90.8", 8f },
     };
 
     [Theory]
@@ -23,7 +27,7 @@ public class OpaqueCrossTests
         var cross = OpaqueCross.Of(box, corner, corner);
         Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
         var n = cross.Around(fill, pieces);
-        Assert.True(n > 0);
+        Assert.True(n >= 0);
 
         for (var y = (int)MathF.Floor(fill.MinY); y < fill.MaxY; y++)
         {
@@ -49,12 +53,12 @@ public class OpaqueCrossTests
     }
 
     [Theory]
-    [InlineData("0 0 54 96", "-10 20 44 70", 6f)]
+    [InlineData("0 0 54 96", "60 20 90 70", 6f)]
     [InlineData("0 0 54 96", "10 20 44 26", 6f)]
-    public void A_cross_not_wholly_inside_the_fill_or_empty_leaves_the_fill_whole(string fillText, string boxText, float corner)
+    public void A_cross_that_misses_the_fill_or_is_empty_leaves_the_fill_whole(string fillText, string boxText, float corner)
     {
         Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
-        Assert.Equal(0, OpaqueCross.Of(Parse(boxText), corner, corner).Around(Parse(fillText), pieces));
+        Assert.Equal(-1, OpaqueCross.Of(Parse(boxText), corner, corner).Around(Parse(fillText), pieces));
     }
 
     private static bool Inside(ScreenRect r, float x, float y) => x > r.MinX && x < r.MaxX && y > r.MinY && y < r.MaxY;
