@@ -24,6 +24,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     private readonly FlatShader _flat = new();
     private readonly DrawBatches _batches = new();
     private readonly ItemStates _states = new(text);
+    private readonly CoveredFills _covered = new();
     private FlatVertices? _stream;
     private bool _streamTried;
     private bool _blendOff;
@@ -89,6 +90,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     private void DrawRange(ReadOnlySpan<DrawItem> items, OffscreenTarget? blurSource)
     {
         _batches.Plan(items, _states);
+        _covered.Plan(items, _toView);
         var order = _batches.Order;
         for (var k = 0; k < order.Length; k++)
         {
@@ -117,7 +119,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
                     Clear(item.Color.ToRaylib());
                     break;
                 case DrawKind.Shape:
-                    shapes.Draw(placed, (ShapeRenderer)item.Source!);
+                    shapes.Draw(placed, (ShapeRenderer)item.Source!, _covered.CrossAt(order[k]));
                     break;
                 case DrawKind.SlicedBar:
                     shapes.Draw(placed, (SlicedBarRenderer)item.Source!);

@@ -42,12 +42,13 @@ internal sealed class ShapeDrawer
     /// <summary>The fills' own vertex buffer while the flat shader is there; else shapes go through Raylib's batch and sample its white texture.</summary>
     public FlatVertices? Stream { get; set; }
 
-    public void Draw(in DrawItem item, ShapeRenderer shape)
+    /// <param name="covered">Pixels an opaque shape drawn later covers, which a sharp rectangle leaves out.</param>
+    public void Draw(in DrawItem item, ShapeRenderer shape, OpaqueCross covered = default)
     {
         switch (shape.Shape)
         {
             case ShapeKind.Rectangle:
-                RoundedRectangle(item, shape, shape.Size, shape.Pivot, shape.CornerRadii, item.Color);
+                RoundedRectangle(item, shape, shape.Size, shape.Pivot, shape.CornerRadii, item.Color, covered);
                 break;
             case ShapeKind.Ellipse:
                 Ellipse(item.Transform, -shape.Pivot * shape.Size + shape.Size / 2f, shape.Size / 2f, item.Color);
@@ -100,7 +101,7 @@ internal sealed class ShapeDrawer
     }
 
     /// <summary>Radii are top-left, top-right, bottom-right, bottom-left as seen on screen.</summary>
-    private void RoundedRectangle(in DrawItem item, Renderer owner, Vector2 size, Vector2 pivot, Vector4 radii, Rgba color)
+    private void RoundedRectangle(in DrawItem item, Renderer owner, Vector2 size, Vector2 pivot, Vector4 radii, Rgba color, OpaqueCross covered = default)
     {
         if (size.X <= 0f || size.Y <= 0f)
         {
@@ -121,7 +122,7 @@ internal sealed class ShapeDrawer
         var segments = SegmentsOf(radii, scale);
         if (segments == 0 && IsAxisAligned(item.Transform))
         {
-            Hold(item.Transform, min, max, color);
+            Hold(item.Transform, min, max, color, covered);
             return;
         }
 
@@ -133,7 +134,7 @@ internal sealed class ShapeDrawer
             cached.Count = RectangleQuads(min, max, radii, item.IsYUp, scale, cached.Points);
         }
 
-        Quads(item.Transform, cached.Points.AsSpan(0, cached.Count), color);
+        Quads(item.Transform, cached.Points.AsSpan(0, cached.Count), color, covered);
     }
 
     /// <summary>
@@ -213,11 +214,27 @@ internal sealed class ShapeDrawer
     /// A sharp-cornered rectangle upright on screen is held back, to go out joined with the pieces of its
     /// colour that meet it edge to edge; one that would overlap a held piece first lets those out.
     /// </summary>
-    private void Hold(Matrix3x2 t, Vector2 min, Vector2 max, Rgba color)
+    private void Hold(Matrix3x2 t, Vector2 min, Vector2 max, Rgba color, OpaqueCross covered)
     {
         var a = Vector2.Transform(min, t);
         var b = Vector2.Transform(max, t);
         var rect = new ScreenRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
+        var n = covered.Around(rect, pieces);
+        if (n < 0)
+        {
+            Hold(rect, color);
+            return;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            Hold(pieces[i], color);
+        }
+    }
+
+    private void Hold(ScreenRect rect, Rgba color)
+    {
         if (!_held.TryAdd(rect, color))
         {
             FlushHeld();
@@ -225,7 +242,7 @@ internal sealed class ShapeDrawer
         }
     }
 
-    private static bool IsRound(Vector2 size, Vector4 radii) =>
+    internal static bool IsRound(Vector2 size, Vector4 radii) =>
         radii.X == radii.Y && radii.Y == radii.Z && radii.Z == radii.W &&
         MathF.Abs((2f * radii.X) - size.X) <= 1e-3f * size.X && MathF.Abs((2f * radii.X) - size.Y) <= 1e-3f * size.Y;
 
@@ -233,7 +250,7 @@ internal sealed class ShapeDrawer
     private static bool IsAxisAligned(Matrix3x2 t) => t.M12 == 0f && t.M21 == 0f;
 
     /// <summary>Radii shrunk together until neighbouring corners fit along each side.</summary>
-    private static Vector4 FitRadii(Vector2 size, Vector4 radii)
+    internal static Vector4 FitRadii(Vector2 size, Vector4 radii)
     {
         radii = Vector4.Max(radii, Vector4.Zero);
         var fit = MathF.Min(1f, MathF.Min(
@@ -481,22 +498,38 @@ internal sealed class ShapeDrawer
         End();
     }
 
-    /// <summary>Draws quads given four vertices each (local units).</summary>
-    private void Quads(Matrix3x2 t, ReadOnlySpan<Vector2> vertices, Rgba color)
+    /// <summary>Draws quads given four vertices each (local units); upright ones leave out <paramref name="covered"/>.</summary>
+    private void Quads(Matrix3x2 t, ReadOnlySpan<Vector2> vertices, Rgba color, OpaqueCross covered = default)
     {
         if (vertices.Length < 4)
         {
             return;
         }
 
-        Begin(vertices.Length, color);
+        Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
+        Begin(vertices.Length * OpaqueCross.MaxPieces, color);
         for (var i = 0; i + 3 < vertices.Length; i += 4)
         {
-            Put(Vector2.Transform(vertices[i], t), Vector2.Transform(vertices[i + 1], t), Vector2.Transform(vertices[i + 2], t), Vector2.Transform(vertices[i + 3], t));
+            var (a, b, c, d) = (Vector2.Transform(vertices[i], t), Vector2.Transform(vertices[i + 1], t), Vector2.Transform(vertices[i + 2], t), Vector2.Transform(vertices[i + 3], t));
+            var n = covered.IsEmpty || !IsUpright(a, b, c, d) ? -1 : covered.Around(new ScreenRect(MathF.Min(a.X, c.X), MathF.Min(a.Y, c.Y), MathF.Max(a.X, c.X), MathF.Max(a.Y, c.Y)), pieces);
+            if (n < 0)
+            {
+                Put(a, b, c, d);
+                continue;
+            }
+
+            foreach (var r in pieces[..n])
+            {
+                Put(new Vector2(r.MinX, r.MinY), new Vector2(r.MinX, r.MaxY), new Vector2(r.MaxX, r.MaxY), new Vector2(r.MaxX, r.MinY));
+            }
         }
 
         End();
     }
+
+    // A quad (a, b, c, d) whose sides run along the screen's axes: a band of a rounded rectangle.
+    private static bool IsUpright(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        (a.X == b.X && b.Y == c.Y && c.X == d.X && d.Y == a.Y) || (a.Y == b.Y && b.X == c.X && c.Y == d.Y && d.X == a.X);
 
     private static float Fit(float length, float used) => used > length ? length / used : 1f;
 

@@ -38,7 +38,10 @@ public sealed class StageInfoRepository : IEnumerable<StageInfo>
     public StageInfo? Next(IndexInfo index) =>
         HasNext(index) ? this[new IndexInfo(index.World, index.Level, index.Stage + 1)] : null;
 
-    public IEnumerator<StageInfo> GetEnumerator() => _stageInfolList.GetEnumerator();
+    // The list's own enumerator, unboxed: the title walks the catalogue on every visit.
+    public List<StageInfo>.Enumerator GetEnumerator() => _stageInfolList.GetEnumerator();
+
+    IEnumerator<StageInfo> IEnumerable<StageInfo>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

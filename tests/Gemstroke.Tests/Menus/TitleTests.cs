@@ -224,6 +224,24 @@ public class TitleTests
     }
 
     [Fact]
+    public void Finding_where_continue_leads_again_allocates_nothing_and_finds_the_same_stage()
+    {
+        using var menu = new MenuRun(MenuRun.Stages(0, 7));
+        var stages = menu.Run.Project.Resolve<StageInfoRepository>();
+        var clears = menu.Run.Project.Resolve<StageClearInfoRepository>();
+        var cleared = new HashSet<IndexInfo>();
+        var first = ContinuePoint.Find(stages, clears, cleared);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = ContinuePoint.Find(stages, clears, cleared);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(new IndexInfo(0, 0, 7), first);
+        Assert.Equal(first, again);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Continue_takes_the_focus_left_of_the_basic_mode_and_enter_presses_it()
     {
         using var menu = new MenuRun(MenuRun.Stages(0, 2));

@@ -10,9 +10,10 @@ namespace Gemstroke.Screens.Title;
 public static class ContinuePoint
 {
     /// <summary>The stage to play next; null when every stage is cleared.</summary>
-    public static IndexInfo? Find(StageInfoRepository stages, StageClearInfoRepository clears)
+    /// <param name="cleared">Filled here with the cleared stages: the caller keeps one, so a visit of the title allocates nothing.</param>
+    public static IndexInfo? Find(StageInfoRepository stages, StageClearInfoRepository clears, HashSet<IndexInfo> cleared)
     {
-        var cleared = new HashSet<IndexInfo>();
+        cleared.Clear();
         foreach (var clear in clears)
         {
             cleared.Add(clear.Index);

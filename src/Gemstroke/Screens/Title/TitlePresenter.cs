@@ -21,6 +21,7 @@ namespace Gemstroke.Screens.Title;
 public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
 {
     private readonly SceneVisit _visit = new();
+    private readonly HashSet<IndexInfo> _cleared = [];
     private readonly SceneService _sceneService;
     private readonly DialogService _dialogService;
     private readonly SharedObjectService _sharedObjectService;
@@ -33,6 +34,8 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
     private readonly ProgressReset _progressReset;
     private DisposableBag _disposable;
     private FocusNavigator? _focus;
+    private IndexInfo? _shownStage;
+    private string? _shownName;
 
     public TitlePresenter(
         SceneService sceneService,
@@ -110,9 +113,19 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
     private void ShowProgress()
     {
         _titleView.SetClearCount(_stageClearInfoRepository.Count, _stageInfoRepository.Count);
-        _titleView.SetContinueStage(ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository) is { } next
-            ? string.Format(CultureInfo.InvariantCulture, "{0}-{1}", next.ToLevelName(), next.ToStageName())
-            : null);
+        _titleView.SetContinueStage(ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository, _cleared) is { } next ? StageName(next) : null);
+    }
+
+    // The name is kept while the stage stays the same, so coming back to the title makes no new string.
+    private string StageName(IndexInfo stage)
+    {
+        if (_shownStage != stage || _shownName is null)
+        {
+            _shownStage = stage;
+            _shownName = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", stage.ToLevelName(), stage.ToStageName());
+        }
+
+        return _shownName;
     }
 
     private void AskToQuit() => _dialogService.ShowQuitGameDialog();
@@ -120,7 +133,7 @@ public sealed class TitlePresenter : IInitializable, ISceneVisitor, IDisposable
     /// <summary>Straight to the next stage to play, or to the level select once every stage is cleared.</summary>
     private void Continue()
     {
-        if (ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository) is not { } next)
+        if (ContinuePoint.Find(_stageInfoRepository, _stageClearInfoRepository, _cleared) is not { } next)
         {
             _sceneService.ChangeScene(Scene.Level);
             return;
