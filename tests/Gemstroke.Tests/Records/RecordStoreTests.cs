@@ -41,6 +41,26 @@ public class RecordStoreTests
         Assert.True(before.AsSpan().SequenceEqual(File.ReadAllBytes(dir.FileOf(Key))), write);
     }
 
+    [Fact]
+    public void Once_an_unreadable_file_is_kept_aside_at_a_later_save_the_saves_after_it_write_as_usual()
+    {
+        using var dir = new TempDataDirectory();
+        Directory.CreateDirectory(dir.SaveDirectory);
+        var path = dir.FileOf(Key);
+        File.WriteAllBytes(path, [9, 9, 9]);
+        var blocker = Directory.CreateDirectory(path + ".corrupt-20260314T101530");
+        var item = ItemInfo.CreateInstance(dir.NewSerializer());
+        blocker.Delete();
+        item.ConsumeHintItem();
+        item.Save();
+
+        item.ConsumeHintItem();
+        item.Save();
+
+        Assert.False(item.IsDirty);
+        Assert.Equal(ItemInfo.DefaultHintCount - 2, dir.NewSerializer().GetData<ItemInfo>(Key)!.HintItemCount);
+    }
+
     private static DataSerializer WithCached(TempDataDirectory dir, ItemInfo record)
     {
         var store = dir.NewSerializer();
