@@ -30,18 +30,29 @@ public sealed class AdNetworkContentTests : IDisposable
     [InlineData("\"loadSeconds\": -1", "loadSeconds")]
     [InlineData("\"cardColor\": \"cream\"", "colour")]
     [InlineData("\"extra\": 1", "extra")]
+    [InlineData("\"closeDelaySeconds\": 60.5", "closeDelaySeconds")]
+    [InlineData("\"rewardSeconds\": -0.5", "rewardSeconds")]
+    [InlineData("\"rewardedRetrySeconds\": 0.05", "rewardedRetrySeconds")]
     public void A_broken_file_is_refused_with_its_name_and_fault(string change, string named)
     {
-        var shipped = File.ReadAllText(Path.Combine(StageContentLoader.DefaultDirectory, AdNetworkContent.FileName));
-        var key = change[..(change.IndexOf(':') + 1)];
-        var text = shipped.Contains(key, StringComparison.Ordinal)
-            ? string.Join('\n', shipped.Split('\n').Select(line => line.Contains(key, StringComparison.Ordinal) ? "  " + change + "," : line))
-            : shipped.Replace("{", "{ " + change + ",", StringComparison.Ordinal);
-        File.WriteAllText(Path.Combine(_directory, AdNetworkContent.FileName), text);
+        WriteShippedWith(change);
 
         var e = Assert.Throws<ContentException>(() => Load(_directory));
         Assert.Contains(AdNetworkContent.FileName, e.Message);
         Assert.Contains(named, e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"fillRate\": 0")]
+    [InlineData("\"loadSeconds\": 60")]
+    [InlineData("\"closeDelaySeconds\": 0")]
+    [InlineData("\"rewardSeconds\": 60")]
+    [InlineData("\"rewardedRetrySeconds\": 0.1")]
+    public void A_value_at_the_edge_of_its_range_is_read(string change)
+    {
+        WriteShippedWith(change);
+
+        Assert.NotNull(Load(_directory).Settings);
     }
 
     [Theory]
@@ -68,5 +79,16 @@ public sealed class AdNetworkContentTests : IDisposable
         File.WriteAllBytes(Path.Combine(_directory, AdNetworkContent.FileName), [0xEF, 0xBB, 0xBF, .. shipped]);
 
         Assert.Equal(Load().Settings, Load(_directory).Settings);
+    }
+
+    /// <summary>The shipped file with one field changed (or added in front).</summary>
+    private void WriteShippedWith(string change)
+    {
+        var shipped = File.ReadAllText(Path.Combine(StageContentLoader.DefaultDirectory, AdNetworkContent.FileName));
+        var key = change[..(change.IndexOf(':') + 1)];
+        var text = shipped.Contains(key, StringComparison.Ordinal)
+            ? string.Join('\n', shipped.Split('\n').Select(line => line.Contains(key, StringComparison.Ordinal) ? "  " + change + "," : line))
+            : shipped.Replace("{", "{ " + change + ",", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(_directory, AdNetworkContent.FileName), text);
     }
 }

@@ -18,6 +18,9 @@ internal sealed class ScriptedAdAgent : IAdMediationAgent
         /// <summary>Opened and show-succeeded inside the call; the close is raised by the test.</summary>
         Succeed,
         Fail,
+
+        /// <summary>Nothing inside the call: the test raises what the network answers, when it answers.</summary>
+        Pending,
     }
 
     public List<string> Calls { get; }
@@ -51,6 +54,11 @@ internal sealed class ScriptedAdAgent : IAdMediationAgent
     public void ShowInterstitial(string placementName)
     {
         Calls.Add($"ShowInterstitial({placementName})");
+        if (InterstitialAnswer == ShowAnswer.Pending)
+        {
+            return;
+        }
+
         if (InterstitialAnswer == ShowAnswer.Fail)
         {
             _events.RaiseInterstitialAdShowFailed(new AdError(AdError.NotReady, "scripted"));
@@ -71,6 +79,11 @@ internal sealed class ScriptedAdAgent : IAdMediationAgent
     public void ShowRewardedVideo(string placementName)
     {
         Calls.Add($"ShowRewardedVideo({placementName})");
+        if (RewardedAnswer == ShowAnswer.Pending)
+        {
+            return;
+        }
+
         if (RewardedAnswer == ShowAnswer.Fail)
         {
             _events.RaiseRewardedVideoAdShowFailed(new AdError(AdError.NotReady, "scripted"));

@@ -48,8 +48,19 @@ public class StageCatalogJsonTests
         { List(Record.Replace("\"width\":2", "\"width\":100000", StringComparison.Ordinal)), "field _table.width: 100000 is not within 1 to 64" },
         { List(Record.Replace("\"Value\":1", "\"Value\":1.5", StringComparison.Ordinal)), "field _table._serializeElements[1].Value: 1.5 is not a whole number in 32 bits" },
         { List(Record.Replace("{\"X\":1,\"Y\":0", "{\"X\":5,\"Y\":0", StringComparison.Ordinal)), "field _table._serializeElements[1]: cell (5, 0) lies outside the 2 x 1 table" },
+        { List(Record.Replace("{\"X\":1,\"Y\":0", "{\"X\":2,\"Y\":0", StringComparison.Ordinal)), "field _table._serializeElements[1]: cell (2, 0) lies outside the 2 x 1 table" },
+        { List(Record.Replace("{\"X\":1,\"Y\":0", "{\"X\":1,\"Y\":1", StringComparison.Ordinal)), "field _table._serializeElements[1]: cell (1, 1) lies outside the 2 x 1 table" },
+        { List(Record.Replace("\"width\":2", "\"width\":65", StringComparison.Ordinal)), "field _table.width: 65 is not within 1 to 64" },
         { List(Record.Replace("{\"x\":1,\"y\":0}", "{\"x\":1,\"y\":[]}", StringComparison.Ordinal)), "record 0 (World: 0, Level: 1, Stage: 2): field _path[1].y: expected a number, found an array" },
     };
+
+    [Fact]
+    public void A_table_as_wide_as_the_cap_is_read()
+    {
+        var wide = Record.Replace("\"width\":2", $"\"width\":{StageCatalogJson.MaxTableSide}", StringComparison.Ordinal);
+
+        Assert.Equal(StageCatalogJson.MaxTableSide, StageCatalogJson.ReadStage(Encoding.UTF8.GetBytes(wide)).Table.Width);
+    }
 
     [Fact]
     public void A_byte_order_mark_is_accepted_and_deep_nesting_is_named_as_such()

@@ -13,6 +13,7 @@ public class StageNotationTests
         { "3-15", 2, 14 },
         { "Emerald-60", 4, 59 },
         { "Hematite-2", 7, 1 },
+        { "8-60", 7, 59 },
     };
 
     [Theory]

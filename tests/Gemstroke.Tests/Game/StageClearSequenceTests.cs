@@ -1,4 +1,5 @@
 using Gemstroke.Dialogs;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Model;
 using Gemstroke.Platform.Ads;
 using Gemstroke.Records;
@@ -62,8 +63,10 @@ public class StageClearSequenceTests
             Answer(clear, path);
             Assert.Equal(S.HintsAdded, clear.Sequence.State);
             clear.Run.Host.Advance(0.7);
+            Assert.DoesNotContain(Burst(clear), e => e.IsPlaying);
             clear.Run.Tap(clear.Dialogs.InfoDialog.PositiveButton!);
             Assert.Equal(S.ClearDialog, clear.Sequence.State);
+            Assert.All(Burst(clear), e => Assert.True(e.IsPlaying));
         }
 
         clear.Run.Tap(clear.Dialogs.ClearDialog.PositiveButton!);
@@ -256,6 +259,16 @@ public class StageClearSequenceTests
                 clear.Run.Tap(offer.PositiveButton!);
                 break;
         }
+    }
+
+    /// <summary>The burst that greets the bonus hints back on the clear dialog.</summary>
+    private static List<ParticleEmitter> Burst(ClearRun clear)
+    {
+        var emitters = new List<ParticleEmitter>();
+        clear.Dialogs.Node.GetComponentsInChildren(emitters, includeInactive: true);
+        emitters.RemoveAll(e => e.Node.Parent?.Name != "ClearDialogParticle");
+        Assert.NotEmpty(emitters);
+        return emitters;
     }
 
     /// <summary>The game screen open on a stage, with the sequence's states and the dialogs' showings recorded from here on.</summary>

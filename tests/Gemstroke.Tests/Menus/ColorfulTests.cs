@@ -112,6 +112,8 @@ public class ColorfulTests
     [InlineData("[1, 2]", true)]
     [InlineData("{\"_setId\": 7}", true)]
     [InlineData("{\"_setId\": \"sepia\"}", false)]
+    [InlineData("{}", false)]
+    [InlineData("{\"_setId\": null}", false)]
     public void A_stored_choice_that_cannot_be_read_or_names_no_set_gives_the_game_its_own_colours(string stored, bool keptAside)
     {
         using var menu = new MenuRun(beforeStart: dir =>

@@ -1,20 +1,12 @@
-using Gemstroke.Model;
-using Gemstroke.Records;
-using Gemstroke.Scenes;
-using Gemstroke.Screens.LevelSelect;
-using Gemstroke.Screens.StageSelect;
-using Gemstroke.Screens.Title;
-using Gemstroke.Stage;
-using Gemstroke.Tour;
+using Gemstroke.Tests.Records;
 using Xunit.Abstractions;
 
 namespace Gemstroke.Tests.Menus;
 
-/// <summary>The heap is measured for the whole process, so this runs with no other test beside it.</summary>
-[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
-public sealed class SoakCollection;
-
-[Collection(nameof(SoakTests))]
+/// <summary>
+/// The soak measures the whole heap, so it plays in a child process of its own (<see cref="SoakChild"/>)
+/// and the rest of the suite runs beside it.
+/// </summary>
 public class SoakTests
 {
     private readonly ITestOutputHelper _output;
@@ -25,92 +17,25 @@ public class SoakTests
     }
 
     [Fact]
-    public void All_300_stages_played_in_order_through_the_menus_leave_300_clears_the_computed_stock_and_flat_memory()
+    public async Task All_300_stages_played_in_order_through_the_menus_leave_300_clears_the_computed_stock_and_flat_memory()
     {
-        using var menu = new MenuRun();
-        var run = menu.Run;
-        var pilot = new GamePilot(run.Project, () => run.Game.CurrentScene);
-        var items = run.Project.Resolve<ItemInfo>();
-        var clears = run.Project.Resolve<StageClearInfoRepository>();
-        var panels = run.Project.Resolve<PanelObjectPool>();
-        var lines = run.Project.Resolve<LineObjectPool>();
-        var cells = new[] { StageScrollViewCellPool.InjectionIdDone, StageScrollViewCellPool.InjectionIdOpen, StageScrollViewCellPool.InjectionIdLocked }
-            .Select(id => run.Project.Resolve<StageScrollViewCellPool>(id)).ToArray();
-        var hints = 0;
-        long heapAtLevel1 = 0;
-        var cellsAtLevel1 = 0;
-        var largestBoard = 0;
+        using var child = ChildProcess.StartTests("soak");
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
 
-        menu.Tap(menu.Resolve<TitleView>().Buttons[0]);
-        menu.Settle();
-        for (var level = 0; level < StageConstant.LevelCountOfWorld; level++)
+        // Only against a hung child: the soak's own waits are counted in frames.
+        using var hung = new CancellationTokenSource(TimeSpan.FromMinutes(10));
+        try
         {
-            Assert.Equal("Level", menu.ActiveScene);
-            // The test's log keeps every line in memory; it is emptied so it does not count as the game's growth.
-            run.Log.Others.Clear();
-            var heap = GC.GetTotalMemory(forceFullCollection: true);
-            _output.WriteLine($"level {level}: heap {heap / 1024} KiB");
-            if (level == 1)
-            {
-                heapAtLevel1 = heap;
-                cellsAtLevel1 = cells.Sum(p => p.CreatedCount);
-            }
-
-            menu.Tap(menu.Resolve<LevelView>().LevelSelectButtons[level].Button);
-            menu.Settle();
-            menu.Tap(menu.Resolve<StageSceneView>().ScrollView.Cells[0].Button);
-            menu.Settle();
-            for (var stage = 0; stage < StageConstant.StageCountOfLevel; stage++)
-            {
-                var index = new IndexInfo(0, level, stage);
-                Until(run, () => pilot.IsPlayable && pilot.Presenter.CurrentIndexInfo == index, pilot, $"stage {index} to open", act: true);
-                largestBoard = Math.Max(largestBoard, pilot.Stage.Drawer.PanelContainer.Panels.Count);
-                if (stage % 10 == 3)
-                {
-                    Assert.True(pilot.View.Parts.Hint.Click());
-                    hints++;
-                }
-
-                Until(run, () => clears.Count == (level * 60) + stage + 1, pilot, $"stage {index} to be cleared", act: true);
-            }
-
-            // After a level's last stage the game goes back to the level select.
-            Until(run, () => menu.ActiveScene == "Level" && !run.Project.Resolve<SceneService>().IsChanging, pilot, $"the level select after level {level}", act: true);
+            await child.WaitForExitAsync(hung.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            child.Kill();
+            await child.WaitForExitAsync();
         }
 
-        Assert.Empty(run.Log.Errors);
-        run.Log.Others.Clear();
-        var heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
-        _output.WriteLine($"heap at level 1: {heapAtLevel1 / 1024} KiB, at the end: {heapAtEnd / 1024} KiB; panels made {panels.CreatedCount} (largest board {largestBoard}), segments {lines.CreatedCount}, cells {cells.Sum(p => p.CreatedCount)}");
-        Assert.Equal(300, clears.Count);
-        Assert.Equal(300, run.Project.Resolve<StageClearInfoRepository>().Select(c => c.Index).Distinct().Count());
-        var bonusStages = StageConstant.IndexesOfHintSatge.Count * StageConstant.LevelCountOfWorld;
-        Assert.Equal(ItemInfo.DefaultHintCount - hints + (bonusStages * StageConstant.CountOfHintStageBonus), items.HintItemCount);
-        Assert.Equal(cellsAtLevel1, cells.Sum(p => p.CreatedCount));
-        Assert.True(panels.CreatedCount <= Math.Max(largestBoard, StagePools.PanelPreWarm), $"{panels.CreatedCount} panels made for boards of at most {largestBoard}");
-        // Growth is the leak this looks for. The heap is the whole test process's, and what earlier tests left
-        // reachable for a while is let go during the soak, so a smaller heap at the end says nothing about the game.
-        Assert.True(heapAtEnd - heapAtLevel1 <= 1_000_000, $"the heap grew by {heapAtEnd - heapAtLevel1} bytes over four levels");
-
-        // What was played is on disk: a new run reads the same clears and stock.
-        run.Host.Pause();
-        using var again = new Gemstroke.Tests.Scenes.GameRun(dataDirectory: menu.DataDirectory);
-        Assert.Equal(300, again.Project.Resolve<StageClearInfoRepository>().Count);
-        Assert.Equal(items.HintItemCount, again.Project.Resolve<ItemInfo>().HintItemCount);
-    }
-
-    /// <summary>Steps frames (with the pilot acting each frame) until the condition holds.</summary>
-    private static void Until(Gemstroke.Tests.Scenes.GameRun run, Func<bool> done, GamePilot pilot, string what, bool act)
-    {
-        for (var frame = 0; !done(); frame++)
-        {
-            Assert.True(frame < 3_000, $"waited {frame} frames for {what}");
-            if (act)
-            {
-                pilot.Act();
-            }
-
-            run.Host.Step();
-        }
+        _output.WriteLine(await output);
+        Assert.True(child.ExitCode == 0, $"the soak exited with {child.ExitCode}:\n{await errors}");
     }
 }

@@ -4,14 +4,16 @@ using System.Globalization;
 namespace Gemstroke.Tests.Records;
 
 /// <summary>
-/// Starts the records child process (Gemstroke.RecordsCrashChild) with its output redirected, in a home of
-/// its own (HOME and XDG_DATA_HOME), so that nothing it does can reach the data of the user running the tests.
+/// Starts the records child process (Gemstroke.RecordsCrashChild), or this test assembly as a program, with
+/// its output redirected, in a home of its own (HOME, XDG_DATA_HOME and TMPDIR), so that nothing it does can
+/// reach the data of the user running the tests.
 /// </summary>
 internal static class ChildProcess
 {
     private static readonly Lazy<string> Home = new(static () =>
     {
         var home = Directory.CreateTempSubdirectory("gemstroke-child-home-").FullName;
+        Directory.CreateDirectory(Path.Combine(home, "tmp"));
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try
@@ -26,7 +28,12 @@ internal static class ChildProcess
         return home;
     });
 
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => StartAssembly("Gemstroke.RecordsCrashChild.dll", args);
+
+    /// <summary>Runs this test assembly's own entry point (see <c>SoakChild</c>).</summary>
+    public static Process StartTests(params string[] args) => StartAssembly(typeof(ChildProcess).Assembly.GetName().Name + ".dll", args);
+
+    private static Process StartAssembly(string assembly, string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -37,7 +44,8 @@ internal static class ChildProcess
         };
         start.Environment["HOME"] = Home.Value;
         start.Environment["XDG_DATA_HOME"] = Home.Value;
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Gemstroke.RecordsCrashChild.dll"));
+        start.Environment["TMPDIR"] = Path.Combine(Home.Value, "tmp");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

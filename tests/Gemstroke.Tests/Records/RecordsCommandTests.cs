@@ -117,17 +117,41 @@ public class RecordsCommandTests
     }
 
     [Theory]
-    [InlineData("--data-dir")]
-    [InlineData("--data-dir=")]
-    [InlineData("--verbose")]
-    [InlineData("extra")]
-    public void A_bad_command_line_prints_the_usage_and_exits_with_two(string arg)
+    [InlineData("--data-dir", "records: --data-dir needs a directory")]
+    [InlineData("--data-dir=", "records: --data-dir needs a directory")]
+    [InlineData("--verbose", "records: unknown argument \"--verbose\"")]
+    [InlineData("extra", "records: unknown argument \"extra\"")]
+    public void A_bad_command_line_prints_the_usage_and_exits_with_two(string arg, string firstLine)
     {
         var (code, stdout, stderr) = Run([arg], new MemoryPreferenceStore());
 
         Assert.Equal(2, code);
         Assert.Empty(stdout);
-        Assert.Contains("usage: records [--data-dir DIR]", stderr);
+        Assert.Equal([firstLine, "usage: records [--data-dir DIR]"], stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("--help")]
+    public void Help_prints_the_usage_and_reads_nothing(string arg)
+    {
+        var (code, stdout, stderr) = Run([arg], new MemoryPreferenceStore(), defaultDataDirectory: "/nonexistent/gemstroke");
+
+        Assert.Equal(0, code);
+        Assert.Equal("usage: records [--data-dir DIR]" + Environment.NewLine, stdout);
+        Assert.Empty(stderr);
+    }
+
+    [Fact]
+    public void A_data_directory_named_with_signs_and_other_scripts_is_printed_as_it_is()
+    {
+        using var dir = new TempDataDirectory();
+        var named = Directory.CreateDirectory(Path.Combine(dir.Path, "データ+<1>")).FullName;
+
+        var (code, stdout, _) = Run(["--data-dir", named], new MemoryPreferenceStore());
+
+        Assert.Equal(0, code);
+        Assert.StartsWith($$"""{"dataDirectory":"{{named}}",""", stdout);
     }
 
     [Fact]
