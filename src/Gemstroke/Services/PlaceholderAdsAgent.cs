@@ -105,6 +105,9 @@ public sealed class PlaceholderAdsAgent : IAdMediationAgent, IDisposable
     /// <summary>The placeholder network behind the switch.</summary>
     public IAdMediationAgent Network => _network;
 
+    /// <summary>The network that shows the ads: behind the switch when <paramref name="agent"/> is one, else the agent itself.</summary>
+    public static IAdMediationAgent NetworkOf(IAdMediationAgent agent) => agent is PlaceholderAdsAgent placeholder ? placeholder.Network : agent;
+
     public void Dispose()
     {
         _settingsChanges.Dispose();

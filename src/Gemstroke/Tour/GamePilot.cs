@@ -47,11 +47,7 @@ public sealed class GamePilot
 
     public GameView View => _scene()!.Resolve<GameView>();
 
-    private SimulatedAdNetwork? Ads => _project.Resolve<IAdMediationAgent>() switch
-    {
-        PlaceholderAdsAgent placeholder => placeholder.Network as SimulatedAdNetwork,
-        var agent => agent as SimulatedAdNetwork,
-    };
+    private SimulatedAdNetwork? Ads => PlaceholderAdsAgent.NetworkOf(_project.Resolve<IAdMediationAgent>()) as SimulatedAdNetwork;
 
     /// <summary>Does the next thing a player would: close an ad, answer a dialog, or draw one more step.</summary>
     public bool Act() => CloseAd() || AnswerDialog() || Move();

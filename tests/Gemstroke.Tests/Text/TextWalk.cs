@@ -83,8 +83,7 @@ internal static class TextWalk
             run.Host.Advance(2.0);
         }
 
-        var agent = run.Project.Resolve<IAdMediationAgent>();
-        var network = (SimulatedAdNetwork)(agent is PlaceholderAdsAgent placeholder ? placeholder.Network : agent);
+        var network = (SimulatedAdNetwork)PlaceholderAdsAgent.NetworkOf(run.Project.Resolve<IAdMediationAgent>());
         var screen = network.Screen;
         screen.ShowInterstitial(5f);
         survey.Check(run, Dialogs, "interstitial");
