@@ -16,4 +16,12 @@ internal interface IBitBoard<T> : IBitwiseOperators<T, T, T>, IShiftOperators<T,
     static abstract int Count(T bits);
 
     static abstract int Lowest(T bits);
+
+    /// <summary>The board with only this cell set.</summary>
+    static abstract T Bit(int cell);
+
+    static abstract bool Has(T bits, int cell);
+
+    /// <summary>Whether at most one cell is set.</summary>
+    static abstract bool AtMostOne(T bits);
 }

@@ -22,6 +22,15 @@ internal readonly struct OneWordBoard : IBitBoard<OneWordBoard>, IEquatable<OneW
     public static int Lowest(OneWordBoard bits) => BitOperations.TrailingZeroCount(bits._bits);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static OneWordBoard Bit(int cell) => new(1UL << cell);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Has(OneWordBoard bits, int cell) => ((bits._bits >> cell) & 1) != 0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool AtMostOne(OneWordBoard bits) => (bits._bits & (bits._bits - 1)) == 0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static OneWordBoard operator &(OneWordBoard a, OneWordBoard b) => new(a._bits & b._bits);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -4,9 +4,10 @@ namespace Gemstroke.Model;
 
 /// <summary>
 /// The prover's depth-first search on bit boards of one machine word or two, cell (x, y) at bit
-/// y * width + x. Moves that are the only way on are taken in a loop without branching, every state is
-/// checked for panels that can no longer all be reached or ended on, and states proved dead are kept in a
-/// bounded table so another order of the same moves into them is cut at once.
+/// y * width + x. A move that is the only way on is taken in a loop without branching, and with it every
+/// link past it that the narrowing found each solution must use; every state is checked for panels that
+/// can no longer all be reached or ended on, and states proved dead are kept in a bounded table so
+/// another order of the same moves into them is cut at once.
 /// </summary>
 internal sealed class ProofSearch<T> : IProofSearch
     where T : unmanaged, IBitBoard<T>
@@ -37,7 +38,7 @@ internal sealed class ProofSearch<T> : IProofSearch
         if (_start >= 0 && _steps.ColoursAllow(_start))
         {
             _stroke[0] = _start;
-            var unvisited = _steps.Panels & ~(T.One << _start);
+            var unvisited = _steps.Panels & ~T.Bit(_start);
             Search(_start, unvisited, _dead.HashOf(unvisited), 1, _steps.All);
         }
 
@@ -69,13 +70,26 @@ internal sealed class ProofSearch<T> : IProofSearch
                 break;
             }
 
-            if ((next & (next - T.One)) == T.Zero)
+            if (T.AtMostOne(next))
             {
-                // The only way on: step without branching.
-                head = T.Lowest(next);
-                unvisited &= ~next;
-                hash = _dead.Visit(hash, head);
-                _stroke[depth++] = head;
+                // The only way on, and on past it along the links every solution must use, without branching.
+                var from = head;
+                var cell = T.Lowest(next);
+                do
+                {
+                    unvisited &= ~T.Bit(cell);
+                    hash = _dead.Visit(hash, cell);
+                    _stroke[depth++] = cell;
+                    (from, head) = (head, cell);
+                    cell = _steps.FixedPast(from, head, ways);
+                }
+                while (cell >= 0);
+
+                if (cell == StepMasks<T>.Against)
+                {
+                    break;
+                }
+
                 continue;
             }
 
@@ -83,9 +97,9 @@ internal sealed class ProofSearch<T> : IProofSearch
             while (next != T.Zero)
             {
                 var cell = T.Lowest(next);
-                next &= next - T.One;
+                next &= ~T.Bit(cell);
                 _stroke[depth] = cell;
-                any |= Search(cell, unvisited & ~(T.One << cell), _dead.Visit(hash, cell), depth + 1, ways);
+                any |= Search(cell, unvisited & ~T.Bit(cell), _dead.Visit(hash, cell), depth + 1, ways);
                 if (_solutions >= 2)
                 {
                     return true;

@@ -16,6 +16,8 @@ internal sealed class StepMasks<T>
     private readonly T _down;
     private readonly T _up;
     private readonly T _even;
+    private T _fixedRight;
+    private T _fixedDown;
 
     public StepMasks(IntTable table)
     {
@@ -53,6 +55,9 @@ internal sealed class StepMasks<T>
         _up = panels & (panels << w) & ~(right | left | down) & ~(down << w);
     }
 
+    /// <summary>What <see cref="FixedPast"/> gives when the link a path must take runs against an arrow.</summary>
+    public const int Against = -2;
+
     public T Panels { get; }
 
     public Ways<T> All => new(_right, _left, _down, _up);
@@ -78,7 +83,7 @@ internal sealed class StepMasks<T>
     public T Narrow(int head, T unvisited, ref Ways<T> ways)
     {
         var w = _width;
-        var headBit = T.One << head;
+        var headBit = T.Bit(head);
         var all = unvisited | headBit;
         var lastEven = ((headBit & _even) != T.Zero) == ((T.Count(unvisited) & 1) == 0);
         var mayEnd = unvisited & (lastEven ? _even : ~_even);
@@ -94,6 +99,56 @@ internal sealed class StepMasks<T>
         // A link joins a cell to the one right of it (right) or below it (down), where a move either way may still be made.
         var right = toRight | (toLeft >> 1);
         var down = toBelow | (toAbove >> w);
+        if (!Links(headBit, unvisited, mayEnd, ref right, ref down))
+        {
+            return T.Zero;
+        }
+
+        var moves = ((headBit & right & toRight) << 1) | (right & (headBit >> 1) & (toLeft >> 1)) | ((headBit & down & toBelow) << w) | (down & (headBit >> w) & (toAbove >> w));
+        var stepRight = toRight & right;
+        var stepLeft = toLeft & (right << 1);
+        var stepDown = toBelow & down;
+        var stepUp = toAbove & (down << w);
+        ways = new Ways<T>(stepRight, stepLeft, stepDown, stepUp);
+
+        // A split left behind by a move with no other way still shows at the next branching.
+        if (T.AtMostOne(moves))
+        {
+            return moves;
+        }
+
+        return Reaches(headBit, unvisited, ways) ? moves : T.Zero;
+    }
+
+    /// <summary>Whether every unvisited panel can be reached from the head over the moves left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Reaches(T headBit, T unvisited, in Ways<T> ways)
+    {
+        var w = _width;
+        var (right, left, down, up) = (ways.Right, ways.Left, ways.Down, ways.Up);
+        var reached = headBit;
+        while (true)
+        {
+            var grown = reached | ((reached & right) << 1) | ((reached & left) >> 1) | ((reached & down) << w) | ((reached & up) >> w);
+            if (grown == reached)
+            {
+                return (unvisited & ~reached) == T.Zero;
+            }
+
+            reached = grown;
+        }
+    }
+
+    /// <summary>
+    /// The links narrowed by what each panel needs of them: two unless it is the head or last, one then,
+    /// and the links every solution must use kept for <see cref="FixedPast"/>. False when no stroke is left.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Links(T headBit, T unvisited, T mayEnd, ref T linkRight, ref T linkDown)
+    {
+        var w = _width;
+        var all = unvisited | headBit;
+        var (right, down) = (linkRight, linkDown);
         var fixedRight = T.Zero;
         var fixedDown = T.Zero;
         while (true)
@@ -101,20 +156,20 @@ internal sealed class StepMasks<T>
             Degrees(right, down, w, out var none, out var one, out var two, out _);
             if ((none & all) != T.Zero)
             {
-                return T.Zero;
+                return false;
             }
 
             var ends = unvisited & one;
             if (ends != T.Zero)
             {
-                if ((ends & (ends - T.One)) != T.Zero || (ends & mayEnd) == T.Zero)
+                if (!T.AtMostOne(ends) || (ends & mayEnd) == T.Zero)
                 {
-                    return T.Zero;
+                    return false;
                 }
 
                 mayEnd = ends;
             }
-            else if ((mayEnd & (mayEnd - T.One)) == T.Zero)
+            else if (T.AtMostOne(mayEnd))
             {
                 ends = mayEnd;
             }
@@ -125,7 +180,7 @@ internal sealed class StepMasks<T>
             Degrees(fixedRight, fixedDown, w, out _, out var fixedOne, out var fixedTwo, out var fixedMore);
             if ((fixedMore | ((headBit | ends) & fixedTwo)) != T.Zero)
             {
-                return T.Zero;
+                return false;
             }
 
             // Three fixed sides of a square of four cells would close a ring with the fourth.
@@ -135,7 +190,7 @@ internal sealed class StepMasks<T>
             var east = fixedDown >> 1;
             if ((top & bottom & west & east) != T.Zero)
             {
-                return T.Zero;
+                return false;
             }
 
             var full = (unvisited & fixedTwo) | (fixedOne & (headBit | ends));
@@ -149,31 +204,40 @@ internal sealed class StepMasks<T>
             (right, down) = (keptRight, keptDown);
         }
 
-        var moves = ((headBit & right & toRight) << 1) | (right & (headBit >> 1) & (toLeft >> 1)) | ((headBit & down & toBelow) << w) | (down & (headBit >> w) & (toAbove >> w));
-        var stepRight = toRight & right;
-        var stepLeft = toLeft & (right << 1);
-        var stepDown = toBelow & down;
-        var stepUp = toAbove & (down << w);
-        ways = new Ways<T>(stepRight, stepLeft, stepDown, stepUp);
+        (_fixedRight, _fixedDown) = (fixedRight, fixedDown);
+        (linkRight, linkDown) = (right, down);
+        return true;
+    }
 
-        // A split left behind by a move with no other way still shows at the next branching.
-        if ((moves & (moves - T.One)) == T.Zero)
+    /// <summary>
+    /// Where the stroke must go from the cell it came to, by the links the last narrowing fixed: the cell at
+    /// the other end of its fixed link, -1 when it has none, or <see cref="Against"/> when the move is shut.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int FixedPast(int from, int cell, in Ways<T> ways)
+    {
+        var w = _width;
+        if (cell + 1 != from && T.Has(_fixedRight, cell))
         {
-            return moves;
+            return T.Has(ways.Right, cell) ? cell + 1 : Against;
         }
 
-        // Every unvisited panel must be reachable over the moves left.
-        var reached = headBit;
-        while (true)
+        if (cell - 1 != from && cell >= 1 && T.Has(_fixedRight, cell - 1))
         {
-            var grown = reached | ((((reached & stepRight) << 1) | ((reached & stepLeft) >> 1) | ((reached & stepDown) << w) | ((reached & stepUp) >> w)) & unvisited);
-            if (grown == reached)
-            {
-                return (unvisited & ~reached) == T.Zero ? moves : T.Zero;
-            }
-
-            reached = grown;
+            return T.Has(ways.Left, cell) ? cell - 1 : Against;
         }
+
+        if (cell + w != from && T.Has(_fixedDown, cell))
+        {
+            return T.Has(ways.Down, cell) ? cell + w : Against;
+        }
+
+        if (cell - w != from && cell >= w && T.Has(_fixedDown, cell - w))
+        {
+            return T.Has(ways.Up, cell) ? cell - w : Against;
+        }
+
+        return -1;
     }
 
     /// <summary>
@@ -203,7 +267,7 @@ internal sealed class StepMasks<T>
             var stuck = unvisited & ~ways;
             if (stuck != T.Zero)
             {
-                if ((stuck & (stuck - T.One)) != T.Zero || (stuck & mayEnd) == T.Zero)
+                if (!T.AtMostOne(stuck) || (stuck & mayEnd) == T.Zero)
                 {
                     return false;
                 }
@@ -219,7 +283,7 @@ internal sealed class StepMasks<T>
             fixedAbove |= ((oneIn & fromBelow) << w) | (oneOut & toAbove);
             var leaves = fixedRight | fixedLeft | fixedBelow | fixedAbove;
             var enters = (fixedRight << 1) | (fixedLeft >> 1) | (fixedBelow << w) | (fixedAbove >> w);
-            var known = (mayEnd & (mayEnd - T.One)) == T.Zero ? mayEnd : T.Zero;
+            var known = T.AtMostOne(mayEnd) ? mayEnd : T.Zero;
             if ((leaves & ~One(fixedRight, fixedLeft, fixedBelow, fixedAbove)) != T.Zero
                 || (enters & ~One(fixedRight << 1, fixedLeft >> 1, fixedBelow << w, fixedAbove >> w)) != T.Zero
                 || (leaves & known) != T.Zero)

@@ -1,73 +1,105 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Gemstroke.Model;
 
-/// <summary>A bit board of up to 128 cells in two machine words, cells 0 to 63 in the low one.</summary>
+/// <summary>
+/// A bit board of up to 128 cells in two machine words, cells 0 to 63 in the low one, held in one vector
+/// register: the prover keeps a dozen boards live at once, and as pairs of words they would not fit the
+/// general registers.
+/// </summary>
 internal readonly struct TwoWordBoard : IBitBoard<TwoWordBoard>, IEquatable<TwoWordBoard>
 {
-    private readonly ulong _low;
-    private readonly ulong _high;
+    private readonly Vector128<ulong> _bits;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private TwoWordBoard(ulong low, ulong high)
-    {
-        _low = low;
-        _high = high;
-    }
+    private TwoWordBoard(Vector128<ulong> bits) => _bits = bits;
 
     public static TwoWordBoard Zero => default;
 
-    public static TwoWordBoard One => new(1, 0);
+    public static TwoWordBoard One => new(Vector128.CreateScalar(1UL));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int Count(TwoWordBoard bits) => BitOperations.PopCount(bits._low) + BitOperations.PopCount(bits._high);
+    public static int Count(TwoWordBoard bits) => BitOperations.PopCount(bits._bits.ToScalar()) + BitOperations.PopCount(bits._bits.GetElement(1));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int Lowest(TwoWordBoard bits) =>
-        bits._low != 0 ? BitOperations.TrailingZeroCount(bits._low) : 64 + BitOperations.TrailingZeroCount(bits._high);
+    public static int Lowest(TwoWordBoard bits)
+    {
+        var low = bits._bits.ToScalar();
+        return low != 0 ? BitOperations.TrailingZeroCount(low) : 64 + BitOperations.TrailingZeroCount(bits._bits.GetElement(1));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static TwoWordBoard operator &(TwoWordBoard a, TwoWordBoard b) => new(a._low & b._low, a._high & b._high);
+    public static TwoWordBoard Bit(int cell) =>
+        new(cell < 64 ? Vector128.CreateScalar(1UL << cell) : Vector128.Create(0UL, 1UL << cell));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static TwoWordBoard operator |(TwoWordBoard a, TwoWordBoard b) => new(a._low | b._low, a._high | b._high);
+    public static bool Has(TwoWordBoard bits, int cell) => (((cell < 64 ? bits._bits.ToScalar() : bits._bits.GetElement(1)) >> cell) & 1) != 0;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static TwoWordBoard operator ^(TwoWordBoard a, TwoWordBoard b) => new(a._low ^ b._low, a._high ^ b._high);
+    public static bool AtMostOne(TwoWordBoard bits)
+    {
+        var (low, high) = (bits._bits.ToScalar(), bits._bits.GetElement(1));
+        return ((low & (low - 1)) | (high & (high - 1)) | (low != 0 && high != 0 ? 1UL : 0UL)) == 0;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static TwoWordBoard operator ~(TwoWordBoard a) => new(~a._low, ~a._high);
+    public static TwoWordBoard operator &(TwoWordBoard a, TwoWordBoard b) => new(a._bits & b._bits);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TwoWordBoard operator |(TwoWordBoard a, TwoWordBoard b) => new(a._bits | b._bits);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TwoWordBoard operator ^(TwoWordBoard a, TwoWordBoard b) => new(a._bits ^ b._bits);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static TwoWordBoard operator ~(TwoWordBoard a) => new(~a._bits);
 
     /// <summary>Shifts towards higher cells; the prover shifts by less than a word but for the one bit of a cell.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TwoWordBoard operator <<(TwoWordBoard a, int n) =>
         n < 64
-            ? new(a._low << n, (a._high << n) | ((a._low >> 1) >> (63 - n)))
-            : new(0, a._low << (n - 64));
+            ? new(Vector128.ShiftLeft(a._bits, n) | Vector128.ShiftRightLogical(Vector128.ShiftRightLogical(LowUp(a._bits), 1), 63 - n))
+            : new(Vector128.ShiftLeft(LowUp(a._bits), n - 64));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TwoWordBoard operator >>(TwoWordBoard a, int n) =>
         n < 64
-            ? new((a._low >> n) | ((a._high << 1) << (63 - n)), a._high >> n)
-            : new(a._high >> (n - 64), 0);
+            ? new(Vector128.ShiftRightLogical(a._bits, n) | Vector128.ShiftLeft(Vector128.ShiftLeft(HighDown(a._bits), 1), 63 - n))
+            : new(Vector128.ShiftRightLogical(HighDown(a._bits), n - 64));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TwoWordBoard operator >>>(TwoWordBoard a, int n) => a >> n;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static TwoWordBoard operator -(TwoWordBoard a, TwoWordBoard b) =>
-        new(a._low - b._low, a._high - b._high - (a._low < b._low ? 1UL : 0UL));
+    public static TwoWordBoard operator -(TwoWordBoard a, TwoWordBoard b)
+    {
+        var (low, high) = (a._bits.ToScalar(), a._bits.GetElement(1));
+        var (takeLow, takeHigh) = (b._bits.ToScalar(), b._bits.GetElement(1));
+        return new(Vector128.Create(low - takeLow, high - takeHigh - (low < takeLow ? 1UL : 0UL)));
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool operator ==(TwoWordBoard a, TwoWordBoard b) => ((a._low ^ b._low) | (a._high ^ b._high)) == 0;
+    public static bool operator ==(TwoWordBoard a, TwoWordBoard b) => a._bits == b._bits;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool operator !=(TwoWordBoard a, TwoWordBoard b) => !(a == b);
+    public static bool operator !=(TwoWordBoard a, TwoWordBoard b) => a._bits != b._bits;
 
     public bool Equals(TwoWordBoard other) => this == other;
 
     public override bool Equals(object? obj) => obj is TwoWordBoard other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(_low, _high);
+    public override int GetHashCode() => _bits.GetHashCode();
+
+    /// <summary>The low word in the high lane, the low lane cleared.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ulong> LowUp(Vector128<ulong> bits) =>
+        Sse2.IsSupported ? Sse2.ShiftLeftLogical128BitLane(bits, 8) : Vector128.Create(0UL, bits.GetElement(0));
+
+    /// <summary>The high word in the low lane, the high lane cleared.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ulong> HighDown(Vector128<ulong> bits) =>
+        Sse2.IsSupported ? Sse2.ShiftRightLogical128BitLane(bits, 8) : Vector128.Create(bits.GetElement(1), 0UL);
 }

@@ -33,4 +33,33 @@ public class TwoWordBoardTests
         Assert.Equal(below, TwoWordBoard.Count(bit - TwoWordBoard.One));
         Assert.Equal(TwoWordBoard.Zero, (bit - TwoWordBoard.One) & bit);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(63)]
+    [InlineData(64)]
+    [InlineData(127)]
+    public void A_cell_is_found_only_on_its_own_bit(int cell)
+    {
+        var bit = TwoWordBoard.Bit(cell);
+
+        Assert.Equal(TwoWordBoard.One << cell, bit);
+        Assert.True(TwoWordBoard.Has(bit, cell));
+        Assert.False(TwoWordBoard.Has(bit, cell ^ 64));
+        Assert.False(TwoWordBoard.Has(~bit, cell));
+    }
+
+    [Theory]
+    [InlineData(new int[0], true)]
+    [InlineData(new[] { 5 }, true)]
+    [InlineData(new[] { 64 }, true)]
+    [InlineData(new[] { 5, 6 }, false)]
+    [InlineData(new[] { 5, 69 }, false)]
+    [InlineData(new[] { 64, 100 }, false)]
+    public void At_most_one_cell_counts_both_words(int[] cells, bool atMostOne)
+    {
+        var bits = cells.Aggregate(TwoWordBoard.Zero, (board, cell) => board | TwoWordBoard.Bit(cell));
+
+        Assert.Equal(atMostOne, TwoWordBoard.AtMostOne(bits));
+    }
 }
