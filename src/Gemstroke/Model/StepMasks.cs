@@ -29,7 +29,7 @@ internal sealed class StepMasks<T>
         {
             for (var x = 0; x < w; x++)
             {
-                var cell = T.One << ((y * w) + x);
+                var cell = T.Bit((y * w) + x);
                 inner |= x < w - 1 ? cell : T.Zero;
                 var kind = (PanelType)table[x, y];
                 if (kind == PanelType.Empty)
@@ -65,7 +65,7 @@ internal sealed class StepMasks<T>
     /// <summary>Every step alternates colours, so a stroke through all panels needs the start's colour to hold half of them, rounded up.</summary>
     public bool ColoursAllow(int start)
     {
-        var own = ((_even >> start) & T.One) != T.Zero ? _even : ~_even;
+        var own = T.Has(_even, start) ? _even : ~_even;
         var same = T.Count(Panels & own);
         var other = T.Count(Panels & ~own);
         return same - other is 0 or 1;
@@ -130,9 +130,14 @@ internal sealed class StepMasks<T>
         while (true)
         {
             var grown = reached | ((reached & right) << 1) | ((reached & left) >> 1) | ((reached & down) << w) | ((reached & up) >> w);
+            if ((unvisited & ~grown) == T.Zero)
+            {
+                return true;
+            }
+
             if (grown == reached)
             {
-                return (unvisited & ~reached) == T.Zero;
+                return false;
             }
 
             reached = grown;
