@@ -257,6 +257,7 @@ internal sealed class StepMasks<T>
         var fixedLeft = T.Zero;
         var fixedBelow = T.Zero;
         var fixedAbove = T.Zero;
+        var shutEnd = T.Zero;
         while (true)
         {
             var fromLeft = toRight << 1;
@@ -282,13 +283,21 @@ internal sealed class StepMasks<T>
 
             var oneIn = unvisited & One(fromLeft, fromRight, fromAbove, fromBelow);
             var oneOut = ((unvisited & ~mayEnd) | headBit) & One(toRight, toLeft, toBelow, toAbove);
-            fixedRight |= ((oneIn & fromLeft) >> 1) | (oneOut & toRight);
-            fixedLeft |= ((oneIn & fromRight) << 1) | (oneOut & toLeft);
-            fixedBelow |= ((oneIn & fromAbove) >> w) | (oneOut & toBelow);
-            fixedAbove |= ((oneIn & fromBelow) << w) | (oneOut & toAbove);
+            var nowRight = fixedRight | ((oneIn & fromLeft) >> 1) | (oneOut & toRight);
+            var nowLeft = fixedLeft | ((oneIn & fromRight) << 1) | (oneOut & toLeft);
+            var nowBelow = fixedBelow | ((oneIn & fromAbove) >> w) | (oneOut & toBelow);
+            var nowAbove = fixedAbove | ((oneIn & fromBelow) << w) | (oneOut & toAbove);
+            var known = T.AtMostOne(mayEnd) ? mayEnd : T.Zero;
+
+            // Nothing newly fixed and no new last panel: what they shut is shut already.
+            if (nowRight == fixedRight && nowLeft == fixedLeft && nowBelow == fixedBelow && nowAbove == fixedAbove && known == shutEnd)
+            {
+                return true;
+            }
+
+            (fixedRight, fixedLeft, fixedBelow, fixedAbove, shutEnd) = (nowRight, nowLeft, nowBelow, nowAbove, known);
             var leaves = fixedRight | fixedLeft | fixedBelow | fixedAbove;
             var enters = (fixedRight << 1) | (fixedLeft >> 1) | (fixedBelow << w) | (fixedAbove >> w);
-            var known = T.AtMostOne(mayEnd) ? mayEnd : T.Zero;
             if ((leaves & ~One(fixedRight, fixedLeft, fixedBelow, fixedAbove)) != T.Zero
                 || (enters & ~One(fixedRight << 1, fixedLeft >> 1, fixedBelow << w, fixedAbove >> w)) != T.Zero
                 || (leaves & known) != T.Zero)
