@@ -60,15 +60,15 @@ internal readonly struct TwoWordBoard : IBitBoard<TwoWordBoard>, IEquatable<TwoW
     /// <summary>Shifts towards higher cells; the prover shifts by less than a word but for the one bit of a cell.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TwoWordBoard operator <<(TwoWordBoard a, int n) =>
-        n < 64
-            ? new(Vector128.ShiftLeft(a._bits, n) | Vector128.ShiftRightLogical(Vector128.ShiftRightLogical(LowUp(a._bits), 1), 63 - n))
-            : new(Vector128.ShiftLeft(LowUp(a._bits), n - 64));
+        (uint)(n - 1) < 63
+            ? new(Vector128.ShiftLeft(a._bits, n) | Vector128.ShiftRightLogical(LowUp(a._bits), 64 - n))
+            : n == 0 ? a : new(Vector128.ShiftLeft(LowUp(a._bits), n - 64));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TwoWordBoard operator >>(TwoWordBoard a, int n) =>
-        n < 64
-            ? new(Vector128.ShiftRightLogical(a._bits, n) | Vector128.ShiftLeft(Vector128.ShiftLeft(HighDown(a._bits), 1), 63 - n))
-            : new(Vector128.ShiftRightLogical(HighDown(a._bits), n - 64));
+        (uint)(n - 1) < 63
+            ? new(Vector128.ShiftRightLogical(a._bits, n) | Vector128.ShiftLeft(HighDown(a._bits), 64 - n))
+            : n == 0 ? a : new(Vector128.ShiftRightLogical(HighDown(a._bits), n - 64));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TwoWordBoard operator >>>(TwoWordBoard a, int n) => a >> n;
