@@ -85,7 +85,7 @@ internal sealed class ProofSearch<T> : IProofSearch
                 }
                 while (cell >= 0);
 
-                if (cell == StepMasks<T>.Against)
+                if (cell == FixedLinks<T>.Against)
                 {
                     break;
                 }

@@ -16,12 +16,12 @@ internal sealed class StepMasks<T>
     private readonly T _down;
     private readonly T _up;
     private readonly T _even;
-    private T _fixedRight;
-    private T _fixedDown;
+    private readonly FixedLinks<T> _links;
 
     public StepMasks(IntTable table)
     {
         var w = _width = table.Width;
+        _links = new FixedLinks<T>(w);
         var panels = T.Zero;
         var inner = T.Zero;
         Span<T> arrows = stackalloc T[4];
@@ -54,9 +54,6 @@ internal sealed class StepMasks<T>
         _down = panels & (panels >> w) & ~(right | left | up) & ~(up >> w);
         _up = panels & (panels << w) & ~(right | left | down) & ~(down << w);
     }
-
-    /// <summary>What <see cref="FixedPast"/> gives when the link a path must take runs against an arrow.</summary>
-    public const int Against = -2;
 
     public T Panels { get; }
 
@@ -99,7 +96,7 @@ internal sealed class StepMasks<T>
         // A link joins a cell to the one right of it (right) or below it (down), where a move either way may still be made.
         var right = toRight | (toLeft >> 1);
         var down = toBelow | (toAbove >> w);
-        if (!Links(headBit, unvisited, mayEnd, ref right, ref down))
+        if (!_links.Narrow(headBit, unvisited, mayEnd, ref right, ref down))
         {
             return T.Zero;
         }
@@ -119,6 +116,10 @@ internal sealed class StepMasks<T>
 
         return Reaches(headBit, unvisited, ways) ? moves : T.Zero;
     }
+
+    /// <inheritdoc cref="FixedLinks{T}.Past"/>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int FixedPast(int from, int cell, in Ways<T> ways) => _links.Past(from, cell, ways);
 
     /// <summary>Whether every unvisited panel can be reached from the head over the moves left.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -142,107 +143,6 @@ internal sealed class StepMasks<T>
 
             reached = grown;
         }
-    }
-
-    /// <summary>
-    /// The links narrowed by what each panel needs of them: two unless it is the head or last, one then,
-    /// and the links every solution must use kept for <see cref="FixedPast"/>. False when no stroke is left.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Links(T headBit, T unvisited, T mayEnd, ref T linkRight, ref T linkDown)
-    {
-        var w = _width;
-        var all = unvisited | headBit;
-        var (right, down) = (linkRight, linkDown);
-        var fixedRight = T.Zero;
-        var fixedDown = T.Zero;
-        while (true)
-        {
-            Degrees(right, down, w, out var none, out var one, out var two, out _);
-            if ((none & all) != T.Zero)
-            {
-                return false;
-            }
-
-            var ends = unvisited & one;
-            if (ends != T.Zero)
-            {
-                if (!T.AtMostOne(ends) || (ends & mayEnd) == T.Zero)
-                {
-                    return false;
-                }
-
-                mayEnd = ends;
-            }
-            else if (T.AtMostOne(mayEnd))
-            {
-                ends = mayEnd;
-            }
-
-            var forcing = (unvisited & two & ~mayEnd) | (all & one);
-            fixedRight |= right & (forcing | (forcing >> 1));
-            fixedDown |= down & (forcing | (forcing >> w));
-            Degrees(fixedRight, fixedDown, w, out _, out var fixedOne, out var fixedTwo, out var fixedMore);
-            if ((fixedMore | ((headBit | ends) & fixedTwo)) != T.Zero)
-            {
-                return false;
-            }
-
-            // Three fixed sides of a square of four cells would close a ring with the fourth.
-            var top = fixedRight;
-            var bottom = fixedRight >> w;
-            var west = fixedDown;
-            var east = fixedDown >> 1;
-            if ((top & bottom & west & east) != T.Zero)
-            {
-                return false;
-            }
-
-            var full = (unvisited & fixedTwo) | (fixedOne & (headBit | ends));
-            var keptRight = fixedRight | (right & ~(full | (full >> 1)) & ~(bottom & west & east) & ~((top & west & east) << w));
-            var keptDown = fixedDown | (down & ~(full | (full >> w)) & ~(top & bottom & east) & ~((top & bottom & west) << 1));
-            if (keptRight == right && keptDown == down)
-            {
-                break;
-            }
-
-            (right, down) = (keptRight, keptDown);
-        }
-
-        (_fixedRight, _fixedDown) = (fixedRight, fixedDown);
-        (linkRight, linkDown) = (right, down);
-        return true;
-    }
-
-    /// <summary>
-    /// Where the stroke must go from the cell it came to, by the links the last narrowing fixed: the cell at
-    /// the other end of its fixed link, -1 when it has none, or <see cref="Against"/> when the move is shut.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public int FixedPast(int from, int cell, in Ways<T> ways)
-    {
-        var w = _width;
-        if (cell + 1 != from && T.Has(_fixedRight, cell))
-        {
-            return T.Has(ways.Right, cell) ? cell + 1 : Against;
-        }
-
-        if (cell - 1 != from && cell >= 1 && T.Has(_fixedRight, cell - 1))
-        {
-            return T.Has(ways.Left, cell) ? cell - 1 : Against;
-        }
-
-        if (cell + w != from && T.Has(_fixedDown, cell))
-        {
-            return T.Has(ways.Down, cell) ? cell + w : Against;
-        }
-
-        if (cell - w != from && cell >= w && T.Has(_fixedDown, cell - w))
-        {
-            return T.Has(ways.Up, cell) ? cell - w : Against;
-        }
-
-        return -1;
     }
 
     /// <summary>
@@ -318,26 +218,6 @@ internal sealed class StepMasks<T>
 
             (toRight, toLeft, toBelow, toAbove) = (keptRight, keptLeft, keptBelow, keptAbove);
         }
-    }
-
-    /// <summary>Per cell, whether none, one, two or more of its four sides hold a link.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Degrees(T right, T down, int w, out T none, out T one, out T two, out T more)
-    {
-        var left = right << 1;
-        var up = down << w;
-        var side = right ^ left;
-        var sideBoth = right & left;
-        var height = down ^ up;
-        var heightBoth = down & up;
-        var carry = side & height;
-        var low = side ^ height;
-        var twos = sideBoth ^ heightBoth ^ carry;
-        var fours = (sideBoth & heightBoth) | (sideBoth & carry) | (heightBoth & carry);
-        none = ~(right | left | down | up);
-        one = low & ~twos & ~fours;
-        two = ~low & twos & ~fours;
-        more = (low & twos) | fours;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
