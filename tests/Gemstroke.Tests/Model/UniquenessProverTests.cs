@@ -74,6 +74,9 @@ public class UniquenessProverTests
         { "2 3 1", 1 },
         { "2 . 1", 0 },
         { "2 6 / 1 1", 1 },
+
+        // Followed on past a forced move, a link every stroke needs turns out to run against an arrow.
+        { "6 1 1 1 / 1 1 5 1 / 4 1 1 1 / 1 2 . 1 / 1 1 1 1", 0 },
     };
 
     [Theory]
