@@ -147,7 +147,7 @@ internal sealed class FontSet : IDisposable
         try
         {
             var files = InterFontFile.Read(path, InterFontFile.RegularEntry, InterFontFile.BoldEntry);
-            return (new FontFace("Inter Regular", ".ttf", files[0]), new FontFace("Inter Bold", ".ttf", files[1]));
+            return (new FontFace("Inter Regular", files[0]), new FontFace("Inter Bold", files[1]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or BadImageFormatException)
         {
@@ -162,7 +162,7 @@ internal sealed class FontSet : IDisposable
         {
             var regular = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Regular), MaxShippedFontBytes);
             var bold = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Bold), MaxShippedFontBytes);
-            return (new FontFace("Noto Sans JP Regular", ".ttf", regular), new FontFace("Noto Sans JP Bold", ".ttf", bold));
+            return (new FontFace("Noto Sans JP Regular", regular), new FontFace("Noto Sans JP Bold", bold));
         }
         catch (IOException e)
         {
@@ -186,8 +186,7 @@ internal sealed class FontSet : IDisposable
             {
                 if (FontCollection.FaceWith(BoundedFile.ReadAllBytes(path, MaxSystemFontBytes), JapaneseProbe) is { } face)
                 {
-                    var type = SfntTables.Read(face).HasTrueTypeOutlines ? ".ttf" : ".otf";
-                    _system = new FontFace(Path.GetFileName(path), type, face);
+                    _system = new FontFace(Path.GetFileName(path), face);
                     return _system;
                 }
             }

@@ -29,8 +29,11 @@ public static class InterFontFile
     /// </summary>
     public static byte[][] Read(string assemblyPath, params string[] resourcePaths)
     {
-        using var pe = new PEReader(ImmutableCollectionsMarshal.AsImmutableArray(BoundedFile.ReadAllBytes(assemblyPath, MaxBytes)));
-        var bundle = ReadBundle(pe);
+        // The bundle and the fonts are taken as slices of the one read: the assembly is nearly 2 MB, and
+        // copying its bundle out first doubled what start-up allocates for the fonts.
+        var image = BoundedFile.ReadAllBytes(assemblyPath, MaxBytes);
+        using var pe = new PEReader(ImmutableCollectionsMarshal.AsImmutableArray(image));
+        var bundle = FindBundle(pe, image);
         var fonts = new byte[resourcePaths.Length][];
         for (var i = 0; i < resourcePaths.Length; i++)
         {
@@ -49,11 +52,17 @@ public static class InterFontFile
     public const string RegularEntry = "/Assets/Inter-Regular.ttf";
     public const string BoldEntry = "/Assets/Inter-Bold.ttf";
 
-    private static byte[] ReadBundle(PEReader pe)
+    private static ReadOnlySpan<byte> FindBundle(PEReader pe, byte[] image)
     {
         var metadata = pe.GetMetadataReader();
         var directory = pe.PEHeaders.CorHeader?.ResourcesDirectory
             ?? throw new InvalidDataException("The font assembly has no managed resources.");
+        if (!pe.PEHeaders.TryGetDirectoryOffset(directory, out var start) || start < 0 || directory.Size < 0 || directory.Size > image.Length - start)
+        {
+            throw new InvalidDataException("The font assembly's resources lie outside it.");
+        }
+
+        var section = image.AsSpan(start, directory.Size);
         foreach (var handle in metadata.ManifestResources)
         {
             var resource = metadata.GetManifestResource(handle);
@@ -62,20 +71,19 @@ public static class InterFontFile
                 continue;
             }
 
-            var section = pe.GetSectionData(directory.RelativeVirtualAddress).GetReader();
             if (resource.Offset < 0 || resource.Offset > section.Length - 4)
             {
                 break;
             }
 
-            section.Offset = (int)resource.Offset;
-            var length = section.ReadInt32();
-            if (length < 0 || length > section.RemainingBytes)
+            var length = BinaryPrimitives.ReadInt32LittleEndian(section.Slice((int)resource.Offset, 4));
+            var dataStart = (int)resource.Offset + 4;
+            if (length < 0 || length > section.Length - dataStart)
             {
                 break;
             }
 
-            return section.ReadBytes(length);
+            return section.Slice(dataStart, length);
         }
 
         throw new InvalidDataException("The font assembly has no readable font bundle.");

@@ -73,20 +73,29 @@ public static class BoundedFile
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
 
         // The length is only a hint: the file may grow or shrink while it is read, and the cap still holds.
-        var buffer = new byte[(int)Math.Min(length, maxBytes) + 1];
-        var filled = 0;
-        while (true)
+        // A file as long as it says fills its buffer exactly and is handed back without a copy.
+        var buffer = new byte[(int)Math.Min(length, maxBytes)];
+        var filled = Fill(stream, buffer, 0);
+        Span<byte> next = stackalloc byte[1];
+        while (filled == buffer.Length && stream.Read(next) != 0)
         {
-            if (filled == buffer.Length)
+            if (filled >= maxBytes)
             {
-                if (filled > maxBytes)
-                {
-                    throw TooLarge(path, maxBytes);
-                }
-
-                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, (long)maxBytes + 1));
+                throw TooLarge(path, maxBytes);
             }
 
+            Array.Resize(ref buffer, (int)Math.Min(Math.Max((long)buffer.Length * 2, 256), maxBytes));
+            buffer[filled++] = next[0];
+            filled = Fill(stream, buffer, filled);
+        }
+
+        return filled == buffer.Length ? buffer : buffer[..filled];
+    }
+
+    private static int Fill(FileStream stream, byte[] buffer, int filled)
+    {
+        while (filled < buffer.Length)
+        {
             var read = stream.Read(buffer, filled, buffer.Length - filled);
             if (read == 0)
             {
@@ -96,7 +105,7 @@ public static class BoundedFile
             filled += read;
         }
 
-        return filled == buffer.Length ? buffer : buffer[..filled];
+        return filled;
     }
 
     private static bool IsWorthRetrying(IOException e) =>
