@@ -53,6 +53,7 @@ public sealed class RaylibHost : GameHost
         }
 
         // Glyphs rasterise and the drawing path compiles on workers while the window and GL context come up.
+        NativeHeap.MapLargeBlocksApart();
         _fonts = new FontSet(_log);
         DrawingWarmUp.Start();
         WindowOpening.Route(_log);
