@@ -19,14 +19,27 @@ public static class BoundedFile
         ReadAllBytes(path, maxBytes, static attempt => Thread.Sleep(RetryDelays[attempt]));
 
     /// <param name="beforeRetry">Waits before the given retry (0 for the first); tests pass their own.</param>
-    internal static byte[] ReadAllBytes(string path, int maxBytes, Action<int> beforeRetry)
+    internal static byte[] ReadAllBytes(string path, int maxBytes, Action<int> beforeRetry) =>
+        Read(path, maxBytes, (stream, length) => ReadToEnd(stream, length, path, maxBytes), beforeRetry);
+
+    /// <summary>
+    /// Opens a regular file of at most <paramref name="maxBytes"/> as <see cref="ReadAllBytes(string, int)"/> does and
+    /// gives it to <paramref name="read"/>, for a file of which only some parts are wanted.
+    /// </summary>
+    /// <exception cref="FileReadException">The file is missing, not a regular file, larger than <paramref name="maxBytes"/> or cannot be read.</exception>
+    public static T ReadParts<T>(string path, int maxBytes, Func<FileStream, T> read) =>
+        Read(path, maxBytes, (stream, _) => read(stream), static attempt => Thread.Sleep(RetryDelays[attempt]));
+
+    private static T Read<T>(string path, int maxBytes, Func<FileStream, long, T> read, Action<int> beforeRetry)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         for (var attempt = 0; ; attempt++)
         {
             try
             {
-                return ReadOnce(path, maxBytes);
+                var length = Probe(path, maxBytes);
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+                return read(stream, length);
             }
             catch (IOException e) when (e is not FileReadException && IsWorthRetrying(e) && attempt < RetryDelays.Length)
             {
@@ -57,7 +70,8 @@ public static class BoundedFile
         _ => "is a device, not a file",
     };
 
-    private static byte[] ReadOnce(string path, int maxBytes)
+    /// <summary>The file's length when it is a regular file of at most <paramref name="maxBytes"/>.</summary>
+    private static long Probe(string path, int maxBytes)
     {
         var (kind, length) = FileProbe.Probe(path);
         if (NotAFileProblem(kind) is { } problem)
@@ -65,13 +79,11 @@ public static class BoundedFile
             throw new FileReadException(path, kind == FileKind.Missing ? FileReadFault.Missing : FileReadFault.NotARegularFile, problem);
         }
 
-        if (length > maxBytes)
-        {
-            throw TooLarge(path, maxBytes);
-        }
+        return length > maxBytes ? throw TooLarge(path, maxBytes) : length;
+    }
 
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
-
+    private static byte[] ReadToEnd(FileStream stream, long length, string path, int maxBytes)
+    {
         // The length is only a hint: the file may grow or shrink while it is read, and the cap still holds.
         // A file as long as it says fills its buffer exactly and is handed back without a copy.
         var buffer = new byte[(int)Math.Min(length, maxBytes)];
