@@ -63,8 +63,10 @@ internal sealed class FontFace(string name, byte[]? data) : IDisposable
     /// <summary>
     /// Starts rasterising these code points on a worker thread; glyph rasterising needs no GL
     /// context, so it runs while the window opens, and the first <see cref="Rebuild"/> only uploads.
+    /// <paramref name="after"/> are packed after the others, in their order, so that every other glyph
+    /// keeps its place in the atlas (a glyph's place decides how its smaller mip levels are filtered).
     /// </summary>
-    public void Prepare(ReadOnlySpan<int> codePoints)
+    public void Prepare(ReadOnlySpan<int> codePoints, ReadOnlySpan<int> after)
     {
         if (data is null || _prepared is not null)
         {
@@ -72,8 +74,17 @@ internal sealed class FontFace(string name, byte[]? data) : IDisposable
         }
 
         Add(codePoints);
-        var points = SortedCodePoints();
-        _prepared = Task.Run(() => Rasterize(data, points, mipmaps: true));
+        var points = new List<int>(SortedCodePoints());
+        foreach (var c in after)
+        {
+            if (Add([c]))
+            {
+                points.Add(c);
+            }
+        }
+
+        var packed = points.ToArray();
+        _prepared = Task.Run(() => Rasterize(data, packed, mipmaps: true));
     }
 
     /// <summary>Raylib's built-in ASCII font, the last resort when no font file can be read.</summary>
