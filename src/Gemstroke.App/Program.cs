@@ -106,25 +106,30 @@ public static class Program
 
         var log = GameLog.ForDataDirectory(dataDirectory, clock);
 
-        // What runs killed outright left of their stages played on their own goes first.
-        PlayStageFolder.RemoveAbandoned();
+        // What runs killed outright left of their stages played on their own is removed on a worker, and done
+        // before this run ends: listing a temporary folder of many thousand entries takes tens of milliseconds,
+        // which the window need not wait for.
+        var abandoned = Task.Run(static () => PlayStageFolder.RemoveAbandoned());
+
+        // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end,
+        // and made once the abandoned ones are gone, so that it is never taken for one.
+        var playData = playStage is null ? null : abandoned.ContinueWith(static _ => PlayStageFolder.Create(), TaskScheduler.Default);
         try
         {
-            // A stage played on its own is not the player's progress: it runs over a folder of its own, removed at the end.
-            using var playData = playStage is null ? null : PlayStageFolder.Create();
             var firstScene = playStage is null ? null : new PlayStageSceneInstaller(playStage.Stage, new PlayStageOptions { Name = playStage.Name });
-            var gameData = playData is null ? dataDirectory : new DataDirectory(playData.Path);
+            DataDirectory GameData() => playData is null ? dataDirectory : new DataDirectory(playData.GetAwaiter().GetResult().Path);
+
             // A display that cannot be reached or give OpenGL 3.3 is told as the window opens, where Raylib
             // would crash if it went on: the line is shown and the process ends there, with nothing saved yet.
             void CannotOpenWindow(string line)
             {
                 log.FileOnly().Error(line);
-                playData?.Dispose();
+                Remove(playData);
                 dataLock?.Dispose();
                 ExitWithLine(stderr, line);
             }
 
-            var code = RunGame(options, () => GameEnvironment.Open(gameData, log, clock, playStage?.Content) with { CommandLineLanguage = options.Language }, firstScene, log, CannotOpenWindow, signals.Requested);
+            var code = RunGame(options, () => GameEnvironment.Open(GameData(), log, clock, playStage?.Content) with { CommandLineLanguage = options.Language }, firstScene, log, CannotOpenWindow, signals.Requested);
             return signals.ExitCode(code);
         }
         catch (StageCatalogException e)
@@ -146,6 +151,31 @@ public static class Program
                 : $"Gemstroke stopped because of an internal error ({e.GetType().Name}: {e.Message}).");
             return Failed;
         }
+        finally
+        {
+            Remove(playData);
+            abandoned.Wait();
+        }
+    }
+
+    /// <summary>Removes the folder of a stage played on its own; one that could not be made was reported where the game's data opened.</summary>
+    private static void Remove(Task<PlayStageFolder>? folder)
+    {
+        if (folder is null)
+        {
+            return;
+        }
+
+        try
+        {
+            folder.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+
+        folder.Result.Dispose();
     }
 
     private static void ExitWithLine(TextWriter stderr, string line)

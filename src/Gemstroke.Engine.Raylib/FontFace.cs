@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>One font file and the atlas Raylib built from it for the code points asked so far.</summary>
-internal sealed class FontFace(string name, string fileType, byte[]? data) : IDisposable
+internal sealed class FontFace(string name, byte[]? data) : IDisposable
 {
     /// <summary>The letter whose ink every face centres on the line, so labels in any language sit alike on a button.</summary>
     private const int CentredLetter = 'H';
@@ -63,8 +63,10 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
     /// <summary>
     /// Starts rasterising these code points on a worker thread; glyph rasterising needs no GL
     /// context, so it runs while the window opens, and the first <see cref="Rebuild"/> only uploads.
+    /// <paramref name="after"/> are packed after the others, in their order, so that every other glyph
+    /// keeps its place in the atlas (a glyph's place decides how its smaller mip levels are filtered).
     /// </summary>
-    public void Prepare(ReadOnlySpan<int> codePoints)
+    public void Prepare(ReadOnlySpan<int> codePoints, ReadOnlySpan<int> after)
     {
         if (data is null || _prepared is not null)
         {
@@ -72,12 +74,21 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         }
 
         Add(codePoints);
-        var points = SortedCodePoints();
-        _prepared = Task.Run(() => Rasterize(data, points));
+        var points = new List<int>(SortedCodePoints());
+        foreach (var c in after)
+        {
+            if (Add([c]))
+            {
+                points.Add(c);
+            }
+        }
+
+        var packed = points.ToArray();
+        _prepared = Task.Run(() => Rasterize(data, packed, mipmaps: true));
     }
 
     /// <summary>Raylib's built-in ASCII font, the last resort when no font file can be read.</summary>
-    public static FontFace BuiltIn() => new("built-in", "", null);
+    public static FontFace BuiltIn() => new("built-in", null);
 
     public unsafe void Rebuild()
     {
@@ -88,13 +99,17 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
             return;
         }
 
-        var font = TakePrepared() ?? Raylib_cs.Raylib.LoadFontFromMemory(fileType, data, FontSet.BaseSize, SortedCodePoints(), _codePoints.Count);
+        var atlas = TakePrepared();
+        if (atlas.Glyphs == 0)
+        {
+            atlas = Rasterize(data, SortedCodePoints(), mipmaps: false);
+        }
+
+        var font = Upload(atlas);
         if (!Raylib_cs.Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             throw new InvalidOperationException($"Raylib could not build the {Name} font atlas.");
         }
-
-        DropGlyphBitmaps(font.Glyphs, font.GlyphCount);
 
         var texture = font.Texture;
         if (texture.Mipmaps <= 1)
@@ -149,7 +164,11 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         Unload();
     }
 
-    private static unsafe RasterizedAtlas Rasterize(byte[] fileData, int[] points)
+    /// <summary>
+    /// The glyphs packed into a one-channel atlas, as Raylib packs them for a font; with <paramref name="mipmaps"/>
+    /// its smaller levels are made here too and upload with it, sparing the main thread a GPU pass.
+    /// </summary>
+    private static unsafe RasterizedAtlas Rasterize(byte[] fileData, int[] points, bool mipmaps)
     {
         fixed (byte* file = fileData)
         fixed (int* codePoints = points)
@@ -163,9 +182,12 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
             Rectangle* recs = null;
             var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, points.Length, FontSet.BaseSize, GlyphPadding, 0);
             DropGlyphBitmaps(glyphs, points.Length);
+            AtlasPixels.KeepAlpha(ref atlas);
+            if (mipmaps)
+            {
+                Raylib_cs.Raylib.ImageMipmaps(&atlas);
+            }
 
-            // Mipmaps made here upload with the texture, sparing the main thread a GPU pass.
-            Raylib_cs.Raylib.ImageMipmaps(&atlas);
             return new RasterizedAtlas((nint)glyphs, (nint)recs, atlas, points.Length);
         }
     }
@@ -180,38 +202,56 @@ internal sealed class FontFace(string name, string fileType, byte[]? data) : IDi
         }
     }
 
-    /// <summary>The prepared atlas as a font with its texture uploaded, when it still covers every code point; else frees it.</summary>
-    private unsafe Font? TakePrepared()
+    /// <summary>The atlas prepared on the worker when it still covers every code point; else frees it and gives none.</summary>
+    private RasterizedAtlas TakePrepared()
     {
         if (_prepared is not { } task)
         {
-            return null;
+            return default;
         }
 
         _prepared = null;
         var atlas = task.GetAwaiter().GetResult();
-        if (atlas.Glyphs == 0)
-        {
-            return null;
-        }
-
-        if (atlas.Count != _codePoints.Count)
+        if (atlas.Glyphs != 0 && atlas.Count != _codePoints.Count)
         {
             Free(atlas);
-            return null;
+            return default;
         }
 
-        var font = new Font
+        return atlas;
+    }
+
+    /// <summary>The atlas as a font with its texture uploaded; its pixels on the CPU side are freed.</summary>
+    private static unsafe Font Upload(RasterizedAtlas atlas)
+    {
+        if (atlas.Glyphs == 0)
+        {
+            return default;
+        }
+
+        var image = atlas.Image;
+        var alpha = AlphaTexture.IsAvailable;
+        if (!alpha)
+        {
+            AtlasPixels.WithWhiteChannel(ref image);
+        }
+
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (alpha && texture.Id != 0)
+        {
+            AlphaTexture.Apply(texture.Id);
+        }
+
+        return new Font
         {
             BaseSize = FontSet.BaseSize,
             GlyphCount = atlas.Count,
             GlyphPadding = GlyphPadding,
             Glyphs = (GlyphInfo*)atlas.Glyphs,
             Recs = (Rectangle*)atlas.Recs,
-            Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas.Image),
+            Texture = texture,
         };
-        Raylib_cs.Raylib.UnloadImage(atlas.Image);
-        return font;
     }
 
     // An atlas that was never uploaded is freed as it is: uploading it only to delete it costs time at exit, and needs a GL context there may not be.

@@ -27,6 +27,12 @@ internal sealed class FontSet : IDisposable
     /// <summary>A face counts as Japanese when it has hiragana, katakana and a common ideograph.</summary>
     private static readonly int[] JapaneseProbe = ['\u3042', '\u30A2', '\u65E5'];
 
+    /// <summary>
+    /// The middle dot of the key help and the minus sign of the texts, in the first atlas too (a text that
+    /// brings a new character rebuilds the atlas, some 60 ms on the main thread), packed after the set below.
+    /// </summary>
+    private static readonly int[] LatinAfter = ['\u00B7', '\u2212'];
+
     private readonly BackendLog _log;
     private readonly Task<(FontFace Regular, FontFace Bold)> _inter;
     private readonly Lazy<(FontFace Regular, FontFace Bold)?> _shipped;
@@ -43,11 +49,14 @@ internal sealed class FontSet : IDisposable
         {
             var (regular, bold) = LoadInter(log);
             var latin = LatinSet();
-            regular.Prepare(latin);
-            bold.Prepare(latin);
+            regular.Prepare(latin, LatinAfter);
+            bold.Prepare(latin, LatinAfter);
             return (regular, bold);
         });
     }
+
+    /// <summary>What the first Inter atlases hold, rasterised while the window opens.</summary>
+    internal static int[] FirstLatinAtlas => [.. LatinSet(), .. LatinAfter];
 
     /// <summary>Bumped whenever an atlas is rebuilt, so cached measurements know to renew.</summary>
     public int Version { get; private set; }
@@ -147,7 +156,7 @@ internal sealed class FontSet : IDisposable
         try
         {
             var files = InterFontFile.Read(path, InterFontFile.RegularEntry, InterFontFile.BoldEntry);
-            return (new FontFace("Inter Regular", ".ttf", files[0]), new FontFace("Inter Bold", ".ttf", files[1]));
+            return (new FontFace("Inter Regular", files[0]), new FontFace("Inter Bold", files[1]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or BadImageFormatException)
         {
@@ -162,7 +171,7 @@ internal sealed class FontSet : IDisposable
         {
             var regular = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Regular), MaxShippedFontBytes);
             var bold = BoundedFile.ReadAllBytes(Path.Combine(folder, ShippedFonts.Bold), MaxShippedFontBytes);
-            return (new FontFace("Noto Sans JP Regular", ".ttf", regular), new FontFace("Noto Sans JP Bold", ".ttf", bold));
+            return (new FontFace("Noto Sans JP Regular", regular), new FontFace("Noto Sans JP Bold", bold));
         }
         catch (IOException e)
         {
@@ -186,8 +195,7 @@ internal sealed class FontSet : IDisposable
             {
                 if (FontCollection.FaceWith(BoundedFile.ReadAllBytes(path, MaxSystemFontBytes), JapaneseProbe) is { } face)
                 {
-                    var type = SfntTables.Read(face).HasTrueTypeOutlines ? ".ttf" : ".otf";
-                    _system = new FontFace(Path.GetFileName(path), type, face);
+                    _system = new FontFace(Path.GetFileName(path), face);
                     return _system;
                 }
             }

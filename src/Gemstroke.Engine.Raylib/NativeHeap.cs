@@ -3,13 +3,26 @@ using System.Runtime.InteropServices;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// The C allocator keeps memory that start-up freed (glyph rasterising, atlas copies) for reuse;
-/// handing it back once the window is up keeps it out of the game's resident memory for good.
-/// Only glibc has the call; elsewhere this does nothing.
+/// The C allocator's habits, set for a game that makes its big blocks (glyph atlases, textures, the
+/// rasteriser's buffers) once at start. glibc raises the size it maps blocks apart at to the largest
+/// block freed so far, so after the first atlas is freed the next ones land in its heaps, and what is
+/// freed there stays resident; the size is fixed instead, so a big block goes back to the system when
+/// freed. Memory that start-up freed in the heaps is handed back once the window is up. Only glibc has
+/// these calls; elsewhere this does nothing.
 /// </summary>
 internal static partial class NativeHeap
 {
-    public static void ReturnFreed()
+    private const int MapThresholdOption = -3;
+
+    // glibc's own starting value, kept from then on.
+    private const int MapThreshold = 128 << 10;
+
+    /// <summary>Fixes the size from which blocks are mapped apart; called before the window and its workers start.</summary>
+    public static void MapLargeBlocksApart() => Call(static () => _ = MallOpt(MapThresholdOption, MapThreshold));
+
+    public static void ReturnFreed() => Call(static () => _ = MallocTrim(0));
+
+    private static void Call(Action call)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -18,7 +31,7 @@ internal static partial class NativeHeap
 
         try
         {
-            _ = MallocTrim(0);
+            call();
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
@@ -28,4 +41,7 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int option, int value);
 }

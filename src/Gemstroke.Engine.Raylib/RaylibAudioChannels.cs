@@ -21,12 +21,15 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
     private readonly Lock _gate = new();
     private bool _disposed;
 
-    public RaylibAudioChannels(bool deviceReady)
+    private readonly Task<bool> _deviceReady;
+
+    /// <param name="deviceReady">Whether the sound device opened, once it has tried: asking waits for it.</param>
+    public RaylibAudioChannels(Task<bool> deviceReady)
     {
-        IsReady = deviceReady;
+        _deviceReady = deviceReady;
     }
 
-    public bool IsReady { get; private set; }
+    public bool IsReady => !_disposed && _deviceReady.GetAwaiter().GetResult();
 
     public AudioClip? LoadMusic(string path, out string problem)
     {
@@ -106,7 +109,7 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
     public IEffectChannel OpenEffectChannel() => new RaylibEffectChannel(this);
 
     /// <summary>True while clips may be played: the device is open and not yet disposed.</summary>
-    internal bool IsOpen => IsReady && !_disposed;
+    internal bool IsOpen => IsReady;
 
     private bool CanLoad(string path, out string problem)
     {
@@ -144,7 +147,6 @@ internal sealed class RaylibAudioChannels : IAudioDevice, IDisposable
         }
 
         _disposed = true;
-        IsReady = false;
         foreach (var clip in _music)
         {
             StopMusicStream(clip.Music);

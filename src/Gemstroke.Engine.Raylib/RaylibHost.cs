@@ -34,7 +34,7 @@ public sealed class RaylibHost : GameHost
     private readonly ScreenPasses _passes;
     private readonly FrameRenderer _renderer;
     private readonly TextDrawer _text;
-    private readonly AudioDevice _audio;
+    private readonly Task<AudioDevice> _audio;
     private readonly RaylibAudioChannels _audioChannels;
     private bool _wasFocused;
     private bool _disposed;
@@ -52,8 +52,11 @@ public sealed class RaylibHost : GameHost
             throw new InvalidOperationException(problem);
         }
 
-        // Glyphs rasterise and the drawing path compiles on workers while the window and GL context come up.
+        // Glyphs rasterise, the drawing path compiles and the sound device opens on workers while the
+        // window and GL context come up: none of them needs the window, and the first frame needs no sound.
+        NativeHeap.MapLargeBlocksApart();
         _fonts = new FontSet(_log);
+        _audio = Task.Run(() => new AudioDevice(_log));
         DrawingWarmUp.Start();
         WindowOpening.Route(_log);
         _unthrottled = options.Unthrottled;
@@ -86,12 +89,12 @@ public sealed class RaylibHost : GameHost
             _renderer = new FrameRenderer(new ShapeDrawer(), _text, _passes);
             _fonts.UploadPrepared();
             NativeHeap.ReturnFreed();
-            _audio = new AudioDevice(_log);
-            Audio = _audioChannels = new RaylibAudioChannels(_audio.IsReady);
+            Audio = _audioChannels = new RaylibAudioChannels(_audio.ContinueWith(static opened => opened.Result.IsReady, TaskScheduler.Default));
         }
         catch
         {
             CloseWindow();
+            _audio.GetAwaiter().GetResult().Dispose();
             throw;
         }
     }
@@ -131,7 +134,7 @@ public sealed class RaylibHost : GameHost
     }
 
     /// <summary>False on a machine without a sound device; sound then does nothing.</summary>
-    public bool IsAudioAvailable => _audio.IsReady;
+    public bool IsAudioAvailable => _audio.GetAwaiter().GetResult().IsReady;
 
     public long FramesRun { get; private set; }
 
@@ -240,7 +243,7 @@ public sealed class RaylibHost : GameHost
             _fonts.Dispose();
             CloseWindow();
             _audioChannels.Dispose();
-            _audio.Dispose();
+            _audio.GetAwaiter().GetResult().Dispose();
         }
 
         base.Dispose();

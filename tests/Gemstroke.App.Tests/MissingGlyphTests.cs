@@ -15,7 +15,7 @@ public class MissingGlyphTests
     [InlineData('\u0416', ShippedFonts.ReplacementBox)]
     public void The_shipped_face_draws_its_own_glyphs_and_a_box_for_the_rest(int codePoint, int drawn)
     {
-        using var face = new FontFace("shipped", ".ttf", Shipped);
+        using var face = new FontFace("shipped", Shipped);
 
         Assert.Equal(drawn, face.Drawable(codePoint));
     }

@@ -105,6 +105,27 @@ public sealed class QuitTests : IDisposable
         Assert.Equal([unknown], PlayFolders());
     }
 
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--play-stage")]
+    public void A_run_of_one_frame_has_removed_the_folder_of_a_killed_run_by_the_time_it_ends(string run)
+    {
+        if (_display is null)
+        {
+            return;
+        }
+
+        // The folder a killed run leaves: its lock file names an owner, and nobody holds it.
+        var left = Directory.CreateDirectory(Path.Combine(_home.Temp, PlayFolderPrefix + "killed")).FullName;
+        File.WriteAllText(Path.Combine(left, "owner.lock"), "4242\n");
+
+        using var game = run == "--play-stage" ? PlayStage("--frames", "1") : Start("--data-dir", _home.NewFolder("game-data"), "--frames", "1");
+        var (code, _, error) = game.WaitForExit();
+
+        Assert.True(code == 0, error);
+        Assert.Empty(PlayFolders());
+    }
+
     private GameProcess PlayStage(params string[] more) =>
         Start(["--play-stage", "--stage", "1-1", "--data-dir", Path.Combine(_home.Path, "game-data"), .. more]);
 

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Reflection.Metadata;
-using System.Runtime.InteropServices;
 using System.Reflection.PortableExecutable;
 using System.Text;
 using Gemstroke.Engine.Platform;
@@ -9,8 +8,9 @@ namespace Gemstroke.Engine.Fonts;
 
 /// <summary>
 /// Reads the Inter TTFs that the font package embeds in its assembly as a resource bundle
-/// (an index of path, offset and size, then the data). The assembly is read as bytes and never
-/// loaded; every offset is checked against the bundle before use.
+/// (an index of path, offset and size, then the data). The assembly is read as data and never
+/// loaded, and only its headers, the bundle's index and the fonts asked for are read: the whole
+/// assembly is nearly 2 MB. Every offset is checked against the bundle before use.
 /// </summary>
 public static class InterFontFile
 {
@@ -25,35 +25,63 @@ public static class InterFontFile
 
     /// <summary>
     /// The TTFs stored at <paramref name="resourcePaths"/> (such as "/Assets/Inter-Bold.ttf"), in
-    /// that order, from one read of the assembly.
+    /// that order, from one opening of the assembly.
     /// </summary>
-    public static byte[][] Read(string assemblyPath, params string[] resourcePaths)
+    public static byte[][] Read(string assemblyPath, params string[] resourcePaths) =>
+        BoundedFile.ReadParts(assemblyPath, MaxBytes, file => ReadFonts(file, assemblyPath, resourcePaths));
+
+    public const string RegularEntry = "/Assets/Inter-Regular.ttf";
+    public const string BoldEntry = "/Assets/Inter-Bold.ttf";
+
+    private static byte[][] ReadFonts(FileStream file, string assemblyPath, string[] resourcePaths)
     {
-        using var pe = new PEReader(ImmutableCollectionsMarshal.AsImmutableArray(BoundedFile.ReadAllBytes(assemblyPath, MaxBytes)));
-        var bundle = ReadBundle(pe);
+        using var pe = new PEReader(file, PEStreamOptions.LeaveOpen);
+        var (bundleStart, bundleLength) = FindBundle(pe, file);
+        if (bundleLength < 4)
+        {
+            throw new InvalidDataException("The font bundle's index is damaged.");
+        }
+
+        var indexLength = BinaryPrimitives.ReadInt32LittleEndian(ReadAt(file, bundleStart, 4));
+        if (indexLength < 8 || indexLength > bundleLength - 4)
+        {
+            throw new InvalidDataException("The font bundle's index is damaged.");
+        }
+
+        var index = ReadAt(file, bundleStart + 4, indexLength);
+        var dataStart = bundleStart + 4 + indexLength;
         var fonts = new byte[resourcePaths.Length][];
         for (var i = 0; i < resourcePaths.Length; i++)
         {
-            var ttf = FindEntry(bundle, resourcePaths[i]);
+            var (offset, size) = FindEntry(index, resourcePaths[i]);
+            if (offset + size > bundleLength - 4 - indexLength)
+            {
+                throw new InvalidDataException($"The font bundle has no readable '{resourcePaths[i]}'.");
+            }
+
+            var ttf = ReadAt(file, dataStart + offset, size);
             if (ttf.Length < 12 || !HasFontSignature(ttf))
             {
                 throw new InvalidDataException($"'{resourcePaths[i]}' in {assemblyPath} is not a TrueType font.");
             }
 
-            fonts[i] = ttf.ToArray();
+            fonts[i] = ttf;
         }
 
         return fonts;
     }
 
-    public const string RegularEntry = "/Assets/Inter-Regular.ttf";
-    public const string BoldEntry = "/Assets/Inter-Bold.ttf";
-
-    private static byte[] ReadBundle(PEReader pe)
+    /// <summary>Where in the file the bundle's bytes lie.</summary>
+    private static (long Start, long Length) FindBundle(PEReader pe, FileStream file)
     {
         var metadata = pe.GetMetadataReader();
         var directory = pe.PEHeaders.CorHeader?.ResourcesDirectory
             ?? throw new InvalidDataException("The font assembly has no managed resources.");
+        if (!pe.PEHeaders.TryGetDirectoryOffset(directory, out var start) || start < 0 || directory.Size < 0 || directory.Size > file.Length - start)
+        {
+            throw new InvalidDataException("The font assembly's resources lie outside it.");
+        }
+
         foreach (var handle in metadata.ManifestResources)
         {
             var resource = metadata.GetManifestResource(handle);
@@ -62,38 +90,38 @@ public static class InterFontFile
                 continue;
             }
 
-            var section = pe.GetSectionData(directory.RelativeVirtualAddress).GetReader();
-            if (resource.Offset < 0 || resource.Offset > section.Length - 4)
+            if (resource.Offset < 0 || resource.Offset > directory.Size - 4)
             {
                 break;
             }
 
-            section.Offset = (int)resource.Offset;
-            var length = section.ReadInt32();
-            if (length < 0 || length > section.RemainingBytes)
+            var length = BinaryPrimitives.ReadInt32LittleEndian(ReadAt(file, start + resource.Offset, 4));
+            if (length < 0 || length > directory.Size - resource.Offset - 4)
             {
                 break;
             }
 
-            return section.ReadBytes(length);
+            return (start + resource.Offset + 4, length);
         }
 
         throw new InvalidDataException("The font assembly has no readable font bundle.");
     }
 
-    private static ReadOnlySpan<byte> FindEntry(ReadOnlySpan<byte> bundle, string resourcePath)
+    private static byte[] ReadAt(FileStream file, long offset, int count)
     {
-        var reader = new SpanReader(bundle);
-        var indexLength = reader.ReadInt32();
-        if (indexLength < 8 || indexLength > bundle.Length - 4)
-        {
-            throw new InvalidDataException("The font bundle's index is damaged.");
-        }
+        var bytes = new byte[count];
+        file.Position = offset;
+        file.ReadExactly(bytes);
+        return bytes;
+    }
 
-        var dataStart = 4 + indexLength;
+    /// <summary>The entry's offset from the start of the bundle's data, and its size.</summary>
+    private static (long Offset, int Size) FindEntry(ReadOnlySpan<byte> index, string resourcePath)
+    {
+        var reader = new SpanReader(index);
         reader.ReadInt32();
         var count = reader.ReadInt32();
-        for (var i = 0; i < count && reader.Position < dataStart; i++)
+        for (var i = 0; i < count && reader.Position < index.Length; i++)
         {
             var path = reader.ReadString();
             var offset = reader.ReadInt32();
@@ -103,12 +131,12 @@ public static class InterFontFile
                 continue;
             }
 
-            if (offset < 0 || size < 0 || (long)dataStart + offset + size > bundle.Length)
+            if (offset < 0 || size < 0)
             {
                 break;
             }
 
-            return bundle.Slice(dataStart + offset, size);
+            return (offset, size);
         }
 
         throw new InvalidDataException($"The font bundle has no readable '{resourcePath}'.");

@@ -19,14 +19,27 @@ public static class BoundedFile
         ReadAllBytes(path, maxBytes, static attempt => Thread.Sleep(RetryDelays[attempt]));
 
     /// <param name="beforeRetry">Waits before the given retry (0 for the first); tests pass their own.</param>
-    internal static byte[] ReadAllBytes(string path, int maxBytes, Action<int> beforeRetry)
+    internal static byte[] ReadAllBytes(string path, int maxBytes, Action<int> beforeRetry) =>
+        Read(path, maxBytes, (stream, length) => ReadToEnd(stream, length, path, maxBytes), beforeRetry);
+
+    /// <summary>
+    /// Opens a regular file of at most <paramref name="maxBytes"/> as <see cref="ReadAllBytes(string, int)"/> does and
+    /// gives it to <paramref name="read"/>, for a file of which only some parts are wanted.
+    /// </summary>
+    /// <exception cref="FileReadException">The file is missing, not a regular file, larger than <paramref name="maxBytes"/> or cannot be read.</exception>
+    public static T ReadParts<T>(string path, int maxBytes, Func<FileStream, T> read) =>
+        Read(path, maxBytes, (stream, _) => read(stream), static attempt => Thread.Sleep(RetryDelays[attempt]));
+
+    private static T Read<T>(string path, int maxBytes, Func<FileStream, long, T> read, Action<int> beforeRetry)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         for (var attempt = 0; ; attempt++)
         {
             try
             {
-                return ReadOnce(path, maxBytes);
+                var length = Probe(path, maxBytes);
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+                return read(stream, length);
             }
             catch (IOException e) when (e is not FileReadException && IsWorthRetrying(e) && attempt < RetryDelays.Length)
             {
@@ -57,7 +70,8 @@ public static class BoundedFile
         _ => "is a device, not a file",
     };
 
-    private static byte[] ReadOnce(string path, int maxBytes)
+    /// <summary>The file's length when it is a regular file of at most <paramref name="maxBytes"/>.</summary>
+    private static long Probe(string path, int maxBytes)
     {
         var (kind, length) = FileProbe.Probe(path);
         if (NotAFileProblem(kind) is { } problem)
@@ -65,28 +79,35 @@ public static class BoundedFile
             throw new FileReadException(path, kind == FileKind.Missing ? FileReadFault.Missing : FileReadFault.NotARegularFile, problem);
         }
 
-        if (length > maxBytes)
-        {
-            throw TooLarge(path, maxBytes);
-        }
+        return length > maxBytes ? throw TooLarge(path, maxBytes) : length;
+    }
 
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
-
+    private static byte[] ReadToEnd(FileStream stream, long length, string path, int maxBytes)
+    {
         // The length is only a hint: the file may grow or shrink while it is read, and the cap still holds.
-        var buffer = new byte[(int)Math.Min(length, maxBytes) + 1];
-        var filled = 0;
-        while (true)
+        // A file as long as it says fills its buffer exactly and is handed back without a copy.
+        var buffer = new byte[(int)Math.Min(length, maxBytes)];
+        var filled = Fill(stream, buffer, 0);
+        Span<byte> next = stackalloc byte[1];
+        while (filled == buffer.Length && stream.Read(next) != 0)
         {
-            if (filled == buffer.Length)
+            if (filled >= maxBytes)
             {
-                if (filled > maxBytes)
-                {
-                    throw TooLarge(path, maxBytes);
-                }
-
-                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, (long)maxBytes + 1));
+                throw TooLarge(path, maxBytes);
             }
 
+            Array.Resize(ref buffer, (int)Math.Min(Math.Max((long)buffer.Length * 2, 256), maxBytes));
+            buffer[filled++] = next[0];
+            filled = Fill(stream, buffer, filled);
+        }
+
+        return filled == buffer.Length ? buffer : buffer[..filled];
+    }
+
+    private static int Fill(FileStream stream, byte[] buffer, int filled)
+    {
+        while (filled < buffer.Length)
+        {
             var read = stream.Read(buffer, filled, buffer.Length - filled);
             if (read == 0)
             {
@@ -96,7 +117,7 @@ public static class BoundedFile
             filled += read;
         }
 
-        return filled == buffer.Length ? buffer : buffer[..filled];
+        return filled;
     }
 
     private static bool IsWorthRetrying(IOException e) =>
