@@ -130,7 +130,9 @@ internal sealed class StepMasks<T>
         var reached = headBit;
         while (true)
         {
-            var grown = reached | ((reached & right) << 1) | ((reached & left) >> 1) | ((reached & down) << w) | ((reached & up) >> w);
+            // Left and up grow from what right and down reached this round, so a bend costs no extra round.
+            var grown = reached | ((reached & right) << 1) | ((reached & down) << w);
+            grown |= ((grown & left) >> 1) | ((grown & up) >> w);
             if ((unvisited & ~grown) == T.Zero)
             {
                 return true;
