@@ -44,6 +44,20 @@ public class UniquenessProverTests
         }
     }
 
+    [Theory]
+    [InlineData(13, 9)]
+    [InlineData(11, 11)]
+    public void It_agrees_on_generated_stages_set_in_a_table_too_wide_to_pair_rows_in_a_word(int width, int height)
+    {
+        for (var seed = 0UL; seed < 3; seed++)
+        {
+            var stage = StageGenerator.Generate(StageRecipe.Of(7, 9, true), seed).Table;
+            var table = new IntTable(width, height);
+            stage.ForEach((x, y, value) => table[x + width - 7, y + height - 9] = value);
+            AssertAgrees(table, $"7x9 seed {seed} in {width}x{height}");
+        }
+    }
+
     [Fact]
     public void It_agrees_on_random_boards_with_holes_and_arrows()
     {
