@@ -72,7 +72,7 @@ internal sealed class ProofSearch<T> : IProofSearch
 
             if (T.AtMostOne(next))
             {
-                // The only way on, and on past it along the links every solution must use, without branching.
+                // The only way on, and on past it along the links every solution must use or the one way left open, without branching.
                 var from = head;
                 var cell = T.Lowest(next);
                 do
@@ -82,6 +82,10 @@ internal sealed class ProofSearch<T> : IProofSearch
                     _stroke[depth++] = cell;
                     (from, head) = (head, cell);
                     cell = _steps.FixedPast(from, head, ways);
+                    if (cell == -1)
+                    {
+                        cell = _steps.OnlyWayOut(head, unvisited, ways);
+                    }
                 }
                 while (cell >= 0);
 

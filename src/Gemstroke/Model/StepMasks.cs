@@ -121,6 +121,34 @@ internal sealed class StepMasks<T>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int FixedPast(int from, int cell, in Ways<T> ways) => _links.Past(from, cell, ways);
 
+    /// <summary>
+    /// The one move from the head still open onto an unvisited panel; -1 when there are more or the
+    /// stroke is whole, <see cref="FixedLinks{T}.Against"/> when there is none.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int OnlyWayOut(int head, T unvisited, in Ways<T> ways)
+    {
+        if (unvisited == T.Zero)
+        {
+            return -1;
+        }
+
+        // The moves were narrowed before the stroke came this far, so some may lead back onto it.
+        var w = _width;
+        var (below, above) = (T.Below(head, w), T.Above(head, w));
+        var right = T.Has(ways.Right, head) && T.Has(unvisited, head + 1);
+        var left = T.Has(ways.Left, head) && T.Has(unvisited, head - 1);
+        var down = T.Has(ways.Down, head) && T.Has(unvisited, below);
+        var up = T.Has(ways.Up, head) && T.Has(unvisited, above);
+        var count = (right ? 1 : 0) + (left ? 1 : 0) + (down ? 1 : 0) + (up ? 1 : 0);
+        return count switch
+        {
+            0 => FixedLinks<T>.Against,
+            1 => right ? head + 1 : left ? head - 1 : down ? below : above,
+            _ => -1,
+        };
+    }
+
     /// <summary>Whether every unvisited panel can be reached from the head over the moves left.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Reaches(T headBit, T unvisited, in Ways<T> ways)

@@ -91,6 +91,10 @@ public class UniquenessProverTests
 
         // Followed on past a forced move, a link every stroke needs turns out to run against an arrow.
         { "6 1 1 1 / 1 1 5 1 / 4 1 1 1 / 1 2 . 1 / 1 1 1 1", 0 },
+
+        // Walked on where the head has one way left, the stroke must not step back onto itself.
+        { "1 1 1 / 2 5 1 / 1 1 1 / 1 1 5", 0 },
+        { "1 1 1 6 / 1 1 1 1 / 1 5 2 1 / 1 5 1 1", 1 },
     };
 
     [Theory]
