@@ -5,7 +5,8 @@ namespace Gemstroke.Model;
 /// <summary>
 /// A bounded table of (head, unvisited) states the prover has shown lead to no solution, found by a
 /// hash kept up to date one visited cell at a time. Each slot holds the whole state, so a hit is never
-/// a guess; a newer state simply takes the slot. Forgetting them all is one counter step.
+/// a guess; a newer state simply takes the slot. The slots belong to the thread and are stamped with
+/// the search that wrote them, so a new search neither allocates nor clears them.
 /// </summary>
 internal sealed class DeadStates<T>
     where T : unmanaged, IBitBoard<T>
@@ -13,29 +14,28 @@ internal sealed class DeadStates<T>
     /// <summary>Below this many unvisited panels a state is cheaper to search again than to look up.</summary>
     public const int KeptFrom = 8;
 
+    private const int MostBits = 11;
+
     private static readonly ulong[] CellKeys = MakeKeys();
 
-    private readonly T[] _unvisited;
-    private readonly int[] _tags;
+    [ThreadStatic]
+    private static Slots? _threadSlots;
+
     private readonly int _shift;
-    private int _round;
+    private Slots _slots = Slots.None;
 
     public DeadStates(int panels)
     {
-        // Room grows with the board, as the states worth keeping do; small boards stay cheap to set up.
-        var bits = Math.Clamp((panels / 8) + 2, 6, 11);
-        _unvisited = new T[1 << bits];
-        _tags = new int[1 << bits];
+        // Room grows with the board, as the states worth keeping do; small boards stay within few cache lines.
+        var bits = Math.Clamp((panels / 8) + 2, 6, MostBits);
         _shift = 64 - bits;
     }
 
+    /// <summary>Starts a search: every state kept before it no longer counts.</summary>
     public void Forget()
     {
-        if (++_round > 0xFFFFFF)
-        {
-            Array.Clear(_tags);
-            _round = 1;
-        }
+        _slots = _threadSlots ??= new Slots(1 << MostBits);
+        _slots.NextRound();
     }
 
     public ulong HashOf(T unvisited)
@@ -56,22 +56,19 @@ internal sealed class DeadStates<T>
     public bool Holds(int head, T unvisited, ulong hash)
     {
         var slot = Slot(head, hash);
-        return _tags[slot] == Tag(head) && _unvisited[slot] == unvisited;
+        return _slots.Tags[slot] == _slots.Tag(head) && _slots.Unvisited[slot] == unvisited;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int head, T unvisited, ulong hash)
     {
         var slot = Slot(head, hash);
-        _tags[slot] = Tag(head);
-        _unvisited[slot] = unvisited;
+        _slots.Tags[slot] = _slots.Tag(head);
+        _slots.Unvisited[slot] = unvisited;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Slot(int head, ulong hash) => (int)(((hash ^ CellKeys[head + StageSolver.MaxCells]) * 0x9E3779B97F4A7C15UL) >> _shift);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Tag(int head) => (_round << 7) | head;
 
     /// <summary>Fixed keys, a cell's as it is visited and then a head's, so a state hashes alike in every run.</summary>
     private static ulong[] MakeKeys()
@@ -88,5 +85,29 @@ internal sealed class DeadStates<T>
         }
 
         return keys;
+    }
+
+    /// <summary>One thread's slots, a slot counting only when its tag carries the current round.</summary>
+    private sealed class Slots(int count)
+    {
+        public static readonly Slots None = new(0);
+
+        private int _round;
+
+        public T[] Unvisited { get; } = new T[count];
+
+        public int[] Tags { get; } = new int[count];
+
+        public void NextRound()
+        {
+            if (++_round > 0xFFFFFF)
+            {
+                Array.Clear(Tags);
+                _round = 1;
+            }
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public int Tag(int head) => (_round << 7) | head;
     }
 }

@@ -57,7 +57,7 @@ internal sealed class FixedLinks<T>
 
             var forcing = (unvisited & two & ~mayEnd) | (all & one);
             fixedRight |= right & (forcing | (forcing >> 1));
-            fixedDown |= down & (forcing | (forcing >> w));
+            fixedDown |= down & (forcing | T.Up(forcing, w));
             Degrees(fixedRight, fixedDown, w, out _, out var fixedOne, out var fixedTwo, out var fixedMore);
             if ((fixedMore | ((headBit | ends) & fixedTwo)) != T.Zero)
             {
@@ -66,7 +66,7 @@ internal sealed class FixedLinks<T>
 
             // Three fixed sides of a square of four cells would close a ring with the fourth.
             var top = fixedRight;
-            var bottom = fixedRight >> w;
+            var bottom = T.Up(fixedRight, w);
             var west = fixedDown;
             var east = fixedDown >> 1;
             if ((top & bottom & west & east) != T.Zero)
@@ -75,8 +75,8 @@ internal sealed class FixedLinks<T>
             }
 
             var full = (unvisited & fixedTwo) | (fixedOne & (headBit | ends));
-            var keptRight = fixedRight | (right & ~(full | (full >> 1)) & ~(bottom & west & east) & ~((top & west & east) << w));
-            var keptDown = fixedDown | (down & ~(full | (full >> w)) & ~(top & bottom & east) & ~((top & bottom & west) << 1));
+            var keptRight = fixedRight | (right & ~(full | (full >> 1)) & ~(bottom & west & east) & ~T.Down(top & west & east, w));
+            var keptDown = fixedDown | (down & ~(full | T.Up(full, w)) & ~(top & bottom & east) & ~((top & bottom & west) << 1));
             if (keptRight == right && keptDown == down)
             {
                 break;
@@ -108,14 +108,16 @@ internal sealed class FixedLinks<T>
             return T.Has(ways.Left, cell) ? cell - 1 : Against;
         }
 
-        if (cell + w != from && T.Has(_fixedDown, cell))
+        var below = T.Below(cell, w);
+        if (below != from && T.Has(_fixedDown, cell))
         {
-            return T.Has(ways.Down, cell) ? cell + w : Against;
+            return T.Has(ways.Down, cell) ? below : Against;
         }
 
-        if (cell - w != from && cell >= w && T.Has(_fixedDown, cell - w))
+        var above = T.Above(cell, w);
+        if (above != from && above >= 0 && T.Has(_fixedDown, above))
         {
-            return T.Has(ways.Up, cell) ? cell - w : Against;
+            return T.Has(ways.Up, cell) ? above : Against;
         }
 
         return -1;
@@ -126,7 +128,7 @@ internal sealed class FixedLinks<T>
     private static void Degrees(T right, T down, int w, out T none, out T one, out T two, out T more)
     {
         var left = right << 1;
-        var up = down << w;
+        var up = T.Down(down, w);
         var side = right ^ left;
         var sideBoth = right & left;
         var height = down ^ up;

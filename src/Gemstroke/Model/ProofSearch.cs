@@ -3,11 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Gemstroke.Model;
 
 /// <summary>
-/// The prover's depth-first search on bit boards of one machine word or two, cell (x, y) at bit
-/// y * width + x. A move that is the only way on is taken in a loop without branching, and with it every
-/// link past it that the narrowing found each solution must use; every state is checked for panels that
-/// can no longer all be reached or ended on, and states proved dead are kept in a bounded table so
-/// another order of the same moves into them is cut at once.
+/// The prover's depth-first search on bit boards of one machine word or two. A move that is the only
+/// way on is taken in a loop without branching, and with it every link past it that the narrowing found
+/// each solution must use; every state is checked for panels that can no longer all be reached or ended
+/// on, and states proved dead are kept in a bounded table so another order of the same moves into them
+/// is cut at once.
 /// </summary>
 internal sealed class ProofSearch<T> : IProofSearch
     where T : unmanaged, IBitBoard<T>
@@ -24,7 +24,7 @@ internal sealed class ProofSearch<T> : IProofSearch
     {
         _width = table.Width;
         _steps = new StepMasks<T>(table);
-        _start = StrokeBoard.StartOf(table) is { } start ? (start.Y * _width) + start.X : -1;
+        _start = StrokeBoard.StartOf(table) is { } start ? T.CellAt(start.X, start.Y, _width) : -1;
         var panels = T.Count(_steps.Panels);
         _stroke = new int[Math.Max(1, panels)];
         _dead = new DeadStates<T>(panels);
@@ -72,7 +72,7 @@ internal sealed class ProofSearch<T> : IProofSearch
 
             if (T.AtMostOne(next))
             {
-                // The only way on, and on past it along the links every solution must use, without branching.
+                // The only way on, and on past it along the links every solution must use or the one way left open, without branching.
                 var from = head;
                 var cell = T.Lowest(next);
                 do
@@ -82,6 +82,10 @@ internal sealed class ProofSearch<T> : IProofSearch
                     _stroke[depth++] = cell;
                     (from, head) = (head, cell);
                     cell = _steps.FixedPast(from, head, ways);
+                    if (cell == -1)
+                    {
+                        cell = _steps.OnlyWayOut(head, unvisited, ways);
+                    }
                 }
                 while (cell >= 0);
 
@@ -132,7 +136,7 @@ internal sealed class ProofSearch<T> : IProofSearch
         _solution = new IntVector2[depth];
         for (var i = 0; i < depth; i++)
         {
-            _solution[i] = new IntVector2(_stroke[i] % _width, _stroke[i] / _width);
+            _solution[i] = T.PointOf(_stroke[i], _width);
         }
     }
 

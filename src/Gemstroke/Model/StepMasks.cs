@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Gemstroke.Model;
 
 /// <summary>
-/// A table's moves as bit boards, cell (x, y) at bit y * width + x, and the checks the prover makes on a
+/// A table's moves as bit boards, a bit a cell, and the checks the prover makes on a
 /// state from them: which moves from the head can still lead to a whole stroke, and whether every
 /// unvisited panel can still be reached.
 /// </summary>
@@ -29,7 +29,7 @@ internal sealed class StepMasks<T>
         {
             for (var x = 0; x < w; x++)
             {
-                var cell = T.Bit((y * w) + x);
+                var cell = T.Bit(T.CellAt(x, y, w));
                 inner |= x < w - 1 ? cell : T.Zero;
                 var kind = (PanelType)table[x, y];
                 if (kind == PanelType.Empty)
@@ -51,8 +51,8 @@ internal sealed class StepMasks<T>
         Panels = panels;
         _right = panels & inner & (panels >> 1) & ~(left | up | down) & ~(left >> 1);
         _left = panels & (inner << 1) & (panels << 1) & ~(right | up | down) & ~(right << 1);
-        _down = panels & (panels >> w) & ~(right | left | up) & ~(up >> w);
-        _up = panels & (panels << w) & ~(right | left | down) & ~(down << w);
+        _down = panels & T.Up(panels, w) & ~(right | left | up) & ~T.Up(up, w);
+        _up = panels & T.Down(panels, w) & ~(right | left | down) & ~T.Down(down, w);
     }
 
     public T Panels { get; }
@@ -86,8 +86,8 @@ internal sealed class StepMasks<T>
         var mayEnd = unvisited & (lastEven ? _even : ~_even);
         var toRight = ways.Right & all & (unvisited >> 1);
         var toLeft = ways.Left & all & (unvisited << 1);
-        var toBelow = ways.Down & all & (unvisited >> w);
-        var toAbove = ways.Up & all & (unvisited << w);
+        var toBelow = ways.Down & all & T.Up(unvisited, w);
+        var toAbove = ways.Up & all & T.Down(unvisited, w);
         if (!Direct(headBit, unvisited, ref toRight, ref toLeft, ref toBelow, ref toAbove, ref mayEnd))
         {
             return T.Zero;
@@ -95,17 +95,17 @@ internal sealed class StepMasks<T>
 
         // A link joins a cell to the one right of it (right) or below it (down), where a move either way may still be made.
         var right = toRight | (toLeft >> 1);
-        var down = toBelow | (toAbove >> w);
+        var down = toBelow | T.Up(toAbove, w);
         if (!_links.Narrow(headBit, unvisited, mayEnd, ref right, ref down))
         {
             return T.Zero;
         }
 
-        var moves = ((headBit & right & toRight) << 1) | (right & (headBit >> 1) & (toLeft >> 1)) | ((headBit & down & toBelow) << w) | (down & (headBit >> w) & (toAbove >> w));
+        var moves = ((headBit & right & toRight) << 1) | (right & (headBit >> 1) & (toLeft >> 1)) | T.Down(headBit & down & toBelow, w) | (down & T.Up(headBit, w) & T.Up(toAbove, w));
         var stepRight = toRight & right;
         var stepLeft = toLeft & (right << 1);
         var stepDown = toBelow & down;
-        var stepUp = toAbove & (down << w);
+        var stepUp = toAbove & T.Down(down, w);
         ways = new Ways<T>(stepRight, stepLeft, stepDown, stepUp);
 
         // A split left behind by a move with no other way still shows at the next branching.
@@ -121,6 +121,34 @@ internal sealed class StepMasks<T>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int FixedPast(int from, int cell, in Ways<T> ways) => _links.Past(from, cell, ways);
 
+    /// <summary>
+    /// The one move from the head still open onto an unvisited panel; -1 when there are more or the
+    /// stroke is whole, <see cref="FixedLinks{T}.Against"/> when there is none.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int OnlyWayOut(int head, T unvisited, in Ways<T> ways)
+    {
+        if (unvisited == T.Zero)
+        {
+            return -1;
+        }
+
+        // The moves were narrowed before the stroke came this far, so some may lead back onto it.
+        var w = _width;
+        var (below, above) = (T.Below(head, w), T.Above(head, w));
+        var right = T.Has(ways.Right, head) && T.Has(unvisited, head + 1);
+        var left = T.Has(ways.Left, head) && T.Has(unvisited, head - 1);
+        var down = T.Has(ways.Down, head) && T.Has(unvisited, below);
+        var up = T.Has(ways.Up, head) && T.Has(unvisited, above);
+        var count = (right ? 1 : 0) + (left ? 1 : 0) + (down ? 1 : 0) + (up ? 1 : 0);
+        return count switch
+        {
+            0 => FixedLinks<T>.Against,
+            1 => right ? head + 1 : left ? head - 1 : down ? below : above,
+            _ => -1,
+        };
+    }
+
     /// <summary>Whether every unvisited panel can be reached from the head over the moves left.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Reaches(T headBit, T unvisited, in Ways<T> ways)
@@ -130,7 +158,9 @@ internal sealed class StepMasks<T>
         var reached = headBit;
         while (true)
         {
-            var grown = reached | ((reached & right) << 1) | ((reached & left) >> 1) | ((reached & down) << w) | ((reached & up) >> w);
+            // Left and up grow from what right and down reached this round, so a bend costs no extra round.
+            var grown = reached | ((reached & right) << 1) | T.Down(reached & down, w);
+            grown |= ((grown & left) >> 1) | T.Up(grown & up, w);
             if ((unvisited & ~grown) == T.Zero)
             {
                 return true;
@@ -162,8 +192,8 @@ internal sealed class StepMasks<T>
         {
             var fromLeft = toRight << 1;
             var fromRight = toLeft >> 1;
-            var fromAbove = toBelow << w;
-            var fromBelow = toAbove >> w;
+            var fromAbove = T.Down(toBelow, w);
+            var fromBelow = T.Up(toAbove, w);
             var ways = toRight | toLeft | toBelow | toAbove;
             if ((unvisited & ~(fromLeft | fromRight | fromAbove | fromBelow)) != T.Zero || (headBit & ways) == T.Zero)
             {
@@ -185,8 +215,8 @@ internal sealed class StepMasks<T>
             var oneOut = ((unvisited & ~mayEnd) | headBit) & One(toRight, toLeft, toBelow, toAbove);
             var nowRight = fixedRight | ((oneIn & fromLeft) >> 1) | (oneOut & toRight);
             var nowLeft = fixedLeft | ((oneIn & fromRight) << 1) | (oneOut & toLeft);
-            var nowBelow = fixedBelow | ((oneIn & fromAbove) >> w) | (oneOut & toBelow);
-            var nowAbove = fixedAbove | ((oneIn & fromBelow) << w) | (oneOut & toAbove);
+            var nowBelow = fixedBelow | T.Up(oneIn & fromAbove, w) | (oneOut & toBelow);
+            var nowAbove = fixedAbove | T.Down(oneIn & fromBelow, w) | (oneOut & toAbove);
             var known = T.AtMostOne(mayEnd) ? mayEnd : T.Zero;
 
             // Nothing newly fixed and no new last panel: what they shut is shut already.
@@ -197,9 +227,9 @@ internal sealed class StepMasks<T>
 
             (fixedRight, fixedLeft, fixedBelow, fixedAbove, shutEnd) = (nowRight, nowLeft, nowBelow, nowAbove, known);
             var leaves = fixedRight | fixedLeft | fixedBelow | fixedAbove;
-            var enters = (fixedRight << 1) | (fixedLeft >> 1) | (fixedBelow << w) | (fixedAbove >> w);
+            var enters = (fixedRight << 1) | (fixedLeft >> 1) | T.Down(fixedBelow, w) | T.Up(fixedAbove, w);
             if ((leaves & ~One(fixedRight, fixedLeft, fixedBelow, fixedAbove)) != T.Zero
-                || (enters & ~One(fixedRight << 1, fixedLeft >> 1, fixedBelow << w, fixedAbove >> w)) != T.Zero
+                || (enters & ~One(fixedRight << 1, fixedLeft >> 1, T.Down(fixedBelow, w), T.Up(fixedAbove, w))) != T.Zero
                 || (leaves & known) != T.Zero)
             {
                 return false;
@@ -209,8 +239,8 @@ internal sealed class StepMasks<T>
             var shut = leaves | known;
             var keptRight = fixedRight | (toRight & ~shut & ~(enters >> 1) & ~(fixedLeft >> 1));
             var keptLeft = fixedLeft | (toLeft & ~shut & ~(enters << 1) & ~(fixedRight << 1));
-            var keptBelow = fixedBelow | (toBelow & ~shut & ~(enters >> w) & ~(fixedAbove >> w));
-            var keptAbove = fixedAbove | (toAbove & ~shut & ~(enters << w) & ~(fixedBelow << w));
+            var keptBelow = fixedBelow | (toBelow & ~shut & ~T.Up(enters, w) & ~T.Up(fixedAbove, w));
+            var keptAbove = fixedAbove | (toAbove & ~shut & ~T.Down(enters, w) & ~T.Down(fixedBelow, w));
             if (keptRight == toRight && keptLeft == toLeft && keptBelow == toBelow && keptAbove == toAbove)
             {
                 return true;

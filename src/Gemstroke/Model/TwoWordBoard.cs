@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -22,28 +21,19 @@ internal readonly struct TwoWordBoard : IBitBoard<TwoWordBoard>, IEquatable<TwoW
     public static TwoWordBoard One => new(Vector128.CreateScalar(1UL));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int Count(TwoWordBoard bits) => BitOperations.PopCount(bits._bits.ToScalar()) + BitOperations.PopCount(bits._bits.GetElement(1));
+    public static int Count(TwoWordBoard bits) => TwoWords.Count(bits._bits);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static int Lowest(TwoWordBoard bits)
-    {
-        var low = bits._bits.ToScalar();
-        return low != 0 ? BitOperations.TrailingZeroCount(low) : 64 + BitOperations.TrailingZeroCount(bits._bits.GetElement(1));
-    }
+    public static int Lowest(TwoWordBoard bits) => TwoWords.Lowest(bits._bits);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static TwoWordBoard Bit(int cell) =>
-        new(cell < 64 ? Vector128.CreateScalar(1UL << cell) : Vector128.Create(0UL, 1UL << cell));
+    public static TwoWordBoard Bit(int cell) => new(TwoWords.Bit(cell));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool Has(TwoWordBoard bits, int cell) => (((cell < 64 ? bits._bits.ToScalar() : bits._bits.GetElement(1)) >> cell) & 1) != 0;
+    public static bool Has(TwoWordBoard bits, int cell) => TwoWords.Has(bits._bits, cell);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool AtMostOne(TwoWordBoard bits)
-    {
-        var (low, high) = (bits._bits.ToScalar(), bits._bits.GetElement(1));
-        return ((low & (low - 1)) | (high & (high - 1)) | (low != 0 && high != 0 ? 1UL : 0UL)) == 0;
-    }
+    public static bool AtMostOne(TwoWordBoard bits) => TwoWords.AtMostOne(bits._bits);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static TwoWordBoard operator &(TwoWordBoard a, TwoWordBoard b) => new(a._bits & b._bits);
@@ -74,12 +64,7 @@ internal readonly struct TwoWordBoard : IBitBoard<TwoWordBoard>, IEquatable<TwoW
     public static TwoWordBoard operator >>>(TwoWordBoard a, int n) => a >> n;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static TwoWordBoard operator -(TwoWordBoard a, TwoWordBoard b)
-    {
-        var (low, high) = (a._bits.ToScalar(), a._bits.GetElement(1));
-        var (takeLow, takeHigh) = (b._bits.ToScalar(), b._bits.GetElement(1));
-        return new(Vector128.Create(low - takeLow, high - takeHigh - (low < takeLow ? 1UL : 0UL)));
-    }
+    public static TwoWordBoard operator -(TwoWordBoard a, TwoWordBoard b) => new(TwoWords.Subtract(a._bits, b._bits));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(TwoWordBoard a, TwoWordBoard b) => a._bits == b._bits;

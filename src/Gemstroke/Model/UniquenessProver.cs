@@ -17,7 +17,9 @@ public sealed class UniquenessProver
             throw new ArgumentException($"The prover handles at most {StageSolver.MaxCells} cells; this table has {table.Size}.", nameof(table));
         }
 
-        _search = table.Size <= 64 ? new ProofSearch<OneWordBoard>(table) : new ProofSearch<TwoWordBoard>(table);
+        _search = table.Size <= 64 ? new ProofSearch<OneWordBoard>(table)
+            : RowPairBoard.Fits(table.Width, table.Height) ? new ProofSearch<RowPairBoard>(table)
+            : new ProofSearch<TwoWordBoard>(table);
     }
 
     public UniquenessProof Prove() => _search.Prove();

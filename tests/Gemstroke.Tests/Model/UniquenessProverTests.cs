@@ -44,6 +44,20 @@ public class UniquenessProverTests
         }
     }
 
+    [Theory]
+    [InlineData(13, 9)]
+    [InlineData(11, 11)]
+    public void It_agrees_on_generated_stages_set_in_a_table_too_wide_to_pair_rows_in_a_word(int width, int height)
+    {
+        for (var seed = 0UL; seed < 3; seed++)
+        {
+            var stage = StageGenerator.Generate(StageRecipe.Of(7, 9, true), seed).Table;
+            var table = new IntTable(width, height);
+            stage.ForEach((x, y, value) => table[x + width - 7, y + height - 9] = value);
+            AssertAgrees(table, $"7x9 seed {seed} in {width}x{height}");
+        }
+    }
+
     [Fact]
     public void It_agrees_on_random_boards_with_holes_and_arrows()
     {
@@ -77,6 +91,10 @@ public class UniquenessProverTests
 
         // Followed on past a forced move, a link every stroke needs turns out to run against an arrow.
         { "6 1 1 1 / 1 1 5 1 / 4 1 1 1 / 1 2 . 1 / 1 1 1 1", 0 },
+
+        // Walked on where the head has one way left, the stroke must not step back onto itself.
+        { "1 1 1 / 2 5 1 / 1 1 1 / 1 1 5", 0 },
+        { "1 1 1 6 / 1 1 1 1 / 1 5 2 1 / 1 5 1 1", 1 },
     };
 
     [Theory]
