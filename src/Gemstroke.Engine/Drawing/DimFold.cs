@@ -87,23 +87,42 @@ internal sealed class DimFold
             return false;
         }
 
-        // What the items so far may have drawn, in window pixels; the clear fills the picture.
+        // What the items before the one looked at may have drawn, in window pixels, found only when a dim asks:
+        // the clear fills the picture.
         var drawn = new ScreenRect(0f, 0f, VirtualScreen.Width, VirtualScreen.Height).Transform(toView);
+        var seen = 1;
         for (var i = 1; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Kind is not (DrawKind.Shape or DrawKind.SlicedBar or DrawKind.Text) || !states.TryGetBounds(item, out var bounds))
+            if (item.Kind is not (DrawKind.Shape or DrawKind.SlicedBar or DrawKind.Text))
             {
                 break;
             }
 
-            var window = bounds.Transform(toView);
-            if (DimRect(item, toView) is { } dim && (Covers(dim, target) || Covers(dim, drawn)))
+            if (DimRect(item, toView) is not { } dim)
             {
-                AddDim(i);
+                continue;
             }
 
-            drawn = Union(drawn, window);
+            if (!Covers(dim, target))
+            {
+                for (; seen < i; seen++)
+                {
+                    if (!states.TryGetBounds(items[seen], out var bounds))
+                    {
+                        return _dimCount > 0;
+                    }
+
+                    drawn = Union(drawn, bounds.Transform(toView));
+                }
+
+                if (!Covers(dim, drawn))
+                {
+                    continue;
+                }
+            }
+
+            AddDim(i);
         }
 
         return _dimCount > 0;
