@@ -7,8 +7,9 @@ namespace Gemstroke.Engine.Drawing;
 /// of those items, so the dim itself is not drawn: a software rasteriser pays for every blended pixel, and
 /// a dim blends the whole window. Mixing each colour under it toward the dim gives the same pixels: for an
 /// opaque item at once, and for a translucent one as well, since blending with the same alpha over a
-/// mixed background is the mix of the blend. Only colours drawn as they are fold this way, so a pass or
-/// particles before a dim keep it whole.
+/// mixed background is the mix of the blend. A blur between keeps this, as it only averages the picture
+/// under it; its rounding may move a blurred pixel by a step. Only colours drawn as they are fold this way,
+/// so a fade or particles before a dim keep it whole.
 /// </summary>
 internal sealed class DimFold
 {
@@ -94,6 +95,11 @@ internal sealed class DimFold
         for (var i = 1; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (item.Kind == DrawKind.Blur)
+            {
+                continue;
+            }
+
             if (item.Kind is not (DrawKind.Shape or DrawKind.SlicedBar or DrawKind.Text))
             {
                 break;
@@ -108,6 +114,12 @@ internal sealed class DimFold
             {
                 for (; seen < i; seen++)
                 {
+                    // A blur draws within the picture.
+                    if (items[seen].Kind == DrawKind.Blur)
+                    {
+                        continue;
+                    }
+
                     if (!states.TryGetBounds(items[seen], out var bounds))
                     {
                         return _dimCount > 0;

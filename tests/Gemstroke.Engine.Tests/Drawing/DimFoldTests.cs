@@ -9,13 +9,15 @@ public class DimFoldTests
     private const string Dim = "R 0 0 1080 1920 0B0E14A6";
 
     // Items: "name:K ...": C clear (colour), R rectangle x0 y0 x1 y1 colour [round] [clip], T text with those bounds,
-    // P particles, F fade. Expected: the items drawn, in order, with a * for each dim folded into its colour.
+    // P particles, F fade, B blur. Expected: the items drawn, in order, with a * for each dim folded into its colour.
     public static TheoryData<string, string> Cases => new()
     {
         // A dialog: everything under the dim takes its colour, the dim is gone, the panel over it is as queued.
         { $"bg:C 232A38FF, a:R 100 100 300 300 E6DACCFF, t:T 120 120 280 160 28303CFF, dim:{Dim}, panel:R 200 200 800 800 FAF6F0FF", "bg* a* t* panel" },
         // A dialog over a dialog: the first dim is folded too, and what lies under both takes both.
         { $"bg:C 232A38FF, a:R 100 100 300 300 E6DACC80, d1:{Dim}, b:R 200 200 800 800 FAF6F0FF, d2:{Dim}, c:R 0 0 10 10 FF0000FF", "bg** a** b* c" },
+        // A blur under the dim only averages folded colours.
+        { $"bg:C 232A38FF, a:R 100 100 300 300 E6DACCFF, b:B, dim:{Dim}, panel:R 200 200 800 800 FAF6F0FF", "bg* a* b* panel" },
         // Only a sharp, unclipped, translucent rectangle over all of it folds.
         { $"bg:C 232A38FF, a:R 100 100 300 300 E6DACCFF, dim:{Dim} round, p:R 200 200 800 800 FAF6F0FF", "bg a dim p" },
         { $"bg:C 232A38FF, a:R 100 100 300 300 E6DACCFF, dim:{Dim} clip, p:R 200 200 800 800 FAF6F0FF", "bg a dim p" },
@@ -131,6 +133,7 @@ public class DimFoldTests
                 "C" => new DrawItem { Kind = DrawKind.Clear, Color = Color(f[1]) },
                 "P" => new DrawItem { Kind = DrawKind.Particles, Color = Rgba.White },
                 "F" => new DrawItem { Kind = DrawKind.Fade, Color = Rgba.Black },
+                "B" => new DrawItem { Kind = DrawKind.Blur, Color = Rgba.White },
                 _ => Box(f),
             };
             items[i] = items[i] with { Age = i };
