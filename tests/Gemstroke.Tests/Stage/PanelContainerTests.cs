@@ -1,5 +1,7 @@
 using System.Numerics;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Model;
+using Gemstroke.Stage;
 using R3;
 
 namespace Gemstroke.Tests.Stage;
@@ -24,6 +26,34 @@ public class PanelContainerTests
         var shown = string.Concat(corners.Select(c => c.IsSwapShown ? 'S' : '.'));
         Assert.Equal(expected, shown);
         Assert.All(corners, c => Assert.True(c.IsSwapShown ^ c.IsNormalShown));
+    }
+
+    // Radii as drawn: top-left, top-right, bottom-right, bottom-left; 'R' rounded.
+    [Theory]
+    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 0, 0, "R...")]
+    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 2, 2, "..R.")]
+    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 0, 2, "...R")]
+    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 1, 0, "....")]
+    [InlineData("2", 0, 0, "RRRR")]
+    [InlineData("2 1", 0, 0, "R..R")]
+    public void A_panel_is_one_shape_rounded_where_its_quarters_are(string rows, int x, int y, string expected)
+    {
+        using var f = new BoardFixture();
+        f.Board.Draw(BoardFixture.Table(rows));
+        var face = f.PanelAt(x, y).Container.GetComponent<ShapeRenderer>()!;
+        var radii = face.CornerRadii;
+        var shown = string.Concat(new[] { radii.X, radii.Y, radii.Z, radii.W }.Select(r => r == PanelArt.CornerRadius ? 'R' : r == 0f ? '.' : '?'));
+        Assert.Equal(expected, shown);
+        Assert.True(face.Enabled);
+        Assert.Equal(new Vector2(PanelArt.PanelSize), face.Size);
+    }
+
+    [Fact]
+    public void An_empty_cell_draws_nothing()
+    {
+        using var f = new BoardFixture();
+        f.Board.Draw(BoardFixture.Table("1 . 1"));
+        Assert.False(f.PanelAt(1, 0).Container.GetComponent<ShapeRenderer>()!.Enabled);
     }
 
     [Fact]
