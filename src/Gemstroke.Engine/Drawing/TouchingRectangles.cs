@@ -2,7 +2,7 @@ namespace Gemstroke.Engine.Drawing;
 
 /// <summary>
 /// Plain rectangles held back before they are filled, so pieces of one colour that meet edge to edge
-/// (a board panel's four quarters) go out as one larger rectangle. A software rasteriser fills a large
+/// go out as one larger rectangle. A software rasteriser fills a large
 /// rectangle for about a third of what the same pixels cost in small pieces: every piece leaves partly
 /// covered blocks along its edges and its diagonal. Held rectangles never overlap one another, so the
 /// order they go out in does not change the picture; one that would overlap a held one is refused, and
