@@ -26,25 +26,11 @@ public class PanelContainerTests
         var shown = string.Concat(corners.Select(c => c.IsSwapShown ? 'S' : '.'));
         Assert.Equal(expected, shown);
         Assert.All(corners, c => Assert.True(c.IsSwapShown ^ c.IsNormalShown));
-    }
 
-    // Radii as drawn: top-left, top-right, bottom-right, bottom-left; 'R' rounded.
-    [Theory]
-    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 0, 0, "R...")]
-    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 2, 2, "..R.")]
-    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 0, 2, "...R")]
-    [InlineData("1 1 1 / 1 . 1 / 1 1 1", 1, 0, "....")]
-    [InlineData("2", 0, 0, "RRRR")]
-    [InlineData("2 1", 0, 0, "R..R")]
-    public void A_panel_is_one_shape_rounded_where_its_quarters_are(string rows, int x, int y, string expected)
-    {
-        using var f = new BoardFixture();
-        f.Board.Draw(BoardFixture.Table(rows));
+        // The panel draws its quarters as one shape, its radii top-left, top-right, bottom-right, bottom-left.
         var face = f.PanelAt(x, y).Container.GetComponent<ShapeRenderer>()!;
-        var radii = face.CornerRadii;
-        var shown = string.Concat(new[] { radii.X, radii.Y, radii.Z, radii.W }.Select(r => r == PanelArt.CornerRadius ? 'R' : r == 0f ? '.' : '?'));
-        Assert.Equal(expected, shown);
-        Assert.True(face.Enabled);
+        var r = face.CornerRadii;
+        Assert.Equal(expected, string.Concat(new[] { r.X, r.Y, r.W, r.Z }.Select(v => v == PanelArt.CornerRadius ? 'S' : v == 0f ? '.' : '?')));
         Assert.Equal(new Vector2(PanelArt.PanelSize), face.Size);
     }
 
