@@ -81,6 +81,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
         DrawRange(items[start..], null);
         ClipOff();
         EndBlendMode();
+        _dims.Release();
     }
 
     public void Dispose()

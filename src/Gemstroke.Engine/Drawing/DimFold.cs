@@ -16,6 +16,7 @@ internal sealed class DimFold
     private DrawItem[] _folded = new DrawItem[64];
     private int[] _dims = new int[4];
     private int _dimCount;
+    private int _foldedCount;
 
     /// <summary>
     /// The list to draw in place of <paramref name="items"/> (placed in the window by <paramref name="toView"/>,
@@ -53,7 +54,15 @@ internal sealed class DimFold
             _folded[n++] = next < _dimCount ? items[i] with { Color = color } : items[i];
         }
 
+        _foldedCount = n;
         return _folded.AsSpan(0, n);
+    }
+
+    /// <summary>Lets go of the last fold's items once they are drawn, so no renderer of a scene left behind is kept alive.</summary>
+    public void Release()
+    {
+        Array.Clear(_folded, 0, _foldedCount);
+        _foldedCount = 0;
     }
 
     /// <summary>

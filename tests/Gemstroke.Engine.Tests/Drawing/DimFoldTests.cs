@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gemstroke.Engine.Drawing;
 
 namespace Gemstroke.Engine.Tests.Drawing;
@@ -82,6 +83,19 @@ public class DimFoldTests
     }
 
     [Fact]
+    public void A_released_fold_holds_no_renderer()
+    {
+        var fold = new DimFold();
+        var drawn = FoldAndRelease(fold);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(drawn.IsAlive);
+        GC.KeepAlive(fold);
+    }
+
+    [Fact]
     public void A_steady_fold_allocates_nothing()
     {
         var (items, _) = Parse($"bg:C 232A38FF, a:R 100 100 300 300 E6DACCFF, dim:{Dim}");
@@ -94,6 +108,16 @@ public class DimFoldTests
         fold.Fold(items, Matrix3x2.Identity, target, states);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Apart, so no local of the test keeps the items alive.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference FoldAndRelease(DimFold fold)
+    {
+        var (items, _) = Parse($"bg:C 232A38FF, a:R 100 100 300 300 E6DACCFF, dim:{Dim}");
+        fold.Fold(items, Matrix3x2.Identity, new ScreenRect(0f, 0f, 1080f, 1920f), new FakeStates());
+        fold.Release();
+        return new WeakReference(items[1].Source);
     }
 
     private static void AssertFolded(string text, string expected, Matrix3x2 toView, ScreenRect target)
