@@ -49,6 +49,7 @@ internal static class GameScreenBenchmarks
             Drag(host, route, i);
         }
 
+        SettleWorkers();
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
         {
@@ -308,6 +309,27 @@ internal static class GameScreenBenchmarks
         }
 
         return route;
+    }
+
+    /// <summary>
+    /// Waits (up to two seconds) until the thread pool has finished what start-up gave it (reading the sounds,
+    /// the first file writes): that work is no frame's, yet it lands inside the window when the warm-up is quick.
+    /// Work that keeps coming each frame never settles, and is measured all the same.
+    /// </summary>
+    private static void SettleWorkers()
+    {
+        var done = ThreadPool.CompletedWorkItemCount;
+        for (var waited = 0; waited < 2000; waited += 100)
+        {
+            Thread.Sleep(100);
+            var now = ThreadPool.CompletedWorkItemCount;
+            if (now == done && ThreadPool.PendingWorkItemCount == 0)
+            {
+                return;
+            }
+
+            done = now;
+        }
     }
 
     private static void Drag(HeadlessHost host, List<Vector2> route, int i)

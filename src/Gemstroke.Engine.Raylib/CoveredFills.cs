@@ -4,7 +4,7 @@ using Gemstroke.Engine.Drawing;
 namespace Gemstroke.Engine.Raylib;
 
 /// <summary>
-/// Finds, for each rectangle of a frame but the sharp opaque ones, the largest opaque rounded rectangle
+/// Finds, for each rectangle of a frame, the largest opaque rounded rectangle
 /// drawn after it, whose cross (see <see cref="OpaqueCross"/>) the fill may leave out. Under a software
 /// rasteriser every pixel filled costs, a blended one more, and a dialog's dim and shadow lie mostly
 /// under its panel.
@@ -40,13 +40,7 @@ internal sealed class CoveredFills
                 continue;
             }
 
-            // Sharp opaque rectangles are left whole, to be joined with their neighbours.
-            var sharp = shape.CornerRadii == Vector4.Zero;
-            if (!sharp || item.Color.A < 255)
-            {
-                _crosses[i] = best;
-            }
-
+            _crosses[i] = best;
             if (item.Color.A == 255 && !item.HasClip && CrossOf(shape, t) is { IsEmpty: false } cross && cross.Area >= MinArea && cross.Area > best.Area)
             {
                 best = cross;

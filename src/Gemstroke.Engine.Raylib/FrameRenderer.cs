@@ -25,6 +25,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     private readonly DrawBatches _batches = new();
     private readonly ItemStates _states = new(text);
     private readonly CoveredFills _covered = new();
+    private readonly DimFold _dims = new();
     private FlatVertices? _stream;
     private bool _streamTried;
     private bool _blendOff;
@@ -40,19 +41,21 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
     /// so drawing resumes on it after the blur's own target.</param>
     public void Draw(RenderQueue queue, Letterbox view, int width, int height, OffscreenTarget? into = null)
     {
-        var items = queue.AsSpan();
         BeginBlend();
         SetView(view, width, height);
+        var queued = queue.AsSpan();
+        var items = _dims.Fold(queued, _toView, new ScreenRect(0f, 0f, width, height), _states);
 
         // The first camera's clear is the frame's only clear when the picture fills the target; otherwise
         // the letterbox bars take that colour too, so they read as background rather than black frames.
+        // The bars lie outside any dim, so they take the colour as queued.
         if (items.Length == 0 || items[0].Kind != DrawKind.Clear)
         {
             ClearColour(Color.Black);
         }
         else if (!CoversTarget())
         {
-            ClearColour(items[0].Color.ToRaylib());
+            ClearColour(queued[0].Color.ToRaylib());
         }
 
         var start = 0;
@@ -78,6 +81,7 @@ internal sealed class FrameRenderer(ShapeDrawer shapes, TextDrawer text, ScreenP
         DrawRange(items[start..], null);
         ClipOff();
         EndBlendMode();
+        _dims.Release();
     }
 
     public void Dispose()

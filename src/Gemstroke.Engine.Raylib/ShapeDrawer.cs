@@ -42,7 +42,7 @@ internal sealed class ShapeDrawer
     /// <summary>The fills' own vertex buffer while the flat shader is there; else shapes go through Raylib's batch and sample its white texture.</summary>
     public FlatVertices? Stream { get; set; }
 
-    /// <param name="covered">Pixels an opaque shape drawn later covers, which a sharp rectangle leaves out.</param>
+    /// <param name="covered">Pixels an opaque shape drawn later covers, which a rectangle leaves out.</param>
     public void Draw(in DrawItem item, ShapeRenderer shape, OpaqueCross covered = default)
     {
         switch (shape.Shape)
@@ -149,11 +149,23 @@ internal sealed class ShapeDrawer
 
     private void FlushHeld()
     {
+        Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
         for (var i = 0; i < _held.Count; i++)
         {
-            var r = _held.RectAt(i);
-            Open(4, _held.ColorAt(i));
-            Put(new Vector2(r.MinX, r.MinY), new Vector2(r.MinX, r.MaxY), new Vector2(r.MaxX, r.MaxY), new Vector2(r.MaxX, r.MinY));
+            var rect = _held.RectAt(i);
+            var n = _held.CoverAt(i).Around(rect, pieces);
+            if (n < 0)
+            {
+                pieces[0] = rect;
+                n = 1;
+            }
+
+            Open(4 * n, _held.ColorAt(i));
+            foreach (var r in pieces[..n])
+            {
+                Put(new Vector2(r.MinX, r.MinY), new Vector2(r.MinX, r.MaxY), new Vector2(r.MaxX, r.MaxY), new Vector2(r.MaxX, r.MinY));
+            }
+
             End();
         }
 
@@ -219,26 +231,10 @@ internal sealed class ShapeDrawer
         var a = Vector2.Transform(min, t);
         var b = Vector2.Transform(max, t);
         var rect = new ScreenRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-        Span<ScreenRect> pieces = stackalloc ScreenRect[OpaqueCross.MaxPieces];
-        var n = covered.Around(rect, pieces);
-        if (n < 0)
-        {
-            Hold(rect, color);
-            return;
-        }
-
-        for (var i = 0; i < n; i++)
-        {
-            Hold(pieces[i], color);
-        }
-    }
-
-    private void Hold(ScreenRect rect, Rgba color)
-    {
-        if (!_held.TryAdd(rect, color))
+        if (!_held.TryAdd(rect, color, covered))
         {
             FlushHeld();
-            _held.TryAdd(rect, color);
+            _held.TryAdd(rect, color, covered);
         }
     }
 

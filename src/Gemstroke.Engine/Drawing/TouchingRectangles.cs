@@ -2,12 +2,14 @@ namespace Gemstroke.Engine.Drawing;
 
 /// <summary>
 /// Plain rectangles held back before they are filled, so pieces of one colour that meet edge to edge
-/// (a board panel's four quarters) go out as one larger rectangle. A software rasteriser fills a large
+/// go out as one larger rectangle. A software rasteriser fills a large
 /// rectangle for about a third of what the same pixels cost in small pieces: every piece leaves partly
 /// covered blocks along its edges and its diagonal. Held rectangles never overlap one another, so the
 /// order they go out in does not change the picture; one that would overlap a held one is refused, and
 /// the caller fills what is held first. Edges closer than <see cref="Tolerance"/> count as shared: the
 /// pieces come through separate transforms, and the seam between two of one colour shows nothing anyway.
+/// Each held rectangle keeps the pixels an opaque shape drawn later will cover (see <see cref="OpaqueCross"/>),
+/// left out only when it is filled, so that pieces under a dialog's panel still join first.
 /// </summary>
 internal sealed class TouchingRectangles
 {
@@ -18,6 +20,7 @@ internal sealed class TouchingRectangles
 
     private readonly ScreenRect[] _rects = new ScreenRect[Capacity];
     private readonly Rgba[] _colors = new Rgba[Capacity];
+    private readonly OpaqueCross[] _covers = new OpaqueCross[Capacity];
 
     public int Count { get; private set; }
 
@@ -25,9 +28,14 @@ internal sealed class TouchingRectangles
 
     public Rgba ColorAt(int index) => _colors[index];
 
+    /// <summary>The pixels the rectangle at <paramref name="index"/> may leave out; empty when none.</summary>
+    public OpaqueCross CoverAt(int index) => _covers[index];
+
     /// <summary>Holds the rectangle, joined to any held one of its colour it meets along a whole edge; false when it
     /// overlaps one held (or all places are taken), and the caller must fill and <see cref="Clear"/> first.</summary>
-    public bool TryAdd(ScreenRect rect, Rgba color)
+    /// <param name="covered">What a shape drawn after this piece covers. The pieces come in drawing order, so one
+    /// drawn after the newest piece is drawn after all those joined with it, and a joined rectangle keeps the newest's.</param>
+    public bool TryAdd(ScreenRect rect, Rgba color, OpaqueCross covered = default)
     {
         for (var i = 0; i < Count; i++)
         {
@@ -43,7 +51,7 @@ internal sealed class TouchingRectangles
             if (_colors[i] == color && TryJoin(_rects[i], rect, out var joined))
             {
                 RemoveAt(i);
-                return TryAdd(joined, color);
+                return TryAdd(joined, color, covered);
             }
         }
 
@@ -54,6 +62,7 @@ internal sealed class TouchingRectangles
 
         _rects[Count] = rect;
         _colors[Count] = color;
+        _covers[Count] = covered;
         Count++;
         return true;
     }
@@ -65,6 +74,7 @@ internal sealed class TouchingRectangles
         Count--;
         _rects[index] = _rects[Count];
         _colors[index] = _colors[Count];
+        _covers[index] = _covers[Count];
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>

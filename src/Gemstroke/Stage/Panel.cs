@@ -21,6 +21,7 @@ public sealed class Panel : Component
     private readonly Action _onShown;
     private readonly Subject<Unit> _showCompelte = new();
     private Node? _container;
+    private ShapeRenderer? _face;
     private HitArea? _collider;
     private IntVector2 _position;
     private TweenRunner? _tweens;
@@ -47,6 +48,11 @@ public sealed class Panel : Component
 
     public Node Container => _container ?? throw new InvalidOperationException("Panel parts not set.");
 
+    /// <summary>The colour the panel is drawn in.</summary>
+    public Rgba Color => Face.Color;
+
+    private ShapeRenderer Face => _face ?? throw new InvalidOperationException("Panel parts not set.");
+
     public HitArea Collider => _collider ?? throw new InvalidOperationException("Panel parts not set.");
 
     /// <summary>Whether the last enter was a finger sliding onto the panel, not landing on it or the picture moving under it.</summary>
@@ -58,9 +64,10 @@ public sealed class Panel : Component
         set => _tweens = value;
     }
 
-    internal void SetParts(Node container, IReadOnlyList<SwapSprite> corners, HitArea collider)
+    internal void SetParts(Node container, ShapeRenderer face, IReadOnlyList<SwapSprite> corners, HitArea collider)
     {
         _container = container;
+        _face = face;
         _swapSpriteList.Clear();
         _swapSpriteList.AddRange(corners);
         _collider = collider;
@@ -82,6 +89,7 @@ public sealed class Panel : Component
                 corner.SetVisible(false);
             }
 
+            Face.Enabled = false;
             Collider.Enabled = false;
             return;
         }
@@ -91,17 +99,16 @@ public sealed class Panel : Component
             Container.LocalScale = new Vector3(0f, 0f, 1f);
         }
 
-        foreach (var corner in _swapSpriteList)
-        {
-            corner.SetVisible(true);
-            corner.SetColor(color ?? _normalColor);
-        }
-
         Collider.Enabled = true;
         _swapSpriteList[0].SetSwap(IsFree(param.Left) && IsFree(param.Top));
         _swapSpriteList[1].SetSwap(IsFree(param.Top) && IsFree(param.Right));
         _swapSpriteList[2].SetSwap(IsFree(param.Left) && IsFree(param.Botton));
         _swapSpriteList[3].SetSwap(IsFree(param.Right) && IsFree(param.Botton));
+
+        // Radii run top-left, top-right, bottom-right, bottom-left as seen on screen.
+        Face.Enabled = true;
+        Face.Color = color ?? _normalColor;
+        Face.CornerRadii = new Vector4(RadiusOf(_swapSpriteList[0]), RadiusOf(_swapSpriteList[1]), RadiusOf(_swapSpriteList[3]), RadiusOf(_swapSpriteList[2]));
     }
 
     public void ShowWithAniamte()
@@ -116,13 +123,7 @@ public sealed class Panel : Component
     /// <summary>Fires each time a grow-in completes; the board subscribes once for every stage the panel is rented for.</summary>
     public Observable<Unit> OnShowCompleteAsObservable() => _showCompelte;
 
-    public void DebugColor(Rgba color)
-    {
-        foreach (var corner in _swapSpriteList)
-        {
-            corner.SetColor(color);
-        }
-    }
+    public void DebugColor(Rgba color) => Face.Color = color;
 
     /// <summary>Raises a pointer enter as a finger sliding onto the panel would: keyboard play goes through the same streams.</summary>
     internal void RaisePointerEnter() => OnEnter(sliding: true);
@@ -156,6 +157,8 @@ public sealed class Panel : Component
     }
 
     private static bool IsFree(PanelType neighbour) => neighbour == PanelType.Empty;
+
+    private static float RadiusOf(SwapSprite corner) => corner.IsSwapShown ? PanelArt.CornerRadius : 0f;
 
     private void OnShown() => _showCompelte.OnNext(Unit.Default);
 }

@@ -6,7 +6,11 @@ using Gemstroke.Engine.Tweening;
 
 namespace Gemstroke.Stage;
 
-/// <summary>Builds a panel's node tree from shapes: four quarter pieces under a scaled container, and a hit area.</summary>
+/// <summary>
+/// Builds a panel's node tree: one shape on a scaled container, rounded at the corners its four quarters
+/// say, and a hit area. One shape in place of four quarters spares the renderer three quarters of a
+/// board's items.
+/// </summary>
 public static class PanelArt
 {
     /// <summary>Grid pitch in world units.</summary>
@@ -21,31 +25,27 @@ public static class PanelArt
     {
         var root = parent.CreateChild("Panel");
         var container = root.CreateChild("Container");
+        var face = container.AddComponent(new ShapeRenderer { Size = new Vector2(PanelSize, PanelSize) });
         var quarter = PanelSize / 2f;
         var corners = new[]
         {
-            NewCorner(container, "LeftTop", new Vector2(-1, 1), quarter, new Vector4(CornerRadius, 0, 0, 0)),
-            NewCorner(container, "RightTop", new Vector2(1, 1), quarter, new Vector4(0, CornerRadius, 0, 0)),
-            NewCorner(container, "LeftBottom", new Vector2(-1, -1), quarter, new Vector4(0, 0, 0, CornerRadius)),
-            NewCorner(container, "RightBottom", new Vector2(1, -1), quarter, new Vector4(0, 0, CornerRadius, 0)),
+            NewCorner(container, "LeftTop", new Vector2(-1, 1), quarter),
+            NewCorner(container, "RightTop", new Vector2(1, 1), quarter),
+            NewCorner(container, "LeftBottom", new Vector2(-1, -1), quarter),
+            NewCorner(container, "RightBottom", new Vector2(1, -1), quarter),
         };
 
         // The seam is touchable too, so a drag never falls between two panels.
         var hitArea = root.AddComponent(new HitArea { Size = new Vector2(Pitch, Pitch) });
         var panel = root.AddComponent(new Panel { Tweens = tweens });
-        panel.SetParts(container, corners, hitArea);
+        panel.SetParts(container, face, corners, hitArea);
         return panel;
     }
 
-    private static SwapSprite NewCorner(Node container, string name, Vector2 side, float quarter, Vector4 radii)
+    private static SwapSprite NewCorner(Node container, string name, Vector2 side, float quarter)
     {
         var node = container.CreateChild(name);
         node.LocalPosition = new Vector3(side.X * quarter / 2f, side.Y * quarter / 2f, 0f);
-        var size = new Vector2(quarter, quarter);
-        var normal = node.AddComponent(new ShapeRenderer { Size = size });
-        var swap = node.AddComponent(new ShapeRenderer { Size = size, CornerRadii = radii });
-        var sprite = node.AddComponent(new SwapSprite());
-        sprite.SetPieces(normal, swap);
-        return sprite;
+        return node.AddComponent(new SwapSprite());
     }
 }

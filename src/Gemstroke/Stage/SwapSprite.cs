@@ -1,43 +1,26 @@
-using Gemstroke.Engine.Drawing;
 using Gemstroke.Engine.Scene;
 
 namespace Gemstroke.Stage;
 
-/// <summary>One quarter of a panel: a square piece where it meets a neighbour, a rounded one on a free outer corner.</summary>
+/// <summary>
+/// One quarter of a panel: square where it meets a neighbour, rounded on a free outer corner. The panel
+/// draws its four quarters as one shape with those corners.
+/// </summary>
 public sealed class SwapSprite : Component
 {
-    private ShapeRenderer? _normal;
-    private ShapeRenderer? _swap;
+    public bool IsSwapShown { get; private set; }
 
-    public void SetPieces(ShapeRenderer normal, ShapeRenderer swap)
-    {
-        _normal = normal;
-        _swap = swap;
-    }
-
-    public bool IsSwapShown => Swap.Enabled;
-
-    public bool IsNormalShown => Normal.Enabled;
-
-    private ShapeRenderer Normal => _normal ?? throw new InvalidOperationException("Pieces not set.");
-
-    private ShapeRenderer Swap => _swap ?? throw new InvalidOperationException("Pieces not set.");
+    public bool IsNormalShown { get; private set; }
 
     public void SetSwap(bool isSwap)
     {
-        Swap.Enabled = isSwap;
-        Normal.Enabled = !isSwap;
-    }
-
-    public void SetColor(Rgba color)
-    {
-        Normal.Color = color;
-        Swap.Color = color;
+        IsSwapShown = isSwap;
+        IsNormalShown = !isSwap;
     }
 
     public void SetVisible(bool visible)
     {
-        Normal.Enabled = visible;
-        Swap.Enabled = visible;
+        IsSwapShown = visible;
+        IsNormalShown = visible;
     }
 }

@@ -64,6 +64,22 @@ public class TouchingRectanglesTests
         Assert.InRange(added, 2, 64);
     }
 
+    [Fact]
+    public void A_joined_rectangle_keeps_what_the_newest_piece_leaves_out_and_a_lone_one_its_own()
+    {
+        // A panel under a dialog: the dialog's panel is drawn after every quarter, so the last quarter's cover holds for all.
+        var early = OpaqueCross.Of(new ScreenRect(0, 0, 100, 100), 5f, 5f);
+        var dialog = OpaqueCross.Of(new ScreenRect(5, 5, 60, 60), 8f, 8f);
+        var held = new TouchingRectangles();
+        held.TryAdd(new ScreenRect(0, 0, 10, 10), Cream, early);
+        held.TryAdd(new ScreenRect(10, 0, 20, 10), Cream, dialog);
+        held.TryAdd(new ScreenRect(40, 0, 50, 10), Slate, early);
+
+        var covers = Enumerable.Range(0, held.Count).ToDictionary(i => Format(held.RectAt(i), held.ColorAt(i)), held.CoverAt);
+        Assert.Equal(dialog, covers["c 0 0 20 10"]);
+        Assert.Equal(early, covers["s 40 0 50 10"]);
+    }
+
     private static (ScreenRect, Rgba) Parse(string text)
     {
         var parts = text.Split(' ');

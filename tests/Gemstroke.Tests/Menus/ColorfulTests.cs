@@ -22,7 +22,7 @@ public class ColorfulTests
         Assert.Equal("Colorful", menu.ActiveScene);
     }
 
-    private static Rgba PanelColor(Panel panel) => panel.Corners[0].Node.GetComponent<ShapeRenderer>()!.Color;
+    private static Rgba PanelColor(Panel panel) => panel.Color;
 
     [Fact]
     public void The_title_button_fades_to_the_colour_sets_and_escape_or_back_returns_to_the_title()

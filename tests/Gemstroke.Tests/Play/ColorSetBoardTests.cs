@@ -11,7 +11,7 @@ public class ColorSetBoardTests
 
     private static readonly MarkColors Ink = new(new Rgba(244, 238, 230), new Rgba(16, 16, 20), new Rgba(42, 10, 14), new Rgba(16, 16, 20));
 
-    private static Rgba PanelColor(Panel panel) => panel.Corners[0].Node.GetComponent<ShapeRenderer>()!.Color;
+    private static Rgba PanelColor(Panel panel) => panel.Color;
 
     [Fact]
     public void A_set_with_marks_of_its_own_paints_the_panels_the_ring_the_drawn_arrow_the_flash_and_the_dot_in_them()

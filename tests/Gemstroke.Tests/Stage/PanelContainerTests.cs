@@ -1,5 +1,7 @@
 using System.Numerics;
+using Gemstroke.Engine.Drawing;
 using Gemstroke.Model;
+using Gemstroke.Stage;
 using R3;
 
 namespace Gemstroke.Tests.Stage;
@@ -24,6 +26,20 @@ public class PanelContainerTests
         var shown = string.Concat(corners.Select(c => c.IsSwapShown ? 'S' : '.'));
         Assert.Equal(expected, shown);
         Assert.All(corners, c => Assert.True(c.IsSwapShown ^ c.IsNormalShown));
+
+        // The panel draws its quarters as one shape, its radii top-left, top-right, bottom-right, bottom-left.
+        var face = f.PanelAt(x, y).Container.GetComponent<ShapeRenderer>()!;
+        var r = face.CornerRadii;
+        Assert.Equal(expected, string.Concat(new[] { r.X, r.Y, r.W, r.Z }.Select(v => v == PanelArt.CornerRadius ? 'S' : v == 0f ? '.' : '?')));
+        Assert.Equal(new Vector2(PanelArt.PanelSize), face.Size);
+    }
+
+    [Fact]
+    public void An_empty_cell_draws_nothing()
+    {
+        using var f = new BoardFixture();
+        f.Board.Draw(BoardFixture.Table("1 . 1"));
+        Assert.False(f.PanelAt(1, 0).Container.GetComponent<ShapeRenderer>()!.Enabled);
     }
 
     [Fact]
