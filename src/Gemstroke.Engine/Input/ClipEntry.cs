@@ -3,8 +3,11 @@ using Gemstroke.Engine.Drawing;
 
 namespace Gemstroke.Engine.Input;
 
-/// <summary>A clip rectangle found by the frame's walk; <see cref="Parent"/> is the enclosing one (-1: none).</summary>
-internal readonly struct ClipEntry(Matrix3x2 toLocal, Vector2 min, Vector2 max, int parent)
+/// <summary>
+/// A clip rectangle found by the last walk, with its inverse transform; its size and pivot are read
+/// when testing, as they can change without a walk. <see cref="Parent"/> is the enclosing one (-1: none).
+/// </summary>
+internal readonly struct ClipEntry(ClipRect clip, Matrix3x2 toLocal, int parent)
 {
     public int Parent { get; } = parent;
 
@@ -16,14 +19,15 @@ internal readonly struct ClipEntry(Matrix3x2 toLocal, Vector2 min, Vector2 max, 
             return false;
         }
 
-        var min = -clip.Pivot * clip.Size;
-        entry = new ClipEntry(toLocal, min, min + clip.Size, parent);
+        entry = new ClipEntry(clip, toLocal, parent);
         return true;
     }
 
     public bool Contains(Vector2 point)
     {
         var p = Vector2.Transform(point, toLocal);
+        var min = -clip.Pivot * clip.Size;
+        var max = min + clip.Size;
         return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
     }
 }

@@ -5,8 +5,11 @@ using Gemstroke.Engine.Scene;
 namespace Gemstroke.Engine.Input;
 
 /// <summary>
-/// Finds the topmost area under a screen point. At most once a frame <see cref="Collect"/> walks the
-/// tree and caches every touchable area with its inverse transform.
+/// Finds the topmost area under a screen point. At most once a frame <see cref="Collect"/> makes sure
+/// it holds every area with its inverse transform: it walks the trees again only when a change under
+/// either root moved its count, or the roots themselves changed. What a walk keeps depends only on the
+/// trees' shape and transforms; what a component can switch without them (an area or camera enabled,
+/// a canvas's sorting order, a clip's size, a camera's depth) is read when picking.
 /// Order, top first: canvases by descending sorting order, later in tree order on top; then
 /// the world through each camera by descending depth, smaller world z in front.
 /// </summary>
@@ -15,16 +18,31 @@ internal sealed class HitTester
     private readonly List<HitEntry> _screen = new();
     private readonly List<HitEntry> _world = new();
     private readonly List<ClipEntry> _clips = new();
+    private readonly List<Camera> _treeCameras = new();
     private readonly List<Camera> _cameras = new();
+    private Node? _sceneRoot;
+    private Node? _persistentRoot;
+    private long _sceneChanges;
+    private long _persistentChanges;
 
     public void Collect(Node sceneRoot, Node persistentRoot)
     {
-        _screen.Clear();
-        _world.Clear();
-        _clips.Clear();
-        _cameras.Clear();
-        Walk(sceneRoot, Matrix4x4.Identity, null, -1);
-        Walk(persistentRoot, Matrix4x4.Identity, null, -1);
+        // A dead mark needs no clearing: switching a node off moves the count, so the next frame walks afresh.
+        if (!ReferenceEquals(sceneRoot, _sceneRoot) || !ReferenceEquals(persistentRoot, _persistentRoot)
+            || sceneRoot.Changes != _sceneChanges || persistentRoot.Changes != _persistentChanges)
+        {
+            _screen.Clear();
+            _world.Clear();
+            _clips.Clear();
+            _treeCameras.Clear();
+            Walk(sceneRoot, Matrix4x4.Identity, null, -1);
+            Walk(persistentRoot, Matrix4x4.Identity, null, -1);
+            _sceneRoot = sceneRoot;
+            _persistentRoot = persistentRoot;
+            _sceneChanges = sceneRoot.Changes;
+            _persistentChanges = persistentRoot.Changes;
+        }
+
         SortCamerasByDepth();
     }
 
@@ -66,7 +84,7 @@ internal sealed class HitTester
         {
             var e = _screen[i];
             // Entries are in tree order, so ">=" lets the later one win a tie.
-            if (IsTouchable(e, screen) && (best < 0 || e.SortingOrder >= _screen[best].SortingOrder))
+            if (IsTouchable(e, screen) && (best < 0 || e.Canvas!.SortingOrder >= _screen[best].Canvas!.SortingOrder))
             {
                 best = i;
             }
@@ -80,6 +98,11 @@ internal sealed class HitTester
         for (var c = 0; c < _cameras.Count; c++)
         {
             var camera = _cameras[c];
+            if (!camera.Enabled)
+            {
+                continue;
+            }
+
             var point = camera.ScreenToWorld(screen);
             var best = -1;
             for (var i = 0; i < _world.Count; i++)
@@ -144,11 +167,11 @@ internal sealed class HitTester
         {
             switch (components[i])
             {
-                case HitArea area when area.Enabled:
+                case HitArea area:
                     AddArea(area, world, canvas, clip);
                     break;
-                case Camera camera when camera.Enabled:
-                    _cameras.Add(camera);
+                case Camera camera:
+                    _treeCameras.Add(camera);
                     break;
             }
         }
@@ -184,18 +207,21 @@ internal sealed class HitTester
             Area = area,
             ToLocal = toLocal,
             Clip = clip,
-            SortingOrder = canvas?.SortingOrder ?? 0,
+            Canvas = canvas,
             Z = world.M43,
         };
         (canvas is null ? _world : _screen).Add(entry);
     }
 
-    // Insertion sort: few cameras, no comparer delegate, stable. Ties keep the later camera first.
+    // Insertion sort from tree order, every frame since a depth may change without a walk: few
+    // cameras, no comparer delegate, stable. Ties keep the later camera first.
     private void SortCamerasByDepth()
     {
-        for (var i = 1; i < _cameras.Count; i++)
+        _cameras.Clear();
+        for (var i = 0; i < _treeCameras.Count; i++)
         {
-            var camera = _cameras[i];
+            var camera = _treeCameras[i];
+            _cameras.Add(camera);
             var j = i - 1;
             while (j >= 0 && _cameras[j].Depth <= camera.Depth)
             {
