@@ -13,14 +13,15 @@ public sealed class TutorialGuide : IDisposable
 {
     private readonly StageView _stage;
     private readonly InputSystem _input;
-    private readonly IDisposable _frames;
+    private readonly FrameProvider _frames;
+    private IDisposable? _watch;
     private bool _held;
 
     public TutorialGuide(StageView stage, InputSystem input, FrameProvider frames)
     {
         _stage = stage;
         _input = input;
-        _frames = Observable.EveryUpdate(frames).Subscribe(this, static (_, g) => g.OnFrame());
+        _frames = frames;
     }
 
     public bool IsGuiding { get; private set; }
@@ -28,6 +29,9 @@ public sealed class TutorialGuide : IDisposable
     public void Begin()
     {
         IsGuiding = true;
+
+        // The finger is watched only while guiding: a frame routine keeps every frame drawn.
+        _watch ??= Observable.EveryUpdate(_frames).Subscribe(this, static (_, g) => g.OnFrame());
         _held = _input.Pointer.Held;
         if (!_held)
         {
@@ -38,10 +42,17 @@ public sealed class TutorialGuide : IDisposable
     public void End()
     {
         IsGuiding = false;
+        StopWatching();
         Hide();
     }
 
-    public void Dispose() => _frames.Dispose();
+    public void Dispose() => StopWatching();
+
+    private void StopWatching()
+    {
+        _watch?.Dispose();
+        _watch = null;
+    }
 
     private void OnFrame()
     {
