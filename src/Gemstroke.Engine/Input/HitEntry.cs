@@ -10,6 +10,7 @@ internal struct HitEntry
     public Matrix3x2 ToLocal;
     public int Clip;
     public ScreenSpaceRoot? Canvas;
+    public int SortingOrder;
     public float Z;
     public bool Dead;
 

@@ -7,9 +7,10 @@ namespace Gemstroke.Engine.Input;
 /// <summary>
 /// Finds the topmost area under a screen point. At most once a frame <see cref="Collect"/> makes sure
 /// it holds every area with its inverse transform: it walks the trees again only when a change under
-/// either root moved its count, or the roots themselves changed. What a walk keeps depends only on the
+/// either root moved its count, or the roots themselves changed. A walk keeps what depends on the
 /// trees' shape and transforms; what a component can switch without them (an area or camera enabled,
-/// a canvas's sorting order, a clip's size, a camera's depth) is read when picking.
+/// a canvas's sorting order, a clip's size, a camera's depth) is taken afresh at every collect, so
+/// the frame sees the scene as a walk at its first look would.
 /// Order, top first: canvases by descending sorting order, later in tree order on top; then
 /// the world through each camera by descending depth, smaller world z in front.
 /// </summary>
@@ -27,7 +28,6 @@ internal sealed class HitTester
 
     public void Collect(Node sceneRoot, Node persistentRoot)
     {
-        // A dead mark needs no clearing: switching a node off moves the count, so the next frame walks afresh.
         if (!ReferenceEquals(sceneRoot, _sceneRoot) || !ReferenceEquals(persistentRoot, _persistentRoot)
             || sceneRoot.Changes != _sceneChanges || persistentRoot.Changes != _persistentChanges)
         {
@@ -41,6 +41,13 @@ internal sealed class HitTester
             _persistentRoot = persistentRoot;
             _sceneChanges = sceneRoot.Changes;
             _persistentChanges = persistentRoot.Changes;
+        }
+
+        Refresh(_screen);
+        Refresh(_world);
+        for (var i = 0; i < _clips.Count; i++)
+        {
+            _clips[i] = _clips[i].Refreshed();
         }
 
         SortCamerasByDepth();
@@ -84,7 +91,7 @@ internal sealed class HitTester
         {
             var e = _screen[i];
             // Entries are in tree order, so ">=" lets the later one win a tie.
-            if (IsTouchable(e, screen) && (best < 0 || e.Canvas!.SortingOrder >= _screen[best].Canvas!.SortingOrder))
+            if (IsTouchable(e, screen) && (best < 0 || e.SortingOrder >= _screen[best].SortingOrder))
             {
                 best = i;
             }
@@ -98,11 +105,6 @@ internal sealed class HitTester
         for (var c = 0; c < _cameras.Count; c++)
         {
             var camera = _cameras[c];
-            if (!camera.Enabled)
-            {
-                continue;
-            }
-
             var point = camera.ScreenToWorld(screen);
             var best = -1;
             for (var i = 0; i < _world.Count; i++)
@@ -208,21 +210,39 @@ internal sealed class HitTester
             ToLocal = toLocal,
             Clip = clip,
             Canvas = canvas,
+            SortingOrder = canvas?.SortingOrder ?? 0,
             Z = world.M43,
         };
         (canvas is null ? _world : _screen).Add(entry);
     }
 
-    // Insertion sort from tree order, every frame since a depth may change without a walk: few
-    // cameras, no comparer delegate, stable. Ties keep the later camera first.
+    // A disabled area is left out until the next collect, as one switched off by a handler is.
+    private static void Refresh(List<HitEntry> entries)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            entry.Dead = !entry.Area.Enabled;
+            entry.SortingOrder = entry.Canvas?.SortingOrder ?? 0;
+            entries[i] = entry;
+        }
+    }
+
+    // The enabled cameras by insertion sort from tree order, at every collect since a depth may change
+    // without a walk: few cameras, no comparer delegate, stable. Ties keep the later camera first.
     private void SortCamerasByDepth()
     {
         _cameras.Clear();
         for (var i = 0; i < _treeCameras.Count; i++)
         {
             var camera = _treeCameras[i];
+            if (!camera.Enabled)
+            {
+                continue;
+            }
+
             _cameras.Add(camera);
-            var j = i - 1;
+            var j = _cameras.Count - 2;
             while (j >= 0 && _cameras[j].Depth <= camera.Depth)
             {
                 _cameras[j + 1] = _cameras[j];

@@ -9,12 +9,13 @@ namespace Gemstroke.Screens.Game;
 /// is down so it never covers the player's own stroke, comes back from the stroke's start when the finger
 /// lifts without a clear, and goes for good at the clear.
 /// </summary>
-public sealed class TutorialGuide : IDisposable
+public sealed class TutorialGuide : IDisposable, IFrameRunnerWorkItem
 {
     private readonly StageView _stage;
     private readonly InputSystem _input;
     private readonly FrameProvider _frames;
-    private IDisposable? _watch;
+    private bool _watching;
+    private bool _disposed;
     private bool _held;
 
     public TutorialGuide(StageView stage, InputSystem input, FrameProvider frames)
@@ -30,8 +31,13 @@ public sealed class TutorialGuide : IDisposable
     {
         IsGuiding = true;
 
-        // The finger is watched only while guiding: a frame routine keeps every frame drawn.
-        _watch ??= Observable.EveryUpdate(_frames).Subscribe(this, static (_, g) => g.OnFrame());
+        // The finger is watched only while guiding, since a frame routine keeps every frame drawn.
+        if (!_watching)
+        {
+            _watching = true;
+            _frames.Register(this);
+        }
+
         _held = _input.Pointer.Held;
         if (!_held)
         {
@@ -42,22 +48,28 @@ public sealed class TutorialGuide : IDisposable
     public void End()
     {
         IsGuiding = false;
-        StopWatching();
         Hide();
     }
 
-    public void Dispose() => StopWatching();
+    public void Dispose() => _disposed = true;
 
-    private void StopWatching()
+    // Leaves the frame routines at the first frame after the guiding ends.
+    bool IFrameRunnerWorkItem.MoveNext(long frameCount)
     {
-        _watch?.Dispose();
-        _watch = null;
+        if (!IsGuiding || _disposed)
+        {
+            _watching = false;
+            return false;
+        }
+
+        OnFrame();
+        return true;
     }
 
     private void OnFrame()
     {
         var held = _input.Pointer.Held;
-        if (!IsGuiding || held == _held)
+        if (held == _held)
         {
             return;
         }
