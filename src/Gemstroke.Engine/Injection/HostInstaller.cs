@@ -11,6 +11,9 @@ namespace Gemstroke.Engine.Injection;
 /// <summary>Binds the host's own services, so game code receives its frame and time providers by injection.</summary>
 public sealed class HostInstaller : IInstaller
 {
+    /// <summary>The id of the frame provider whose routines run on drawn frames only (<see cref="GameHost.DrawnFrameProvider"/>).</summary>
+    public const string DrawnFrames = "DrawnFrames";
+
     private readonly GameHost _host;
 
     public HostInstaller(GameHost host)
@@ -25,6 +28,7 @@ public sealed class HostInstaller : IInstaller
         container.Bind<IRealTimeClock>().FromInstance(new HostRealTimeClock(_host.Clock));
         container.Bind<EngineFrameProvider>().FromInstance(_host.FrameProvider);
         container.Bind<FrameProvider>().FromInstance(_host.FrameProvider);
+        container.Bind<FrameProvider>(DrawnFrames).FromInstance(_host.DrawnFrameProvider);
         container.Bind<EngineTimeProvider>().FromInstance(_host.TimeProvider);
         container.Bind<TimeProvider>().FromInstance(_host.TimeProvider);
         container.Bind<SceneManager>().FromInstance(_host.Scenes);

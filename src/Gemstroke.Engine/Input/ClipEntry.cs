@@ -3,8 +3,11 @@ using Gemstroke.Engine.Drawing;
 
 namespace Gemstroke.Engine.Input;
 
-/// <summary>A clip rectangle found by the frame's walk; <see cref="Parent"/> is the enclosing one (-1: none).</summary>
-internal readonly struct ClipEntry(Matrix3x2 toLocal, Vector2 min, Vector2 max, int parent)
+/// <summary>
+/// A clip rectangle found by the last walk, with its inverse transform; its extent is taken afresh by
+/// <see cref="Refreshed"/>, as a size can change without a walk. <see cref="Parent"/> is the enclosing one (-1: none).
+/// </summary>
+internal readonly struct ClipEntry(ClipRect clip, Matrix3x2 toLocal, int parent, Vector2 min, Vector2 max)
 {
     public int Parent { get; } = parent;
 
@@ -16,9 +19,14 @@ internal readonly struct ClipEntry(Matrix3x2 toLocal, Vector2 min, Vector2 max, 
             return false;
         }
 
-        var min = -clip.Pivot * clip.Size;
-        entry = new ClipEntry(toLocal, min, min + clip.Size, parent);
+        entry = new ClipEntry(clip, toLocal, parent, default, default).Refreshed();
         return true;
+    }
+
+    public ClipEntry Refreshed()
+    {
+        var from = -clip.Pivot * clip.Size;
+        return new ClipEntry(clip, toLocal, Parent, from, from + clip.Size);
     }
 
     public bool Contains(Vector2 point)

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Gemstroke.Engine.Drawing;
 
 namespace Gemstroke.Engine.Input;
 
-/// <summary>One touchable area as the frame's walk found it, with its inverse transform cached.</summary>
+/// <summary>One area as the last walk found it, with its inverse transform cached; <see cref="Canvas"/> is null in the world.</summary>
 internal struct HitEntry
 {
     public HitArea Area;
     public Matrix3x2 ToLocal;
     public int Clip;
+    public ScreenSpaceRoot? Canvas;
     public int SortingOrder;
     public float Z;
     public bool Dead;

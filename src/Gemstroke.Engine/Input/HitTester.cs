@@ -5,8 +5,12 @@ using Gemstroke.Engine.Scene;
 namespace Gemstroke.Engine.Input;
 
 /// <summary>
-/// Finds the topmost area under a screen point. At most once a frame <see cref="Collect"/> walks the
-/// tree and caches every touchable area with its inverse transform.
+/// Finds the topmost area under a screen point. At most once a frame <see cref="Collect"/> makes sure
+/// it holds every area with its inverse transform: it walks the trees again only when a change under
+/// either root moved its count, or the roots themselves changed. A walk keeps what depends on the
+/// trees' shape and transforms; what a component can switch without them (an area or camera enabled,
+/// a canvas's sorting order, a clip's size, a camera's depth) is taken afresh at every collect, so
+/// the frame sees the scene as a walk at its first look would.
 /// Order, top first: canvases by descending sorting order, later in tree order on top; then
 /// the world through each camera by descending depth, smaller world z in front.
 /// </summary>
@@ -15,16 +19,37 @@ internal sealed class HitTester
     private readonly List<HitEntry> _screen = new();
     private readonly List<HitEntry> _world = new();
     private readonly List<ClipEntry> _clips = new();
+    private readonly List<Camera> _treeCameras = new();
     private readonly List<Camera> _cameras = new();
+    private Node? _sceneRoot;
+    private Node? _persistentRoot;
+    private long _sceneChanges;
+    private long _persistentChanges;
 
     public void Collect(Node sceneRoot, Node persistentRoot)
     {
-        _screen.Clear();
-        _world.Clear();
-        _clips.Clear();
-        _cameras.Clear();
-        Walk(sceneRoot, Matrix4x4.Identity, null, -1);
-        Walk(persistentRoot, Matrix4x4.Identity, null, -1);
+        if (!ReferenceEquals(sceneRoot, _sceneRoot) || !ReferenceEquals(persistentRoot, _persistentRoot)
+            || sceneRoot.Changes != _sceneChanges || persistentRoot.Changes != _persistentChanges)
+        {
+            _screen.Clear();
+            _world.Clear();
+            _clips.Clear();
+            _treeCameras.Clear();
+            Walk(sceneRoot, Matrix4x4.Identity, null, -1);
+            Walk(persistentRoot, Matrix4x4.Identity, null, -1);
+            _sceneRoot = sceneRoot;
+            _persistentRoot = persistentRoot;
+            _sceneChanges = sceneRoot.Changes;
+            _persistentChanges = persistentRoot.Changes;
+        }
+
+        Refresh(_screen);
+        Refresh(_world);
+        for (var i = 0; i < _clips.Count; i++)
+        {
+            _clips[i] = _clips[i].Refreshed();
+        }
+
         SortCamerasByDepth();
     }
 
@@ -144,11 +169,11 @@ internal sealed class HitTester
         {
             switch (components[i])
             {
-                case HitArea area when area.Enabled:
+                case HitArea area:
                     AddArea(area, world, canvas, clip);
                     break;
-                case Camera camera when camera.Enabled:
-                    _cameras.Add(camera);
+                case Camera camera:
+                    _treeCameras.Add(camera);
                     break;
             }
         }
@@ -184,19 +209,40 @@ internal sealed class HitTester
             Area = area,
             ToLocal = toLocal,
             Clip = clip,
+            Canvas = canvas,
             SortingOrder = canvas?.SortingOrder ?? 0,
             Z = world.M43,
         };
         (canvas is null ? _world : _screen).Add(entry);
     }
 
-    // Insertion sort: few cameras, no comparer delegate, stable. Ties keep the later camera first.
+    // A disabled area is left out until the next collect, as one switched off by a handler is.
+    private static void Refresh(List<HitEntry> entries)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            entry.Dead = !entry.Area.Enabled;
+            entry.SortingOrder = entry.Canvas?.SortingOrder ?? 0;
+            entries[i] = entry;
+        }
+    }
+
+    // The enabled cameras by insertion sort from tree order, at every collect since a depth may change
+    // without a walk: few cameras, no comparer delegate, stable. Ties keep the later camera first.
     private void SortCamerasByDepth()
     {
-        for (var i = 1; i < _cameras.Count; i++)
+        _cameras.Clear();
+        for (var i = 0; i < _treeCameras.Count; i++)
         {
-            var camera = _cameras[i];
-            var j = i - 1;
+            var camera = _treeCameras[i];
+            if (!camera.Enabled)
+            {
+                continue;
+            }
+
+            _cameras.Add(camera);
+            var j = _cameras.Count - 2;
             while (j >= 0 && _cameras[j].Depth <= camera.Depth)
             {
                 _cameras[j + 1] = _cameras[j];

@@ -10,7 +10,7 @@ namespace Gemstroke.Engine.Loop;
 
 /// <summary>
 /// Owns the frame. One frame is: posted work, a pending scene load, input, layout, frame routines
-/// and timers, tweens, then drawing, unless nothing in the frame can have changed what is seen
+/// and timers, tweens, then the drawn frame's routines and drawing, unless nothing in the frame can have changed what is seen
 /// (see <see cref="RedrawSignal"/>). Windowed and headless hosts differ only in where input
 /// and time come from and whether the draw list is actually drawn.
 /// </summary>
@@ -21,6 +21,7 @@ public abstract class GameHost : IDisposable
     {
         Clock = new GameClock(realTime);
         FrameProvider = new EngineFrameProvider();
+        DrawnFrameProvider = new EngineFrameProvider();
         TimeProvider = new EngineTimeProvider();
         Scenes = new SceneManager();
         Input = new InputSystem(Scenes);
@@ -36,6 +37,13 @@ public abstract class GameHost : IDisposable
     public GameClock Clock { get; }
 
     public EngineFrameProvider FrameProvider { get; }
+
+    /// <summary>
+    /// Routines run once a drawn frame, just before its draw list is built, that never make a frame drawn
+    /// themselves: for a view that shows a state it reads rather than is told of. A frame not drawn ran
+    /// nothing that could have changed that state, so a still screen stays still.
+    /// </summary>
+    public EngineFrameProvider DrawnFrameProvider { get; }
 
     public EngineTimeProvider TimeProvider { get; }
 
@@ -105,6 +113,7 @@ public abstract class GameHost : IDisposable
             return false;
         }
 
+        DrawnFrameProvider.Tick();
         Queue.Build(Scenes, Clock.Time);
         if (Queue.IsAnimating)
         {

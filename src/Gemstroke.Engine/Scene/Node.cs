@@ -5,7 +5,8 @@ namespace Gemstroke.Engine.Scene;
 /// <summary>
 /// One object of the scene tree: a local transform (position, Euler rotation in degrees,
 /// scale), an active flag and components. World axes: x right, y up, z away from the viewer
-/// (smaller z is drawn in front).
+/// (smaller z is drawn in front). Its local and world matrices are kept until something moves them,
+/// and every node counts the changes below it, so a per-frame walk can tell when its last result still holds.
 /// </summary>
 public sealed class Node
 {
@@ -16,6 +17,12 @@ public sealed class Node
     private Vector3 _localPosition;
     private Vector3 _localEulerAngles;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _local = Matrix4x4.Identity;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private bool _localStale = true;
+    private bool _worldStale = true;
+    private int _worldStamp;
+    private int _parentStampSeen;
 
     public Node(string name = "Node")
     {
@@ -35,31 +42,34 @@ public sealed class Node
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => Place(ref _localPosition, value);
     }
 
     public Vector3 LocalEulerAngles
     {
         get => _localEulerAngles;
-        set => _localEulerAngles = value;
+        set => Place(ref _localEulerAngles, value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set => Place(ref _localScale, value);
     }
+
+    /// <summary>Moves on every change in this subtree: a transform, activity, a parent, a component or a node added or destroyed.</summary>
+    internal long Changes { get; private set; }
+
+    /// <summary>Moves on the changes in this subtree that are not transforms: activity, parents, components, nodes added or destroyed.</summary>
+    internal long StructureChanges { get; private set; }
 
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && (_parent is null || _parent.ActiveInHierarchy);
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(_localEulerAngles.Z * (MathF.PI / 180f))
-        * Matrix4x4.CreateTranslation(_localPosition);
+    public Matrix4x4 LocalMatrix => Local();
 
-    public Matrix4x4 WorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix => World();
 
     public Vector3 WorldPosition => Vector3.Transform(Vector3.Zero, WorldMatrix);
 
@@ -72,6 +82,7 @@ public sealed class Node
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Restructured();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -96,9 +107,20 @@ public sealed class Node
         }
 
         var wasActive = ActiveInHierarchy;
-        _parent?._children.Remove(this);
+        if (_parent is { } old)
+        {
+            old._children.Remove(this);
+            old.Restructured();
+        }
+
         _parent = parent;
-        parent?._children.Add(this);
+        _worldStale = true;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.Restructured();
+        }
+
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -124,6 +146,7 @@ public sealed class Node
         }
 
         _components.Add(component);
+        Restructured();
         component.Attach(this);
         if (ActiveInHierarchy)
         {
@@ -217,11 +240,87 @@ public sealed class Node
         }
 
         IsDestroyed = true;
-        _parent?._children.Remove(this);
-        _parent = null;
+        if (_parent is { } parent)
+        {
+            parent._children.Remove(this);
+            parent.Restructured();
+            _parent = null;
+        }
     }
 
     public override string ToString() => Name;
+
+    private void Place(ref Vector3 field, Vector3 value)
+    {
+        // Layout sets the same places every frame: only a real move (to the bit) counts as a change.
+        if (SameBits(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        _localStale = true;
+        _worldStale = true;
+        for (var n = this; n is not null; n = n._parent)
+        {
+            n.Changes++;
+        }
+    }
+
+    private void Restructured()
+    {
+        for (var n = this; n is not null; n = n._parent)
+        {
+            n.Changes++;
+            n.StructureChanges++;
+        }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private ref readonly Matrix4x4 Local()
+    {
+        if (_localStale)
+        {
+            _local = Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateRotationZ(_localEulerAngles.Z * (MathF.PI / 180f))
+                * Matrix4x4.CreateTranslation(_localPosition);
+            _localStale = false;
+        }
+
+        return ref _local;
+    }
+
+    // A node's world matrix is kept with the stamp of its parent's it was made from; a parent that
+    // recomputed its own has a new stamp, so a move anywhere above is seen without walking down.
+    private ref readonly Matrix4x4 World()
+    {
+        if (_parent is not { } parent)
+        {
+            if (_worldStale)
+            {
+                _world = Local();
+                _worldStale = false;
+                _worldStamp++;
+            }
+
+            return ref _world;
+        }
+
+        ref readonly var parentWorld = ref parent.World();
+        if (_worldStale || _parentStampSeen != parent._worldStamp)
+        {
+            _world = Local() * parentWorld;
+            _parentStampSeen = parent._worldStamp;
+            _worldStale = false;
+            _worldStamp++;
+        }
+
+        return ref _world;
+    }
 
     private void PropagateActive(bool active)
     {

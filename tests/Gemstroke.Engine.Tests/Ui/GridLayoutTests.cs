@@ -60,6 +60,49 @@ public sealed class GridLayoutTests
         Assert.Equal(new Vector3(165, 32, 0), cells[1].LocalPosition);
     }
 
+    [Theory]
+    [InlineData("made later")]
+    [InlineData("switched on later")]
+    [InlineData("brought into the scene later")]
+    [InlineData("on a new scene's root")]
+    public void A_layout_that_comes_into_the_scene_after_some_frames_is_arranged_in_its_first_frame(string how)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("a", _ => { });
+        host.Scenes.Register("b", root => MakeGrid(root, 3));
+        host.Scenes.LoadSceneNow("a");
+        var outside = new Node("Outside");
+        var (content, _, cells) = MakeGrid(how == "brought into the scene later" ? outside : host.Scenes.SceneRoot, 3);
+        if (how == "switched on later")
+        {
+            content.SetActive(false);
+        }
+
+        host.Step();
+        host.Step();
+        switch (how)
+        {
+            case "made later":
+                content.Destroy();
+                cells = MakeGrid(host.Scenes.SceneRoot, 3).Cells;
+                break;
+            case "switched on later":
+                content.SetActive(true);
+                break;
+            case "brought into the scene later":
+                content.SetParent(host.Scenes.SceneRoot);
+                break;
+            case "on a new scene's root":
+                host.Scenes.LoadScene("b");
+                break;
+        }
+
+        host.Step();
+
+        cells = how == "on a new scene's root" ? [.. host.Scenes.SceneRoot.Children[0].Children] : cells;
+        Assert.Equal(new Vector3(165, 32, 0), cells[1].LocalPosition);
+    }
+
     [Fact]
     public void A_grid_needs_a_column()
     {

@@ -85,6 +85,9 @@ public sealed class GameScreenInputFuzzTests
         run.Host.PointerUp();
         for (var round = 0; round < 4; round++)
         {
+            // The platform's UI thread answers in its own time, not in frames: a frame that draws nothing
+            // takes microseconds, so its answer (the overlay gone) is waited for before the frames that take it.
+            Assert.True(Platform(run).Java.WaitForIdle(TimeSpan.FromSeconds(10)));
             run.Host.Advance(6.0);
             if (run.Run.Project.Resolve<IAdMediationAgent>() is SimulatedAdNetwork network)
             {

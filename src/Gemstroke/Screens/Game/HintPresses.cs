@@ -1,3 +1,4 @@
+using Gemstroke.Engine.Injection;
 using Gemstroke.Stage;
 using R3;
 
@@ -21,14 +22,15 @@ public sealed class HintPresses : IDisposable
     private readonly CompositeDisposable _disposable = new();
     private readonly Observable<Unit> _accepted;
 
-    public HintPresses(GameView view, StageView stage, TimeProvider timeProvider, FrameProvider frames)
+    /// <param name="drawnFrames">The buttons' look follows the board on drawn frames only, so a still game screen is not redrawn for it.</param>
+    public HintPresses(GameView view, StageView stage, TimeProvider timeProvider, [Inject(HostInstaller.DrawnFrames)] FrameProvider drawnFrames)
     {
         _view = view;
         _stage = stage;
         _accepted = _taken.ThrottleFirst(Throttle, timeProvider);
         view.OnHintClickAsObservable().Subscribe(this, static (_, p) => p.OnPress()).AddTo(_disposable);
         view.OnVideoClickAsObservable().Subscribe(this, static (_, p) => p.OnVideoPress()).AddTo(_disposable);
-        Observable.EveryUpdate(frames).Subscribe(this, static (_, p) => p._view.SetHintSpent(!p._stage.IsHintAvailable)).AddTo(_disposable);
+        Observable.EveryUpdate(drawnFrames).Subscribe(this, static (_, p) => p._view.SetHintSpent(!p._stage.IsHintAvailable)).AddTo(_disposable);
     }
 
     /// <summary>The presses the board could take when they came.</summary>

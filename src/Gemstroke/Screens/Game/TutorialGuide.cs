@@ -9,18 +9,20 @@ namespace Gemstroke.Screens.Game;
 /// is down so it never covers the player's own stroke, comes back from the stroke's start when the finger
 /// lifts without a clear, and goes for good at the clear.
 /// </summary>
-public sealed class TutorialGuide : IDisposable
+public sealed class TutorialGuide : IDisposable, IFrameRunnerWorkItem
 {
     private readonly StageView _stage;
     private readonly InputSystem _input;
-    private readonly IDisposable _frames;
+    private readonly FrameProvider _frames;
+    private bool _watching;
+    private bool _disposed;
     private bool _held;
 
     public TutorialGuide(StageView stage, InputSystem input, FrameProvider frames)
     {
         _stage = stage;
         _input = input;
-        _frames = Observable.EveryUpdate(frames).Subscribe(this, static (_, g) => g.OnFrame());
+        _frames = frames;
     }
 
     public bool IsGuiding { get; private set; }
@@ -28,6 +30,14 @@ public sealed class TutorialGuide : IDisposable
     public void Begin()
     {
         IsGuiding = true;
+
+        // The finger is watched only while guiding, since a frame routine keeps every frame drawn.
+        if (!_watching)
+        {
+            _watching = true;
+            _frames.Register(this);
+        }
+
         _held = _input.Pointer.Held;
         if (!_held)
         {
@@ -41,12 +51,25 @@ public sealed class TutorialGuide : IDisposable
         Hide();
     }
 
-    public void Dispose() => _frames.Dispose();
+    public void Dispose() => _disposed = true;
+
+    // Leaves the frame routines at the first frame after the guiding ends.
+    bool IFrameRunnerWorkItem.MoveNext(long frameCount)
+    {
+        if (!IsGuiding || _disposed)
+        {
+            _watching = false;
+            return false;
+        }
+
+        OnFrame();
+        return true;
+    }
 
     private void OnFrame()
     {
         var held = _input.Pointer.Held;
-        if (!IsGuiding || held == _held)
+        if (held == _held)
         {
             return;
         }
