@@ -16,7 +16,8 @@ internal static unsafe class AlphaTexture
     private const int One = 1;
     private const int Red = 0x1903;
 
-    private static delegate* unmanaged[Stdcall]<int, int, int, void> _texParameteri;
+    private static nint* _raylibSlot;
+    private static nint _systemFunction;
     private static bool _resolved;
 
     /// <summary>True when a texture's channels can be swizzled here; asked with the GL context current.</summary>
@@ -36,31 +37,37 @@ internal static unsafe class AlphaTexture
         Raylib_cs.Rlgl.DisableTexture();
     }
 
+    // Raylib's slot is read afresh at each use: closing a window unloads the GL library it loaded the
+    // function from, and the next window loads it again, perhaps elsewhere. The system library's own
+    // export stays valid, as loading it here holds it.
     private static delegate* unmanaged[Stdcall]<int, int, int, void> TexParameteri()
     {
         if (!_resolved)
         {
             _resolved = true;
-            _texParameteri = (delegate* unmanaged[Stdcall]<int, int, int, void>)Resolve();
+            Resolve();
         }
 
-        return _texParameteri;
+        var function = _raylibSlot is not null && *_raylibSlot != 0 ? *_raylibSlot : _systemFunction;
+        return (delegate* unmanaged[Stdcall]<int, int, int, void>)function;
     }
 
     // Raylib keeps the GL functions it loaded in exported pointers (where its library exports them);
     // glTexParameteri is also one of the functions every system GL library exports itself.
-    private static nint Resolve()
+    private static void Resolve()
     {
         if (NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var slot)
-            && *(nint*)slot != 0)
+            && NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var slot))
         {
-            return *(nint*)slot;
+            _raylibSlot = (nint*)slot;
         }
 
         var system = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
-        return NativeLibrary.TryLoad(system, out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var function) ? function : 0;
+        if (NativeLibrary.TryLoad(system, out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var function))
+        {
+            _systemFunction = function;
+        }
     }
 }
