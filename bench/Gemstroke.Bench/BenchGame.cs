@@ -4,6 +4,7 @@ using Gemstroke.Engine.Loop;
 using Gemstroke.Engine.Platform;
 using Gemstroke.Scenes;
 using Gemstroke.Services;
+using R3;
 
 namespace Gemstroke.Bench;
 
@@ -21,7 +22,14 @@ internal sealed class BenchGame : IDisposable
             with { Language = new CultureLanguageSource(SystemLanguage.English) };
         _host = host ?? new HeadlessHost();
         Game = GameBootstrap.Start(_host, environment, firstScene, ads: ads);
+
+        // The start-up fetch lands some 600 ms in, on the main loop; subscribed at once, it is not missed.
+        Project.Resolve<RemoteConfigService>().OnFetchCompleteAsObservable().Take(1)
+            .Subscribe(this, static (_, game) => game.RemoteConfigFetched = true);
     }
+
+    /// <summary>True once the remote config's start-up fetch has ended: what it reads and hands over is start-up work.</summary>
+    public bool RemoteConfigFetched { get; private set; }
 
     /// <summary>The headless host, when the game runs on one.</summary>
     public HeadlessHost Host => _host as HeadlessHost ?? throw new InvalidOperationException("This game runs in a window.");

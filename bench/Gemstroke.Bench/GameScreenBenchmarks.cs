@@ -49,6 +49,13 @@ internal static class GameScreenBenchmarks
             Drag(host, route, i);
         }
 
+        // The remote config's start-up fetch, read on a worker after a simulated delay, belongs to the start.
+        for (var i = 0; !game.RemoteConfigFetched && i < 3000; i++)
+        {
+            Thread.Sleep(1);
+            Drag(host, route, i);
+        }
+
         SettleWorkers();
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
