@@ -119,7 +119,7 @@ internal sealed class DimFold
                 continue;
             }
 
-            if (!Covers(dim, target))
+            if (!dim.Contains(target))
             {
                 for (; seen < i; seen++)
                 {
@@ -134,10 +134,10 @@ internal sealed class DimFold
                         return _dimCount > 0;
                     }
 
-                    drawn = Union(drawn, bounds.Transform(toView));
+                    drawn = drawn.Union(bounds.Transform(toView));
                 }
 
-                if (!Covers(dim, drawn))
+                if (!dim.Contains(drawn))
                 {
                     continue;
                 }
@@ -170,10 +170,4 @@ internal sealed class DimFold
 
         _dims[_dimCount++] = index;
     }
-
-    private static bool Covers(ScreenRect outer, ScreenRect inner) =>
-        outer.MinX <= inner.MinX && outer.MinY <= inner.MinY && outer.MaxX >= inner.MaxX && outer.MaxY >= inner.MaxY;
-
-    private static ScreenRect Union(ScreenRect a, ScreenRect b) => new(
-        MathF.Min(a.MinX, b.MinX), MathF.Min(a.MinY, b.MinY), MathF.Max(a.MaxX, b.MaxX), MathF.Max(a.MaxY, b.MaxY));
 }

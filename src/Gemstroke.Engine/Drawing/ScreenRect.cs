@@ -15,7 +15,15 @@ public readonly record struct ScreenRect(float MinX, float MinY, float MaxX, flo
         MathF.Max(MinX, other.MinX), MathF.Max(MinY, other.MinY),
         MathF.Min(MaxX, other.MaxX), MathF.Min(MaxY, other.MaxY));
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public ScreenRect Union(ScreenRect other) => new(
+        MathF.Min(MinX, other.MinX), MathF.Min(MinY, other.MinY),
+        MathF.Max(MaxX, other.MaxX), MathF.Max(MaxY, other.MaxY));
+
     public bool Contains(Vector2 p) => p.X >= MinX && p.X <= MaxX && p.Y >= MinY && p.Y <= MaxY;
+
+    public bool Contains(ScreenRect other) =>
+        MinX <= other.MinX && MinY <= other.MinY && MaxX >= other.MaxX && MaxY >= other.MaxY;
 
     /// <summary>The bounds of a local rectangle (size, pivot) after <paramref name="transform"/>.</summary>
     public static ScreenRect Bounds(Vector2 size, Vector2 pivot, Matrix3x2 transform)

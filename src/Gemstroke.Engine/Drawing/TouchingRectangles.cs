@@ -89,7 +89,7 @@ internal sealed class TouchingRectangles
         var meetUpDown = Near(a.MaxY, b.MinY) || Near(b.MaxY, a.MinY);
         if ((sameRows && meetSideways) || (sameColumns && meetUpDown))
         {
-            joined = new ScreenRect(MathF.Min(a.MinX, b.MinX), MathF.Min(a.MinY, b.MinY), MathF.Max(a.MaxX, b.MaxX), MathF.Max(a.MaxY, b.MaxY));
+            joined = a.Union(b);
             return true;
         }
 
